@@ -1,0 +1,3 @@
+namespace Fareline.Engine.Logging;
+
+public readonly record struct LogEntry(DateTime TimeUtc, LogLevel Level, string Message);

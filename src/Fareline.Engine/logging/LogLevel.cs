@@ -1,0 +1,8 @@
+namespace Fareline.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
