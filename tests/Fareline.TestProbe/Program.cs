@@ -5,17 +5,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0)
+        var modes = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IProbeMode).IsAssignableFrom(t) && !t.IsInterface && !t.IsAbstract)
+            .Select(t => (IProbeMode)Activator.CreateInstance(t)!)
+            .ToDictionary(m => m.Name, StringComparer.Ordinal);
+        if (args.Length == 0 || !modes.TryGetValue(args[0], out var mode))
         {
-            Console.Error.WriteLine("usage: Fareline.TestProbe MODE [ARGS...]");
+            Console.Error.WriteLine("usage: Fareline.TestProbe MODE [ARGS...]; modes: " + string.Join(", ", modes.Keys));
             return 2;
         }
-        var rest = args[1..];
-        switch (args[0])
-        {
-            default:
-                Console.Error.WriteLine($"unknown probe mode '{args[0]}'");
-                return 2;
-        }
+        return mode.Run(args[1..]);
     }
 }
