@@ -1,0 +1,23 @@
+namespace Fareline.Engine.Audio;
+
+/// <summary>
+/// The sound device. Voices are numbered by the backend; a silent backend accepts every call and
+/// plays nothing (sources still keep their own timing). Main thread only.
+/// </summary>
+public interface IAudioBackend
+{
+    bool IsAvailable { get; }
+
+    int Play(AudioClip clip, bool loop, float volume, float pitch);
+
+    void Stop(int voice);
+
+    void SetVolume(int voice, float volume);
+
+    void SetPitch(int voice, float pitch);
+
+    void SetPaused(bool paused);
+
+    /// <summary>Called once per frame to keep streams fed.</summary>
+    void Update();
+}

@@ -1,0 +1,19 @@
+namespace Fareline.Engine.Backends;
+
+/// <summary>What the operating system offers the game: network state, links, quitting, staying awake.</summary>
+public interface IPlatformServices
+{
+    /// <summary>True when some network other than loopback is up.</summary>
+    bool IsNetworkReachable { get; }
+
+    /// <summary>Opens an http, https or mailto address in the desktop's program; false when refused or failed.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Asks the program to close after this frame.</summary>
+    void Quit();
+
+    bool QuitRequested { get; }
+
+    /// <summary>Keeps the display from dimming or sleeping while true.</summary>
+    bool KeepScreenAwake { get; set; }
+}

@@ -1,0 +1,38 @@
+using Fareline.Engine.Core;
+
+namespace Fareline.Engine.Rendering;
+
+/// <summary>A view of the world from its object. Cameras with a target texture draw first, then by <see cref="Depth"/>.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.3f;
+
+    public float Far { get; set; } = 1000f;
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Height of the view in world units when orthographic.</summary>
+    public float OrthographicHeight { get; set; } = 100f;
+
+    public Color4 ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    /// <summary>Clear the colour buffer first (the lowest camera usually does).</summary>
+    public bool ClearColorBuffer { get; set; } = true;
+
+    /// <summary>Bit mask of object layers this camera draws.</summary>
+    public int LayerMask { get; set; } = ~0;
+
+    public int Depth { get; set; }
+
+    public RenderTexture? Target { get; set; }
+
+    public ViewSettings ToView(float farLimit) => new(
+        Transform.Position, Transform.Rotation, FieldOfView, Near, MathF.Min(Far, farLimit),
+        Orthographic, OrthographicHeight, ClearColor, ClearColorBuffer, LayerMask, Target);
+
+    protected override void OnEnabled() => Host.RenderWorld.Add(this);
+
+    protected override void OnDisabled() => Host.RenderWorld.Remove(this);
+}

@@ -1,0 +1,9 @@
+namespace Fareline.Engine.Rendering;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldItalic,
+}

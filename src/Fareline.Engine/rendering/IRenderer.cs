@@ -1,0 +1,23 @@
+namespace Fareline.Engine.Rendering;
+
+/// <summary>
+/// The drawing backend. Each frame the engine calls <see cref="BeginFrame"/>, then
+/// <see cref="DrawWorld"/> once per camera (render-texture cameras first), then draws 2D through
+/// <see cref="Painter"/>, then <see cref="EndFrame"/>. Main thread only.
+/// </summary>
+public interface IRenderer
+{
+    IPainter Painter { get; }
+
+    ITextMeasurer Text { get; }
+
+    void BeginFrame(Color4 clearColor);
+
+    /// <summary>Draws the items as one camera sees them (the backend culls what it cannot see).</summary>
+    void DrawWorld(in ViewSettings view, WorldDrawList list);
+
+    void EndFrame();
+
+    /// <summary>The last finished frame as RGBA pixels, top row first; null when there is nothing to read.</summary>
+    FrameImage? CaptureFrame();
+}

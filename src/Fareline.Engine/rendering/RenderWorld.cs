@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Fareline.Engine.Rendering;
+
+/// <summary>
+/// What is drawn: live renderers, cameras, shadows and overlays. Each frame it fills one reused draw
+/// list per camera and hands it to the renderer, then lets the overlays draw.
+/// </summary>
+public sealed class RenderWorld
+{
+    private static readonly Comparison<Camera> CameraOrder = static (a, b) =>
+    {
+        int byTarget = (b.Target != null).CompareTo(a.Target != null);
+        return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
+    };
+
+    private static readonly Comparison<IOverlayDrawer> OverlayOrder = static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder);
+
+    private readonly List<MeshRenderer> renderers = new(1024);
+    private readonly List<Camera> cameras = new();
+    private readonly List<BlobShadow> shadows = new();
+    private readonly List<IOverlayDrawer> overlays = new();
+    private readonly WorldDrawList drawList = new();
+    private bool overlaysDirty;
+
+    public RenderSettings Settings { get; } = new();
+
+    public SunLight? Sun { get; internal set; }
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public int RendererCount => renderers.Count;
+
+    /// <summary>The most recent frame's draw list of the last camera (tests inspect it).</summary>
+    public WorldDrawList LastDrawList => drawList;
+
+    public void AddOverlay(IOverlayDrawer overlay)
+    {
+        if (overlays.Contains(overlay)) return;
+        overlays.Add(overlay);
+        overlaysDirty = true;
+    }
+
+    public void RemoveOverlay(IOverlayDrawer overlay) => overlays.Remove(overlay);
+
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal void Add(Camera c) => cameras.Add(c);
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(BlobShadow s) => shadows.Add(s);
+
+    internal void Remove(BlobShadow s) => shadows.Remove(s);
+
+    internal void Draw(IRenderer renderer)
+    {
+        cameras.Sort(CameraOrder);
+        var clear = cameras.Count > 0 ? cameras[^1].ClearColor : Settings.FogColor;
+        renderer.BeginFrame(clear);
+        var lighting = CurrentLighting();
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            var camera = cameras[c];
+            Fill(camera.LayerMask, lighting);
+            renderer.DrawWorld(camera.ToView(Settings.DrawDistance), drawList);
+        }
+        if (overlaysDirty)
+        {
+            overlays.Sort(OverlayOrder);
+            overlaysDirty = false;
+        }
+        var painter = renderer.Painter;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].DrawOverlay(painter);
+        renderer.EndFrame();
+    }
+
+    private void Fill(int layerMask, Lighting lighting)
+    {
+        drawList.Clear();
+        drawList.Lighting = lighting;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || r.Material == null) continue;
+            int layer = r.Object.Layer;
+            if ((layerMask & (1 << layer)) == 0) continue;
+            drawList.Items.Add(new DrawItem(r.Mesh, r.Material, r.Transform.LocalToWorld, layer));
+        }
+        for (int i = 0; i < shadows.Count; i++)
+            if ((layerMask & (1 << shadows[i].Object.Layer)) != 0) drawList.Shadows.Add(shadows[i].ToItem());
+    }
+
+    private Lighting CurrentLighting()
+    {
+        var sunDirection = Sun != null ? Sun.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        var sunColor = Sun?.Color ?? Color4.White;
+        var ambient = Sun?.Ambient ?? new Color4(0.4f, 0.4f, 0.45f);
+        return new Lighting(sunDirection, sunColor, ambient, Settings.FogColor, Settings.FogStart, Settings.FogEnd);
+    }
+}
