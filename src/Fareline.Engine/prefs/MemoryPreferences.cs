@@ -1,25 +1,74 @@
+using System.Runtime.InteropServices;
+
 namespace Fareline.Engine.Prefs;
 
-/// <summary>A preference store that lives only in memory (tests, headless hosts).</summary>
+/// <summary>
+/// A preference store that lives only in memory, for tests and headless hosts.
+/// Not thread-safe: use it from one thread.
+/// </summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int Count => values.Count;
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+    }
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+    }
 
-    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 
-    public void SetString(string key, string value) => values[key] = value;
+    public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, PrefValue.Of(value));
+    }
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
 
-    public void Flush() { }
+    public void DeleteKey(string key) => Remove(key);
+
+    /// <summary>Nothing to write: the values never leave memory.</summary>
+    public void Flush()
+    {
+    }
+
+    internal bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
+
+    /// <summary>Stores the value, replacing one of any type; false when the key already held exactly it.</summary>
+    internal bool Put(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        if (existed && slot.SameAs(value)) return false;
+        slot = value;
+        return true;
+    }
+
+    /// <summary>False when the key held nothing.</summary>
+    internal bool Remove(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.Remove(key);
+    }
 }

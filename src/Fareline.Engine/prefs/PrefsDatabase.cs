@@ -1,0 +1,300 @@
+using Fareline.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Fareline.Engine.Prefs;
+
+/// <summary>
+/// The SQLite file behind <see cref="SqlitePreferences"/>: opens and checks it, loads every row,
+/// and writes batches of changes, each in one transaction. Not thread-safe: the owner serialises calls.
+/// </summary>
+/// <remarks>
+/// WAL with synchronous=FULL: a commit is on disk before it returns, so neither a killed process
+/// nor a power cut loses a flushed value. Flushes are at most a few a second and run off the
+/// main thread, so the sync costs nothing the player sees.
+/// </remarks>
+internal sealed class PrefsDatabase : IDisposable
+{
+    internal const int FormatVersion = 1;
+
+    // Kept in the exact form SQLite stores in sqlite_schema, so the schema check can compare texts.
+    internal const string CreateTableSql =
+        "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value ANY, " +
+        "CHECK ((kind = 0 AND typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647) " +
+        "OR (kind = 1 AND typeof(value) IN ('real', 'null')) " +
+        "OR (kind = 2 AND typeof(value) = 'text'))) STRICT, WITHOUT ROWID";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteNotADatabase = 26;
+
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+    private static readonly object[] KindValues = [(long)PrefKind.Int, (long)PrefKind.Float, (long)PrefKind.String];
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertKind;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+
+    private PrefsDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        upsert = connection.CreateCommand();
+        upsert.CommandText =
+            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    /// <summary>The open connection, for tests that watch its commits.</summary>
+    internal SqliteConnection Connection => connection;
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/> and loads its rows into <paramref name="into"/>.
+    /// A file that will not open, fails its integrity check or holds another layout is moved
+    /// aside (never deleted, never overwritten), an error is logged and a fresh store starts.
+    /// </summary>
+    public static PrefsDatabase Open(string path, MemoryPreferences into, Log log, TimeProvider time)
+    {
+        var rows = new List<KeyValuePair<string, PrefValue>>();
+        PrefsDatabase database;
+        try
+        {
+            database = OpenChecked(path, rows, log);
+        }
+        catch (Exception e) when (IsUnusableFile(e) && StoreFileExists(path))
+        {
+            string aside = MoveAside(path, time);
+            log.Error($"The preference store {path} could not be used ({e.Message}); " +
+                      $"it was moved aside to {aside} and a fresh store was started.");
+            rows.Clear();
+            database = OpenFresh(path, rows, log);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or StoreFormatException)
+        {
+            throw Unavailable(path, e);
+        }
+        foreach (var row in rows) into.Put(row.Key, row.Value);
+        return database;
+    }
+
+    /// <summary>Writes the batch in one transaction; on failure nothing of it is kept and the exception goes to the caller.</summary>
+    public void Write(List<PendingWrite> batch)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        foreach (var write in batch)
+        {
+            if (write.Deleted)
+            {
+                deleteKey.Value = write.Key;
+                delete.ExecuteNonQuery();
+                continue;
+            }
+            upsertKey.Value = write.Key;
+            upsertKind.Value = KindValues[(int)write.Value.Kind];
+            upsertValue.Value = ToColumn(write.Value);
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+    }
+
+    private static PrefsDatabase OpenFresh(string path, List<KeyValuePair<string, PrefValue>> rows, Log log)
+    {
+        try
+        {
+            return OpenChecked(path, rows, log);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or StoreFormatException)
+        {
+            throw Unavailable(path, e);
+        }
+    }
+
+    private static PrefsDatabase OpenChecked(string path, List<KeyValuePair<string, PrefValue>> rows, Log log)
+    {
+        bool empty = !StoreFileExists(path) || Inspect(path, rows);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            connection.Open();
+            string mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
+            if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
+                log.Warning($"The preference store {path} runs in journal mode '{mode}': the file system refused WAL.");
+            Execute(connection, "PRAGMA synchronous=FULL");
+            if (empty) CreateLayout(connection);
+            return new PrefsDatabase(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Checks and loads the file; true when it is still empty.</summary>
+    /// <remarks>
+    /// Read-only, because closing a read-write connection on a damaged file can delete its
+    /// write-ahead log, and a file that gets moved aside must be moved as it was found.
+    /// </remarks>
+    private static bool Inspect(string path, List<KeyValuePair<string, PrefValue>> rows)
+    {
+        if (Directory.Exists(path)) throw new StoreFormatException("it is a folder, not a file");
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        connection.Open();
+        CheckIntegrity(connection);
+        bool empty = CheckLayout(connection);
+        if (!empty) Load(connection, rows);
+        return empty;
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        // A pooled connection would keep the file open after Dispose, and a bad file must be movable.
+        Pooling = false,
+        DefaultTimeout = 5,
+    }.ToString());
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        using var reader = command.ExecuteReader();
+        string first = reader.Read() ? reader.GetString(0) : "no answer";
+        if (first != "ok") throw new StoreFormatException("integrity check failed: " + first);
+    }
+
+    /// <summary>True for a brand-new empty file; throws when the file holds anything but our layout.</summary>
+    private static bool CheckLayout(SqliteConnection connection)
+    {
+        long version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
+        string? tableSql = null;
+        int objects = 0;
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, sql FROM sqlite_schema";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                objects++;
+                if (reader.GetString(0) == "prefs" && !reader.IsDBNull(1)) tableSql = reader.GetString(1);
+            }
+        }
+        if (objects == 0 && version == 0) return true;
+        if (version != FormatVersion) throw new StoreFormatException($"unknown store format version {version}");
+        if (tableSql != CreateTableSql) throw new StoreFormatException("unexpected table layout");
+        return false;
+    }
+
+    private static void CreateLayout(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, CreateTableSql, transaction);
+        Execute(connection, $"PRAGMA user_version = {FormatVersion}", transaction);
+        transaction.Commit();
+    }
+
+    private static void Load(SqliteConnection connection, List<KeyValuePair<string, PrefValue>> rows)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            long kind = reader.GetInt64(1);
+            object stored = reader.GetValue(2);
+            rows.Add(new(key, FromColumn(key, kind, stored)));
+        }
+    }
+
+    private static PrefValue FromColumn(string key, long kind, object stored) => (kind, stored) switch
+    {
+        ((long)PrefKind.Int, long whole) when whole is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)whole),
+        ((long)PrefKind.Float, double real) => PrefValue.Of((float)real),
+        ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
+        ((long)PrefKind.String, string text) => PrefValue.Of(text),
+        _ => throw new StoreFormatException($"the row for key '{key}' holds {stored.GetType().Name} under kind {kind}"),
+    };
+
+    // SQLite cannot hold NaN; NULL stands for it, and the table allows NULL only for floats.
+    private static object ToColumn(in PrefValue value) => value.Kind switch
+    {
+        PrefKind.Int => (long)value.Int,
+        PrefKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+        _ => value.Text!,
+    };
+
+    private static bool IsUnusableFile(Exception e) =>
+        e is StoreFormatException ||
+        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen };
+
+    private static bool StoreFileExists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    /// <summary>Renames the file and its WAL companions to a free "name.corrupt-yyyyMMdd-HHmmss" name.</summary>
+    private static string MoveAside(string path, TimeProvider time)
+    {
+        string stem = $"{path}.corrupt-{time.GetLocalNow():yyyyMMdd-HHmmss}";
+        string aside = stem;
+        for (int n = 2; Taken(aside); n++) aside = $"{stem}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+            foreach (string companion in Companions)
+            {
+                if (File.Exists(path + companion)) File.Move(path + companion, aside + companion, overwrite: false);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unavailable(path, e);
+        }
+        return aside;
+    }
+
+    private static bool Taken(string candidate)
+    {
+        if (File.Exists(candidate) || Directory.Exists(candidate)) return true;
+        foreach (string companion in Companions)
+        {
+            if (File.Exists(candidate + companion)) return true;
+        }
+        return false;
+    }
+
+    private static DataFolderUnavailableException Unavailable(string path, Exception e) =>
+        new(Path.GetDirectoryName(path) ?? path, $"the preference store {path} cannot be opened ({e.Message})", e);
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,218 @@
+using Fareline.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Fareline.Engine.Prefs;
+
+/// <summary>
+/// The durable preference store: reads come from memory, writes mark their key dirty and a
+/// background thread writes the dirty keys to prefs.db within a second, one transaction per flush.
+/// <see cref="Flush"/> (on every scene load and on quit) and <see cref="Dispose"/> write at once.
+/// Thread-safe; reads after Dispose still answer from memory, writes throw.
+/// </summary>
+/// <remarks>
+/// The flush runs on its own thread rather than in the frame, so a busy or stalled main thread
+/// still gets its values saved. The dirty set is copied under the lock and written outside it,
+/// so writers never wait for the disk. Holding prefs.lock keeps a second running copy out.
+/// </remarks>
+public sealed class SqlitePreferences : IPreferences, IDisposable
+{
+    private static readonly TimeSpan DefaultFlushDelay = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(2);
+
+    private readonly object gate = new();
+    private readonly object flushGate = new();
+    private readonly MemoryPreferences values = new();
+    private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    private readonly List<PendingWrite> batch = new();
+    private readonly Log log;
+    private readonly DataFolderLock folderLock;
+    private readonly PrefsDatabase database;
+    private readonly TimeSpan flushDelay;
+    private readonly Thread? flusher;
+    private readonly AutoResetEvent wake = new(false);
+    private readonly ManualResetEventSlim stop = new(false);
+    private bool disposed;
+    private int failedFlushes;
+
+    /// <summary>
+    /// Opens (or starts) the store in <paramref name="folder"/>. Throws
+    /// <see cref="DataFolderInUseException"/> when another running copy holds the folder and
+    /// <see cref="DataFolderUnavailableException"/> when the folder cannot be used.
+    /// </summary>
+    public SqlitePreferences(string folder, Log log, TimeProvider? time = null)
+        : this(folder, log, time ?? TimeProvider.System, DefaultFlushDelay)
+    {
+    }
+
+    /// <param name="flushDelay">How long the flusher gathers writes before it saves them; infinite turns it off (tests, benchmarks).</param>
+    internal SqlitePreferences(string folder, Log log, TimeProvider time, TimeSpan flushDelay)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(time);
+        this.log = log;
+        this.flushDelay = flushDelay;
+        string fullFolder = DataFolder.At(folder).FullPath;
+        FilePath = Path.Combine(fullFolder, DataFolder.PrefsFileName);
+        folderLock = DataFolderLock.Acquire(fullFolder);
+        try
+        {
+            database = PrefsDatabase.Open(FilePath, values, log, time);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+        if (flushDelay != Timeout.InfiniteTimeSpan)
+        {
+            flusher = new Thread(FlushLoop) { IsBackground = true, Name = "Fareline preference flusher" };
+            flusher.Start();
+        }
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The open connection, for tests that watch its commits.</summary>
+    internal SqliteConnection Connection => database.Connection;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.GetInt(key, defaultValue);
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return values.GetFloat(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.GetString(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value) => Write(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Write(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, PrefValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.HasKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (values.Remove(key)) MarkDirty(key);
+        }
+    }
+
+    /// <summary>
+    /// Writes every pending change now, in one transaction, on the calling thread. A failure is
+    /// logged and the changes stay pending for the flusher to retry.
+    /// </summary>
+    public void Flush()
+    {
+        lock (gate) ObjectDisposedException.ThrowIf(disposed, this);
+        FlushPending();
+    }
+
+    /// <summary>Stops the flusher, writes what is pending and releases the file and the folder lock.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+        }
+        stop.Set();
+        wake.Set();
+        flusher?.Join();
+        FlushPending();
+        database.Dispose();
+        folderLock.Dispose();
+        wake.Dispose();
+        stop.Dispose();
+    }
+
+    private void Write(string key, in PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (values.Put(key, value)) MarkDirty(key);
+        }
+    }
+
+    private void MarkDirty(string key)
+    {
+        if (dirty.Add(key) && dirty.Count == 1) wake.Set();
+    }
+
+    private void FlushLoop()
+    {
+        while (true)
+        {
+            wake.WaitOne();
+            // Gather the writes of the next moments into the same transaction; Dispose saves the rest.
+            if (stop.Wait(flushDelay)) return;
+            if (!FlushPending() && stop.Wait(RetryDelay)) return;
+        }
+    }
+
+    /// <returns>False when the write failed and the keys were marked dirty again.</returns>
+    private bool FlushPending()
+    {
+        lock (flushGate)
+        {
+            batch.Clear();
+            lock (gate)
+            {
+                foreach (string key in dirty)
+                {
+                    batch.Add(values.TryGet(key, out var value)
+                        ? new PendingWrite(key, value, Deleted: false)
+                        : new PendingWrite(key, default, Deleted: true));
+                }
+                dirty.Clear();
+            }
+            if (batch.Count == 0) return true;
+            try
+            {
+                database.Write(batch);
+            }
+            catch (Exception e) when (e is SqliteException or IOException)
+            {
+                // The value is read again at the next flush, so a newer write to the same key wins.
+                lock (gate)
+                {
+                    foreach (var write in batch) MarkDirty(write.Key);
+                    wake.Set();
+                }
+                if (++failedFlushes == 1)
+                    log.Error($"Saving preferences to {FilePath} failed ({e.Message}); the changes are kept and retried.");
+                return false;
+            }
+            finally
+            {
+                batch.Clear();
+            }
+            if (failedFlushes > 0)
+            {
+                log.Info($"Saving preferences to {FilePath} works again after {failedFlushes} failed attempts.");
+                failedFlushes = 0;
+            }
+            return true;
+        }
+    }
+}
