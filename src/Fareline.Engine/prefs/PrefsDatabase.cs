@@ -47,7 +47,8 @@ internal sealed class PrefsDatabase : IDisposable
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
+        // Untyped: an int, a float, a text or NULL each keep their own storage class in the ANY column.
+        upsertValue = upsert.Parameters.AddWithValue("$value", DBNull.Value);
         delete = connection.CreateCommand();
         delete.CommandText = "DELETE FROM prefs WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
