@@ -1,0 +1,8 @@
+namespace Fareline.Platform.Analytics;
+
+public enum AnalyticsParameterKind
+{
+    Int,
+    Text,
+    Double,
+}

@@ -1,0 +1,7 @@
+namespace Fareline.Platform.Analytics;
+
+internal enum OutboxEntryKind
+{
+    Event,
+    UserProperty,
+}

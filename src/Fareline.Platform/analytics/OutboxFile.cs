@@ -1,0 +1,193 @@
+using Fareline.Engine.Logging;
+
+namespace Fareline.Platform.Analytics;
+
+/// <summary>
+/// Owns the outbox file. Every operation runs under one lock, so the writer thread's appends,
+/// the cap and the uploader's removals never interleave. Lines only ever enter through whole
+/// appends of complete lines, and the head is replaced through a temp file and a rename, so a
+/// killed process leaves at worst a torn last line, which is cut off before the next append.
+/// </summary>
+internal sealed class OutboxFile
+{
+    private readonly object gate = new();
+    private readonly string path;
+    private readonly string folder;
+    private readonly long cap;
+    private readonly Log log;
+    private bool prepared;
+    private long headOffset;
+
+    public OutboxFile(string path, long cap, Log log)
+    {
+        this.path = Path.GetFullPath(path);
+        folder = Path.GetDirectoryName(this.path)!;
+        this.cap = cap;
+        this.log = log;
+    }
+
+    public string FilePath => path;
+
+    private string TempPath => path + ".tmp";
+
+    /// <summary>Creates the folder, cuts a torn last line and proves the file can be appended to.</summary>
+    public void Prepare()
+    {
+        lock (gate)
+        {
+            prepared = false;
+            PrepareLocked();
+            using var stream = OpenAppend();
+        }
+    }
+
+    /// <summary>Appends whole lines in one write, then drops the oldest lines if the cap was passed.</summary>
+    public void Append(ReadOnlySpan<byte> lines)
+    {
+        lock (gate)
+        {
+            PrepareLocked();
+            long length;
+            using (var stream = OpenAppend())
+            {
+                stream.Write(lines);
+                length = stream.Length;
+            }
+            if (length > cap) TrimLocked();
+        }
+    }
+
+    /// <summary>The oldest complete lines, at most <paramref name="maxLines"/> and about <paramref name="maxBytes"/>.</summary>
+    public OutboxBatch? ReadBatch(int maxLines, int maxBytes)
+    {
+        lock (gate)
+        {
+            if (!File.Exists(path)) return null;
+            PrepareLocked();
+            byte[] data = ReadHead(maxBytes);
+            var body = new MemoryStream();
+            int lines = 0;
+            int unreadable = 0;
+            int start = 0;
+            while (lines + unreadable < maxLines && start < data.Length)
+            {
+                int end = Array.IndexOf(data, (byte)'\n', start);
+                if (end < 0) break;
+                var line = data.AsSpan(start, end + 1 - start);
+                if (OutboxLines.IsCompleteJson(line[..^1]))
+                {
+                    body.Write(line);
+                    lines++;
+                }
+                else
+                {
+                    unreadable++;
+                }
+                start = end + 1;
+            }
+            if (start == 0) return null;
+            return new OutboxBatch(body.ToArray(), lines, unreadable, headOffset, start);
+        }
+    }
+
+    /// <summary>Removes a batch's lines once the server has them (those the cap dropped are already gone).</summary>
+    public void RemoveHead(OutboxBatch batch)
+    {
+        lock (gate)
+        {
+            long cut = batch.Start + batch.Length - headOffset;
+            if (cut <= 0 || !File.Exists(path)) return;
+            byte[] data = File.ReadAllBytes(path);
+            int cutAt = (int)Math.Min(cut, data.Length);
+            ReplaceLocked(data.AsSpan(cutAt));
+            headOffset += cutAt;
+        }
+    }
+
+    private void PrepareLocked()
+    {
+        if (prepared) return;
+        Directory.CreateDirectory(folder);
+        if (File.Exists(TempPath)) File.Delete(TempPath);
+        if (File.Exists(path)) CutTornTail();
+        prepared = true;
+    }
+
+    private void CutTornTail()
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        long length = stream.Length;
+        if (length == 0) return;
+        var buffer = new byte[4096];
+        long keep = 0;
+        long position = length;
+        bool lastByteChecked = false;
+        while (position > 0)
+        {
+            int chunk = (int)Math.Min(buffer.Length, position);
+            position -= chunk;
+            stream.Position = position;
+            stream.ReadExactly(buffer, 0, chunk);
+            if (!lastByteChecked)
+            {
+                if (buffer[chunk - 1] == (byte)'\n') return;
+                lastByteChecked = true;
+            }
+            int newline = Array.LastIndexOf(buffer, (byte)'\n', chunk - 1, chunk);
+            if (newline >= 0)
+            {
+                keep = position + newline + 1;
+                break;
+            }
+        }
+        stream.SetLength(keep);
+        log.Warning($"Analytics outbox {path} ended in a torn line left by an interrupted write; dropped its {length - keep} bytes");
+    }
+
+    private byte[] ReadHead(int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        long length = stream.Length;
+        int size = (int)Math.Min(length, maxBytes);
+        var data = new byte[size];
+        stream.ReadExactly(data);
+        // One line longer than a batch still has to go: read on to its end.
+        if (size < length && Array.IndexOf(data, (byte)'\n') < 0)
+        {
+            var rest = new MemoryStream();
+            rest.Write(data);
+            int b;
+            while ((b = stream.ReadByte()) >= 0)
+            {
+                rest.WriteByte((byte)b);
+                if (b == '\n') break;
+            }
+            data = rest.ToArray();
+        }
+        return data;
+    }
+
+    private void TrimLocked()
+    {
+        byte[] data = File.ReadAllBytes(path);
+        long target = cap - cap / 4; // leave room so the next appends do not trim again at once
+        int cut = OutboxLines.CutForNewest(data, target, out int dropped);
+        ReplaceLocked(data.AsSpan(cut));
+        headOffset += cut;
+        log.Warning($"Analytics outbox passed its cap of {cap} bytes: dropped the {dropped} oldest lines");
+    }
+
+    private void ReplaceLocked(ReadOnlySpan<byte> content)
+    {
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(TempPath, path, overwrite: true);
+    }
+
+    private FileStream OpenAppend() =>
+        // bufferSize 0: each Write is handed to the OS at once, whole lines in one call.
+        new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+}
