@@ -1,0 +1,8 @@
+namespace Fareline.Game.Common.Constants;
+
+public static class Messages
+{
+    public const string NoInternetConnection = "Internet Connection not Available.";
+    public const string TryAgain = "Video is not Available. Please try After Some Time.";
+    public const string FullVideo = "Please Watch Full Video to get Reward !";
+}
