@@ -1,0 +1,25 @@
+using Fareline.Engine.Rendering;
+
+namespace Fareline.Game.Content;
+
+/// <summary>Checks shared by several content records.</summary>
+internal static class ContentChecks
+{
+    public static void Colour(ContentErrors errors, string text, string path)
+    {
+        try { Color4.FromHex(text); }
+        catch (FormatException) { errors.Add(path, $"'{text}' is not a colour of the form #RRGGBB"); }
+    }
+
+    public static void Prices(ContentErrors errors, IReadOnlyList<int> prices, string path)
+    {
+        for (int i = 0; i < prices.Count; i++)
+            errors.Check(prices[i] >= 0, $"{path}[{i}]", "a price cannot be negative");
+    }
+
+    public static void Text(ContentErrors errors, string text, string path, int maxLength)
+    {
+        errors.Check(!string.IsNullOrWhiteSpace(text), path, "must not be empty");
+        errors.Check(text.Length <= maxLength, path, $"is longer than {maxLength} characters");
+    }
+}

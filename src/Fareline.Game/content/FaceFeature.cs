@@ -1,0 +1,11 @@
+namespace Fareline.Game.Content;
+
+public enum FaceFeature
+{
+    None,
+    Glasses,
+    Beard,
+    Moustache,
+    Freckles,
+    Sunglasses,
+}

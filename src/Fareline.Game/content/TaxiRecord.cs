@@ -1,0 +1,15 @@
+namespace Fareline.Game.Content;
+
+/// <summary>One taxi of the roster: its name, price, looks, car handling and garage tuning tables.</summary>
+public sealed record TaxiRecord(string Name, int Price, TaxiLook Look, TaxiHandling Handling, TaxiTuning Tuning)
+{
+    internal void Validate(ContentErrors errors, string path)
+    {
+        errors.Check(!string.IsNullOrWhiteSpace(Name), path + ".name", "a taxi needs a name");
+        errors.Check(Price >= 0, path + ".price", "a price cannot be negative");
+        Look.Validate(errors, path + ".look");
+        Handling.Validate(errors, path + ".handling");
+        Tuning.Validate(errors, path + ".tuning");
+        errors.Check(Handling.InitialFuel <= Tuning.Fuel, path + ".handling.initialFuel", "the first tank cannot hold more than the capacity (tuning.fuel)");
+    }
+}
