@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Fareline.Engine.Core;
 using Fareline.Engine.Logging;
+using Fareline.Game.Common.Constants;
 using Fareline.Platform.Analytics;
 using static Fareline.Game.Services.AnalyticEventParamNames;
 
@@ -21,9 +22,6 @@ namespace Fareline.Game.Services;
 /// </remarks>
 public sealed class AnalyticsManager : Behaviour
 {
-    private const string MoneyKey = "Fareline_Total_Cash";
-    private const string LastPlayedKey = "LastPlayed";
-
     // The readiness queue's lock: process-wide, as the descriptors it guards are.
     private static readonly object Gate = new();
 
@@ -169,9 +167,9 @@ public sealed class AnalyticsManager : Behaviour
             state.Log?.Error("Analytics: the session report needs the AnalyticsManager in the scene for its preference store");
             return;
         }
-        SetUserProperty("total_coins_balance", prefs.GetInt(MoneyKey));
+        SetUserProperty("total_coins_balance", prefs.GetInt(PrefKeys.Money));
         var now = state.Time.GetLocalNow().DateTime;
-        int days = (now - ParseLastPlayed(prefs.GetString(LastPlayedKey))).Days;
+        int days = (now - ParseLastPlayed(prefs.GetString(PrefKeys.LastPlayed))).Days;
         if (days < 1)
         {
             SendGameplayCount();
@@ -188,7 +186,7 @@ public sealed class AnalyticsManager : Behaviour
             DaysSinceLastPlay = days;
             SetUserProperty("days_since_lastplay", DaysSinceLastPlay);
         }
-        prefs.SetString(LastPlayedKey, now.Date.ToString("d", CultureInfo.CurrentCulture));
+        prefs.SetString(PrefKeys.LastPlayed, now.Date.ToString("d", CultureInfo.CurrentCulture));
     }
 
     /// <summary>Deferred: counts this session and adds "count" to the bundle without sending it.</summary>
