@@ -275,6 +275,8 @@ public sealed class AnalyticsManager : Behaviour
     protected override void OnCreate()
     {
         var state = State;
+        // An instance left by another host belongs to a game run that is over (an earlier test).
+        if (state.Instance is not null && state.Instance.Host != Host) state.Instance = null;
         if (!PersistentSingleton.Claim(this, ref state.Instance)) return;
         state.Log ??= Host.Log;
     }

@@ -24,6 +24,9 @@ public sealed record AnalyticsOptions(string OutboxFolder)
 
     public TimeSpan RetryMaxDelay { get; init; } = TimeSpan.FromMinutes(5);
 
+    /// <summary>After new lines arrive, how long the uploader waits for more before it posts (fewer, fuller batches).</summary>
+    public TimeSpan GatherDelay { get; init; } = TimeSpan.FromSeconds(3);
+
     /// <summary>How long the uploader sleeps when the outbox is empty before it looks again.</summary>
     public TimeSpan IdlePollDelay { get; init; } = TimeSpan.FromSeconds(30);
 

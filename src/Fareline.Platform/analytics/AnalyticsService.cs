@@ -25,7 +25,7 @@ public sealed class AnalyticsService : IDisposable
     private readonly object appGate = new();
     private AnalyticsApp? app;
     private OutboxUploader? uploader;
-    private bool disposed;
+    private volatile bool disposed;
 
     public AnalyticsService(AnalyticsOptions options, Log log, TimeProvider? time = null, HttpMessageHandler? uploadHandler = null)
     {
@@ -77,10 +77,11 @@ public sealed class AnalyticsService : IDisposable
         }
     }
 
-    /// <summary>Logs an event with its parameters in order. Any thread; never blocks on I/O.</summary>
+    /// <summary>Logs an event with its parameters in order. Any thread; never blocks on I/O. Ignored once disposed.</summary>
     public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (disposed) return;
         var copy = parameters.Length == 0 ? [] : parameters.ToArray();
         foreach (var p in copy)
         {
@@ -97,6 +98,7 @@ public sealed class AnalyticsService : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(value);
+        if (disposed) return;
         writer.Enqueue(new OutboxEntry(OutboxEntryKind.UserProperty, time.GetUtcNow().UtcDateTime, name, null, value));
     }
 

@@ -64,7 +64,8 @@ internal sealed class OutboxUploader : IDisposable
                 var batch = ReadBatch();
                 if (batch is null)
                 {
-                    await linesArrived.WaitAsync(options.IdlePollDelay, stop.Token).ConfigureAwait(false);
+                    bool nudged = await linesArrived.WaitAsync(options.IdlePollDelay, stop.Token).ConfigureAwait(false);
+                    if (nudged && options.GatherDelay > TimeSpan.Zero) await Task.Delay(options.GatherDelay, stop.Token).ConfigureAwait(false);
                     continue;
                 }
                 if (batch.UnreadableLines > 0)

@@ -176,4 +176,19 @@ public sealed class AnalyticsManagerTests
         Assert.Single(managers);
         await Task.CompletedTask;
     }
+
+    [Fact]
+    public void A_manager_in_a_new_host_takes_over_from_one_left_by_a_finished_run()
+    {
+        using var f = new AnalyticsFixture();
+        var old = AnalyticsManager.instance;
+        var next = new Fareline.Engine.Hosting.HeadlessHost();
+        next.Host.Scenes.Register("Start", _ => next.Host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>());
+
+        next.LoadScene("Start");
+
+        Assert.NotSame(old, AnalyticsManager.instance);
+        Assert.Same(next.Host, AnalyticsManager.instance!.Host);
+        Assert.False(AnalyticsManager.instance.Object.IsDestroyed);
+    }
 }

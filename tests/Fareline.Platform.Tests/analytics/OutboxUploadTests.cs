@@ -24,6 +24,7 @@ public sealed class OutboxUploadTests : IDisposable
         RetryBaseDelay = TimeSpan.FromMilliseconds(20),
         RetryMaxDelay = TimeSpan.FromMilliseconds(150),
         IdlePollDelay = TimeSpan.FromMilliseconds(200),
+        GatherDelay = TimeSpan.Zero,
     };
 
     private static void LogNumbered(AnalyticsService service, int from, int to)
