@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fareline.Engine.Logging;
+using Fareline.Game.Services;
 using Fareline.Platform.Analytics;
 
 namespace Fareline.Bench;
@@ -40,6 +41,15 @@ public sealed class AnalyticsBench : IBenchmark
             double totalMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             report.Line($"{Events} events in a burst: {callerMs * 1000 / Events:0.00} us per event on the caller, " +
                         $"{totalMs:0.0} ms until all were in the outbox ({new FileInfo(service.OutboxPath).Length / 1024} KiB)");
+
+            // The façade as screens use it: a descriptor value bundled, then one sent with it.
+            AnalyticsManager.StartService(service, new Log()).GetAwaiter().GetResult();
+            report.Measure("facade: bundle one value and send a tap", warmup: 2_000, iterations: Events, () =>
+            {
+                AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteCash, "1200", false);
+                AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Next", true);
+            });
+            service.Flush(TimeSpan.FromSeconds(30));
         }
         finally
         {
