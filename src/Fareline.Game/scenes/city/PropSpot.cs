@@ -1,0 +1,3 @@
+namespace Fareline.Game.Scenes.City;
+
+public readonly record struct PropSpot(PropKind Kind, Placement Place);
