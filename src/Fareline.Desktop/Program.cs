@@ -1,11 +1,38 @@
 namespace Fareline.Desktop;
 
-/// <summary>The desktop program: parses the command line and runs the game in a native window.</summary>
+/// <summary>
+/// The desktop program: parses the command line and runs the game in a native window.
+/// Exit codes: 0 after a normal run, 2 when it cannot start (bad flags, no display, no font,
+/// unusable data folder, unknown scene), 1 after an unexpected error.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Fareline: the native window comes next.");
-        return 0;
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Fareline: {e.Message}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return new DesktopApp(options).Run();
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Fareline cannot start: {e.Message}");
+            return 2;
+        }
     }
 }

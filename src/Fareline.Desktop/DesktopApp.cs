@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using Fareline.Desktop.Audio;
+using Fareline.Desktop.Automation;
+using Fareline.Desktop.Input;
+using Fareline.Desktop.Platform;
+using Fareline.Desktop.Rendering;
+using Fareline.Engine.Audio;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Input;
+using Fareline.Engine.Logging;
+using Fareline.Engine.Prefs;
+using Fareline.Engine.Randomness;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Content;
+using Fareline.Game.Scenes;
+using Raylib_cs;
+
+namespace Fareline.Desktop;
+
+/// <summary>
+/// The composition root: checks what the program needs, opens the window, builds the host on the
+/// raylib backends, loads the first scene and runs frames until the window closes or a limit is met.
+/// </summary>
+internal sealed class DesktopApp
+{
+    public const string DefaultScene = "Showcase";
+
+    /// <summary>Frames run before a bench starts timing, so uploads and the first JIT are not counted.</summary>
+    private const int BenchWarmupFrames = 60;
+
+    private readonly DesktopOptions options;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        this.options = options;
+    }
+
+    public int Run()
+    {
+        Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
+        string contentDir = Path.GetFullPath(options.ContentDir ?? ContentLoader.DefaultDirectory);
+        string fonts = Path.Combine(contentDir, "fonts");
+        string regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
+        string boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
+        var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
+        var folder = OpenDataFolder();
+
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var logFile = OpenLogFile(folder, log);
+        using var prefs = OpenPreferences(folder, log);
+
+        int quality = options.Quality ?? StoredQuality(prefs);
+        var profile = QualityProfile.For(quality);
+        bool capped = !options.Uncapped && options.BenchFrames == null;
+        OpenWindow(profile, capped);
+        try
+        {
+            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile)
+    {
+        TextRenderer text;
+        try
+        {
+            text = new TextRenderer(regularFont, boldFont);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new StartupException(e.Message + ". Reinstall the game.", e);
+        }
+        using var textScope = text;
+        using var renderer = new RaylibRenderer(text, profile.Level);
+        var screen = new DesktopScreen();
+        using var platform = new DesktopPlatform(log);
+        var audioDevice = RaylibAudio.TryOpen();
+        IAudioBackend audio = audioDevice != null ? audioDevice : new SilentAudio();
+        if (audioDevice == null) log.Warning("No audio device: the game runs silent.");
+        IInputBackend liveInput = new RaylibInput();
+        var replay = script != null ? new ReplayInput(liveInput, script, Raylib.GetScreenWidth, Raylib.GetScreenHeight) : null;
+        try
+        {
+            var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(Environment.TickCount), log));
+            GameHostBinding.Current = host;
+            renderer.Settings = host.RenderWorld.Settings;
+            host.RenderWorld.Settings.Quality = profile.Level;
+            host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
+            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath }));
+            string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
+            if (scene != null && !host.Scenes.IsRegistered(scene))
+            {
+                var names = host.Scenes.Names.Order(StringComparer.Ordinal);
+                throw new StartupException($"there is no scene named '{scene}'. Scenes: {string.Join(", ", names)}.");
+            }
+            log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
+            try
+            {
+                if (scene != null) host.Scenes.Load(scene);
+                return Loop(host, renderer, screen, platform, replay, scene ?? "empty window");
+            }
+            finally
+            {
+                host.Shutdown();
+                GameHostBinding.Current = null;
+            }
+        }
+        finally
+        {
+            audioDevice?.Dispose();
+        }
+    }
+
+    private int Loop(GameHost host, RaylibRenderer renderer, DesktopScreen screen, DesktopPlatform platform, ReplayInput? replay, string label)
+    {
+        int? frameLimit = options.BenchFrames is int bench ? BenchWarmupFrames + bench : options.Frames;
+        var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
+        long start = Stopwatch.GetTimestamp();
+        long last = start;
+        int frame = 0;
+        bool closing = false;
+        while (true)
+        {
+            closing |= Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
+            bool lastFrame = closing || (frameLimit is int limit && frame == limit - 1);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.SetFullscreen(!screen.IsFullscreen);
+            long now = Stopwatch.GetTimestamp();
+            double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            if (replay != null)
+            {
+                replay.Frame = frame;
+                replay.Seconds = Stopwatch.GetElapsedTime(start, now).TotalSeconds;
+            }
+            bool shoot = options.Screenshot != null && (lastFrame || (options.ScreenshotEvery is int every && (frame + 1) % every == 0));
+            if (shoot) renderer.RequestCapture();
+            host.RunFrame((float)Math.Min(dt, 0.25));
+            platform.Update();
+            if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
+            if (stats != null && frame >= BenchWarmupFrames) stats.Add(dt * 1000.0);
+            frame++;
+            if (lastFrame) break;
+        }
+        if (stats != null)
+        {
+            // The first timed interval ends the warm-up frame; the figures start after it.
+            Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
+            Console.WriteLine($"bench {label}: last frame drew {renderer.ItemsDrawn} items and culled {renderer.ItemsCulled}");
+        }
+        return 0;
+    }
+
+    private void WriteShot(Log log, RaylibRenderer renderer, int frame, bool lastFrame)
+    {
+        string path = options.ScreenshotEvery != null && !lastFrame ? Screenshots.Numbered(options.Screenshot!, frame + 1) : options.Screenshot!;
+        try
+        {
+            Screenshots.Write(renderer.LastCapture!, path);
+            if (options.ScreenshotEvery != null && lastFrame) Screenshots.Write(renderer.LastCapture!, Screenshots.Numbered(path, frame + 1));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Could not write the screenshot {path}: {e.Message}");
+        }
+    }
+
+    private void OpenWindow(QualityProfile profile, bool capped)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (capped) flags |= ConfigFlags.VSyncHint;
+        // Multisampling has to be asked for before the window exists.
+        if (profile.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Fareline");
+        if (!Raylib.IsWindowReady()) throw new StartupException("the window could not be opened (is OpenGL 3.3 available?).");
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (capped)
+        {
+            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(rate is >= 30 and <= 360 ? rate : 60);
+        }
+        if (options.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+    }
+
+    private DataFolder OpenDataFolder()
+    {
+        try
+        {
+            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        }
+        catch (DataFolderUnavailableException e)
+        {
+            throw new StartupException($"the data folder {e.Folder} cannot be used: {e.Reason}", e);
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(DataFolder folder, Log log)
+    {
+        try
+        {
+            var sink = new FileLogSink(folder.PathFor(DataFolder.LogFileName));
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No log file: {e.Message}");
+            return null;
+        }
+    }
+
+    private static SqlitePreferences OpenPreferences(DataFolder folder, Log log)
+    {
+        try
+        {
+            return new SqlitePreferences(folder.FullPath, log);
+        }
+        catch (DataFolderInUseException e)
+        {
+            throw new StartupException($"another copy of Fareline is using the data folder {e.Folder}. Close it, or pass another --data-dir.", e);
+        }
+        catch (DataFolderUnavailableException e)
+        {
+            throw new StartupException($"the data folder {e.Folder} cannot be used: {e.Reason}", e);
+        }
+    }
+
+    /// <summary>The saved quality; a first run has none, and the game's first run picks 3.</summary>
+    private static int StoredQuality(SqlitePreferences prefs)
+    {
+        int stored = prefs.GetInt(PrefKeys.GraphicsQuality);
+        return stored is >= 1 and <= 3 ? stored : 3;
+    }
+
+    private static InputScript LoadScript(string path)
+    {
+        try
+        {
+            return InputScript.Load(path);
+        }
+        catch (InputScriptException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+    }
+}

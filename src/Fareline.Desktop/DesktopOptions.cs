@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Fareline.Desktop;
+
+/// <summary>The command line of the desktop program; <see cref="Parse"/> throws <see cref="UsageException"/> on a bad one.</summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        usage: Fareline.Desktop [options]
+          --scene NAME            start in this scene (default: Showcase)
+          --width N --height N    window size in pixels (default 1280x720)
+          --fullscreen            start full screen (F11 toggles)
+          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 2)
+          --uncapped              do not wait for the display between frames
+          --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
+          --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
+          --frames N              quit after N frames
+          --screenshot PATH       write a PNG of the last frame
+          --screenshot-every K    with --screenshot: one PNG every K frames, numbered
+          --input-script PATH     replay timed key, mouse and button events (see README.md)
+          --bench-frames N        time N frames after a short warm-up, print the figures and quit
+          --empty                 open the window without a scene (clear and present only)
+          --help                  show this text
+        """;
+
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public int? Quality { get; init; }
+
+    public bool Uncapped { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? ScreenshotEvery { get; init; }
+
+    public string? InputScript { get; init; }
+
+    public int? BenchFrames { get; init; }
+
+    public bool Empty { get; init; }
+
+    public bool Help { get; init; }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
+                return args[++i];
+            }
+            int Count(int min, int max)
+            {
+                var text = Value();
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new UsageException($"{flag} takes a whole number from {min} to {max}, not '{text}'");
+                return n;
+            }
+            o = flag switch
+            {
+                "--scene" => o with { Scene = Value() },
+                "--width" => o with { Width = Count(64, 16384) },
+                "--height" => o with { Height = Count(64, 16384) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--quality" => o with { Quality = Count(1, 3) },
+                "--uncapped" => o with { Uncapped = true },
+                "--data-dir" => o with { DataDir = Value() },
+                "--content-dir" => o with { ContentDir = Value() },
+                "--frames" => o with { Frames = Count(1, int.MaxValue) },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
+                "--input-script" => o with { InputScript = Value() },
+                "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
+                "--empty" => o with { Empty = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option '{flag}'"),
+            };
+        }
+        if (o.ScreenshotEvery != null && o.Screenshot == null) throw new UsageException("--screenshot-every needs --screenshot PATH");
+        if (o.Empty && o.Scene != null) throw new UsageException("--empty and --scene do not go together");
+        return o;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Fareline.Desktop;
+
+/// <summary>Checks made before raylib is touched: it would crash the process without a display, and fall back to a tiny built-in font.</summary>
+internal static class Preflight
+{
+    public const string RegularFont = "DejaVuSans.ttf";
+    public const string BoldFont = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Throws when there is no X display to open a window on.</summary>
+    public static void RequireDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!string.IsNullOrWhiteSpace(environment("DISPLAY"))) return;
+        throw new StartupException(
+            "Fareline needs a display, but DISPLAY is not set. Run it from a desktop session, " +
+            "or under a virtual X server: Xvfb :99 & then DISPLAY=:99.");
+    }
+
+    /// <summary>The path of a bundled font after checking it is there and looks like a TrueType or OpenType file.</summary>
+    public static string RequireFont(string fontsFolder, string fileName)
+    {
+        string path = Path.Combine(fontsFolder, fileName);
+        byte[] head = new byte[4];
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length < 64 || stream.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4)
+                throw new StartupException($"The font file {path} is too short to be a font. Reinstall the game.");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new StartupException($"The font file {path} is missing. Reinstall the game, or pass --content-dir with the folder that holds fonts/.", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The font file {path} cannot be read: {e.Message}", e);
+        }
+        bool known = (head[0] == 0 && head[1] == 1 && head[2] == 0 && head[3] == 0)
+            || head.AsSpan().SequenceEqual("true"u8) || head.AsSpan().SequenceEqual("OTTO"u8);
+        if (!known) throw new StartupException($"The font file {path} is not a TrueType or OpenType font. Reinstall the game.");
+        return path;
+    }
+}

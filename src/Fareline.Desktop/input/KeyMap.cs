@@ -1,0 +1,72 @@
+using Fareline.Engine.Input;
+using Raylib_cs;
+using PadButton = Fareline.Engine.Input.GamepadButton;
+using RayPadButton = Raylib_cs.GamepadButton;
+
+namespace Fareline.Desktop.Input;
+
+/// <summary>Engine keys and pad buttons to raylib's, looked up once.</summary>
+internal static class KeyMap
+{
+    public static readonly KeyboardKey[] Keys = BuildKeys();
+
+    public static readonly RayPadButton[] Buttons = BuildButtons();
+
+    /// <summary>The engine key named like the text (case-insensitive), for input scripts.</summary>
+    public static bool TryParseKey(string name, out Key key)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Enum.TryParse("Digit" + name, out key);
+        return Enum.TryParse(name, ignoreCase: true, out key) && key is not (Key.None or Key.Count);
+    }
+
+    private static KeyboardKey[] BuildKeys()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.Minus] = KeyboardKey.Minus;
+        map[(int)Key.Equals] = KeyboardKey.Equal;
+        map[(int)Key.Comma] = KeyboardKey.Comma;
+        map[(int)Key.Period] = KeyboardKey.Period;
+        return map;
+    }
+
+    private static RayPadButton[] BuildButtons()
+    {
+        var map = new RayPadButton[(int)PadButton.Count];
+        map[(int)PadButton.A] = RayPadButton.RightFaceDown;
+        map[(int)PadButton.B] = RayPadButton.RightFaceRight;
+        map[(int)PadButton.X] = RayPadButton.RightFaceLeft;
+        map[(int)PadButton.Y] = RayPadButton.RightFaceUp;
+        map[(int)PadButton.LeftBumper] = RayPadButton.LeftTrigger1;
+        map[(int)PadButton.RightBumper] = RayPadButton.RightTrigger1;
+        map[(int)PadButton.Back] = RayPadButton.MiddleLeft;
+        map[(int)PadButton.Start] = RayPadButton.MiddleRight;
+        map[(int)PadButton.DpadUp] = RayPadButton.LeftFaceUp;
+        map[(int)PadButton.DpadDown] = RayPadButton.LeftFaceDown;
+        map[(int)PadButton.DpadLeft] = RayPadButton.LeftFaceLeft;
+        map[(int)PadButton.DpadRight] = RayPadButton.LeftFaceRight;
+        map[(int)PadButton.LeftStick] = RayPadButton.LeftThumb;
+        map[(int)PadButton.RightStick] = RayPadButton.RightThumb;
+        return map;
+    }
+}

@@ -1,0 +1,124 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Fareline.Engine.Backends;
+using Fareline.Engine.Logging;
+
+namespace Fareline.Desktop.Platform;
+
+/// <summary>
+/// Platform services on a Linux desktop: network state from the interfaces, links through
+/// xdg-open (address as one argument, no shell), quitting, and keeping the screen awake.
+/// </summary>
+internal sealed class DesktopPlatform : IPlatformServices, IDisposable
+{
+    private static readonly TimeSpan NetworkCheckInterval = TimeSpan.FromSeconds(2);
+
+    private readonly Log log;
+    private readonly ScreenSaverInhibitor screenSaver;
+    private readonly Func<string, ProcessStartInfo, bool> start;
+    private long lastNetworkCheck = long.MinValue;
+    private bool reachable;
+
+    public DesktopPlatform(Log log, Func<string, ProcessStartInfo, bool>? start = null)
+    {
+        this.log = log;
+        this.start = start ?? StartProcess;
+        screenSaver = new ScreenSaverInhibitor(log);
+    }
+
+    public bool IsNetworkReachable
+    {
+        get
+        {
+            // PERF: the interface list allocates; games ask every frame, so answer from a recent look.
+            long now = Stopwatch.GetTimestamp();
+            if (lastNetworkCheck != long.MinValue && Stopwatch.GetElapsedTime(lastNetworkCheck, now) < NetworkCheckInterval) return reachable;
+            lastNetworkCheck = now;
+            reachable = AnyInterfaceUp();
+            return reachable;
+        }
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool KeepScreenAwake
+    {
+        get => screenSaver.Enabled;
+        set => screenSaver.Enabled = value;
+    }
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url))
+        {
+            log.Warning($"Refused to open '{Shorten(url)}': only http, https and mailto addresses are opened.");
+            return false;
+        }
+        return start(url, OpenerFor(url));
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Called once a frame (keeps the screen saver at bay when asked to).</summary>
+    public void Update() => screenSaver.Update();
+
+    public void Dispose() => screenSaver.Dispose();
+
+    /// <summary>The desktop opener with the address as its single argument; nothing goes through a shell.</summary>
+    internal static ProcessStartInfo OpenerFor(string url)
+    {
+        var info = new ProcessStartInfo("xdg-open")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = false,
+            CreateNoWindow = true,
+        };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+
+    internal static bool AnyInterfaceUp()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                return true;
+            }
+        }
+        catch (NetworkInformationException)
+        {
+        }
+        return false;
+    }
+
+    private bool StartProcess(string url, ProcessStartInfo info)
+    {
+        try
+        {
+            var process = Process.Start(info);
+            if (process == null) return false;
+            // Drain the opener's chatter so it never blocks on a full pipe, and reap it when it ends.
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.EnableRaisingEvents = true;
+            process.Exited += static (sender, _) => ((Process)sender!).Dispose();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            log.Info($"Opened {Shorten(url)} with xdg-open.");
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Warning($"Could not open {Shorten(url)}: xdg-open is not available ({e.Message}).");
+            return false;
+        }
+    }
+
+    private static string Shorten(string? url) => url == null ? "(none)" : url.Length <= 120 ? url : url[..120] + "…";
+}

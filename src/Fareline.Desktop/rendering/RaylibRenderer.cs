@@ -1,0 +1,248 @@
+using System.Numerics;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Meshes;
+using Fareline.Engine.Rendering.Pictures;
+using Raylib_cs;
+using EngineTexture = Fareline.Engine.Rendering.Texture;
+using RayMaterial = Raylib_cs.Material;
+
+namespace Fareline.Desktop.Rendering;
+
+/// <summary>
+/// The 3D view and the 2D layer on raylib: uploads engine meshes and textures on demand, culls what
+/// a camera cannot see, draws opaque items, then blob shadows, then transparent items far to near,
+/// all through one lit, fogged shader. Main thread only, between InitWindow and CloseWindow.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly GpuResources resources = new();
+    private readonly TextRenderer text;
+    private readonly RaylibPainter painter;
+    private readonly LitShader shader;
+    private RayMaterial material;
+    private readonly Texture2D white;
+    private readonly MeshData shadowQuad = PlaneMesh.Build(1f, 1f, name: "blob-shadow");
+    private readonly TransparentOrder transparentOrder = new();
+    private (int Index, float Distance)[] transparent = new (int, float)[256];
+    private EngineTexture shadowTexture;
+    private QualityProfile quality;
+    private bool screenCleared;
+    private bool captureRequested;
+
+    public RaylibRenderer(TextRenderer text, int qualityLevel)
+    {
+        this.text = text;
+        painter = new RaylibPainter(resources, text);
+        shader = new LitShader();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        quality = QualityProfile.For(qualityLevel);
+        shadowTexture = SoftBlob.Make(quality.ShadowTextureSize);
+    }
+
+    public IPainter Painter => painter;
+
+    public ITextMeasurer Text => text;
+
+    /// <summary>The scene settings whose quality level this renderer follows (set by the composition root).</summary>
+    public RenderSettings? Settings { get; set; }
+
+    public QualityProfile Quality => quality;
+
+    public int ItemsDrawn { get; private set; }
+
+    public int ItemsCulled { get; private set; }
+
+    public FrameImage? LastCapture { get; private set; }
+
+    /// <summary>Reads the next finished frame back, for <see cref="CaptureFrame"/>.</summary>
+    public void RequestCapture() => captureRequested = true;
+
+    public void BeginFrame(Color4 clearColor)
+    {
+        FollowQuality();
+        ItemsDrawn = 0;
+        ItemsCulled = 0;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorConvert.ToRaylib(clearColor));
+        screenCleared = true;
+    }
+
+    public void DrawWorld(in ViewSettings view, WorldDrawList list)
+    {
+        int width, height;
+        bool toTexture = view.Target != null;
+        if (toTexture)
+        {
+            var target = resources.Get(view.Target!);
+            Raylib.BeginTextureMode(target);
+            width = view.Target!.Width;
+            height = view.Target.Height;
+            if (view.ClearColorBuffer) Raylib.ClearBackground(ColorConvert.ToRaylib(view.ClearColor));
+        }
+        else
+        {
+            width = Raylib.GetScreenWidth();
+            height = Raylib.GetScreenHeight();
+            // The first screen camera's clear already happened in BeginFrame.
+            if (view.ClearColorBuffer && !screenCleared) Raylib.ClearBackground(ColorConvert.ToRaylib(view.ClearColor));
+            screenCleared = false;
+        }
+        if (width <= 0 || height <= 0)
+        {
+            if (toTexture) Raylib.EndTextureMode();
+            return;
+        }
+        var limited = view with { Far = MathF.Min(view.Far, quality.DrawDistance) };
+        float aspect = width / (float)height;
+        var frustum = Frustum.FromView(limited, aspect);
+        Rlgl.SetClipPlanes(MathF.Max(limited.Near, 0.001f), MathF.Max(limited.Far, limited.Near + 0.01f));
+        Raylib.BeginMode3D(ToCamera(limited));
+        shader.SetScene(list.Lighting, limited.Position);
+
+        int transparentCount = 0;
+        var items = list.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Mesh.VertexCount == 0) continue;
+            Frustum.TransformBounds(item.Mesh.BoundsMin, item.Mesh.BoundsMax, item.World, out var min, out var max);
+            if (!frustum.Intersects(min, max))
+            {
+                ItemsCulled++;
+                continue;
+            }
+            if (item.Material.IsTransparent)
+            {
+                if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+                transparent[transparentCount++] = (i, Vector3.DistanceSquared((min + max) * 0.5f, limited.Position));
+                continue;
+            }
+            Draw(item.Mesh, item.Material, item.World);
+        }
+
+        DrawShadows(list.Shadows, limited.Position, frustum);
+
+        if (transparentCount > 0)
+        {
+            Array.Sort(transparent, 0, transparentCount, transparentOrder);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int t = 0; t < transparentCount; t++)
+            {
+                var item = items[transparent[t].Index];
+                Draw(item.Mesh, item.Material, item.World);
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        if (toTexture) Raylib.EndTextureMode();
+    }
+
+    public void EndFrame()
+    {
+        painter.EndFrame();
+        if (captureRequested)
+        {
+            captureRequested = false;
+            LastCapture = ReadScreen();
+        }
+        Raylib.EndDrawing();
+        resources.EndFrame();
+    }
+
+    /// <summary>The last frame read back after <see cref="RequestCapture"/>; asking also marks the next frame for reading.</summary>
+    public FrameImage? CaptureFrame()
+    {
+        captureRequested = true;
+        return LastCapture;
+    }
+
+    public void Dispose()
+    {
+        resources.Dispose();
+        // The material's shader is ours; unloading the material alone would free it twice.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+    }
+
+    private void Draw(MeshData mesh, Fareline.Engine.Rendering.Material mat, in Matrix4x4 world)
+    {
+        var gpu = resources.Get(mesh);
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ColorConvert.ToRaylib(mat.Color, mat.Alpha);
+        map->Texture = mat.Texture != null ? resources.Get(mat.Texture) : white;
+        shader.SetSurface(!mat.Unlit, !mat.NoFog);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        // raylib keeps the translation where System.Numerics does not: transpose at this one boundary.
+        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        ItemsDrawn++;
+    }
+
+    private void DrawShadows(List<BlobShadowItem> shadows, Vector3 eye, in Frustum frustum)
+    {
+        if (shadows.Count == 0) return;
+        var gpu = resources.Get(shadowQuad);
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = resources.Get(shadowTexture);
+        shader.SetSurface(false, true);
+        float reach = quality.ShadowDistance * quality.ShadowDistance;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (s.Opacity <= 0.01f || Vector3.DistanceSquared(s.Center, eye) > reach) continue;
+            var half = new Vector3(MathF.Max(s.Size.X, s.Size.Y) * 0.5f, 0.05f, MathF.Max(s.Size.X, s.Size.Y) * 0.5f);
+            if (!frustum.Intersects(s.Center - half, s.Center + half)) continue;
+            var world = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y) * Matrix4x4.CreateRotationY(s.Yaw * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(s.Center);
+            map->Color = new Color((byte)0, (byte)0, (byte)0, (byte)(Math.Clamp(s.Opacity, 0f, 1f) * 255f));
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void FollowQuality()
+    {
+        if (Settings == null || Settings.Quality == quality.Level) return;
+        var next = QualityProfile.For(Settings.Quality);
+        // Anti-aliasing is chosen when the window opens; the rest follows at once.
+        quality = next with { Multisample = quality.Multisample };
+        shadowTexture = SoftBlob.Make(quality.ShadowTextureSize);
+    }
+
+    private static Camera3D ToCamera(in ViewSettings view)
+    {
+        var forward = Vector3.Transform(-Vector3.UnitZ, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        return new Camera3D
+        {
+            Position = view.Position,
+            Target = view.Position + forward,
+            Up = up,
+            FovY = view.Orthographic ? view.OrthographicHeight : Math.Clamp(view.FieldOfViewDegrees, 1f, 179f),
+            Projection = view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    private static FrameImage ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int bytes = image.Width * image.Height * 4;
+            var pixels = new byte[bytes];
+            new ReadOnlySpan<byte>(image.Data, bytes).CopyTo(pixels);
+            return new FrameImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
