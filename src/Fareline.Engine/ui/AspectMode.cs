@@ -1,0 +1,10 @@
+namespace Fareline.Engine.Ui;
+
+public enum AspectMode
+{
+    None,
+    WidthControlsHeight,
+    HeightControlsWidth,
+    FitInParent,
+    EnvelopeParent,
+}

@@ -1,0 +1,7 @@
+namespace Fareline.Engine.Ui;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

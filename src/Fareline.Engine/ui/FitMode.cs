@@ -1,0 +1,8 @@
+namespace Fareline.Engine.Ui;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

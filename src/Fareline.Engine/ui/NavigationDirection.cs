@@ -1,0 +1,9 @@
+namespace Fareline.Engine.Ui;
+
+public enum NavigationDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}

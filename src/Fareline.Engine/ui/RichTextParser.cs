@@ -1,0 +1,125 @@
+using System.Globalization;
+using Fareline.Engine.Rendering;
+
+namespace Fareline.Engine.Ui;
+
+/// <summary>
+/// Splits a text into styled word parts, spaces and line breaks. With rich text on, &lt;b&gt;, &lt;i&gt;
+/// and &lt;color=#RRGGBB[AA]&gt; (or a colour name) with their closing tags change the style; anything
+/// else that looks like a tag stays as text. Runs when a text changes, not every frame.
+/// </summary>
+internal sealed class RichTextParser
+{
+    private readonly List<Color4> colors = new();
+    private int bold;
+    private int italic;
+
+    public void Parse(string text, bool rich, FontStyle baseStyle, List<TextToken> tokens)
+    {
+        tokens.Clear();
+        colors.Clear();
+        bold = italic = 0;
+        int start = 0, i = 0;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (c == '\n' || c == ' ')
+            {
+                AddWord(text, start, i, baseStyle, tokens);
+                tokens.Add(new TextToken(c == ' ' ? " " : "\n", Current(baseStyle), Top, c == ' ' ? TextTokenKind.Space : TextTokenKind.Newline));
+                start = ++i;
+                continue;
+            }
+            if (rich && c == '<')
+            {
+                int close = text.IndexOf('>', i + 1);
+                if (close > i && IsTag(text.AsSpan(i + 1, close - i - 1), out var apply))
+                {
+                    AddWord(text, start, i, baseStyle, tokens);
+                    apply.Run(this);
+                    start = i = close + 1;
+                    continue;
+                }
+            }
+            i++;
+        }
+        AddWord(text, start, text.Length, baseStyle, tokens);
+    }
+
+    private Color4? Top => colors.Count == 0 ? null : colors[^1];
+
+    private FontStyle Current(FontStyle baseStyle)
+    {
+        bool b = bold > 0 || baseStyle is FontStyle.Bold or FontStyle.BoldItalic;
+        bool it = italic > 0 || baseStyle is FontStyle.Italic or FontStyle.BoldItalic;
+        return b && it ? FontStyle.BoldItalic : b ? FontStyle.Bold : it ? FontStyle.Italic : FontStyle.Normal;
+    }
+
+    private void AddWord(string text, int start, int end, FontStyle baseStyle, List<TextToken> tokens)
+    {
+        if (end > start) tokens.Add(new TextToken(text.Substring(start, end - start), Current(baseStyle), Top, TextTokenKind.Word));
+    }
+
+    private static bool IsTag(ReadOnlySpan<char> tag, out TagAction action)
+    {
+        action = default;
+        if (tag.SequenceEqual("b")) { action = new TagAction(TagKind.BoldOn, default); return true; }
+        if (tag.SequenceEqual("/b")) { action = new TagAction(TagKind.BoldOff, default); return true; }
+        if (tag.SequenceEqual("i")) { action = new TagAction(TagKind.ItalicOn, default); return true; }
+        if (tag.SequenceEqual("/i")) { action = new TagAction(TagKind.ItalicOff, default); return true; }
+        if (tag.SequenceEqual("/color")) { action = new TagAction(TagKind.ColorOff, default); return true; }
+        if (tag.StartsWith("color=") && TryColor(tag[6..], out var color)) { action = new TagAction(TagKind.ColorOn, color); return true; }
+        return false;
+    }
+
+    private static bool TryColor(ReadOnlySpan<char> value, out Color4 color)
+    {
+        color = default;
+        if (value.Length > 0 && value[0] == '#')
+        {
+            var hex = value[1..];
+            if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+            if (hex.Length == 6) v = (v << 8) | 0xFF;
+            color = Color4.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+            return true;
+        }
+        switch (value)
+        {
+            case "white": color = Color4.White; return true;
+            case "black": color = Color4.Black; return true;
+            case "red": color = Color4.Red; return true;
+            case "green": color = Color4.Green; return true;
+            case "blue": color = Color4.Blue; return true;
+            case "yellow": color = Color4.Yellow; return true;
+            case "grey" or "gray": color = Color4.Gray; return true;
+            case "orange": color = new Color4(1f, 0.65f, 0f); return true;
+            default: return false;
+        }
+    }
+
+    private enum TagKind
+    {
+        BoldOn,
+        BoldOff,
+        ItalicOn,
+        ItalicOff,
+        ColorOn,
+        ColorOff,
+    }
+
+    private readonly record struct TagAction(TagKind Kind, Color4 Color)
+    {
+        public void Run(RichTextParser p)
+        {
+            switch (Kind)
+            {
+                case TagKind.BoldOn: p.bold++; break;
+                case TagKind.BoldOff: p.bold = Math.Max(0, p.bold - 1); break;
+                case TagKind.ItalicOn: p.italic++; break;
+                case TagKind.ItalicOff: p.italic = Math.Max(0, p.italic - 1); break;
+                case TagKind.ColorOn: p.colors.Add(Color); break;
+                case TagKind.ColorOff: if (p.colors.Count > 0) p.colors.RemoveAt(p.colors.Count - 1); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Fareline.Engine.Ui;
+
+public enum SelectionState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Focused,
+    Disabled,
+}

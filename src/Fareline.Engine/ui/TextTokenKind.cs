@@ -1,0 +1,8 @@
+namespace Fareline.Engine.Ui;
+
+internal enum TextTokenKind
+{
+    Word,
+    Space,
+    Newline,
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+
+namespace Fareline.Engine.Tests.Ui;
+
+public sealed class RectLayoutTests
+{
+    public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, RectF> Placements => new()
+    {
+        // anchor min, anchor max, pivot, anchored position, size delta -> canvas rectangle
+        { new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(100, 50), new RectF(590, 335, 100, 50) },
+        { Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 20), new(100, 50), new RectF(10, 20, 100, 50) },
+        { Vector2.One, Vector2.One, Vector2.One, new(-10, -20), new(100, 50), new RectF(1170, 650, 100, 50) },
+        { Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, new(-20, -40), new RectF(10, 20, 1260, 680) },
+        { Vector2.Zero, new(1, 0), new(0.5f, 0), new(0, 5), new(-100, 60), new RectF(50, 5, 1180, 60) },
+        { new(0.25f, 0.5f), new(0.75f, 0.5f), new(0, 1), new(0, 0), new(0, 30), new RectF(320, 330, 640, 30) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Anchors_and_pivot_place_the_box_in_its_parent(Vector2 min, Vector2 max, Vector2 pivot, Vector2 position, Vector2 size, RectF expected)
+    {
+        var ui = new UiFixture();
+        var rect = UiBuilder.Element(ui.Host, "box", ui.Root);
+        rect.Set(min, max, pivot, position, size);
+        ui.Headless.Step();
+        Assert.Equal(expected, rect.CanvasRect);
+        Assert.Equal(expected, rect.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 0f, 1.5f)]
+    [InlineData(640, 360, 0f, 0.5f)]
+    [InlineData(720, 1280, 0f, 0.5625f)]
+    [InlineData(720, 1280, 1f, 1.7777778f)]
+    [InlineData(720, 1280, 0.5f, 1f)]
+    public void The_scaler_maps_the_reference_resolution_to_the_window(int width, int height, float match, float scale)
+    {
+        var ui = new UiFixture(width, height, match);
+        var box = ui.Box("box", 10, 10, 100, 100);
+        ui.Headless.Step();
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.Equal(new Vector2(width / scale, height / scale), ui.Canvas.Size);
+        var screen = box.ScreenRect;
+        Assert.Equal(10 * scale, screen.X, 3);
+        Assert.Equal(100 * scale, screen.Width, 3);
+    }
+
+    [Fact]
+    public void Offsets_inset_a_stretched_box_and_local_scale_grows_it_about_its_pivot()
+    {
+        var ui = new UiFixture();
+        var rect = UiBuilder.Element(ui.Host, "box", ui.Root);
+        rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        rect.OffsetMin = new Vector2(100, 50);
+        rect.OffsetMax = new Vector2(-80, -20);
+        var child = UiBuilder.Element(ui.Host, "child", rect.Transform);
+        child.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100, 50));
+        child.LocalScale = new Vector3(2f, 2f, 1f);
+        ui.Headless.Step();
+        Assert.Equal(new RectF(100, 50, 1100, 650), rect.CanvasRect);
+        Assert.Equal(new RectF(600, 350, 100, 50), child.CanvasRect);
+        Assert.Equal(new RectF(550, 325, 200, 100), child.ScreenRect);
+    }
+
+    [Fact]
+    public void Resizing_the_window_lays_the_canvas_out_again_and_idle_frames_do_not()
+    {
+        var ui = new UiFixture();
+        var rect = UiBuilder.Element(ui.Host, "right", ui.Root);
+        rect.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), Vector2.Zero, new Vector2(100, 100));
+        ui.Headless.Step();
+        int passes = ui.Ui.LayoutPasses;
+        ui.Headless.Step(10);
+        Assert.Equal(passes, ui.Ui.LayoutPasses);
+
+        ui.Headless.Screen.Resize(640, 360);
+        ui.Headless.Step();
+        Assert.Equal(passes + 1, ui.Ui.LayoutPasses);
+        Assert.Equal(new RectF(590, 0, 50, 50), rect.ScreenRect);
+    }
+
+    [Fact]
+    public void Moving_under_another_parent_keeps_the_box_where_it_was()
+    {
+        var ui = new UiFixture();
+        var a = ui.Box("a", 100, 100, 400, 300);
+        var b = ui.Box("b", 600, 50, 300, 300);
+        var item = UiBuilder.Element(ui.Host, "item", a.Transform);
+        item.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(10, 20), new Vector2(80, 40));
+        ui.Headless.Step();
+        var before = item.CanvasRect;
+        item.SetParent(b.Transform, keepWorldPlacement: true);
+        ui.Headless.Step();
+        Assert.Same(b.Transform, item.Transform.Parent);
+        Assert.Equal(before, item.CanvasRect);
+    }
+}
