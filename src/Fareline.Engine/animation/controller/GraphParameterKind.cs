@@ -1,0 +1,8 @@
+namespace Fareline.Engine.Animation;
+
+public enum GraphParameterKind
+{
+    Float,
+    Int,
+    Bool,
+}
