@@ -1,0 +1,147 @@
+using System.Collections;
+using Fareline.Engine.Audio;
+using Fareline.Engine.Core;
+using Fareline.Engine.Physics;
+using Fareline.Engine.Routines;
+using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
+
+namespace Fareline.Game.Gameplay;
+
+/// <summary>
+/// The taxi's door and seat points for the driver and the passenger, and its damage model: hard
+/// knocks cost health points, a crash remark and XP; the last point calls the repair screen; hitting
+/// the waiting passenger fails the level.
+/// </summary>
+public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
+{
+    /// <summary>Crashes above this speed (km/h) count.</summary>
+    public const float CrashSpeed = 10f;
+
+    /// <summary>Hitting the passenger above this speed (km/h) fails the level.</summary>
+    public const float PassengerHitSpeed = 2f;
+
+    /// <summary>Seconds after a counted collision during which further ones are ignored.</summary>
+    public const float DamageLockout = 5f;
+
+    private static PlayerCarComponents? current;
+
+    public Transform? handleTrigger;
+
+    public Transform? door;
+
+    public Transform? sitPoint;
+
+    /// <summary>A driver the template itself seats; the game never sets it.</summary>
+    public Transform? driver;
+
+    public Transform? passengerTrigger;
+
+    public Transform? passengerDoor;
+
+    public Transform? passengerSitPoint;
+
+    public Transform? passenger;
+
+    public bool driving = true;
+
+    public bool passengerSit;
+
+    public bool isCoroutineRunning;
+
+    /// <summary>The taxi's sound source for the doors and the horn.</summary>
+    public AudioSource? soundSource;
+
+    /// <summary>The taxi of the current play scene.</summary>
+    public static PlayerCarComponents? instance
+    {
+        get => current != null && Exists(current) ? current : null;
+        set => current = value;
+    }
+
+    public AudioSource? SoundSource => soundSource;
+
+    internal static void ResetForTests() => current = null;
+
+    public void OnCollisionEnter(Collision collision) => Touched(collision.OtherObject);
+
+    public void OnCollisionExit(Collision collision) { }
+
+    /// <summary>The taxi starts touching another object.</summary>
+    public void Touched(SceneObject other)
+    {
+        var manager = Game_Manager.instance;
+        if (!other.CompareTag("Road") && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
+            StartRoutine(Damage(other.Tag));
+        if (other.CompareTag("Obstacle") && other.GetComponentInParent<PhysicsBody>() == null)
+        {
+            var body = other.AddComponent<PhysicsBody>();
+            body.Mass = 5f;
+            body.Interpolate = true;
+        }
+    }
+
+    /// <summary>The damage model of one collision with an object of this tag, then the lock-out.</summary>
+    public IEnumerator Damage(string tag)
+    {
+        isCoroutineRunning = true;
+        var prefs = Host.Prefs;
+        if (prefs.GetInt(PrefKeys.Mode) == 1)
+        {
+            isCoroutineRunning = false;
+            yield break;
+        }
+        var manager = Game_Manager.instance;
+        float speed = manager?.carController?.Speed ?? 0f;
+        bool human = tag == "Human";
+        bool hitPassenger = tag == "Passenger";
+        if (manager != null && speed > CrashSpeed && !human && !hitPassenger)
+        {
+            if (manager.carHealth >= 2)
+            {
+                manager.carHealth -= 1;
+                manager.control_Panel?.HideHealth(manager.carHealth);
+                manager.control_Panel?.ShowCrashed();
+            }
+            else
+            {
+                manager.repair_Car_Panel?.CrashedCar();
+            }
+        }
+        if (hitPassenger && speed > PassengerHitSpeed)
+        {
+            manager?.levelFailedPanel?.OnMissionFailed();
+        }
+        else if (!human && speed > CrashSpeed && prefs.GetInt(PrefKeys.ExperiancePoints) >= 20)
+        {
+            prefs.SetInt(PrefKeys.ExperiancePoints, prefs.GetInt(PrefKeys.ExperiancePoints) - 20);
+            manager?.control_Panel?.ShowTrafficText("Crashed -20XP", Color4.Red);
+        }
+        yield return Wait.Seconds(DamageLockout);
+        isCoroutineRunning = false;
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnFrame()
+    {
+        if (driver == null) return;
+        if (driving)
+        {
+            if (sitPoint != null) driver.SetPositionAndRotation(sitPoint.Position, sitPoint.Rotation);
+            return;
+        }
+        if (handleTrigger != null) driver.SetPositionAndRotation(handleTrigger.Position, handleTrigger.Rotation);
+        if (passenger != null)
+        {
+            var seat = passengerSit ? passengerSitPoint : passengerTrigger;
+            if (seat != null) passenger.SetPositionAndRotation(seat.Position, seat.Rotation);
+        }
+        var bodies = new List<PhysicsBody>();
+        driver.Object.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var b in bodies) b.IsKinematic = false;
+        var colliders = new List<Collider>();
+        driver.Object.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders) c.Enabled = true;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using Fareline.Game.Common;
+
+namespace Fareline.Game.Gameplay;
+
+/// <summary>What a fare distance pays: 200 cash and 50 XP per unit, each rounded to tens.</summary>
+public static class Taximeter
+{
+    public const float CashPerUnit = 200f;
+    public const float XpPerUnit = 50f;
+
+    /// <summary>Seconds × km/h over this give the fare distance (3000, not 3600).</summary>
+    public const float DistanceDivisor = 3000f;
+
+    public static int Cash(float fareDistance) => (int)MyExtension.RoundToTen(fareDistance * CashPerUnit);
+
+    public static int Xp(float fareDistance) => (int)MyExtension.RoundToTen(fareDistance * XpPerUnit);
+
+    /// <summary>The fare as the meter shows it ("$ 1,240").</summary>
+    public static string Format(int cash) => "$ " + cash.ToString("#,##0", CultureInfo.InvariantCulture);
+}
