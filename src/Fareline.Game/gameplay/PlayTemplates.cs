@@ -1,0 +1,107 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Physics;
+using Fareline.Engine.Rendering;
+using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Career;
+using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Taxi;
+using Fareline.Game.Gameplay.Zones;
+using Fareline.Game.Scenes;
+
+namespace Fareline.Game.Gameplay;
+
+/// <summary>
+/// The templates of the play scene: "Player" (the driver), "Passengers/Passenger_" + character number,
+/// "Taxi/Taxi_" + roster index, the two zone markers and "CareerMode/Level_" + level.
+/// </summary>
+public sealed class PlayTemplates : ITemplateSet
+{
+    public void Register(GameContext context)
+    {
+        var content = PlayContentCache.For(context.Settings.ContentDirectory);
+        var templates = context.Host.Templates;
+        templates.Register(PlayTemplatePaths.Player, host => BuildDriver(host, content.Characters.Driver));
+        for (int i = 0; i < content.Characters.Passengers.Count; i++)
+        {
+            var look = content.Characters.Passengers[i];
+            templates.Register(PlayTemplatePaths.Passenger(i), host => BuildPassenger(host, look));
+        }
+        for (int n = 0; n < content.Roster.Taxis.Count; n++)
+        {
+            int index = n;
+            var taxi = content.Roster.Taxis[n];
+            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi));
+        }
+        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", new Color4(1f, 0.8f, 0.1f)));
+        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", new Color4(0.2f, 0.95f, 0.4f)));
+        for (int level = 0; level < content.Career.Levels.Count; level++)
+        {
+            int l = level;
+            var record = content.Career.Levels[level];
+            templates.Register(PlayTemplatePaths.CareerLevel(level), host => CareerLevelBuilder.Build(host, l, record, place => CareerPlaceOf(place, l)));
+        }
+    }
+
+    public static SceneObject BuildDriver(GameHost host, CharacterLook look)
+    {
+        var driver = CharacterBuilder.Build(host, "Player", look);
+        var parts = AddBody(driver, look);
+        var boarding = driver.AddComponent<DriveVehicle>();
+        boarding.characterComponents = parts;
+        driver.AddComponent<Player>();
+        driver.AddComponent<CharacterLocomotion>();
+        return driver;
+    }
+
+    public static SceneObject BuildPassenger(GameHost host, CharacterLook look)
+    {
+        var passenger = CharacterBuilder.Build(host, "Passenger " + look.Name, look);
+        passenger.Tag = "Passenger";
+        var parts = AddBody(passenger, look);
+        var sphere = passenger.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.6f;
+        sphere.Center = new Vector3(0f, 0.9f, 0f);
+        parts.sphereCollider = sphere;
+        var ai = passenger.AddComponent<PassengerAI>();
+        ai.characterComponents = parts;
+        passenger.AddComponent<CharacterLocomotion>();
+        return passenger;
+    }
+
+    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi)
+    {
+        var root = TaxiBuilder.Build(host, index, taxi);
+        var link = root.AddComponent<TaxiCarLink>();
+        link.FuelCapacity = taxi.Tuning.Fuel;
+        return root;
+    }
+
+    private static CharacterComponents AddBody(SceneObject character, CharacterLook look)
+    {
+        var body = character.AddComponent<PhysicsBody>();
+        body.Mass = 70f;
+        body.FrozenRotation = RotationAxes.X | RotationAxes.Z;
+        body.Friction = 0.2f;
+        var capsule = character.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.28f * look.Girth;
+        capsule.Height = look.Height;
+        capsule.Center = new Vector3(0f, look.Height / 2f, 0f);
+        return new CharacterComponents { body = body, collider = capsule };
+    }
+
+    private static SpawnPose? CareerPlaceOf(CareerPlace place, int level)
+    {
+        var manager = Game_Manager.instance;
+        if (manager == null) return null;
+        var list = place switch
+        {
+            CareerPlace.Pickup => manager.newPickUpCareerLocations,
+            CareerPlace.Drop => manager.newDropCareerLocations,
+            _ => manager.carSpawningCareerLocations,
+        };
+        return level < list.Count ? list[level] : null;
+    }
+}
