@@ -47,5 +47,14 @@ public sealed class TaxiCarLink : Component, ITaxiCar
 
     public void StartEngine() => engineRunning = true;
 
+    protected override void OnCreate()
+    {
+        DrivingCamera ??= Host.Find(Scenes.PlayAreaScene.CarCameraName);
+        var follow = DrivingCamera?.GetComponent<Cameras.FollowCamera>();
+        if (follow == null) return;
+        follow.target = Transform;
+        follow.Snap();
+    }
+
     public void StopEngine() => engineRunning = false;
 }

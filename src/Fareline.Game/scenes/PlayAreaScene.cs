@@ -1,0 +1,118 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Physics;
+using Fareline.Engine.Rendering;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Cameras;
+using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Gameplay.World;
+using Fareline.Game.Scenes.City;
+
+namespace Fareline.Game.Scenes;
+
+/// <summary>
+/// The play scene "PlayArea": the city's places, the sky, the walking and driving cameras, the game
+/// manager with every reference it reads, the passenger dispatcher and its search sphere, and the
+/// play screens. The taxi and the driver are created by the manager when the scene starts.
+/// </summary>
+public sealed class PlayAreaScene : IGameScene
+{
+    public const string SceneName = "PlayArea";
+    public const string CarCameraName = "CarCamera";
+
+    public string Name => SceneName;
+
+    public IEnumerable<float>? Build(GameContext context)
+    {
+        var host = context.Host;
+        var content = PlayContentCache.For(context.Settings.ContentDirectory);
+        var layout = CityGenerator.Generate(CityConfig.Load(context.Settings.ContentDirectory));
+        yield return 0.3f;
+
+        var levels = host.CreateObject("Level_Manager").AddComponent<Level_Manager>();
+        levels.Configure(content);
+
+        var sun = host.CreateObject("Sun").AddComponent<SunLight>();
+        sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)));
+        host.RenderWorld.Settings.FogStart = 90f;
+        host.RenderWorld.Settings.FogEnd = 320f;
+
+        var world = PlayWorldBuilder.Build(host, layout);
+        yield return 0.7f;
+
+        var walkCamera = host.CreateObject("PlayerCamera");
+        walkCamera.AddComponent<Camera>().Far = 600f;
+        var walkFollow = walkCamera.AddComponent<FollowCamera>();
+        var carCamera = host.CreateObject(CarCameraName);
+        carCamera.AddComponent<Camera>().Far = 600f;
+        var carFollow = carCamera.AddComponent<FollowCamera>();
+        carFollow.distance = 8.5f;
+        carFollow.height = 3.4f;
+        carFollow.lookHeight = 1.2f;
+        carFollow.sharpness = 5f;
+
+        var dome = PartShapes.Part(host, host.CreateObject("Sky").Transform, "Dome", PartShapes.Sphere, Vector3.Zero, new Vector3(1100f, 700f, 1100f),
+            new Material(Color4.FromHex("#8EC3F0")) { Unlit = true, NoFog = true, DoubleSided = true });
+        var clouds = host.CreateObject("Clouds");
+        var cloud = new Material(Color4.FromHex("#FFFFFF")) { Unlit = true, Alpha = 0.85f };
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * 2.4f;
+            PartShapes.Part(host, clouds.Transform, "Cloud", PartShapes.Sphere, new Vector3(MathF.Cos(a) * (120f + i * 14f), 0f, MathF.Sin(a) * (120f + i * 14f)),
+                new Vector3(60f + i % 3 * 20f, 8f, 30f + i % 4 * 10f), cloud);
+        }
+
+        var ui = host.CreateObject("PlayUI");
+        var manager = host.CreateObject("Game_Manager").AddComponent<Game_Manager>();
+        manager.control_Panel = OverlayPanel.Create<Control_Panel>(host, "Control_Panel", ui.Transform);
+        manager.control_Panel.crashedStrings = content.Remarks.CrashRemarks.ToArray();
+        manager.control_Panel.crashedTexCount = content.Remarks.CrashPictures.Count;
+        manager.pause_Panel = OverlayPanel.Create<Pause_Panel>(host, "Pause_Panel", ui.Transform);
+        manager.howtoPlay_Panel = OverlayPanel.Create<HowtoPlay_Panel>(host, "HowtoPlay_Panel", ui.Transform);
+        manager.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(host, "Fuel_Panel", ui.Transform);
+        manager.repair_Car_Panel = OverlayPanel.Create<Repair_Car_Panel>(host, "Repair_Car_Panel", ui.Transform);
+        manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);
+        manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
+        manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
+        manager.feedback_Panel = OverlayPanel.Create<Feedback_Panel>(host, "Feedback_Panel", ui.Transform);
+
+        manager.player_Camera = walkCamera;
+        manager.followDriver = driver =>
+        {
+            walkFollow.target = driver;
+            walkFollow.Snap();
+        };
+        manager.carSpawningLocations = world.CarSpawns.ToArray();
+        manager.playerSpawningLocations = world.DriverSpawns.ToArray();
+        manager.pickUpLocations = world.Locations.ToArray();
+        manager.passengerLocations = world.WaitingPoints.ToArray();
+        manager.gasStationIcons = world.FuelIcons.ToArray();
+        manager.carSpawningCareerLocations.AddRange(world.CareerTaxi);
+        manager.playerSpawningCareerLocations.AddRange(world.CareerDriver);
+        manager.newPassengerCareerLocations.AddRange(world.CareerPassenger);
+        manager.newPickUpCareerLocations.AddRange(world.CareerPickup);
+        manager.newDropCareerLocations.AddRange(world.CareerDrop);
+        manager.doorClips = new[] { PlaySounds.DoorOpen(), PlaySounds.DoorClose() };
+        manager.hornClip = PlaySounds.Horn();
+        manager.dome = dome.Transform;
+        manager.clouds = clouds.Transform;
+        manager.domeYPos = (int)world.DomeHeight;
+        manager.cloudsYPos = (int)world.CloudsHeight;
+
+        var handler = host.CreateObject("PassengerHandler").AddComponent<PassengerHandler>();
+        var templates = new string[content.Characters.Passengers.Count];
+        for (int i = 0; i < templates.Length; i++) templates[i] = PlayTemplatePaths.Passenger(i);
+        handler.passengerTemplates = templates;
+
+        var finderObject = host.CreateObject("LocationFinder");
+        var finder = finderObject.AddComponent<LocationFinder>();
+        var sphere = finderObject.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 60f;
+        sphere.Enabled = false;
+        finder.sphereCol = sphere;
+        yield return 1f;
+    }
+}

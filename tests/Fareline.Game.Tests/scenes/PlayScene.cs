@@ -1,0 +1,33 @@
+using Fareline.Engine.Hosting;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Scenes;
+using Fareline.Game.Tests.Gameplay;
+
+namespace Fareline.Game.Tests.Scenes;
+
+/// <summary>The play scene on a headless host, with the mode chosen and the statics reset around it.</summary>
+internal sealed class PlayScene : IDisposable
+{
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null)
+    {
+        PlayStatics.Reset();
+        Headless = new HeadlessHost(seed);
+        GameHostBinding.Current = Headless.Host;
+        Headless.Prefs.SetInt(PrefKeys.Mode, mode);
+        prepare?.Invoke(Headless);
+        GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings()));
+        Headless.LoadScene(PlayAreaScene.SceneName);
+    }
+
+    public HeadlessHost Headless { get; }
+
+    public Game_Manager Manager => Game_Manager.instance ?? throw new InvalidOperationException("No game manager.");
+
+    public void Dispose()
+    {
+        Headless.Host.Shutdown();
+        PlayStatics.Reset();
+    }
+}
