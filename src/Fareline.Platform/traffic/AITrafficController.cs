@@ -1,0 +1,286 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+
+namespace Fareline.Platform.Traffic;
+
+/// <summary>
+/// The traffic system's AI controller: keeps up to <see cref="Budget"/> AI cars on the lanes around
+/// the player's taxi and drives them all, once per fixed step. Cars keep their lane and pick a turn at
+/// random at each intersection; they stop for red and (when they still can) yellow, keep their distance
+/// to the car ahead, enter an intersection only when no crossing turn is held, and brake for the taxi
+/// and for people in front of them. Far cars go back to a pool. Each step allocates nothing.
+/// </summary>
+public sealed class AITrafficController : Behaviour
+{
+    private const float BumperGap = 2.5f;
+    private const float Acceleration = 3f;
+    private const float PlanningDeceleration = 6f;
+    private const float TurnSpeed = 6.5f;
+
+    private readonly List<AICar> cars = new(64);
+    private readonly Stack<AICar> pool = new(64);
+    private TrafficWorld? world;
+    private TurnConflicts? conflicts;
+    private int[] turnHolders = Array.Empty<int>();
+
+    /// <summary>The player's taxi; traffic lives around it.</summary>
+    public Transform? Player
+    {
+        get => World.Player;
+        set => World.Player = value;
+    }
+
+    /// <summary>Makes a new AI car object (body, collider, looks, an <see cref="AICar"/>).</summary>
+    public Func<SceneObject>? CarFactory { get; set; }
+
+    /// <summary>Most cars at once; 0 or less takes the graphics quality's budget when the controller starts.</summary>
+    public int Budget { get; set; }
+
+    public float MinSpawnDistance { get; set; } = 50f;
+
+    public float SpawnRadius { get; set; } = 170f;
+
+    public float RemoveRadius { get; set; } = 210f;
+
+    public int SpawnsPerStep { get; set; } = 1;
+
+    public IReadOnlyList<AICar> Cars => cars;
+
+    private TrafficWorld World => world ??= TrafficWorld.Of(Host);
+
+    /// <summary>Puts a car at a place on the lanes (tests, scripted scenes); null when the spot is taken.</summary>
+    public AICar? SpawnAt(LanePoint place, float speed = 0f)
+    {
+        if (!Prepare() || !place.IsValid || !IsFree(place.Lane, place.Distance)) return null;
+        var car = TakeCar();
+        if (car == null) return null;
+        car.Lane = place.Lane;
+        car.Distance = place.Distance;
+        car.Speed = speed;
+        car.NextLane = -1;
+        car.ReservedTurn = -1;
+        var lane = World.Lanes!.GetLane(place.Lane);
+        if (lane.Kind == LaneKind.Turn) Reserve(car, place.Lane);
+        Pose(car, lane);
+        cars.Add(car);
+        return car;
+    }
+
+    /// <summary>Fills the budget around the player at once (scene start, benchmarks).</summary>
+    public void FillNow()
+    {
+        for (int i = 0; i < Budget * 6 && cars.Count < Budget; i++) TrySpawn();
+    }
+
+    public void Remove(AICar car)
+    {
+        if (!cars.Remove(car)) return;
+        Release(car);
+        car.Object.SetActive(false);
+        pool.Push(car);
+    }
+
+    protected override void OnBegin()
+    {
+        if (Budget <= 0) Budget = TrafficBudget.ForQuality(Host.RenderWorld.Settings.Quality).Cars;
+        Prepare();
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!Prepare()) return;
+        var player = World.Player;
+        if (player != null)
+        {
+            var p = player.Position;
+            for (int i = cars.Count - 1; i >= 0; i--)
+            {
+                var d = cars[i].Transform.Position - p;
+                if (d.X * d.X + d.Z * d.Z > RemoveRadius * RemoveRadius) Remove(cars[i]);
+            }
+            for (int i = 0; i < SpawnsPerStep && cars.Count < Budget; i++) TrySpawn();
+        }
+        float dt = Host.Clock.FixedDeltaTime;
+        for (int i = 0; i < cars.Count; i++) Drive(cars[i], dt);
+    }
+
+    private bool Prepare()
+    {
+        var lanes = World.Lanes;
+        if (lanes == null || World.Signals == null) return false;
+        if (conflicts == null || turnHolders.Length != lanes.LaneCount)
+        {
+            conflicts = new TurnConflicts(lanes);
+            turnHolders = new int[lanes.LaneCount];
+        }
+        return true;
+    }
+
+    private AICar? TakeCar()
+    {
+        if (pool.Count > 0)
+        {
+            var pooled = pool.Pop();
+            pooled.Object.SetActive(true);
+            return pooled;
+        }
+        var obj = CarFactory?.Invoke();
+        return obj?.GetComponent<AICar>();
+    }
+
+    private void TrySpawn()
+    {
+        var lanes = World.Lanes!;
+        var player = World.Player;
+        if (player == null) return;
+        int laneIndex = Host.Random.Range(0, lanes.LaneCount);
+        var lane = lanes.GetLane(laneIndex);
+        if (lane.Kind != LaneKind.Road || lane.Length < 14f) return;
+        float distance = Host.Random.Range(6f, lane.Length - 6f);
+        var d = lane.PointAt(distance) - player.Position;
+        float gap2 = d.X * d.X + d.Z * d.Z;
+        if (gap2 < MinSpawnDistance * MinSpawnDistance || gap2 > SpawnRadius * SpawnRadius) return;
+        var car = SpawnAt(new LanePoint(laneIndex, distance), speed: 6f);
+        if (car != null) car.CruiseSpeed = Host.Random.Range(9f, 12.5f);
+    }
+
+    private bool IsFree(int laneIndex, float distance)
+    {
+        var point = World.Lanes!.GetLane(laneIndex).PointAt(distance);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var other = cars[i];
+            if (other.Lane == laneIndex && MathF.Abs(other.Distance - distance) < 14f) return false;
+            if (Vector3.DistanceSquared(other.Transform.Position, point) < 64f) return false;
+        }
+        return true;
+    }
+
+    private void Drive(AICar car, float dt)
+    {
+        var lanes = World.Lanes!;
+        var signals = World.Signals!;
+        var lane = lanes.GetLane(car.Lane);
+        if (car.NextLane < 0) car.NextLane = ChooseNext(lane.To);
+        var next = lanes.GetLane(car.NextLane);
+        float v = car.Speed;
+        float limit = lane.Kind == LaneKind.Turn && lane.Curved ? MathF.Min(TurnSpeed, car.CruiseSpeed) : car.CruiseSpeed;
+        float half = car.Length * 0.5f;
+        float toEnd = lane.Length - car.Distance - half;
+        float stop = float.MaxValue;
+        var reason = BrakeReason.None;
+        bool firstInQueue = true;
+
+        // The car ahead: on this lane, or on the lane it is about to take.
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var other = cars[i];
+            if (other == car) continue;
+            float gap;
+            if (other.Lane == car.Lane && other.Distance > car.Distance)
+            {
+                gap = other.Distance - car.Distance - (other.Length + car.Length) * 0.5f - BumperGap;
+                firstInQueue = false;
+            }
+            else if (other.Lane == car.NextLane) gap = lane.Length - car.Distance + other.Distance - (other.Length + car.Length) * 0.5f - BumperGap;
+            else continue;
+            if (gap < stop) { stop = gap; reason = BrakeReason.CarAhead; }
+        }
+
+        // The signal at the end of the lane, unless the car already holds its way through.
+        int signal = lanes.NodeSignal(lane.To);
+        if (signal >= 0 && car.ReservedTurn < 0 && toEnd > -0.5f)
+        {
+            var mode = signals.Mode(signal);
+            bool canStop = toEnd - 0.5f > v * v / (2f * PlanningDeceleration) * 0.9f;
+            if (mode == TrafficMode.Stop || (mode == TrafficMode.Wait && canStop))
+            {
+                float gap = toEnd - 0.5f;
+                if (gap < stop) { stop = gap; reason = BrakeReason.Signal; }
+            }
+        }
+
+        // Entering an intersection: hold the turn, or wait at the line while a crossing one is held.
+        if (next.Kind == LaneKind.Turn && car.ReservedTurn != car.NextLane && reason != BrakeReason.Signal)
+        {
+            float need = v * v / (2f * PlanningDeceleration) + 3f;
+            if (toEnd < need + 2f)
+            {
+                if (firstInQueue && CanReserve(car.NextLane)) Reserve(car, car.NextLane);
+                else if (toEnd - 0.5f < stop) { stop = MathF.Max(0f, toEnd - 0.5f); reason = BrakeReason.Intersection; }
+            }
+        }
+
+        var position = car.Transform.Position;
+        var forward = lane.DirectionAt(car.Distance);
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        var player = World.Player;
+        if (player != null) CheckAhead(player.Position, position, forward, right, car.Width * 0.5f + 1.6f, half + 2.6f, 30f, BrakeReason.Player, ref stop, ref reason);
+        var people = World.Pedestrians;
+        for (int i = 0; i < people.Count; i++)
+            CheckAhead(people[i].Position, position, forward, right, car.Width * 0.5f + 0.9f, half + 1.5f, 22f, BrakeReason.Pedestrian, ref stop, ref reason);
+
+        float target = stop == float.MaxValue ? limit : MathF.Min(limit, MathF.Sqrt(2f * PlanningDeceleration * MathF.Max(0f, stop)));
+        v = target > v ? MathF.Min(v + Acceleration * dt, target) : target;
+        car.Speed = v;
+        car.Braking = target < limit ? reason : BrakeReason.None;
+
+        car.Distance += v * dt;
+        while (car.Distance > lane.Length)
+        {
+            car.Distance -= lane.Length;
+            if (lane.Kind == LaneKind.Turn) Release(car);
+            car.Lane = car.NextLane;
+            lane = lanes.GetLane(car.Lane);
+            if (lane.Kind == LaneKind.Turn && car.ReservedTurn != car.Lane) Reserve(car, car.Lane);
+            car.NextLane = ChooseNext(lane.To);
+        }
+        Pose(car, lane);
+    }
+
+    private static void CheckAhead(Vector3 target, Vector3 position, Vector3 forward, Vector3 right, float halfWidth, float clearance, float range,
+        BrakeReason why, ref float stop, ref BrakeReason reason)
+    {
+        var rel = target - position;
+        float ahead = rel.X * forward.X + rel.Z * forward.Z;
+        if (ahead <= 0f || ahead > range) return;
+        float lateral = MathF.Abs(rel.X * right.X + rel.Z * right.Z);
+        if (lateral > halfWidth) return;
+        float gap = ahead - clearance;
+        if (gap < stop) { stop = gap; reason = why; }
+    }
+
+    private int ChooseNext(int node)
+    {
+        var lanes = World.Lanes!;
+        int count = lanes.OutgoingCount(node);
+        return count == 0 ? -1 : lanes.Outgoing(node, Host.Random.Range(0, count));
+    }
+
+    private bool CanReserve(int turn)
+    {
+        if (turnHolders[turn] > 0) return false;
+        var list = conflicts!.Of(turn);
+        for (int i = 0; i < list.Count; i++) if (turnHolders[list[i]] > 0) return false;
+        return true;
+    }
+
+    private void Reserve(AICar car, int turn)
+    {
+        Release(car);
+        car.ReservedTurn = turn;
+        turnHolders[turn]++;
+    }
+
+    private void Release(AICar car)
+    {
+        if (car.ReservedTurn >= 0 && car.ReservedTurn < turnHolders.Length) turnHolders[car.ReservedTurn]--;
+        car.ReservedTurn = -1;
+    }
+
+    private static void Pose(AICar car, in Lane lane)
+    {
+        var direction = lane.DirectionAt(car.Distance);
+        car.Transform.SetPositionAndRotation(lane.PointAt(car.Distance), MathUtil.LookRotation(direction, Vector3.UnitY));
+    }
+}

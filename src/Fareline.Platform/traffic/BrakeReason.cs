@@ -1,0 +1,11 @@
+namespace Fareline.Platform.Traffic;
+
+public enum BrakeReason
+{
+    None,
+    Signal,
+    CarAhead,
+    Intersection,
+    Player,
+    Pedestrian,
+}
