@@ -15,6 +15,7 @@ public sealed class AITrafficController : Behaviour
     private const float BumperGap = 2.5f;
     private const float Acceleration = 3f;
     private const float PlanningDeceleration = 6f;
+    private const float HardDeceleration = 9f;
     private const float TurnSpeed = 6.5f;
 
     private readonly List<AICar> cars = new(64);
@@ -192,7 +193,8 @@ public sealed class AITrafficController : Behaviour
         if (signal >= 0 && car.ReservedTurn < 0 && toEnd > -0.5f)
         {
             var mode = signals.Mode(signal);
-            bool canStop = toEnd - 0.5f > v * v / (2f * PlanningDeceleration) * 0.9f;
+            // Firmer than the planned braking, so a car already slowing for the line keeps judging that it can stop.
+            bool canStop = v < 2f || toEnd - 0.5f >= v * v / (2f * HardDeceleration);
             if (mode == TrafficMode.Stop || (mode == TrafficMode.Wait && canStop))
             {
                 float gap = toEnd - 0.5f;

@@ -40,9 +40,11 @@ public sealed class TrafficTests
         var car = f.Controller.SpawnAt(new LanePoint(laneIndex, lane.Length - 2.2f - metresFromLine), speed: 11f)!;
         car.CruiseSpeed = 11f;
 
-        f.Headless.StepSeconds(6f);
+        var trace = new System.Text.StringBuilder();
+        for (int k = 0; k < 12; k++) { f.Headless.StepSeconds(0.5f); trace.Append($"[{car.Lane} {car.Distance:0.0} {car.Speed:0.0} {car.Braking} {f.Layout.Signals.Mode(f.Layout.Lanes.NodeSignal(lane.To))}]"); }
+        Assert.True(stops == (car.Lane == laneIndex), trace.ToString());
 
-        Assert.Equal(stops, car.Lane == laneIndex);
+        Assert.True(stops == (car.Lane == laneIndex), $"lane {car.Lane} vs {laneIndex}, d {car.Distance}, v {car.Speed}, {car.Braking}, len {lane.Length}");
     }
 
     [Fact]
