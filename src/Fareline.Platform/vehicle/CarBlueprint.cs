@@ -1,0 +1,26 @@
+using Fareline.Engine.Audio;
+using Fareline.Engine.Rendering;
+
+namespace Fareline.Platform.Vehicle;
+
+/// <summary>What <see cref="CarBuilder"/> makes a car from: size and colours, mass and the stock tuning.</summary>
+public sealed record CarBlueprint
+{
+    public float Length { get; init; } = 4.5f;
+    public float Width { get; init; } = 1.8f;
+    public float Height { get; init; } = 1.45f;
+    public Color4 BodyColor { get; init; } = new(1f, 0.8f, 0.1f);
+    public Color4 TrimColor { get; init; } = new(0.12f, 0.12f, 0.12f);
+    public Color4 SignColor { get; init; } = new(0.95f, 0.95f, 0.95f);
+    public float Mass { get; init; } = 1300f;
+    public float WheelRadius { get; init; } = 0.34f;
+    public float SuspensionDistance { get; init; } = 0.2f;
+    public float MaxSpeed { get; init; } = 150f;
+    public float MaxEngineTorque { get; init; } = 420f;
+    public float SteerAngle { get; init; } = 36f;
+    public DriveWheels DriveType { get; init; } = DriveWheels.FrontWheel;
+    public float FuelCapacity { get; init; } = 40f;
+    public float Fuel { get; init; } = 40f;
+    public AudioClip? EngineClip { get; init; }
+    public AudioClip? HornClip { get; init; }
+}

@@ -1,0 +1,556 @@
+using System.Collections;
+using System.Numerics;
+using Fareline.Engine.Audio;
+using Fareline.Engine.Core;
+using Fareline.Engine.Physics;
+using Fareline.Engine.Routines;
+using Fareline.Engine.Time;
+
+namespace Fareline.Platform.Vehicle;
+
+/// <summary>
+/// A ray-cast car on a <see cref="PhysicsBody"/>: every fixed step each <see cref="CarWheel"/> casts
+/// its suspension ray, pushes the body up with spring and damper, and grips the ground with a tyre
+/// that slips; the engine drives the wheels of the <see cref="DriveType"/> through a torque curve up
+/// to <see cref="MaxSpeed"/>, and the brakes follow <see cref="WheelBrakeRule"/>. Fuel is used with
+/// the throttle and the engine stops (once, with <see cref="OutOfFuel"/>) when the tank runs dry.
+/// The player's input is read every frame while <see cref="CanControl"/> is set and the
+/// <see cref="DrivingGate"/> allows it; otherwise a controlled car eases to a stop.
+/// </summary>
+public sealed class CarController : Behaviour
+{
+    private const float KmhPerMs = 3.6f;
+    private const float AirDensity = 1.2f;
+
+    private readonly List<CarWheel> wheels = new();
+    private Routine? gearRoutine;
+    private bool partsFound;
+    private float smoothedSteer;
+
+    // Tuning ----------------------------------------------------------------------------------
+
+    /// <summary>Top speed in km/h; the engine stops pushing as it is reached.</summary>
+    public float MaxSpeed { get; set; } = 150f;
+
+    /// <summary>Peak engine torque in newton-metres.</summary>
+    public float MaxEngineTorque { get; set; } = 420f;
+
+    /// <summary>Torque as a fraction of the peak over the speed range 0 to <see cref="MaxSpeed"/>, evenly spaced.</summary>
+    public float[] TorqueCurve { get; set; } = { 0.95f, 1f, 1f, 0.94f, 0.85f, 0.74f };
+
+    /// <summary>Ratio from the engine to the wheels.</summary>
+    public float FinalDriveRatio { get; set; } = 4.3f;
+
+    public float MaxReverseSpeed { get; set; } = 35f;
+
+    public DriveWheels DriveType { get; set; } = DriveWheels.FrontWheel;
+
+    /// <summary>The brake torque T of the brake rule, in newton-metres.</summary>
+    public float BrakeTorque { get; set; } = 3000f;
+
+    /// <summary>Steering lock at a standstill and at <see cref="SteerFadeSpeed"/>, in degrees: steering narrows with speed.</summary>
+    public float SteerAngleLow { get; set; } = 36f;
+
+    public float SteerAngleHigh { get; set; } = 8f;
+
+    public float SteerFadeSpeed { get; set; } = 120f;
+
+    /// <summary>Share of the rear tyres' sideways grip left while the hand brake is pulled.</summary>
+    public float HandBrakeRearGrip { get; set; } = 0.3f;
+
+    /// <summary>Drag coefficient times frontal area, in square metres.</summary>
+    public float DragArea { get; set; } = 0.75f;
+
+    public float RollingResistance { get; set; } = 0.012f;
+
+    /// <summary>Anti-roll bar stiffness per axle in newtons per metre of difference in compression.</summary>
+    public float AntiRoll { get; set; } = 9000f;
+
+    /// <summary>How far tyre forces are lifted from the ground towards the centre of mass (0 to 1); higher rolls less.</summary>
+    public float ForceLift { get; set; } = 0.65f;
+
+    public float IdleRpm { get; set; } = 850f;
+
+    public float MaxRpm { get; set; } = 6500f;
+
+    /// <summary>Seconds the drive is cut while the gear changes.</summary>
+    public float GearChangeTime { get; set; } = 0.35f;
+
+    // Fuel ------------------------------------------------------------------------------------
+
+    public float FuelCapacity { get; set; } = 40f;
+
+    /// <summary>Fuel in the tank, in litres.</summary>
+    public float FuelContent { get; set; }
+
+    /// <summary>Litres used per second at full throttle.</summary>
+    public float FuelConsumptionRate { get; set; } = 0.02f;
+
+    /// <summary>Raised once, in the physics step, when the tank is found empty with the engine running (the engine is already off).</summary>
+    public event Action<CarController>? OutOfFuel;
+
+    // State -----------------------------------------------------------------------------------
+
+    /// <summary>The control flag: the player drives this car.</summary>
+    public bool CanControl { get; set; }
+
+    /// <summary>The game's run-state rule; null lets a controlled car always drive.</summary>
+    public IDrivingGate? DrivingGate { get; set; }
+
+    /// <summary>Where the player's input comes from; without one the inputs are set by their owner (AI, tests).</summary>
+    public DrivingInput? Input { get; set; }
+
+    public CarCamera? Camera { get; set; }
+
+    /// <summary>The taxi's own source for doors and the horn.</summary>
+    public AudioSource? SoundSource { get; set; }
+
+    public AudioClip? HornClip { get; set; }
+
+    /// <summary>This car becomes the host's active player vehicle while it is live.</summary>
+    public bool IsPlayerVehicle { get; set; }
+
+    public bool EngineRunning { get; private set; } = true;
+
+    /// <summary>0 forward, −1 reverse.</summary>
+    public int Gear { get; private set; }
+
+    public bool IsChangingGear { get; private set; }
+
+    public IndicatorState Indicator { get; set; }
+
+    public float GasInput { get; set; }
+
+    public float BrakeInput { get; set; }
+
+    /// <summary>-1 full left to 1 full right.</summary>
+    public float SteerInput { get; set; }
+
+    public float HandBrakeInput { get; set; }
+
+    public float EngineRpm { get; private set; }
+
+    public PhysicsBody? Body { get; private set; }
+
+    public IReadOnlyList<CarWheel> Wheels
+    {
+        get
+        {
+            FindParts();
+            return wheels;
+        }
+    }
+
+    public CarWheel? FrontLeftWheel => FindWheel(WheelAxle.Front, true);
+
+    public CarWheel? FrontRightWheel => FindWheel(WheelAxle.Front, false);
+
+    public CarWheel? RearLeftWheel => FindWheel(WheelAxle.Rear, true);
+
+    public CarWheel? RearRightWheel => FindWheel(WheelAxle.Rear, false);
+
+    public CarDamage? Damage => GetComponent<CarDamage>();
+
+    /// <summary>Speed in km/h (always positive).</summary>
+    public float Speed => Body == null ? 0f : Body.Velocity.Length() * KmhPerMs;
+
+    /// <summary>Speed along the car's nose in km/h, negative when rolling backwards.</summary>
+    public float ForwardSpeed => Body == null ? 0f : Vector3.Dot(Body.Velocity, Body.Forward) * KmhPerMs;
+
+    /// <summary>The active player vehicle of a host, or null.</summary>
+    public static CarController? ActivePlayer(Engine.Hosting.GameHost host) => VehicleRegistry.Of(host).ActivePlayer;
+
+    // Operations ------------------------------------------------------------------------------
+
+    public void StartEngine() => EngineRunning = true;
+
+    public void StopEngine() => EngineRunning = false;
+
+    /// <summary>Changes to gear 0 (forward) or −1 (reverse) through a short routine that cuts the drive meanwhile.</summary>
+    public void ChangeGear(int gear)
+    {
+        if (gear != 0 && gear != -1) throw new ArgumentOutOfRangeException(nameof(gear), $"Gears are 0 (forward) and -1 (reverse), not {gear}.");
+        if (gear == Gear && !IsChangingGear) return;
+        StopRoutine(gearRoutine);
+        gearRoutine = IsLive ? StartRoutine(ChangeGearRoutine(gear)) : null;
+        if (gearRoutine == null) Gear = gear;
+    }
+
+    /// <summary>Turns one side's indicator on, or off when it is already on; nothing while the engine is off.</summary>
+    public void ToggleIndicator(IndicatorState side)
+    {
+        if (!EngineRunning || side == IndicatorState.Off) return;
+        Indicator = Indicator == side ? IndicatorState.Off : side;
+    }
+
+    public void NextCameraView() => Camera?.NextView();
+
+    /// <summary>Sounds the horn on the taxi's source unless the engine is off or the source is busy (a door).</summary>
+    public void Honk()
+    {
+        if (!EngineRunning || SoundSource == null || HornClip == null || SoundSource.IsPlaying) return;
+        SoundSource.Clip = HornClip;
+        SoundSource.Play();
+    }
+
+    /// <summary>Lets go of every held on-screen driving control.</summary>
+    public void ReleaseHeldButtons()
+    {
+        Input?.ReleaseAll();
+        GasInput = BrakeInput = SteerInput = 0f;
+    }
+
+    public void SetFrontSuspensionDistance(float distance) => ForAxle(WheelAxle.Front, w => w.SuspensionDistance = distance);
+
+    public void SetRearSuspensionDistance(float distance) => ForAxle(WheelAxle.Rear, w => w.SuspensionDistance = distance);
+
+    public void SetFrontCamber(float degrees) => ForAxle(WheelAxle.Front, w => w.Camber = ClampCamber(degrees));
+
+    public void SetRearCamber(float degrees) => ForAxle(WheelAxle.Rear, w => w.Camber = ClampCamber(degrees));
+
+    // Steps -----------------------------------------------------------------------------------
+
+    protected override void OnEnabled()
+    {
+        if (IsPlayerVehicle) VehicleRegistry.Of(Host).ActivePlayer = this;
+    }
+
+    protected override void OnDisabled()
+    {
+        var registry = VehicleRegistry.Of(Host);
+        if (registry.ActivePlayer == this) registry.ActivePlayer = null;
+        IsChangingGear = false;
+    }
+
+    protected override void OnBegin() => FindParts();
+
+    protected override void OnFrame()
+    {
+        FindParts();
+        if (Body == null) return;
+        float dt = Host.Clock.DeltaTime;
+        if (CanControl)
+        {
+            if (DrivingGate == null || (DrivingGate.Exists && DrivingGate.AllowsDriving))
+            {
+                if (Input != null) ReadInput();
+            }
+            else
+            {
+                // A paused or finished session brings the car to a gentle stop.
+                Body.Velocity = Vector3.Lerp(Body.Velocity, Vector3.Zero, Math.Clamp(2f * dt, 0f, 1f));
+                GasInput = 0f;
+                BrakeInput = 0f;
+            }
+        }
+        else if (Input != null)
+        {
+            // Nobody at the wheel: parked.
+            GasInput = 0f;
+            BrakeInput = 0f;
+            SteerInput = 0f;
+            HandBrakeInput = 1f;
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        FindParts();
+        var body = Body;
+        if (body == null || !body.IsInWorld) return;
+        float dt = GameClock.FixedInterval;
+        float fuelInput = FuelStep(dt);
+        float throttle = EngineRunning && !IsChangingGear ? Math.Clamp(fuelInput, 0f, 1f) : 0f;
+
+        var position = body.Position;
+        var rotation = body.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        float forwardKmh = Vector3.Dot(body.Velocity, forward) * KmhPerMs;
+
+        float steerLimit = SteerAngleLow + (SteerAngleHigh - SteerAngleLow) * MathUtil.Clamp01(MathF.Abs(forwardKmh) / MathF.Max(SteerFadeSpeed, 1f));
+        smoothedSteer = MoveTowards(smoothedSteer, Math.Clamp(SteerInput, -1f, 1f), 6f * dt);
+        float steerDegrees = smoothedSteer * steerLimit;
+
+        float wheelTorque = DriveTorque(throttle, forwardKmh);
+        int driven = CountDriven();
+        var world = PhysicsWorld.Of(Host);
+        float share = body.Mass / Math.Max(1, wheels.Count);
+        float brake = Math.Clamp(BrakeInput, 0f, 1f);
+        float hand = Math.Clamp(HandBrakeInput, 0f, 1f);
+
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var wheel = wheels[i];
+            wheel.MotorTorque = driven > 0 && IsDriven(wheel) ? wheelTorque / driven : 0f;
+            wheel.BrakeTorque = WheelBrakeRule.Torque(BrakeTorque, brake, hand, wheel.Axle, wheel.NormalBrake, wheel.HandBrake);
+            wheel.SteerAngle = wheel.Axle == WheelAxle.Front ? steerDegrees : 0f;
+            StepWheel(world, body, wheel, position, rotation, up, forward, share, hand > 0.5f, dt);
+        }
+        ApplyAntiRoll(body, position, rotation, up, dt);
+        ApplyAirDrag(body, dt);
+        UpdateRpm(throttle, forwardKmh, dt);
+    }
+
+    // Internals -------------------------------------------------------------------------------
+
+    private void ReadInput()
+    {
+        var input = Input!;
+        input.Sample();
+        GasInput = input.Gas;
+        BrakeInput = input.Brake;
+        SteerInput = input.Steer;
+        HandBrakeInput = input.HandBrake;
+        if (input.CameraPressed) NextCameraView();
+        if (input.HornPressed) Honk();
+        if (input.LeftIndicatorPressed) ToggleIndicator(IndicatorState.Left);
+        if (input.RightIndicatorPressed) ToggleIndicator(IndicatorState.Right);
+        if (input.ReverseGearPressed) ChangeGear(-1);
+        if (input.ForwardGearPressed) ChangeGear(0);
+    }
+
+    /// <summary>The fuel input of this step: the throttle while there is fuel; an empty tank stops a running engine once.</summary>
+    private float FuelStep(float dt)
+    {
+        if (FuelContent > 0f)
+        {
+            float input = Math.Clamp(GasInput, 0f, 1f);
+            if (EngineRunning) FuelContent = MathF.Max(0f, FuelContent - FuelConsumptionRate * input * dt);
+            return input;
+        }
+        if (EngineRunning)
+        {
+            EngineRunning = false;
+            OutOfFuel?.Invoke(this);
+        }
+        return 0f;
+    }
+
+    private float DriveTorque(float throttle, float forwardKmh)
+    {
+        if (throttle <= 0f) return 0f;
+        float limit;
+        float speed;
+        if (Gear == 0)
+        {
+            speed = MathF.Max(forwardKmh, 0f);
+            limit = MathUtil.Clamp01((MaxSpeed - speed) / MathF.Max(MaxSpeed * 0.04f, 0.1f));
+        }
+        else
+        {
+            speed = MathF.Max(-forwardKmh, 0f);
+            limit = MathUtil.Clamp01((MaxReverseSpeed - speed) / MathF.Max(MaxReverseSpeed * 0.1f, 0.1f));
+        }
+        float engine = MaxEngineTorque * SampleCurve(speed / MathF.Max(MaxSpeed, 1f)) * throttle;
+        float torque = engine * FinalDriveRatio * limit;
+        return Gear == 0 ? torque : -torque;
+    }
+
+    private void StepWheel(PhysicsWorld world, PhysicsBody body, CarWheel wheel, Vector3 position, Quaternion rotation, Vector3 up, Vector3 forward, float share, bool handBrake, float dt)
+    {
+        float radius = MathF.Max(wheel.Radius, 0.05f);
+        float travel = MathF.Max(wheel.SuspensionDistance, 0.05f);
+        var mount = position + Vector3.Transform(wheel.Mount, rotation);
+        float springLength = travel;
+        if (!world.RayCast(mount, -up, travel + radius, out var hit, ignore: body))
+        {
+            wheel.IsGrounded = false;
+            wheel.Compression = 0f;
+            wheel.LastCompression = 0f;
+            wheel.Load = 0f;
+            wheel.IsLocked = false;
+            wheel.SlipAngle = 0f;
+            wheel.AngularVelocity += wheel.MotorTorque / 20f * dt;
+            wheel.AngularVelocity *= wheel.BrakeTorque > 0f ? 0.8f : 0.99f;
+            PlaceWheel(wheel, springLength, dt);
+            return;
+        }
+
+        springLength = MathF.Max(hit.Distance - radius, 0f);
+        float compression = travel - springLength;
+        float compressionSpeed = (compression - wheel.LastCompression) / dt;
+        wheel.LastCompression = compression;
+        float load = wheel.Spring * compression + wheel.Damper * compressionSpeed;
+        // Bottoming out: a stiff bump stop rather than sinking through.
+        if (hit.Distance < radius) load += wheel.Spring * 10f * (radius - hit.Distance);
+        load = MathF.Max(load, 0f);
+        wheel.IsGrounded = true;
+        wheel.Compression = compression;
+        wheel.Load = load;
+        wheel.ContactPoint = hit.Point;
+        wheel.ContactNormal = hit.Normal;
+        body.AddImpulseAtPosition(up * (load * dt), mount);
+
+        // Tyre directions on the ground plane.
+        var normal = hit.Normal;
+        var turn = Quaternion.CreateFromAxisAngle(up, -wheel.SteerAngle * MathUtil.Deg2Rad);
+        var heading = Vector3.Transform(forward, turn);
+        heading -= normal * Vector3.Dot(heading, normal);
+        if (heading.LengthSquared() < 1e-8f) heading = forward;
+        heading = Vector3.Normalize(heading);
+        var side = Vector3.Normalize(Vector3.Cross(heading, normal));
+
+        var velocity = body.GetPointVelocity(hit.Point);
+        float vx = Vector3.Dot(velocity, heading);
+        float vy = Vector3.Dot(velocity, side);
+        float grip = wheel.Grip * TyreGrip.CamberFactor(wheel.Camber);
+        float maxLongitudinal = grip * load;
+
+        float drive = wheel.MotorTorque / radius;
+        float brakeForce = wheel.BrakeTorque / radius;
+        bool rear = wheel.Axle == WheelAxle.Rear;
+        bool locked = handBrake && rear && brakeForce >= maxLongitudinal && MathF.Abs(vx) > 1f;
+        float longitudinal;
+        if (locked)
+        {
+            longitudinal = -MathF.Sign(vx) * maxLongitudinal * TyreGrip.SlideFraction;
+        }
+        else
+        {
+            float stopping = MathF.Abs(vx) > 0.3f
+                ? -MathF.Sign(vx) * brakeForce
+                : Math.Clamp(-vx * share / dt, -brakeForce, brakeForce);
+            float rolling = MathF.Abs(vx) > 0.1f ? -MathF.Sign(vx) * RollingResistance * load : 0f;
+            longitudinal = Math.Clamp(drive + stopping + rolling, -maxLongitudinal, maxLongitudinal);
+        }
+
+        float slip = MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), 0.5f)) * MathUtil.Rad2Deg;
+        float lateralGrip = TyreGrip.Lateral(slip);
+        if (handBrake && rear) lateralGrip *= HandBrakeRearGrip;
+        float maxLateral = grip * lateralGrip * load;
+        float lateral = Math.Clamp(-vy * share / dt, -maxLateral, maxLateral);
+
+        // What the tyre gives in one direction it cannot give in the other.
+        float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
+        float circle = grip * load;
+        if (total > circle && total > 1e-4f)
+        {
+            float scale = circle / total;
+            longitudinal *= scale;
+            lateral *= scale;
+        }
+
+        float lift = Vector3.Dot(position - hit.Point, up) * Math.Clamp(ForceLift, 0f, 1f);
+        var at = hit.Point + up * lift;
+        body.AddImpulseAtPosition((heading * longitudinal + side * lateral) * dt, at);
+
+        wheel.SlipAngle = slip;
+        wheel.IsLocked = locked;
+        float rolled = vx / radius;
+        if (!locked && MathF.Abs(drive) > maxLongitudinal) rolled += MathF.Sign(drive) * 8f;
+        wheel.AngularVelocity = locked ? 0f : rolled;
+        PlaceWheel(wheel, springLength, dt);
+    }
+
+    private void PlaceWheel(CarWheel wheel, float springLength, float dt)
+    {
+        wheel.SpinAngle = (wheel.SpinAngle + wheel.AngularVelocity * dt) % (MathF.PI * 2f);
+        if (wheel.Object.Transform.Parent != Transform) return;
+        wheel.Transform.LocalPosition = wheel.Mount - Vector3.UnitY * springLength;
+        float camber = wheel.Camber * MathUtil.Deg2Rad * (wheel.IsLeft ? 1f : -1f);
+        // Objects face -Z, so rolling forwards turns the wheel about -X.
+        wheel.Transform.LocalRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, -wheel.SteerAngle * MathUtil.Deg2Rad) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, camber) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, -wheel.SpinAngle);
+    }
+
+    private void ApplyAntiRoll(PhysicsBody body, Vector3 position, Quaternion rotation, Vector3 up, float dt)
+    {
+        if (AntiRoll <= 0f) return;
+        AntiRollPair(body, FrontLeftWheel, FrontRightWheel, position, rotation, up, dt);
+        AntiRollPair(body, RearLeftWheel, RearRightWheel, position, rotation, up, dt);
+    }
+
+    private void AntiRollPair(PhysicsBody body, CarWheel? left, CarWheel? right, Vector3 position, Quaternion rotation, Vector3 up, float dt)
+    {
+        if (left == null || right == null) return;
+        float force = (left.Compression - right.Compression) * AntiRoll;
+        if (left.IsGrounded) body.AddImpulseAtPosition(up * (force * dt), position + Vector3.Transform(left.Mount, rotation));
+        if (right.IsGrounded) body.AddImpulseAtPosition(up * (-force * dt), position + Vector3.Transform(right.Mount, rotation));
+    }
+
+    private void ApplyAirDrag(PhysicsBody body, float dt)
+    {
+        var v = body.Velocity;
+        float speed = v.Length();
+        if (speed < 0.01f) return;
+        body.AddImpulse(-v * (0.5f * AirDensity * DragArea * speed * dt));
+    }
+
+    private void UpdateRpm(float throttle, float forwardKmh, float dt)
+    {
+        // Five virtual gears shape the sound; the drive itself is direct.
+        float speed = MathF.Abs(forwardKmh);
+        float band = MathF.Max(MaxSpeed, 1f) / 5f;
+        float inGear = speed < band ? speed / band : 0.35f + 0.65f * ((speed % band) / band);
+        float target = IdleRpm + (MaxRpm - IdleRpm) * MathUtil.Clamp01(inGear);
+        if (speed < 3f) target = IdleRpm + throttle * (MaxRpm - IdleRpm) * 0.45f;
+        if (!EngineRunning) target = 0f;
+        EngineRpm += (target - EngineRpm) * MathUtil.Clamp01(8f * dt);
+    }
+
+    private IEnumerator ChangeGearRoutine(int gear)
+    {
+        IsChangingGear = true;
+        yield return Wait.Seconds(GearChangeTime);
+        Gear = gear;
+        IsChangingGear = false;
+        gearRoutine = null;
+    }
+
+    private float SampleCurve(float fraction)
+    {
+        var curve = TorqueCurve;
+        if (curve == null || curve.Length == 0) return 1f;
+        if (curve.Length == 1) return curve[0];
+        float x = MathUtil.Clamp01(fraction) * (curve.Length - 1);
+        int i = Math.Min((int)x, curve.Length - 2);
+        return curve[i] + (curve[i + 1] - curve[i]) * (x - i);
+    }
+
+    private bool IsDriven(CarWheel wheel) => DriveType switch
+    {
+        DriveWheels.FrontWheel => wheel.Axle == WheelAxle.Front,
+        DriveWheels.RearWheel => wheel.Axle == WheelAxle.Rear,
+        _ => wheel.Axle != WheelAxle.Other,
+    };
+
+    private int CountDriven()
+    {
+        int n = 0;
+        for (int i = 0; i < wheels.Count; i++)
+            if (IsDriven(wheels[i])) n++;
+        return n;
+    }
+
+    private void FindParts()
+    {
+        if (partsFound && Body != null) return;
+        Body = GetComponent<PhysicsBody>();
+        wheels.Clear();
+        Object.GetComponentsInChildren(wheels, includeInactive: true);
+        partsFound = Body != null;
+    }
+
+    private CarWheel? FindWheel(WheelAxle axle, bool left)
+    {
+        FindParts();
+        foreach (var wheel in wheels)
+            if (wheel.Axle == axle && wheel.IsLeft == left) return wheel;
+        return null;
+    }
+
+    private void ForAxle(WheelAxle axle, Action<CarWheel> change)
+    {
+        FindParts();
+        foreach (var wheel in wheels)
+            if (wheel.Axle == axle) change(wheel);
+    }
+
+    private static float ClampCamber(float degrees) => float.IsFinite(degrees) ? Math.Clamp(degrees, -30f, 30f) : 0f;
+
+    private static float MoveTowards(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+}
