@@ -1,138 +1,309 @@
-using System.Globalization;
-using System.Numerics;
-using Fareline.Engine.Input;
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Hud;
 
 /// <summary>
-/// A minimal driving HUD until the full one arrives: speed, health, taximeter, XP messages, the crash
-/// remark and the U-turn sign, with P to pause and T to recover the taxi. Holds the crash-remark pool.
+/// The driving HUD: minimap, the passenger's face, speed, health, XP and crash messages, the
+/// U-turn sign, the taximeter and the indicator, horn, camera, gear, recover and pause buttons.
+/// Its fields are filled by the HUD layout builder.
 /// </summary>
-public sealed class Control_Panel : OverlayPanel
+public sealed class Control_Panel : Behaviour
 {
-    private const float MessageSeconds = 2.5f;
+    public const string PauseDelayName = "PauseGame";
 
-    /// <summary>Health pictures 0 to 3, shown while true.</summary>
-    public readonly bool[] healthBar = { true, true, true, true };
+    /// <summary>The minimap; active while the HUD is shown.</summary>
+    public SceneObject? minimap;
 
-    public string kmhText = "0 KMH";
+    /// <summary>XP messages.</summary>
+    public Label? trafficText;
 
-    public string trafficText = "";
+    public ClipPlayer? trafficTextAnimation;
 
-    public Color4 trafficTextColor = Color4.White;
+    public SceneObject? uTurnSign;
 
-    public bool uTurnSign;
+    /// <summary>The speed, written every frame by the game manager.</summary>
+    public Label? kmhText;
 
-    public string crashedTxt = "";
+    /// <summary>One picture per health point.</summary>
+    public RawImage?[] healthBar = new RawImage?[4];
 
-    /// <summary>Index of the crash picture shown behind the remark.</summary>
-    public int crashedBG;
+    public Label? crashedTxt;
 
-    /// <summary>Number of crash pictures to draw from.</summary>
-    public int crashedTexCount = 1;
+    public RawImage? crashedBG;
 
+    public Texture[] crashedTex = Array.Empty<Texture>();
+
+    /// <summary>The passenger's crash remarks.</summary>
     public string[] crashedStrings = Array.Empty<string>();
 
+    /// <summary>The remark pool: remarks not shown since the pool was last refilled.</summary>
     public readonly List<int> crashNo = new();
 
-    /// <summary>Times a crash remark was shown (the remark's animation).</summary>
-    public int crashedAnimationPlays;
+    public ClipPlayer? crashedAnimation;
 
-    private float trafficUntil;
-    private float crashUntil;
-    private float speed;
+    /// <summary>The passenger's face.</summary>
+    public RawImage? characterIcon;
 
-    public override int OverlayOrder => 50;
+    /// <summary>Faces by character number.</summary>
+    public Texture[] characterTex = Array.Empty<Texture>();
 
-    public void SetSpeed(float kmh)
+    public Image? playerTaxiMinimapIcon;
+
+    /// <summary>Minimap icons by roster index.</summary>
+    public Sprite[] taxiTex = Array.Empty<Sprite>();
+
+    public RawImage? leftIndicatorRawImage;
+
+    public RawImage? rightIndicatorRawImage;
+
+    public RawImage? driveRawImage;
+
+    public RawImage? reverseRawImage;
+
+    /// <summary>Entry 0 off, entry 1 on (also for the three arrays below).</summary>
+    public Texture?[] leftIndicator = new Texture?[2];
+
+    public Texture?[] rightIndicator = new Texture?[2];
+
+    public Texture?[] drive = new Texture?[2];
+
+    public Texture?[] reverse = new Texture?[2];
+
+    public ClipPlayer? leftIndicatorAnimation;
+
+    public ClipPlayer? rightIndicatorAnimation;
+
+    /// <summary>The fare the current trip would pay, shown as it grows.</summary>
+    public Label? taximeterText;
+
+    public Pause_Panel? pausePanel;
+
+    public IHudSession? session;
+
+    private bool crashPoolBuilt;
+    private int shownFare = -1;
+
+    /// <summary>Shows the pause screen and stops counting play time; the world stops a second later.</summary>
+    public void PauseButton()
     {
-        if (MathF.Abs(kmh - speed) < 0.5f && kmhText.Length > 0) return;
-        speed = kmh;
-        kmhText = kmh.ToString("0", CultureInfo.InvariantCulture) + " KMH";
+        ClickSound();
+        pausePanel.Open();
+        this.Close();
+        session?.SetRunState(HudRunState.Pause);
+        pausePanel?.SchedulePauseGame();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "Pause");
     }
 
-    public void HideHealth(int index)
+    public void LeftIndicator()
     {
-        if (index >= 0 && index < healthBar.Length) healthBar[index] = false;
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "LeftIndicator");
+        ToggleIndicator(IndicatorStates.Left, leftIndicatorRawImage, leftIndicator, leftIndicatorAnimation, rightIndicatorRawImage, rightIndicator, rightIndicatorAnimation);
     }
 
-    public void ShowHealth(int index)
+    public void RightIndicator()
     {
-        if (index >= 0 && index < healthBar.Length) healthBar[index] = true;
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "RightIndicator");
+        ToggleIndicator(IndicatorStates.Right, rightIndicatorRawImage, rightIndicator, rightIndicatorAnimation, leftIndicatorRawImage, leftIndicator, leftIndicatorAnimation);
     }
 
-    public void SetUTurnSign(bool shown) => uTurnSign = shown;
-
-    public void ShowTrafficText(string text, Color4 colour)
+    /// <summary>Sounds the horn, unless the engine is off or the taxi's source is busy (a door sound).</summary>
+    public void Horn()
     {
-        trafficText = text;
-        trafficTextColor = colour;
-        trafficUntil = (float)Host.Clock.UnscaledTime + MessageSeconds;
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "Horn");
+        var taxi = session?.Taxi;
+        if (taxi == null || !taxi.EngineRunning) return;
+        var source = taxi.SoundSource;
+        if (source == null || source.IsPlaying) return;
+        source.Clip = session!.HornClip;
+        source.Play();
     }
 
-    /// <summary>The crash remark: only while a passenger sits in the taxi; draws from the remark pool.</summary>
+    public void ChangeCamera()
+    {
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "Camera");
+        session?.Taxi?.NextCameraView();
+    }
+
+    public void Drive()
+    {
+        SetPicture(driveRawImage, drive, 1);
+        SetPicture(reverseRawImage, reverse, 0);
+        session?.Taxi?.ChangeGear(0);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "GearForward");
+    }
+
+    public void Reverse()
+    {
+        SetPicture(reverseRawImage, reverse, 1);
+        SetPicture(driveRawImage, drive, 0);
+        session?.Taxi?.ChangeGear(-1);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "GearReverse");
+    }
+
+    /// <summary>Puts a stuck or overturned taxi back on the road (the session decides whether it may).</summary>
+    public void RecoverButton()
+    {
+        ClickSound();
+        session?.RecoverTaxi();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "Recover");
+    }
+
+    /// <summary>Shows a passenger's remark over a crash picture; only while a passenger sits in the taxi.</summary>
     public void ShowCrashed()
     {
-        var passenger = PassengerAI.instance;
-        if (passenger == null || !Exists(passenger) || passenger.passengerCarStatus != PassengerAI.PassengerCarStatus.Sit) return;
-        crashedBG = Host.Random.Range(0, Math.Max(1, crashedTexCount));
-        if (crashedStrings.Length == 0) return;
-        var pool = new RotationPool(Host.Prefs, ComposedKeys.CrashedStrings, crashedStrings.Length, refillAtOrBelow: 0);
-        if (crashNo.Count == 0) pool.Candidates(crashNo);
-        int j = Host.Random.Range(0, crashNo.Count);
-        crashedTxt = crashedStrings[crashNo[j]];
-        pool.MarkUsed(crashNo[j]);
-        crashNo.RemoveAt(j);
-        if (Game_Manager.instance?.carHealth != 0)
+        if (session == null || !session.PassengerSeated) return;
+        if (crashedBG != null && crashedTex.Length > 0) crashedBG.Texture = crashedTex[Host.Random.Range(0, crashedTex.Length)];
+        if (crashedStrings.Length > 0)
         {
-            crashedAnimationPlays++;
-            crashUntil = (float)Host.Clock.UnscaledTime + MessageSeconds;
+            EnsureCrashPool();
+            if (crashNo.Count == 0)
+            {
+                for (int s = 0; s < crashedStrings.Length; s++)
+                {
+                    Host.Prefs.SetInt(ComposedKeys.CrashedStrings(s), 0);
+                    crashNo.Add(s);
+                }
+            }
+            int j = Host.Random.Range(0, crashNo.Count);
+            int remark = crashNo[j];
+            if (crashedTxt != null) crashedTxt.Text = crashedStrings[remark];
+            Host.Prefs.SetInt(ComposedKeys.CrashedStrings(remark), 1);
+            crashNo.RemoveAt(j);
+        }
+        if (session.CarHealth != 0) crashedAnimation?.Play(MessageClip.ClipName);
+    }
+
+    /// <summary>Shows an XP message in its colour (green for a reward, red for a penalty).</summary>
+    public void ShowTrafficMessage(string text, Color4 color)
+    {
+        if (trafficText != null)
+        {
+            trafficText.Text = text;
+            trafficText.Color = color;
+        }
+        trafficTextAnimation?.Play(MessageClip.ClipName);
+    }
+
+    /// <summary>Shows or hides the U-turn sign.</summary>
+    public void ShowUTurn(bool show)
+    {
+        if (SceneObject.Exists(uTurnSign)) uTurnSign!.SetActive(show);
+    }
+
+    /// <summary>Shows as many health pictures as the taxi has health points.</summary>
+    public void ShowHealth(int points)
+    {
+        for (int i = 0; i < healthBar.Length; i++)
+        {
+            var picture = healthBar[i];
+            if (picture != null && !picture.IsDestroyed) picture.Object.SetActive(i < points);
         }
     }
 
-    public override void DrawOverlay(IPainter painter)
+    public void ClickSound() => BGSound.Click();
+
+    protected override void OnCreate() => EnsureCrashPool();
+
+    protected override void OnEnabled()
     {
-        float s = painter.Height / 720f;
-        var panel = new Color4(0.06f, 0.07f, 0.1f, 0.7f);
-        painter.FillRoundedRect(new RectF(painter.Width - 210f * s, painter.Height - 90f * s, 190f * s, 70f * s), 12f * s, panel);
-        painter.DrawText(kmhText, new Vector2(painter.Width - 195f * s, painter.Height - 75f * s), 36f * s, Color4.White, FontStyle.Bold);
-        for (int i = 0; i < healthBar.Length; i++)
-        {
-            var colour = healthBar[i] ? new Color4(0.3f, 0.9f, 0.4f) : new Color4(0.3f, 0.3f, 0.3f, 0.6f);
-            painter.FillRoundedRect(new RectF((20f + i * 34f) * s, 20f * s, 28f * s, 28f * s), 6f * s, colour);
-        }
-        var manager = Game_Manager.instance;
-        if (manager != null && manager.passengerIn)
-        {
-            string fare = Taximeter.Format(Taximeter.Cash(manager.tempDistance));
-            painter.FillRoundedRect(new RectF(painter.Width / 2f - 110f * s, 16f * s, 220f * s, 52f * s), 10f * s, new Color4(0.1f, 0.1f, 0.1f, 0.85f));
-            painter.DrawText(fare, new Vector2(painter.Width / 2f - 90f * s, 24f * s), 34f * s, new Color4(1f, 0.85f, 0.2f), FontStyle.Bold);
-        }
-        float now = (float)Host.Clock.UnscaledTime;
-        if (now < trafficUntil) painter.DrawText(trafficText, new Vector2(painter.Width / 2f - 120f * s, 90f * s), 30f * s, trafficTextColor, FontStyle.Bold);
-        if (now < crashUntil && crashedTxt.Length > 0)
-        {
-            painter.FillRoundedRect(new RectF(20f * s, painter.Height - 140f * s, 460f * s, 60f * s), 10f * s, new Color4(0.85f, 0.25f, 0.25f, 0.9f));
-            painter.DrawText(crashedTxt, new Vector2(34f * s, painter.Height - 124f * s), 22f * s, Color4.White);
-        }
-        if (uTurnSign)
-        {
-            var c = new Vector2(painter.Width / 2f, painter.Height * 0.35f);
-            painter.FillCircle(c, 46f * s, new Color4(0.9f, 0.2f, 0.2f));
-            painter.DrawText("U", new Vector2(c.X - 14f * s, c.Y - 26f * s), 52f * s, Color4.White, FontStyle.Bold);
-        }
-        painter.DrawText("P pause   T recover", new Vector2(20f * s, 56f * s), 18f * s, new Color4(1f, 1f, 1f, 0.8f));
+        if (SceneObject.Exists(minimap)) minimap!.SetActive(true);
+        ShowPassengerFace();
+        ShowTaxiIcon();
+        shownFare = -1;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (SceneObject.Exists(minimap)) minimap!.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        var manager = Game_Manager.instance;
-        if (manager == null) return;
-        var input = Host.Input;
-        if (input.Pressed(Key.P) || input.BackPressed) manager.pause_Panel?.PauseButton();
+        if (taximeterText == null || session == null) return;
+        int fare = (int)MyExtension.RoundToTen(session.FareDistance * FarePricing.CashPerDistance);
+        // PERF: the text changes only when the shown fare does, so steady frames allocate nothing.
+        if (fare == shownFare) return;
+        shownFare = fare;
+        taximeterText.Text = FarePricing.CashText(fare);
+    }
+
+    private void ToggleIndicator(int side, RawImage? picture, Texture?[] textures, ClipPlayer? blink, RawImage? otherPicture, Texture?[] otherTextures, ClipPlayer? otherBlink)
+    {
+        var taxi = session?.Taxi;
+        if (taxi == null || !taxi.EngineRunning) return;
+        if (taxi.IndicatorState == side)
+        {
+            taxi.IndicatorState = IndicatorStates.Off;
+            SwitchOff(picture, textures, blink);
+        }
+        else
+        {
+            taxi.IndicatorState = side;
+            SetPicture(picture, textures, 1);
+            blink?.Play(IndicatorBlinkClip.ClipName);
+        }
+        // The car controller holds one indicator state, so one side on means the other is off.
+        SwitchOff(otherPicture, otherTextures, otherBlink);
+    }
+
+    private static void SwitchOff(RawImage? picture, Texture?[] textures, ClipPlayer? blink)
+    {
+        SetPicture(picture, textures, 0);
+        blink?.Stop();
+        if (picture != null) picture.Color = Color4.White;
+    }
+
+    private static void SetPicture(RawImage? picture, Texture?[] textures, int index)
+    {
+        if (picture != null && index < textures.Length) picture.Texture = textures[index];
+    }
+
+    private void EnsureCrashPool()
+    {
+        if (crashPoolBuilt) return;
+        crashPoolBuilt = true;
+        crashNo.Clear();
+        for (int s = 0; s < crashedStrings.Length; s++)
+            if (Host.Prefs.GetInt(ComposedKeys.CrashedStrings(s)) == 0) crashNo.Add(s);
+    }
+
+    private void ShowPassengerFace()
+    {
+        if (characterIcon == null || characterTex.Length == 0) return;
+        var levels = Level_Manager.Instance;
+        if (levels == null) return;
+        bool career = Host.Prefs.GetInt(PrefKeys.Mode) == 2;
+        var table = career ? levels.careerLevels : levels.missions;
+        int index = Host.Prefs.GetInt(career ? PrefKeys.CareerModeLevel : PrefKeys.MissionSelected);
+        if ((uint)index >= (uint)table.Length)
+        {
+            Host.Log.Error($"HUD: no {(career ? "career level" : "mission")} {index} for the passenger's picture; keeping the last one");
+            return;
+        }
+        int character = table[index].character_No;
+        if ((uint)character >= (uint)characterTex.Length)
+        {
+            Host.Log.Error($"HUD: no face for character {character}; keeping the last one");
+            return;
+        }
+        characterIcon.Texture = characterTex[character];
+    }
+
+    private void ShowTaxiIcon()
+    {
+        if (playerTaxiMinimapIcon == null || taxiTex.Length == 0) return;
+        int taxi = Host.Prefs.GetInt(PrefKeys.PlayerCar);
+        if ((uint)taxi >= (uint)taxiTex.Length)
+        {
+            Host.Log.Error($"HUD: no minimap icon for taxi {taxi}; keeping the last one");
+            return;
+        }
+        playerTaxiMinimapIcon.Sprite = taxiTex[taxi];
     }
 }

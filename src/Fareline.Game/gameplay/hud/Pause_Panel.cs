@@ -1,57 +1,166 @@
-using Fareline.Engine.Input;
+using Fareline.Engine.Audio;
+using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Routines;
+using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Hud;
 
 /// <summary>
-/// A minimal pause screen until the full one arrives: pausing stops play time and the fare at once and
-/// the world a second later; P, Escape or Enter resumes.
+/// The pause screen: resume, restart, main menu, the steering scheme and the music switch. The
+/// world keeps moving for a second after the pause button, then the clock stops; every button
+/// that resumes or leaves starts it again.
 /// </summary>
-public sealed class Pause_Panel : Panels.OverlayPanel
+public sealed class Pause_Panel : Behaviour
 {
-    private const string PauseCall = "PauseGame";
+    public const string LoadingScene = "Loading";
+    public const string MainMenuScene = "Splash";
+    public const float PauseDelaySeconds = 1f;
 
-    public override int OverlayOrder => 200;
+    /// <summary>The chosen steering scheme's picture.</summary>
+    public RawImage? controller;
 
-    /// <summary>The HUD's pause button: open this panel, hide the HUD, pause the play; the clock stops a second later.</summary>
-    public void PauseButton()
-    {
-        var manager = Game_Manager.instance;
-        if (manager == null || manager.playerMode != Game_Manager.GameMode.running) return;
-        BGSound.Click();
-        this.Open();
-        manager.control_Panel.Close();
-        manager.playerMode = Game_Manager.GameMode.pause;
-        Delay(1f, PauseGame, PauseCall);
-    }
+    /// <summary>One picture per "Controller" value: arrows, steering wheel, tilt.</summary>
+    public Texture?[] controllerTexture = new Texture?[3];
 
+    /// <summary>The music switch's picture.</summary>
+    public RawImage? sound;
+
+    /// <summary>Entry 0 music on, entry 1 music off.</summary>
+    public Texture?[] soundTexture = new Texture?[2];
+
+    public Control_Panel? controlPanel;
+
+    public IHudSession? session;
+
+    // The car controller's settings, taken on first use and kept.
+    private IHudTaxi? settings;
+    private DelayedCall? pendingPause;
+
+    /// <summary>Calls <see cref="PauseGame"/> one second of scaled time from now.</summary>
+    public void SchedulePauseGame() => pendingPause = Delay(PauseDelaySeconds, PauseGame, Control_Panel.PauseDelayName);
+
+    /// <summary>Stops the clock; any other pending pause call is dropped.</summary>
     public void PauseGame()
     {
-        CancelDelays(PauseCall);
-        var manager = Game_Manager.instance;
-        // A resume inside the second leaves this call pending; it must not freeze a running game.
-        if (manager == null || manager.playerMode != Game_Manager.GameMode.pause) return;
+        CancelPendingPause();
         Host.Clock.TimeScale = 0f;
     }
 
     public void ResumeButton()
     {
-        BGSound.Click();
-        CancelDelays(PauseCall);
+        ClickSound();
+        // A resume within the second after the pause button must not be frozen by the pending call.
+        CancelPendingPause();
         Host.Clock.TimeScale = 1f;
-        var manager = Game_Manager.instance;
-        if (manager != null) manager.playerMode = Game_Manager.GameMode.running;
+        session?.SetRunState(HudRunState.Running);
         this.Close();
-        manager?.control_Panel.Open();
+        controlPanel.Open();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "Resume");
     }
 
-    public override void DrawOverlay(IPainter painter) => Banner(painter, "Paused", "Press P or Enter to drive on", Color4.White);
-
-    protected override void OnFrame()
+    public void RestartButton()
     {
-        if (!IsShown) return;
-        var input = Host.Input;
-        if (input.Pressed(Key.P) || input.Pressed(Key.Enter) || input.BackPressed) ResumeButton();
+        ClickSound();
+        CancelPendingPause();
+        Host.Clock.TimeScale = 1f;
+        LoadScene(LoadingScene);
+        AdHooks.Current?.ShowBannerTop();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "Restart");
+    }
+
+    public void MainMenuButton()
+    {
+        ClickSound();
+        CancelPendingPause();
+        var taxi = session?.Taxi;
+        if (taxi != null) Host.Prefs.SetFloat(PrefKeys.PlayerCarFuel, taxi.Fuel);
+        Host.Clock.TimeScale = 1f;
+        session?.SetRunState(HudRunState.Stop);
+        Host.Prefs.SetInt(PrefKeys.RateClick, 1);
+        LoadScene(MainMenuScene);
+        AdHooks.Current?.Show_I();
+        AdHooks.Current?.ShowBannerTop();
+        var music = BGSound.Instance;
+        if (music != null) MoveListenerToMusic(taxi, music);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "MainMenu");
+    }
+
+    public void ArrowButtonClick() => ChooseScheme(InputSchemes.ControllerArrows, "Arrow");
+
+    public void SteerButtonClick() => ChooseScheme(InputSchemes.ControllerSteeringWheel, "SteerWheel");
+
+    public void TiltButtonClick() => ChooseScheme(InputSchemes.ControllerTilt, "Tilt");
+
+    /// <summary>Switches the play-area music on or off ("Sound" 0 is on); no click sound.</summary>
+    public void SoundButtonClick()
+    {
+        var music = BGSound.Instance;
+        if (Host.Prefs.GetInt(PrefKeys.Sound) == 1)
+        {
+            SetPicture(sound, soundTexture, 0);
+            Host.Prefs.SetInt(PrefKeys.Sound, 0);
+            music?.playAreaPlay();
+            AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSetting, "SoundON");
+        }
+        else
+        {
+            SetPicture(sound, soundTexture, 1);
+            Host.Prefs.SetInt(PrefKeys.Sound, 1);
+            music?.playAreaStop();
+            AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSetting, "SoundOFF");
+        }
+    }
+
+    public void ClickSound() => BGSound.Click();
+
+    protected override void OnBegin()
+    {
+        int chosen = Host.Prefs.GetInt(PrefKeys.Controller);
+        if (chosen is >= 0 and <= 2) SetPicture(controller, controllerTexture, chosen);
+        if (BGSound.Instance != null) SetPicture(sound, soundTexture, Host.Prefs.GetInt(PrefKeys.Sound) == 0 ? 0 : 1);
+    }
+
+    private void ChooseScheme(int choice, string analyticsValue)
+    {
+        ClickSound();
+        SetPicture(controller, controllerTexture, choice);
+        settings ??= session?.Taxi;
+        if (settings != null) settings.InputScheme = InputSchemes.FromController(choice)!.Value;
+        Host.Prefs.SetInt(PrefKeys.Controller, choice);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.SettingButtonDrivingMode, analyticsValue);
+    }
+
+    private void CancelPendingPause()
+    {
+        pendingPause?.Cancel();
+        pendingPause = null;
+        CancelDelays(Control_Panel.PauseDelayName);
+    }
+
+    private void LoadScene(string name)
+    {
+        if (!Host.Scenes.IsRegistered(name))
+        {
+            Host.Log.Error($"Pause screen: there is no scene '{name}' to load; staying here");
+            return;
+        }
+        Host.Scenes.Load(name);
+    }
+
+    private static void MoveListenerToMusic(IHudTaxi? taxi, BGSound music)
+    {
+        var camera = taxi?.CameraObject;
+        var listener = camera?.GetComponent<AudioListener>();
+        if (listener != null) camera!.Host.Destroy(listener);
+        if (music.Object.GetComponent<AudioListener>() == null) music.Object.AddComponent<AudioListener>();
+    }
+
+    private static void SetPicture(RawImage? picture, Texture?[] textures, int index)
+    {
+        if (picture != null && index < textures.Length) picture.Texture = textures[index];
     }
 }

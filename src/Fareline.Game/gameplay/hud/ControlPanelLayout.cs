@@ -1,0 +1,142 @@
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Content;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>Builds the driving HUD: its pictures, texts and buttons, placed for landscape and portrait.</summary>
+public static class ControlPanelLayout
+{
+    public static Control_Panel Build(Transform canvas, PlayContent content, IHudSession session)
+    {
+        var root = HudLayout.Panel(canvas, "Control_Panel");
+        var hud = root.AddComponent<Control_Panel>();
+        var t = root.Transform;
+        hud.session = session;
+
+        // Minimap, the passenger's face and the health beside it, top left.
+        var map = HudLayout.Box(t, "Minimap", new Color4(0.12f, 0.16f, 0.2f, 0.85f), 18f,
+            Spot.At(0, 0, 16, 16, 240, 240), Spot.At(0, 0, 16, 16, 220, 220));
+        hud.minimap = map.Object;
+        var mapIcon = HudLayout.Element(map.Transform, "PlayerTaxiIcon", Spot.At(0.5f, 0.5f, 0, 0, 34, 34), Spot.At(0.5f, 0.5f, 0, 0, 34, 34));
+        hud.playerTaxiMinimapIcon = mapIcon.Object.AddComponent<Image>();
+        hud.playerTaxiMinimapIcon.RaycastTarget = false;
+        hud.taxiTex = TaxiIcons(content.Roster);
+        hud.playerTaxiMinimapIcon.Sprite = hud.taxiTex.Length > 0 ? hud.taxiTex[0] : null;
+
+        hud.characterTex = Faces(content.Characters);
+        hud.characterIcon = HudLayout.Picture(t, "Passenger", hud.characterTex.Length > 0 ? hud.characterTex[0] : null,
+            Spot.At(0, 0, 272, 16, 96, 96), Spot.At(0, 0, 252, 16, 88, 88));
+        var heart = HudPictures.Heart();
+        for (int i = 0; i < hud.healthBar.Length; i++)
+        {
+            hud.healthBar[i] = HudLayout.Picture(t, "Health_" + i, heart,
+                Spot.At(0, 0, 272 + i * 46, 122, 40, 40), Spot.At(0, 0, 252 + i * 42, 112, 36, 36));
+        }
+
+        // The taximeter and the XP messages, top centre.
+        HudLayout.Box(t, "TaximeterPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 0, 0, 16, 260, 78), Spot.At(1, 0, -16, 16, 230, 78));
+        HudLayout.Text(t, "TaximeterTitle", "FARE", 18, Spot.At(0.5f, 0, 0, 20, 240, 24), Spot.At(1, 0, -26, 20, 210, 24), color: new Color4(1f, 0.8f, 0.2f));
+        hud.taximeterText = HudLayout.Text(t, "Taximeter", "0", 40, Spot.At(0.5f, 0, 0, 42, 240, 48), Spot.At(1, 0, -26, 42, 210, 48));
+        hud.trafficText = HudLayout.Text(t, "TrafficText", "", 34, Spot.At(0.5f, 0, 0, 104, 640, 50), Spot.At(0.5f, 0, 0, 330, 680, 50));
+        hud.trafficText.Object.AddComponent<UiGroup>();
+        hud.trafficTextAnimation = MessagePlayer(hud.trafficText.Object);
+
+        // The crash remark over its picture, centre.
+        var crash = HudLayout.Element(t, "Crashed", Spot.At(0.5f, 0.5f, 0, -60, 420, 150), Spot.At(0.5f, 0.5f, 0, -180, 560, 200));
+        crash.Object.AddComponent<UiGroup>();
+        hud.crashedAnimation = MessagePlayer(crash.Object);
+        hud.crashedBG = HudLayout.Picture(crash.Transform, "CrashedBG", null, Spot.Fill, Spot.Fill);
+        hud.crashedTex = CrashPictures(content.Remarks);
+        hud.crashedStrings = ToArray(content.Remarks.CrashRemarks);
+        hud.crashedTxt = HudLayout.Text(crash.Transform, "CrashedText", "", 26, Spot.At(0.5f, 0.5f, 0, 0, 380, 120), Spot.At(0.5f, 0.5f, 0, 0, 520, 170));
+        crash.Object.SetActive(false);
+
+        hud.uTurnSign = HudLayout.Picture(t, "UTurnSign", HudPictures.UTurn(), Spot.At(0.5f, 0.5f, 0, 40, 150, 150), Spot.At(0.5f, 0.5f, 0, 0, 180, 180)).Object;
+        hud.uTurnSign.SetActive(false);
+
+        // Indicators either side of the taximeter.
+        hud.leftIndicator = new[] { HudPictures.Indicator(true, false), HudPictures.Indicator(true, true) };
+        hud.rightIndicator = new[] { HudPictures.Indicator(false, false), HudPictures.Indicator(false, true) };
+        var left = HudLayout.PictureButton(t, "LeftIndicator", hud.leftIndicator[0], hud.LeftIndicator, Spot.At(0.5f, 0, -200, 18, 76, 76), Spot.At(0.5f, 0, -150, 240, 84, 84));
+        var right = HudLayout.PictureButton(t, "RightIndicator", hud.rightIndicator[0], hud.RightIndicator, Spot.At(0.5f, 0, 200, 18, 76, 76), Spot.At(0.5f, 0, 150, 240, 84, 84));
+        hud.leftIndicatorRawImage = (RawImage)left.TargetGraphic!;
+        hud.rightIndicatorRawImage = (RawImage)right.TargetGraphic!;
+        hud.leftIndicatorAnimation = BlinkPlayer(left.Object);
+        hud.rightIndicatorAnimation = BlinkPlayer(right.Object);
+
+        // Pause, camera and recover, top right.
+        HudLayout.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(1, 0, -16, 16, 84, 84), Spot.At(1, 0, -16, 104, 80, 80));
+        HudLayout.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(1, 0, -112, 16, 84, 84), Spot.At(1, 0, -108, 104, 80, 80));
+        HudLayout.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(1, 0, -208, 16, 84, 84), Spot.At(1, 0, -200, 104, 80, 80));
+
+        // Speed, horn and gears above the pedals, bottom right.
+        HudLayout.Box(t, "SpeedPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 1, 0, -16, 220, 64), Spot.At(0.5f, 1, 0, -300, 220, 64));
+        hud.kmhText = HudLayout.Text(t, "Speed", "0 KMH", 38, Spot.At(0.5f, 1, 0, -20, 210, 56), Spot.At(0.5f, 1, 0, -304, 210, 56));
+        HudLayout.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(1, 1, -16, -300, 88, 88), Spot.At(1, 1, -16, -400, 88, 88));
+        hud.drive = new[] { HudPictures.Gear(true, false), HudPictures.Gear(true, true) };
+        hud.reverse = new[] { HudPictures.Gear(false, false), HudPictures.Gear(false, true) };
+        var driveButton = HudLayout.PictureButton(t, "DriveButton", hud.drive[1], hud.Drive, Spot.At(1, 1, -210, -300, 76, 76), Spot.At(1, 1, -204, -400, 76, 76));
+        var reverseButton = HudLayout.PictureButton(t, "ReverseButton", hud.reverse[0], hud.Reverse, Spot.At(1, 1, -296, -300, 76, 76), Spot.At(1, 1, -290, -400, 76, 76));
+        hud.driveRawImage = (RawImage)driveButton.TargetGraphic!;
+        hud.reverseRawImage = (RawImage)reverseButton.TargetGraphic!;
+        GearLetter(driveButton, "D");
+        GearLetter(reverseButton, "R");
+        return hud;
+    }
+
+    private static void GearLetter(Button button, string letter)
+    {
+        var label = UiBuilder.Label(button.Transform, "Letter", letter, 36, TextAnchor.MiddleCenter, HudLayout.TextInk);
+        label.RectTransform.Stretch();
+    }
+
+    private static ClipPlayer MessagePlayer(SceneObject target)
+    {
+        var player = target.AddComponent<ClipPlayer>();
+        player.Add(new MessageClip());
+        target.SetActive(false);
+        return player;
+    }
+
+    private static ClipPlayer BlinkPlayer(SceneObject target)
+    {
+        var player = target.AddComponent<ClipPlayer>();
+        player.Add(new IndicatorBlinkClip());
+        return player;
+    }
+
+    private static Texture[] Faces(CharacterTable characters)
+    {
+        var faces = new Texture[characters.Passengers.Count];
+        for (int i = 0; i < faces.Length; i++) faces[i] = HudPictures.Face(characters.Passengers[i]);
+        return faces;
+    }
+
+    private static Sprite[] TaxiIcons(TaxiRoster roster)
+    {
+        var icons = new Sprite[roster.Taxis.Count];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var texture = HudPictures.TaxiIcon(roster.Taxis[i].Look, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            icons[i] = new Sprite(texture.Name, texture);
+        }
+        return icons;
+    }
+
+    private static Texture[] CrashPictures(RemarkTable remarks)
+    {
+        var pictures = new Texture[remarks.CrashPictures.Count];
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = HudPictures.Crash(remarks.CrashPictures[i]);
+        return pictures;
+    }
+
+    private static string[] ToArray(IReadOnlyList<string> items)
+    {
+        var array = new string[items.Count];
+        for (int i = 0; i < array.Length; i++) array[i] = items[i];
+        return array;
+    }
+}

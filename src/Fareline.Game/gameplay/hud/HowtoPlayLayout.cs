@@ -1,0 +1,56 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>Builds the how-to-play panel: the goal in a picture and a line, the keys on key caps, Continue.</summary>
+public static class HowtoPlayLayout
+{
+    private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.96f);
+    private static readonly Color4 Caption = new(0.82f, 0.86f, 0.92f);
+
+    /// <summary>The keys and what they do, as the key caps show them.</summary>
+    private static readonly (string Keys, string Meaning)[] Keys =
+    {
+        ("W  S", "Gas and brake"),
+        ("A  D", "Steer"),
+        ("Q  E", "Indicators"),
+        ("H", "Horn"),
+        ("C", "Camera view"),
+        ("T", "Back on the road"),
+        ("P", "Pause"),
+    };
+
+    public static HowtoPlay_Panel Build(Transform canvas, Control_Panel controlPanel)
+    {
+        var root = HudLayout.Panel(canvas, "HowtoPlay_Panel");
+        var panel = root.AddComponent<HowtoPlay_Panel>();
+        panel.controlPanel = controlPanel;
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = new Color4(0f, 0f, 0f, 0.55f);
+
+        var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 1000, 600), Spot.At(0.5f, 0.5f, 0, 0, 660, 1140)).Transform;
+        HudLayout.Text(card, "Title", "HOW TO PLAY", 48, Spot.At(0.5f, 0, 0, 20, 800, 60), Spot.At(0.5f, 0, 0, 24, 600, 64));
+        HudLayout.Picture(card, "Goal", HudPictures.Goal(), Spot.At(0, 0, 40, 110, 400, 160), Spot.At(0.5f, 0, 0, 100, 500, 200));
+        HudLayout.Text(card, "GoalText",
+            "Pick the passenger up at the green ring, drive to the orange ring and stop there facing the arrow. The longer the ride, the bigger the fare. Obey the lights, mind the bumps.",
+            24, Spot.At(0, 0, 40, 290, 400, 180), Spot.At(0.5f, 0, 0, 310, 600, 150), TextAnchor.UpperLeft, Caption);
+
+        var cap = HudPictures.KeyCap();
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (keys, meaning) = Keys[i];
+            float wide = keys.Length > 1 ? 120f : 64f;
+            float ly = 100 + i * 60, py = 490 + i * 66;
+            var key = HudLayout.Picture(card, "Key_" + i, cap, Spot.At(0, 0, 500, ly, wide, 52), Spot.At(0, 0, 40, py, wide, 56));
+            var letters = UiBuilder.Label(key.Transform, "Keys", keys, 24, TextAnchor.MiddleCenter, UiBuilder.Ink);
+            letters.RectTransform.Stretch(0, 0, 0, 6);
+            HudLayout.Text(card, "KeyText_" + i, meaning, 24, Spot.At(0, 0, 640, ly, 320, 52), Spot.At(0, 0, 190, py, 420, 56), TextAnchor.MiddleLeft, Caption);
+        }
+
+        HudLayout.TextButton(card, "ContinueButton", "CONTINUE", Color4.FromHex("#2FA860"), panel.ContinueButton,
+            Spot.At(0.5f, 1, 0, -24, 340, 76), Spot.At(0.5f, 1, 0, -28, 420, 86));
+        return panel;
+    }
+}

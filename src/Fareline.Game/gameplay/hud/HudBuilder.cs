@@ -1,0 +1,36 @@
+using System.Numerics;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Ui;
+using Fareline.Game.Content;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>
+/// Builds the play scene's screens on their own canvas: the driving HUD, the pause screen and the
+/// how-to-play panel (all hidden until the game manager opens one), their keys and the distance log.
+/// </summary>
+public static class HudBuilder
+{
+    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
+    public static readonly Vector2 PortraitReference = new(720f, 1280f);
+
+    public static HudScreens Build(GameHost host, PlayContent content, IHudSession session)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, "HudCanvas", landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder: 10);
+        OrientationStates.RecordScaler(canvas.Object, LandscapeReference, PortraitReference);
+        var t = canvas.Transform;
+        var control = ControlPanelLayout.Build(t, content, session);
+        var pause = PausePanelLayout.Build(t, session);
+        var howto = HowtoPlayLayout.Build(t, control);
+        control.pausePanel = pause;
+        pause.controlPanel = control;
+        var keys = canvas.Object.AddComponent<HudKeys>();
+        keys.controlPanel = control;
+        keys.pausePanel = pause;
+        keys.howtoPlayPanel = howto;
+        var log = canvas.Object.AddComponent<DrivingDistanceLog>();
+        log.session = session;
+        return new HudScreens(canvas, control, pause, howto, keys, log);
+    }
+}

@@ -1,0 +1,39 @@
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Input;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>
+/// Desktop keys of the play screens: P pauses and resumes; Escape (the back key) opens the pause
+/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel.
+/// Lives on the HUD's canvas, which stays active while the panels come and go.
+/// </summary>
+public sealed class HudKeys : Behaviour
+{
+    public Control_Panel? controlPanel;
+
+    public Pause_Panel? pausePanel;
+
+    public HowtoPlay_Panel? howtoPlayPanel;
+
+    protected override void OnFrame()
+    {
+        var input = Host.Input;
+        bool back = input.BackPressed;
+        bool pauseKey = input.Pressed(Key.P);
+        if (!back && !pauseKey) return;
+        // Decide from the state before acting, so one press never both opens and closes the pause screen.
+        if (IsShown(controlPanel)) controlPanel!.PauseButton();
+        else if (IsShown(pausePanel)) pausePanel!.ResumeButton();
+        else if (back && IsShown(howtoPlayPanel)) howtoPlayPanel!.ContinueButton();
+    }
+
+    /// <summary>Active and not on its way out.</summary>
+    public static bool IsShown(Behaviour? panel)
+    {
+        if (panel == null || !Exists(panel) || !panel.Object.ActiveInHierarchy) return false;
+        var clips = panel.Object.GetComponent<ClipPlayer>();
+        return clips == null || clips.CurrentClip != PanelClips.Close;
+    }
+}

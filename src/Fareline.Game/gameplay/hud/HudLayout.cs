@@ -1,0 +1,110 @@
+using System.Numerics;
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>
+/// Building blocks of the play screens' layouts. Every element gets a landscape and a portrait
+/// place; both are recorded as its switcher's states, so turning the window re-lays it out.
+/// </summary>
+public static class HudLayout
+{
+    public static readonly Color4 TextInk = new(0.97f, 0.98f, 1f);
+    public static readonly Color4 Shade = new(0.06f, 0.08f, 0.12f, 0.6f);
+
+    /// <summary>A panel filling its parent: fades and scales with its "Open" and "Close" clips; built hidden.</summary>
+    public static SceneObject Panel(Transform parent, string name)
+    {
+        var rect = UiBuilder.Element(parent.Object.Host, name, parent);
+        rect.Stretch();
+        var obj = rect.Object;
+        obj.AddComponent<UiGroup>();
+        var clips = obj.AddComponent<ClipPlayer>();
+        clips.Add(PanelClips.CreateOpen());
+        clips.Add(PanelClips.CreateClose());
+        obj.SetActive(false);
+        return obj;
+    }
+
+    public static RectTransform Element(Transform parent, string name, Spot landscape, Spot portrait)
+    {
+        var rect = UiBuilder.Element(parent.Object.Host, name, parent);
+        Place(rect, landscape, portrait);
+        return rect;
+    }
+
+    public static RawImage Picture(Transform parent, string name, Texture? texture, Spot landscape, Spot portrait)
+    {
+        var rect = Element(parent, name, landscape, portrait);
+        var picture = rect.Object.AddComponent<RawImage>();
+        picture.Texture = texture;
+        picture.RaycastTarget = false;
+        return picture;
+    }
+
+    /// <summary>A box of colour (a backdrop behind texts).</summary>
+    public static Image Box(Transform parent, string name, Color4 color, float cornerRadius, Spot landscape, Spot portrait)
+    {
+        var rect = Element(parent, name, landscape, portrait);
+        var box = rect.Object.AddComponent<Image>();
+        box.Color = color;
+        box.CornerRadius = cornerRadius;
+        box.RaycastTarget = false;
+        return box;
+    }
+
+    /// <summary>A button whose face is a picture; the handler runs on click and on Enter when focused.</summary>
+    public static Button PictureButton(Transform parent, string name, Texture? face, Action onClick, Spot landscape, Spot portrait)
+    {
+        var rect = Element(parent, name, landscape, portrait);
+        var picture = rect.Object.AddComponent<RawImage>();
+        picture.Texture = face;
+        var button = rect.Object.AddComponent<Button>();
+        button.TargetGraphic = picture;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A labelled button on a rounded plate.</summary>
+    public static Button TextButton(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 30)
+    {
+        var button = UiBuilder.Button(parent, name, text, fontSize, plate);
+        Place(button.Rect, landscape, portrait);
+        var label = button.Object.GetComponentInChildren<Label>();
+        if (label != null) label.Color = TextInk;
+        if (button.TargetGraphic is Image face) face.CornerRadius = 14f;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    public static Label Text(Transform parent, string name, string text, int fontSize, Spot landscape, Spot portrait, TextAnchor alignment = TextAnchor.MiddleCenter, Color4? color = null)
+    {
+        var label = UiBuilder.Label(parent, name, text, fontSize, alignment, color ?? TextInk);
+        label.RaycastTarget = false;
+        label.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Place(label.RectTransform, landscape, portrait);
+        return label;
+    }
+
+    /// <summary>Sets the element's place for the current orientation and records both places.</summary>
+    public static void Place(RectTransform rect, Spot landscape, Spot portrait)
+    {
+        var host = rect.Host;
+        bool isLandscape = host.Screen.Width > host.Screen.Height;
+        Apply(rect, isLandscape ? landscape : portrait);
+        OrientationStates.Record(rect, landscape, portrait);
+    }
+
+    public static void Apply(RectTransform rect, Spot spot)
+    {
+        if (spot.IsFill)
+        {
+            rect.Stretch();
+            return;
+        }
+        rect.Set(spot.Anchor, spot.Anchor, spot.Anchor, spot.Offset, spot.Size);
+    }
+}

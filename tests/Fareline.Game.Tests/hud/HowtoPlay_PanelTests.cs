@@ -1,0 +1,41 @@
+using Fareline.Engine.Input;
+using Fareline.Game.Common;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Tests.Hud;
+
+public sealed class HowtoPlay_PanelTests
+{
+    [Fact]
+    public void Continue_closes_the_panel_opens_the_hud_and_hides_the_banner()
+    {
+        using var f = new HudFixture();
+        f.Screens.HowtoPlay.Open();
+        f.Headless.StepSeconds(0.5f);
+
+        f.Click("ContinueButton");
+        f.Headless.StepSeconds(0.5f);
+
+        Assert.False(f.Screens.HowtoPlay.Object.ActiveSelf);
+        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.Equal(new[] { nameof(IAdHooks.HideBanner) }, f.Ads.Calls);
+        Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
+    }
+
+    [Fact]
+    public void Escape_continues_from_the_how_to_play_panel_and_p_does_not_pause_behind_it()
+    {
+        using var f = new HudFixture();
+        f.Screens.HowtoPlay.Open();
+        f.Headless.StepSeconds(0.5f);
+
+        f.Tap(Key.P);
+        Assert.True(HudKeys.IsShown(f.Screens.HowtoPlay));
+        f.Tap(Key.Escape);
+        f.Headless.StepSeconds(0.5f);
+
+        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.Equal(HudRunState.Running, f.Session.RunState);
+        Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
+    }
+}
