@@ -18,13 +18,13 @@ public static class HudBuilder
     {
         bool landscape = host.Screen.Width > host.Screen.Height;
         var canvas = UiBuilder.Canvas(host, "HudCanvas", landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder: 10);
-        OrientationStates.RecordScaler(canvas.Object, LandscapeReference, PortraitReference);
         var t = canvas.Transform;
         var control = ControlPanelLayout.Build(t, content, session);
         var pause = PausePanelLayout.Build(t, session);
         var howto = HowtoPlayLayout.Build(t, control);
         control.pausePanel = pause;
         pause.controlPanel = control;
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LandscapeReference, PortraitReference);
         var keys = canvas.Object.AddComponent<HudKeys>();
         keys.controlPanel = control;
         keys.pausePanel = pause;
