@@ -66,11 +66,10 @@ public sealed class PlayAreaScene : IGameScene
 
         var ui = host.CreateObject("PlayUI");
         var manager = host.CreateObject("Game_Manager").AddComponent<Game_Manager>();
-        manager.control_Panel = OverlayPanel.Create<Control_Panel>(host, "Control_Panel", ui.Transform);
-        manager.control_Panel.crashedStrings = content.Remarks.CrashRemarks.ToArray();
-        manager.control_Panel.crashedTexCount = content.Remarks.CrashPictures.Count;
-        manager.pause_Panel = OverlayPanel.Create<Pause_Panel>(host, "Pause_Panel", ui.Transform);
-        manager.howtoPlay_Panel = OverlayPanel.Create<HowtoPlay_Panel>(host, "HowtoPlay_Panel", ui.Transform);
+        var screens = HudBuilder.Build(host, content, new GameManagerSession());
+        manager.control_Panel = screens.Control;
+        manager.pause_Panel = screens.Pause;
+        manager.howtoPlay_Panel = screens.HowtoPlay;
         manager.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(host, "Fuel_Panel", ui.Transform);
         manager.repair_Car_Panel = OverlayPanel.Create<Repair_Car_Panel>(host, "Repair_Car_Panel", ui.Transform);
         manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);

@@ -244,7 +244,7 @@ public sealed class Control_PanelTests
         using var f = new HudFixture();
         f.ShowHud();
 
-        f.Hud.ShowTrafficMessage("Green Light +50XP", Color4.Green);
+        f.Hud.ShowTrafficText("Green Light +50XP", Color4.Green);
         f.Headless.Step();
         Assert.True(f.Hud.trafficText!.Object.ActiveInHierarchy);
         Assert.Equal("Green Light +50XP", f.Hud.trafficText.Text);

@@ -80,25 +80,9 @@ internal sealed class HudFixture : IDisposable
     }
 
     /// <summary>Presses and releases the pointer on the middle of a button, through the UI's routing.</summary>
-    public void Click(string buttonName)
-    {
-        var button = Find<Button>(buttonName);
-        Assert.True(button.IsInteractable(), $"'{buttonName}' cannot be used now");
-        var r = button.Rect.ScreenRect;
-        var at = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        Headless.Input.SetPointer(at, true);
-        Headless.Step();
-        Headless.Input.SetPointer(at, false);
-        Headless.Step();
-    }
+    public void Click(string buttonName) => UiClicks.Click(Headless, Screens.Canvas.Object, buttonName);
 
-    public void Tap(Key key)
-    {
-        Headless.Input.SetKey(key, true);
-        Headless.Step();
-        Headless.Input.SetKey(key, false);
-        Headless.Step();
-    }
+    public void Tap(Key key) => UiClicks.Tap(Headless, key);
 
     public T Find<T>(string objectName) where T : class
     {

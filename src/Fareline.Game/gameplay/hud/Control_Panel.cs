@@ -88,6 +88,7 @@ public sealed class Control_Panel : Behaviour
 
     private bool crashPoolBuilt;
     private int shownFare = -1;
+    private int shownSpeed = -1;
 
     /// <summary>Shows the pause screen and stops counting play time; the world stops a second later.</summary>
     public void PauseButton()
@@ -179,8 +180,18 @@ public sealed class Control_Panel : Behaviour
         if (session.CarHealth != 0) crashedAnimation?.Play(MessageClip.ClipName);
     }
 
+    /// <summary>The speed text: km/h with no decimals and " KMH" (the game manager calls this every frame).</summary>
+    public void SetSpeed(float kmh)
+    {
+        if (kmhText == null) return;
+        int shown = (int)MathF.Round(MathF.Max(0f, kmh));
+        if (shown == shownSpeed) return;
+        shownSpeed = shown;
+        kmhText.Text = SpeedTexts.For(shown);
+    }
+
     /// <summary>Shows an XP message in its colour (green for a reward, red for a penalty).</summary>
-    public void ShowTrafficMessage(string text, Color4 color)
+    public void ShowTrafficText(string text, Color4 color)
     {
         if (trafficText != null)
         {
@@ -191,20 +202,15 @@ public sealed class Control_Panel : Behaviour
     }
 
     /// <summary>Shows or hides the U-turn sign.</summary>
-    public void ShowUTurn(bool show)
+    public void SetUTurnSign(bool show)
     {
         if (SceneObject.Exists(uTurnSign)) uTurnSign!.SetActive(show);
     }
 
-    /// <summary>Shows as many health pictures as the taxi has health points.</summary>
-    public void ShowHealth(int points)
-    {
-        for (int i = 0; i < healthBar.Length; i++)
-        {
-            var picture = healthBar[i];
-            if (picture != null && !picture.IsDestroyed) picture.Object.SetActive(i < points);
-        }
-    }
+    /// <summary>Hides the picture of one health point (the damage model passes the new health).</summary>
+    public void HideHealth(int index) => SetHealthPicture(index, false);
+
+    public void ShowHealth(int index) => SetHealthPicture(index, true);
 
     public void ClickSound() => BGSound.Click();
 
@@ -231,6 +237,13 @@ public sealed class Control_Panel : Behaviour
         if (fare == shownFare) return;
         shownFare = fare;
         taximeterText.Text = FarePricing.CashText(fare);
+    }
+
+    private void SetHealthPicture(int index, bool shown)
+    {
+        if ((uint)index >= (uint)healthBar.Length) return;
+        var picture = healthBar[index];
+        if (picture != null && !picture.IsDestroyed) picture.Object.SetActive(shown);
     }
 
     private void ToggleIndicator(int side, RawImage? picture, Texture?[] textures, ClipPlayer? blink, RawImage? otherPicture, Texture?[] otherTextures, ClipPlayer? otherBlink)

@@ -6,7 +6,7 @@ namespace Fareline.Game.Gameplay.Hud;
 
 /// <summary>
 /// Desktop keys of the play screens: P pauses and resumes; Escape (the back key) opens the pause
-/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel.
+/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel, as Enter does.
 /// Lives on the HUD's canvas, which stays active while the panels come and go.
 /// </summary>
 public sealed class HudKeys : Behaviour
@@ -22,11 +22,21 @@ public sealed class HudKeys : Behaviour
         var input = Host.Input;
         bool back = input.BackPressed;
         bool pauseKey = input.Pressed(Key.P);
-        if (!back && !pauseKey) return;
+        bool enter = input.Pressed(Key.Enter);
+        if (!back && !pauseKey && !enter) return;
         // Decide from the state before acting, so one press never both opens and closes the pause screen.
-        if (IsShown(controlPanel)) controlPanel!.PauseButton();
-        else if (IsShown(pausePanel)) pausePanel!.ResumeButton();
-        else if (back && IsShown(howtoPlayPanel)) howtoPlayPanel!.ContinueButton();
+        if (IsShown(controlPanel))
+        {
+            if (back || pauseKey) controlPanel!.PauseButton();
+        }
+        else if (IsShown(pausePanel))
+        {
+            if (back || pauseKey) pausePanel!.ResumeButton();
+        }
+        else if ((back || enter) && IsShown(howtoPlayPanel))
+        {
+            howtoPlayPanel!.ContinueButton();
+        }
     }
 
     /// <summary>Active and not on its way out.</summary>

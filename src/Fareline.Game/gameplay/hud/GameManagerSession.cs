@@ -1,0 +1,52 @@
+using Fareline.Engine.Audio;
+using Fareline.Engine.Core;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>The HUD's view of the current play scene, through <see cref="Game_Manager.instance"/>.</summary>
+public sealed class GameManagerSession : IHudSession
+{
+    private TaxiCarHud? taxi;
+
+    public IHudTaxi? Taxi
+    {
+        get
+        {
+            var car = Game_Manager.instance?.carController;
+            if (car == null) return null;
+            if (taxi == null || !ReferenceEquals(taxi.Car, car)) taxi = new TaxiCarHud(car);
+            return taxi;
+        }
+    }
+
+    public AudioClip? HornClip => Game_Manager.instance?.hornClip;
+
+    public bool PassengerSeated
+    {
+        get
+        {
+            var passenger = PassengerAI.instance;
+            return passenger != null && Behaviour.Exists(passenger) && passenger.passengerCarStatus == PassengerAI.PassengerCarStatus.Sit;
+        }
+    }
+
+    public int CarHealth => Game_Manager.instance?.carHealth ?? 0;
+
+    public float FareDistance => Game_Manager.instance?.tempDistance ?? 0f;
+
+    public void SetRunState(HudRunState state)
+    {
+        var manager = Game_Manager.instance;
+        if (manager == null) return;
+        manager.playerMode = state switch
+        {
+            HudRunState.Pause => Game_Manager.GameMode.pause,
+            HudRunState.Stop => Game_Manager.GameMode.stop,
+            _ => Game_Manager.GameMode.running,
+        };
+    }
+
+    public void RecoverTaxi()
+    {
+    }
+}

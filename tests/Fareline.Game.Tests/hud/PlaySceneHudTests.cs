@@ -1,0 +1,53 @@
+using Fareline.Engine.Input;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Tests.Scenes;
+
+namespace Fareline.Game.Tests.Hud;
+
+/// <summary>The HUD in the real play scene: the driver boards, the HUD opens, the player pauses and resumes.</summary>
+public sealed class PlaySceneHudTests
+{
+    [Fact]
+    public void Taking_the_wheel_opens_the_hud_and_the_pause_button_stops_play_time_then_the_clock()
+    {
+        using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        var manager = scene.Manager;
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
+        headless.StepSeconds(0.5f);
+        Assert.Equal("0 KMH", manager.control_Panel!.kmhText!.Text);
+        Assert.True(manager.control_Panel.minimap!.ActiveSelf);
+
+        UiClicks.Click(headless, manager.control_Panel.Object.Parent!, "PauseButton");
+        Assert.Equal(Game_Manager.GameMode.pause, manager.playerMode);
+        float playTime = manager.totalGamePlayTime;
+        headless.StepSeconds(1.2f);
+        Assert.Equal(0f, headless.Host.Clock.TimeScale);
+        Assert.Equal(playTime, manager.totalGamePlayTime);
+
+        UiClicks.Tap(headless, Key.Escape);
+        headless.StepSeconds(0.5f);
+        Assert.Equal(Game_Manager.GameMode.running, manager.playerMode);
+        Assert.Equal(1f, headless.Host.Clock.TimeScale);
+        Assert.True(manager.totalGamePlayTime > playTime);
+        Assert.True(HudKeys.IsShown(manager.control_Panel));
+    }
+
+    [Fact]
+    public void On_the_first_drive_the_how_to_play_panel_comes_first_and_enter_leads_to_the_hud()
+    {
+        using var scene = new PlayScene(mode: 0);
+        var manager = scene.Manager;
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
+        Assert.False(HudKeys.IsShown(manager.control_Panel));
+
+        UiClicks.Tap(headless, Key.Enter);
+        headless.StepSeconds(0.5f);
+
+        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.False(manager.howtoPlay_Panel!.Object.ActiveSelf);
+    }
+}
