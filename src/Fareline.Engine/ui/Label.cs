@@ -37,34 +37,47 @@ public sealed class Label : Graphic, ILayoutSource
 
     public string Text { get => text; set { value ??= string.Empty; if (value == text) return; text = value; Retokenize(); } }
 
-    public UiFont? Font { get => font; set { font = value; MarkLayoutDirty(); } }
+    public UiFont? Font { get => font; set { if (font == value) return; font = value; MarkLayoutDirty(); } }
 
-    public FontStyle FontStyle { get => fontStyle; set { fontStyle = value; Retokenize(); } }
+    public FontStyle FontStyle { get => fontStyle; set { if (fontStyle == value) return; fontStyle = value; Retokenize(); } }
 
-    public int FontSize { get => fontSize; set { fontSize = Math.Max(1, value); MarkLayoutDirty(); } }
+    public int FontSize { get => fontSize; set { if (fontSize == Math.Max(1, value)) return; fontSize = Math.Max(1, value); MarkLayoutDirty(); } }
 
     /// <summary>Multiplies the font's line height.</summary>
-    public float LineSpacing { get => lineSpacing; set { lineSpacing = value; MarkLayoutDirty(); } }
+    public float LineSpacing { get => lineSpacing; set { if (lineSpacing == value) return; lineSpacing = value; MarkLayoutDirty(); } }
 
-    public bool SupportRichText { get => supportRichText; set { supportRichText = value; Retokenize(); } }
+    public bool SupportRichText { get => supportRichText; set { if (supportRichText == value) return; supportRichText = value; Retokenize(); } }
 
-    public TextAnchor Alignment { get => alignment; set { alignment = value; MarkLayoutDirty(); } }
+    public TextAnchor Alignment { get => alignment; set { if (alignment == value) return; alignment = value; MarkLayoutDirty(); } }
 
     /// <summary>Kept for layouts that set it; the bundled font's boxes already match its glyphs.</summary>
-    public bool AlignByGeometry { get => alignByGeometry; set { alignByGeometry = value; MarkLayoutDirty(); } }
+    public bool AlignByGeometry { get => alignByGeometry; set { if (alignByGeometry == value) return; alignByGeometry = value; MarkLayoutDirty(); } }
 
-    public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set { horizontalOverflow = value; MarkLayoutDirty(); } }
+    public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set { if (horizontalOverflow == value) return; horizontalOverflow = value; MarkLayoutDirty(); } }
 
-    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set { verticalOverflow = value; MarkLayoutDirty(); } }
+    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set { if (verticalOverflow == value) return; verticalOverflow = value; MarkLayoutDirty(); } }
 
-    public bool ResizeTextForBestFit { get => bestFit; set { bestFit = value; MarkLayoutDirty(); } }
+    public bool ResizeTextForBestFit { get => bestFit; set { if (bestFit == value) return; bestFit = value; MarkLayoutDirty(); } }
 
-    public int ResizeTextMinSize { get => minSize; set { minSize = Math.Max(1, value); MarkLayoutDirty(); } }
+    public int ResizeTextMinSize { get => minSize; set { if (minSize == Math.Max(1, value)) return; minSize = Math.Max(1, value); MarkLayoutDirty(); } }
 
-    public int ResizeTextMaxSize { get => maxSize; set { maxSize = Math.Max(1, value); MarkLayoutDirty(); } }
+    public int ResizeTextMaxSize { get => maxSize; set { if (maxSize == Math.Max(1, value)) return; maxSize = Math.Max(1, value); MarkLayoutDirty(); } }
 
     /// <summary>The size the text is drawn at in canvas units (the best-fit result when best fit is on), as of the last layout.</summary>
     public float ArrangedFontSize => layout.Size;
+
+    /// <summary>Width of the widest line at the last layout, in canvas units.</summary>
+    public float ArrangedWidth => layout.WidestLine;
+
+    /// <summary>Whether every line is drawn and none is wider than the box (wrapped labels), as of the last layout.</summary>
+    public bool FitsBox
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            return layout.Lines.Count * layout.LineHeight <= rect.Height + 0.5f && layout.WidestLine <= rect.Width + 0.5f;
+        }
+    }
 
     /// <summary>Lines after the last layout (before truncation).</summary>
     public int LineCount => layout.Lines.Count;

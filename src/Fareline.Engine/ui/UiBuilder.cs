@@ -71,7 +71,7 @@ public static class UiBuilder
         var hit = rect.Object.AddComponent<Image>();
         hit.Color = Color4.Clear;
         var toggle = rect.Object.AddComponent<Toggle>();
-        var box = Panel(rect.Transform, "Box", Field, 4f);
+        var box = Panel(rect.Transform, "Box", Track, 4f);
         box.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(fontSize * 1.4f));
         var check = Panel(box.Transform, "Check", Accent, 3f);
         check.RectTransform.Stretch(5f, 5f, 5f, 5f);

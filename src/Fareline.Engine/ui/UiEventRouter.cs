@@ -63,7 +63,7 @@ internal sealed class UiEventRouter
         if (input.Wheel != 0f && hit != null) Find<IScrollHandler>(hit)?.OnScroll(new PointerEvent(pointer, Vector2.Zero, pointer, input.Wheel));
 
         RouteKeys(input);
-        var all = ui.Selectables;
+        var all = ui.SelectableList;
         for (int i = 0; i < all.Count; i++) all[i].RefreshLook();
     }
 

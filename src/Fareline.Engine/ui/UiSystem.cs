@@ -54,7 +54,10 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
 
     internal IReadOnlyList<Canvas> Canvases => canvases;
 
-    internal List<Selectable> Selectables => selectables;
+    /// <summary>The live selectables (registration order).</summary>
+    public IReadOnlyList<Selectable> Selectables => selectables;
+
+    internal List<Selectable> SelectableList => selectables;
 
     public static UiSystem For(GameHost host) => host.GetOrAddSystem(static h => new UiSystem(h));
 
