@@ -23,7 +23,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D white;
     private readonly MeshData shadowQuad = PlaneMesh.Build(1f, 1f, name: "blob-shadow");
     private readonly TransparentOrder transparentOrder = new();
+    private readonly NearFirstOrder nearFirst = new();
     private (int Index, float Distance)[] transparent = new (int, float)[256];
+    private (int Index, float Distance)[] opaque = new (int, float)[1024];
     private EngineTexture shadowTexture;
     private QualityProfile quality;
     private bool screenCleared;
@@ -101,7 +103,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginMode3D(ToCamera(limited));
         shader.SetScene(list.Lighting, limited.Position);
 
-        int transparentCount = 0;
+        int transparentCount = 0, opaqueCount = 0;
         var items = list.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -119,6 +121,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 transparent[transparentCount++] = (i, Vector3.DistanceSquared((min + max) * 0.5f, limited.Position));
                 continue;
             }
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[opaqueCount++] = (i, NearestDistanceSquared(min, max, limited.Position));
+        }
+
+        // PERF: near things first, so the software rasteriser's depth test skips what they hide.
+        Array.Sort(opaque, 0, opaqueCount, nearFirst);
+        for (int o = 0; o < opaqueCount; o++)
+        {
+            var item = items[opaque[o].Index];
             Draw(item.Mesh, item.Material, item.World);
         }
 
@@ -214,6 +225,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         quality = next with { Multisample = quality.Multisample };
         shadowTexture = SoftBlob.Make(quality.ShadowTextureSize);
     }
+
+    private static float NearestDistanceSquared(Vector3 min, Vector3 max, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, min, max), point);
 
     private static Camera3D ToCamera(in ViewSettings view)
     {

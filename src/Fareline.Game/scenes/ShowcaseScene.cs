@@ -88,11 +88,12 @@ public sealed class ShowcaseScene : IGameScene
         var merger = new MeshMerger(cellSize: 40f);
         float len = StreetHalfLength * 2f;
 
-        // Ground, road, kerbs and lane marks.
-        merger.Add(cube, Placed(new Vector3(0f, -0.55f, 0f), new Vector3(260f, 1f, len + 120f)), new Color4(0.42f, 0.6f, 0.36f));
-        merger.Add(cube, Placed(new Vector3(0f, -0.04f, 0f), new Vector3(12f, 0.1f, len + 40f)), new Color4(0.25f, 0.26f, 0.28f));
+        // Grass beside the pavements (never under the road, so nothing is drawn twice there), road, kerbs and lane marks.
         for (int side = -1; side <= 1; side += 2)
-            merger.Add(cube, Placed(new Vector3(side * 9f, 0.08f, 0f), new Vector3(6f, 0.16f, len + 40f)), new Color4(0.68f, 0.66f, 0.62f));
+            merger.Add(cube, Placed(new Vector3(side * 72f, -0.5f, 0f), new Vector3(120f, 1f, len + 120f)), new Color4(0.42f, 0.6f, 0.36f));
+        merger.Add(cube, Placed(new Vector3(0f, -0.5f, 0f), new Vector3(24f, 1f, len + 120f)), new Color4(0.3f, 0.31f, 0.33f));
+        for (int side = -1; side <= 1; side += 2)
+            merger.Add(cube, Placed(new Vector3(side * 9f, 0.08f, 0f), new Vector3(6f, 0.16f, len + 120f)), new Color4(0.68f, 0.66f, 0.62f));
         for (float z = -StreetHalfLength; z <= StreetHalfLength; z += 8f)
             merger.Add(cube, Placed(new Vector3(0f, 0.02f, z), new Vector3(0.25f, 0.02f, 3.5f)), new Color4(0.95f, 0.95f, 0.9f));
 

@@ -28,7 +28,7 @@ public sealed class ShowcaseCar : Behaviour
         var car = root.AddComponent<ShowcaseCar>();
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = new Vector2(2.3f, 5f);
-        shadow.Opacity = 0.55f;
+        shadow.Opacity = 0.75f;
         var cube = BoxMesh.Unit("car-box");
         var yellow = new Material(new Color4(1f, 0.78f, 0.08f));
         var glass = new Material(new Color4(0.2f, 0.28f, 0.36f));

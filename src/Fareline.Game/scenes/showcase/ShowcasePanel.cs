@@ -117,6 +117,7 @@ public sealed class ShowcasePanel : Behaviour, IOverlayDrawer
         Click?.Play();
         Clicks++;
         clickText = string.Create(CultureInfo.InvariantCulture, $"Clicks: {Clicks}");
+        Host.Log.Info($"Showcase button pressed ({Clicks}).");
     }
 
     private void UpdateReadout()

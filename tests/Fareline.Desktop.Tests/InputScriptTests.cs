@@ -1,0 +1,95 @@
+using System.Numerics;
+using Fareline.Desktop.Input;
+using Fareline.Engine.Input;
+
+namespace Fareline.Desktop.Tests;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void A_script_plays_keys_clicks_text_and_pad_input_over_the_live_devices_at_their_times()
+    {
+        var script = InputScript.Parse("""
+            # drive off, honk, then click the middle of the window
+            0f    key down W
+            2f    key tap H
+            3f    click 50% 25%
+            3f    text hi °
+            4f    button tap Back
+            4f    stick left 0 1
+            5f    key up W
+            0.5   wheel -2
+            """);
+        var live = new ScriptedInput();
+        live.SetKey(Key.Space, true);
+        var replay = new ReplayInput(live, script, () => 800, () => 600);
+        var frames = new List<InputSnapshot>();
+        for (int frame = 0; frame <= 6; frame++)
+        {
+            replay.Frame = frame;
+            replay.Seconds = frame * 0.2;
+            var snapshot = new InputSnapshot();
+            replay.Poll(snapshot);
+            frames.Add(snapshot);
+        }
+        Assert.All(frames, s => Assert.True(s.Keys[(int)Key.Space], "live keys stay held"));
+        Assert.Equal([true, true, true, true, true, false, false], frames.Select(s => s.Keys[(int)Key.W]));
+        Assert.Equal([false, false, true, false, false, false, false], frames.Select(s => s.Keys[(int)Key.H]));
+        Assert.Equal([false, false, false, true, false, false, false], frames.Select(s => s.PointerDown));
+        Assert.Equal(new Vector2(400f, 150f), frames[3].Pointer);
+        Assert.Equal("hi °", frames[3].Typed.ToString());
+        Assert.Equal("", frames[4].Typed.ToString());
+        Assert.True(frames[4].Buttons[(int)GamepadButton.Back] && !frames[5].Buttons[(int)GamepadButton.Back]);
+        Assert.Equal(new Vector2(0f, 1f), frames[4].LeftStick);
+        // 0.5 s falls due on the frame at 0.6 s, once.
+        Assert.Equal([0f, 0f, 0f, -2f, 0f, 0f, 0f], frames.Select(s => s.Wheel));
+        Assert.True(replay.Finished);
+    }
+
+    [Fact]
+    public void A_quit_line_asks_the_program_to_stop()
+    {
+        var replay = new ReplayInput(new ScriptedInput(), InputScript.Parse("1f quit"), () => 100, () => 100);
+        replay.Poll(new InputSnapshot());
+        Assert.False(replay.QuitRequested);
+        replay.Frame = 1;
+        replay.Poll(new InputSnapshot());
+        Assert.True(replay.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("soon key down W", "line 1", "not a time")]
+    [InlineData("1", "line 1", "missing")]
+    [InlineData("\n\n1 key down Banana", "line 3", "'Banana' is not a key")]
+    [InlineData("1 key hold W", "line 1", "down, up or tap")]
+    [InlineData("1 click 10", "line 1", "position")]
+    [InlineData("1 click ten 10", "line 1", "'ten' is not a position")]
+    [InlineData("1 button tap Z", "line 1", "not a gamepad button")]
+    [InlineData("-2 key down W", "line 1", "not a time")]
+    [InlineData("1 dance", "line 1", "unknown event 'dance'")]
+    [InlineData("1 text", "line 1", "needs the text")]
+    [InlineData("1 stick middle 0 0", "line 1", "left or right")]
+    public void A_bad_line_is_refused_with_its_number_and_what_is_wrong(string text, string line, string why)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "test.txt"));
+        Assert.Contains($"test.txt {line}", e.Message);
+        Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void A_script_file_that_cannot_be_read_is_refused_by_name()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load("/nonexistent/fareline/script.txt"));
+        Assert.Contains("/nonexistent/fareline/script.txt", e.Message);
+    }
+
+    [Fact]
+    public void Every_engine_key_has_a_device_key_and_digits_parse_by_their_figure()
+    {
+        var seen = new HashSet<Raylib_cs.KeyboardKey>();
+        for (int k = (int)Key.A; k < (int)Key.Count; k++) Assert.True(seen.Add(KeyMap.Keys[k]), $"{(Key)k} shares its device key");
+        Assert.True(KeyMap.TryParseKey("7", out var seven) && seven == Key.Digit7);
+        Assert.True(KeyMap.TryParseKey("escape", out var escape) && escape == Key.Escape);
+        Assert.False(KeyMap.TryParseKey("Count", out _));
+    }
+}

@@ -1,0 +1,27 @@
+namespace Fareline.Desktop.Tests;
+
+/// <summary>A fresh folder under the system temp folder, removed when the test ends.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        FullPath = Path.Combine(Path.GetTempPath(), "fareline-desktop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(FullPath);
+    }
+
+    public string FullPath { get; }
+
+    public string PathFor(string name) => Path.Combine(FullPath, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(FullPath, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless; a failing clean-up must not fail the test.
+        }
+    }
+}

@@ -1,0 +1,85 @@
+namespace Fareline.Desktop.Tests;
+
+/// <summary>
+/// The real program in a real window (under Xvfb on CI). One class, so these heavy runs take
+/// turns rather than share the software rasteriser.
+/// </summary>
+public sealed class WindowRunTests
+{
+    [DisplayFact]
+    public void The_showcase_runs_120_frames_and_leaves_a_lit_varied_screenshot_and_its_saves()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.PathFor("showcase.png");
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "120", "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        var image = PngCheck.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var (distinct, dominant) = PngCheck.Variety(image);
+        Assert.True(distinct > 50, $"only {distinct} colours: blank or flat");
+        Assert.True(dominant < 0.5, $"one colour covers {dominant:P0} of the picture");
+        Assert.True(File.Exists(temp.PathFor("data/prefs.db")), "the preference store was not written on the way out");
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        Assert.Contains("Scene 'Showcase' loaded", log);
+        // Without a sound device the game says so once; with one, not at all.
+        Assert.True(CountOf(log, "No audio device") <= 1);
+    }
+
+    [DisplayFact]
+    public void A_portrait_window_keeps_running_and_draws_at_its_own_size()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.PathFor("portrait.png");
+        var result = DesktopProcess.Run(["--width", "540", "--height", "960", "--frames", "60", "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        var image = PngCheck.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(PngCheck.Variety(image).Distinct > 50);
+    }
+
+    [DisplayFact]
+    public void A_click_replayed_from_an_input_script_presses_the_showcase_button()
+    {
+        using var temp = new TempFolder();
+        // The button sits under the panel at the top left: 16 px in, just below the panel.
+        File.WriteAllText(temp.PathFor("clicks.txt"), "10f mouse move 60 240\n20f click 60 240\n40f click 60 240\n50f key tap H\n");
+        var result = DesktopProcess.Run(["--frames", "70", "--input-script", temp.PathFor("clicks.txt"), "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Showcase button pressed (1).", result.Output);
+        Assert.Contains("Showcase button pressed (2).", result.Output);
+    }
+
+    [DisplayFact]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--scene", "NoSuchPlace", "--frames", "5", "--data-dir", temp.PathFor("data")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("no scene named 'NoSuchPlace'", result.Errors);
+        Assert.Contains("Showcase", result.Errors);
+    }
+
+    [DisplayFact]
+    public void Screenshots_every_k_frames_are_numbered_and_a_bench_prints_its_figures()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.PathFor("shots/frame.png");
+        var result = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--screenshot-every", "10", "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.True(File.Exists(temp.PathFor("shots/frame-000010.png")));
+        Assert.True(File.Exists(temp.PathFor("shots/frame-000020.png")));
+        Assert.True(File.Exists(temp.PathFor("shots/frame-000030.png")));
+        Assert.True(File.Exists(shot));
+
+        var bench = DesktopProcess.Run(["--empty", "--bench-frames", "20", "--data-dir", temp.PathFor("data")]);
+        Assert.True(bench.ExitCode == 0, bench.All);
+        Assert.Matches(@"bench empty window .*20 frames, mean [0-9.]+ ms, median [0-9.]+ ms, p99 [0-9.]+ ms.*peak working set [0-9.]+ MB", bench.Output);
+    }
+
+    private static int CountOf(string text, string fragment)
+    {
+        int count = 0;
+        for (int i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + 1, StringComparison.Ordinal)) count++;
+        return count;
+    }
+}
