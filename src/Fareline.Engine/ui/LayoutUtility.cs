@@ -1,5 +1,3 @@
-using Fareline.Engine.Core;
-
 namespace Fareline.Engine.Ui;
 
 /// <summary>Combines the layout sources of an element into its min, preferred and flexible size.</summary>
@@ -51,6 +49,4 @@ public static class LayoutUtility
         if (priority > currentPriority) { current = value; currentPriority = priority; }
         else if (priority == currentPriority && value > current) current = value;
     }
-
-    internal static SceneObject ObjectOf(RectTransform rect) => rect.Object;
 }

@@ -33,10 +33,10 @@ internal sealed class RichTextParser
             if (rich && c == '<')
             {
                 int close = text.IndexOf('>', i + 1);
-                if (close > i && IsTag(text.AsSpan(i + 1, close - i - 1), out var apply))
+                if (close > i && IsTag(text.AsSpan(i + 1, close - i - 1), out var tag, out var tagColor))
                 {
                     AddWord(text, start, i, baseStyle, tokens);
-                    apply.Run(this);
+                    Apply(tag, tagColor);
                     start = i = close + 1;
                     continue;
                 }
@@ -60,16 +60,33 @@ internal sealed class RichTextParser
         if (end > start) tokens.Add(new TextToken(text.Substring(start, end - start), Current(baseStyle), Top, TextTokenKind.Word));
     }
 
-    private static bool IsTag(ReadOnlySpan<char> tag, out TagAction action)
+    private static bool IsTag(ReadOnlySpan<char> tag, out RichTag kind, out Color4 color)
     {
-        action = default;
-        if (tag.SequenceEqual("b")) { action = new TagAction(TagKind.BoldOn, default); return true; }
-        if (tag.SequenceEqual("/b")) { action = new TagAction(TagKind.BoldOff, default); return true; }
-        if (tag.SequenceEqual("i")) { action = new TagAction(TagKind.ItalicOn, default); return true; }
-        if (tag.SequenceEqual("/i")) { action = new TagAction(TagKind.ItalicOff, default); return true; }
-        if (tag.SequenceEqual("/color")) { action = new TagAction(TagKind.ColorOff, default); return true; }
-        if (tag.StartsWith("color=") && TryColor(tag[6..], out var color)) { action = new TagAction(TagKind.ColorOn, color); return true; }
-        return false;
+        color = default;
+        kind = tag switch
+        {
+            "b" => RichTag.BoldOn,
+            "/b" => RichTag.BoldOff,
+            "i" => RichTag.ItalicOn,
+            "/i" => RichTag.ItalicOff,
+            "/color" => RichTag.ColorOff,
+            _ => RichTag.None,
+        };
+        if (kind == RichTag.None && tag.StartsWith("color=") && TryColor(tag[6..], out color)) kind = RichTag.ColorOn;
+        return kind != RichTag.None;
+    }
+
+    private void Apply(RichTag tag, Color4 color)
+    {
+        switch (tag)
+        {
+            case RichTag.BoldOn: bold++; break;
+            case RichTag.BoldOff: bold = Math.Max(0, bold - 1); break;
+            case RichTag.ItalicOn: italic++; break;
+            case RichTag.ItalicOff: italic = Math.Max(0, italic - 1); break;
+            case RichTag.ColorOn: colors.Add(color); break;
+            case RichTag.ColorOff: if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); break;
+        }
     }
 
     private static bool TryColor(ReadOnlySpan<char> value, out Color4 color)
@@ -94,32 +111,6 @@ internal sealed class RichTextParser
             case "grey" or "gray": color = Color4.Gray; return true;
             case "orange": color = new Color4(1f, 0.65f, 0f); return true;
             default: return false;
-        }
-    }
-
-    private enum TagKind
-    {
-        BoldOn,
-        BoldOff,
-        ItalicOn,
-        ItalicOff,
-        ColorOn,
-        ColorOff,
-    }
-
-    private readonly record struct TagAction(TagKind Kind, Color4 Color)
-    {
-        public void Run(RichTextParser p)
-        {
-            switch (Kind)
-            {
-                case TagKind.BoldOn: p.bold++; break;
-                case TagKind.BoldOff: p.bold = Math.Max(0, p.bold - 1); break;
-                case TagKind.ItalicOn: p.italic++; break;
-                case TagKind.ItalicOff: p.italic = Math.Max(0, p.italic - 1); break;
-                case TagKind.ColorOn: p.colors.Add(Color); break;
-                case TagKind.ColorOff: if (p.colors.Count > 0) p.colors.RemoveAt(p.colors.Count - 1); break;
-            }
         }
     }
 }
