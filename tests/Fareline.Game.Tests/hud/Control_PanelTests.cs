@@ -251,4 +251,21 @@ public sealed class Control_PanelTests
         f.Headless.StepSeconds(3f);
         Assert.False(f.Hud.trafficText.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void Indicators_and_gears_worked_by_the_keys_show_on_the_hud()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+
+        f.Taxi.IndicatorState = IndicatorStates.Right;
+        f.Taxi.ChangeGear(-1);
+        f.Headless.Step();
+
+        Assert.Same(f.Hud.rightIndicator[1], f.Hud.rightIndicatorRawImage!.Texture);
+        Assert.True(f.Hud.rightIndicatorAnimation!.IsPlaying);
+        Assert.Same(f.Hud.reverse[1], f.Hud.reverseRawImage!.Texture);
+        Assert.Same(f.Hud.drive[0], f.Hud.driveRawImage!.Texture);
+        Assert.Empty(f.ButtonRows());
+    }
 }

@@ -12,6 +12,7 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Services;
 using Fareline.Platform.Analytics;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -37,7 +38,7 @@ internal sealed class HudFixture : IDisposable
         AnalyticsManager.Service = Service;
         AnalyticsManager.FireAnalyticsInitedAction();
         prefs?.Invoke(Headless.Prefs);
-        Taxi = new FakeTaxi();
+        Taxi = new FakeTaxi { Settings = DrivingInputSettings.Of(Headless.Host) };
         Session = new FakeSession(Taxi) { HornClip = AudioClip.Silent("horn", 0.6f) };
         Host.Scenes.Register("Play", _ => BuildScene(music));
         if (exits)
@@ -66,6 +67,9 @@ internal sealed class HudFixture : IDisposable
 
     public HudScreens Screens { get; private set; } = null!;
 
+    /// <summary>The player's car controller, whose driving input the on-screen controls feed.</summary>
+    public CarController Car { get; private set; } = null!;
+
     public BGSound? Music { get; private set; }
 
     public Control_Panel Hud => Screens.Control;
@@ -83,6 +87,20 @@ internal sealed class HudFixture : IDisposable
     public void Click(string buttonName) => UiClicks.Click(Headless, Screens.Canvas.Object, buttonName);
 
     public void Tap(Key key) => UiClicks.Tap(Headless, key);
+
+    /// <summary>Holds the pointer down on a widget (a pedal) for some frames; the caller releases it.</summary>
+    public void Hold(string name, int frames)
+    {
+        var r = Find<RectTransform>(name).ScreenRect;
+        Headless.Input.SetPointer(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), true);
+        Headless.Step(frames);
+    }
+
+    public void Release()
+    {
+        Headless.Input.SetPointerDown(false);
+        Headless.Step();
+    }
 
     public T Find<T>(string objectName) where T : class
     {
@@ -129,6 +147,9 @@ internal sealed class HudFixture : IDisposable
         }
         var taxiObject = Host.CreateObject("Taxi");
         Taxi.SoundSource = taxiObject.AddComponent<AudioSource>();
+        Car = taxiObject.AddComponent<CarController>();
+        Car.IsPlayerVehicle = true;
+        Car.Input = taxiObject.AddComponent<DrivingInput>();
         var camera = Host.CreateObject("CarCamera");
         camera.AddComponent<AudioListener>();
         Taxi.CameraObject = camera;

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -84,7 +85,39 @@ public static class ControlPanelLayout
         hud.reverseRawImage = (RawImage)reverseButton.TargetGraphic!;
         GearLetter(driveButton, "D");
         GearLetter(reverseButton, "R");
+        BuildDrivingControls(t, session);
         return hud;
+    }
+
+    private static DrivingControls BuildDrivingControls(Transform hud, IHudSession session)
+    {
+        var root = HudLayout.Element(hud, "DrivingControls", Spot.Fill, Spot.Fill);
+        var controls = root.Object.AddComponent<DrivingControls>();
+        controls.session = session;
+        var t = root.Transform;
+
+        var arrows = HudLayout.Element(t, "Arrows", Spot.Fill, Spot.Fill);
+        controls.arrows = arrows.Object;
+        controls.left = HudLayout.PictureButton(arrows.Transform, "SteerLeft", HudPictures.Arrow(true), Nothing, Spot.At(0, 1, 24, -24, 130, 130), Spot.At(0, 1, 24, -40, 150, 150));
+        controls.right = HudLayout.PictureButton(arrows.Transform, "SteerRight", HudPictures.Arrow(false), Nothing, Spot.At(0, 1, 174, -24, 130, 130), Spot.At(0, 1, 194, -40, 150, 150));
+
+        // The wheel is grabbed by the driving input itself, so its picture lets the pointer through.
+        // It turns about its centre, so the picture fills a frame that is placed in the corner.
+        var wheelFrame = HudLayout.Element(t, "SteeringWheelFrame", Spot.At(0, 1, 30, -24, 240, 240), Spot.At(0, 1, 30, -40, 280, 280));
+        controls.steeringWheel = HudLayout.Picture(wheelFrame.Transform, "SteeringWheel", HudPictures.SteeringWheel(), Spot.Fill, Spot.Fill);
+        controls.tiltHint = HudLayout.Text(t, "TiltHint", "TILT: steer with the mouse left or right of the centre", 22,
+            Spot.At(0, 1, 24, -30, 320, 80), Spot.At(0, 1, 24, -200, 320, 80), TextAnchor.LowerLeft).Object;
+
+        controls.brake = HudLayout.PictureButton(t, "BrakePedal", HudPictures.Pedal(false), Nothing, Spot.At(1, 1, -124, -24, 110, 110), Spot.At(1, 1, -136, -40, 120, 120));
+        controls.gas = HudLayout.PictureButton(t, "GasPedal", HudPictures.Pedal(true), Nothing, Spot.At(1, 1, -24, -24, 84, 164), Spot.At(1, 1, -30, -40, 92, 180));
+        controls.brake.Object.AddComponent<ScaleRawimage>();
+        controls.gas.Object.AddComponent<ScaleRawimage>();
+        return controls;
+    }
+
+    // Pedals and arrows are held, not clicked: the driving controls read their pressed state.
+    private static void Nothing()
+    {
     }
 
     private static void GearLetter(Button button, string letter)

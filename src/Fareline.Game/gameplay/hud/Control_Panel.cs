@@ -89,6 +89,8 @@ public sealed class Control_Panel : Behaviour
     private bool crashPoolBuilt;
     private int shownFare = -1;
     private int shownSpeed = -1;
+    private int shownIndicator = -1;
+    private int shownGear;
 
     /// <summary>Shows the pause screen and stops counting play time; the world stops a second later.</summary>
     public void PauseButton()
@@ -104,13 +106,13 @@ public sealed class Control_Panel : Behaviour
     public void LeftIndicator()
     {
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "LeftIndicator");
-        ToggleIndicator(IndicatorStates.Left, leftIndicatorRawImage, leftIndicator, leftIndicatorAnimation, rightIndicatorRawImage, rightIndicator, rightIndicatorAnimation);
+        ToggleIndicator(IndicatorStates.Left);
     }
 
     public void RightIndicator()
     {
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "RightIndicator");
-        ToggleIndicator(IndicatorStates.Right, rightIndicatorRawImage, rightIndicator, rightIndicatorAnimation, leftIndicatorRawImage, leftIndicator, leftIndicatorAnimation);
+        ToggleIndicator(IndicatorStates.Right);
     }
 
     /// <summary>Sounds the horn, unless the engine is off or the taxi's source is busy (a door sound).</summary>
@@ -133,16 +135,14 @@ public sealed class Control_Panel : Behaviour
 
     public void Drive()
     {
-        SetPicture(driveRawImage, drive, 1);
-        SetPicture(reverseRawImage, reverse, 0);
+        ShowGear(0);
         session?.Taxi?.ChangeGear(0);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "GearForward");
     }
 
     public void Reverse()
     {
-        SetPicture(reverseRawImage, reverse, 1);
-        SetPicture(driveRawImage, drive, 0);
+        ShowGear(-1);
         session?.Taxi?.ChangeGear(-1);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPlayArea, "GearReverse");
     }
@@ -231,7 +231,15 @@ public sealed class Control_Panel : Behaviour
 
     protected override void OnFrame()
     {
-        if (taximeterText == null || session == null) return;
+        if (session == null) return;
+        // The keys (Q, E, R, F) work the car directly; the pictures follow the car's state.
+        var taxi = session.Taxi;
+        if (taxi != null)
+        {
+            if (taxi.IndicatorState != shownIndicator) ShowIndicator(taxi.IndicatorState);
+            if (taxi.Gear != shownGear && (taxi.Gear == 0 || taxi.Gear == -1)) ShowGear(taxi.Gear);
+        }
+        if (taximeterText == null) return;
         int fare = (int)MyExtension.RoundToTen(session.FareDistance * FarePricing.CashPerDistance);
         // PERF: the text changes only when the shown fare does, so steady frames allocate nothing.
         if (fare == shownFare) return;
@@ -246,23 +254,40 @@ public sealed class Control_Panel : Behaviour
         if (picture != null && !picture.IsDestroyed) picture.Object.SetActive(shown);
     }
 
-    private void ToggleIndicator(int side, RawImage? picture, Texture?[] textures, ClipPlayer? blink, RawImage? otherPicture, Texture?[] otherTextures, ClipPlayer? otherBlink)
+    private void ToggleIndicator(int side)
     {
         var taxi = session?.Taxi;
         if (taxi == null || !taxi.EngineRunning) return;
-        if (taxi.IndicatorState == side)
-        {
-            taxi.IndicatorState = IndicatorStates.Off;
-            SwitchOff(picture, textures, blink);
-        }
-        else
-        {
-            taxi.IndicatorState = side;
-            SetPicture(picture, textures, 1);
-            blink?.Play(IndicatorBlinkClip.ClipName);
-        }
-        // The car controller holds one indicator state, so one side on means the other is off.
-        SwitchOff(otherPicture, otherTextures, otherBlink);
+        int state = taxi.IndicatorState == side ? IndicatorStates.Off : side;
+        taxi.IndicatorState = state;
+        ShowIndicator(state);
+    }
+
+    /// <summary>
+    /// The lit side shows its "on" picture and blinks; the other side (both when off) shows "off",
+    /// stops blinking and is tinted white again. The car controller holds one indicator state, so
+    /// one side on means the other is off.
+    /// </summary>
+    private void ShowIndicator(int state)
+    {
+        shownIndicator = state;
+        if (state == IndicatorStates.Left) SwitchOn(leftIndicatorRawImage, leftIndicator, leftIndicatorAnimation);
+        else SwitchOff(leftIndicatorRawImage, leftIndicator, leftIndicatorAnimation);
+        if (state == IndicatorStates.Right) SwitchOn(rightIndicatorRawImage, rightIndicator, rightIndicatorAnimation);
+        else SwitchOff(rightIndicatorRawImage, rightIndicator, rightIndicatorAnimation);
+    }
+
+    private void ShowGear(int gear)
+    {
+        shownGear = gear;
+        SetPicture(driveRawImage, drive, gear == 0 ? 1 : 0);
+        SetPicture(reverseRawImage, reverse, gear == 0 ? 0 : 1);
+    }
+
+    private static void SwitchOn(RawImage? picture, Texture?[] textures, ClipPlayer? blink)
+    {
+        SetPicture(picture, textures, 1);
+        blink?.Play(IndicatorBlinkClip.ClipName);
     }
 
     private static void SwitchOff(RawImage? picture, Texture?[] textures, ClipPlayer? blink)

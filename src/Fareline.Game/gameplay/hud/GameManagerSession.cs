@@ -1,5 +1,6 @@
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -12,9 +13,14 @@ public sealed class GameManagerSession : IHudSession
     {
         get
         {
-            var car = Game_Manager.instance?.carController;
+            var manager = Game_Manager.instance;
+            var car = manager?.carController;
             if (car == null) return null;
-            if (taxi == null || !ReferenceEquals(taxi.Car, car)) taxi = new TaxiCarHud(car);
+            if (taxi == null || !ReferenceEquals(taxi.Car, car))
+            {
+                var controller = manager!.car?.GetComponent<CarController>();
+                taxi = new TaxiCarHud(car, controller, DrivingInputSettings.Of(manager.Host));
+            }
             return taxi;
         }
     }

@@ -19,6 +19,9 @@ public interface IHudTaxi
     /// <summary>The car controller's one indicator state: <see cref="IndicatorStates"/>.</summary>
     int IndicatorState { get; set; }
 
+    /// <summary>0 forward, -1 reverse.</summary>
+    int Gear { get; }
+
     /// <summary>The taxi's sound source (door sounds and the horn share it); null when it has none.</summary>
     AudioSource? SoundSource { get; }
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
+using Fareline.Platform.Vehicle;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>
+/// The on-screen driving controls of the chosen steering scheme: gas and brake pedals always, the
+/// arrow buttons for the touch scheme, the steering wheel for the wheel scheme and a hint for tilt.
+/// Every frame it hands the held buttons to the player car's driving input and turns the wheel
+/// picture with the wheel. In the tilt scheme the brake moves to the free left corner; its original
+/// pivot and anchors come back whenever another scheme is shown.
+/// </summary>
+public sealed class DrivingControls : Behaviour
+{
+    public Button? gas;
+
+    public Button? brake;
+
+    public Button? left;
+
+    public Button? right;
+
+    public SceneObject? arrows;
+
+    public RawImage? steeringWheel;
+
+    public SceneObject? tiltHint;
+
+    public IHudSession? session;
+
+    private Vector2 brakeAnchorMin;
+    private Vector2 brakeAnchorMax;
+    private Vector2 brakePivot;
+    private Vector2 brakePosition;
+    private bool brakeRemembered;
+    private int shownScheme = -1;
+    private bool shownLandscape;
+
+    protected override void OnBegin() => RememberBrake();
+
+    protected override void OnFrame()
+    {
+        var settings = DrivingInputSettings.Of(Host);
+        int scheme = settings.UseMobileInput ? (int)settings.Scheme : -1;
+        bool landscape = Host.Screen.Width > Host.Screen.Height;
+        // A turned window re-lays the brake out from its recorded place: remember that one again.
+        if (landscape != shownLandscape && shownScheme >= 0) RememberBrake();
+        if (scheme != shownScheme || landscape != shownLandscape) ShowScheme(scheme, landscape);
+
+        var input = PlayerInput();
+        if (input == null) return;
+        var buttons = input.Buttons;
+        buttons.Gas = gas != null && gas.IsPressed;
+        buttons.Brake = brake != null && brake.IsPressed;
+        bool touch = scheme == (int)MobileInputScheme.TouchScreen;
+        buttons.Left = touch && left != null && left.IsPressed;
+        buttons.Right = touch && right != null && right.IsPressed;
+        if (steeringWheel != null && scheme == (int)MobileInputScheme.SteeringWheel)
+        {
+            var r = steeringWheel.RectTransform.ScreenRect;
+            input.WheelCenter = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+            steeringWheel.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, input.Wheel.Angle * (MathF.PI / 180f));
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // Nothing stays held behind the pause screen or the end screens.
+        PlayerInput()?.ReleaseAll();
+    }
+
+    private DrivingInput? PlayerInput() => CarController.ActivePlayer(Host)?.Input;
+
+    private void ShowScheme(int scheme, bool landscape)
+    {
+        shownScheme = scheme;
+        shownLandscape = landscape;
+        if (SceneObject.Exists(arrows)) arrows!.SetActive(scheme == (int)MobileInputScheme.TouchScreen);
+        if (steeringWheel != null) steeringWheel.Object.SetActive(scheme == (int)MobileInputScheme.SteeringWheel);
+        if (SceneObject.Exists(tiltHint)) tiltHint!.SetActive(scheme == (int)MobileInputScheme.Gyro);
+        if (SceneObject.Exists(gas?.Object)) gas!.Object.SetActive(scheme >= 0);
+        if (SceneObject.Exists(brake?.Object)) brake!.Object.SetActive(scheme >= 0);
+        PlaceBrake(scheme == (int)MobileInputScheme.Gyro);
+    }
+
+    private void RememberBrake()
+    {
+        if (brake == null) return;
+        var rect = brake.Rect;
+        brakeAnchorMin = rect.AnchorMin;
+        brakeAnchorMax = rect.AnchorMax;
+        brakePivot = rect.Pivot;
+        brakePosition = rect.AnchoredPosition;
+        brakeRemembered = true;
+    }
+
+    private void PlaceBrake(bool leftCorner)
+    {
+        if (brake == null || !brakeRemembered) return;
+        var rect = brake.Rect;
+        if (!leftCorner)
+        {
+            rect.Set(brakeAnchorMin, brakeAnchorMax, brakePivot, brakePosition, rect.SizeDelta);
+            return;
+        }
+        // Mirrored into the other bottom corner.
+        var mirror = new Vector2(1f - brakeAnchorMin.X, brakeAnchorMin.Y);
+        rect.Set(mirror, new Vector2(1f - brakeAnchorMax.X, brakeAnchorMax.Y), new Vector2(1f - brakePivot.X, brakePivot.Y),
+            new Vector2(-brakePosition.X, brakePosition.Y), rect.SizeDelta);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Fareline.Engine.Ui;
+using Fareline.Platform.Vehicle;
+
+namespace Fareline.Game.Tests.Hud;
+
+public sealed class DrivingControlsTests
+{
+    [Fact]
+    public void Holding_the_gas_pedal_drives_and_squashes_it_and_letting_go_releases_it()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        var pedal = f.Find<RectTransform>("GasPedal");
+        float before = pedal.LocalScale.Y;
+
+        f.Hold("GasPedal", 10);
+        Assert.True(f.Car.Input!.Buttons.Gas);
+        Assert.False(f.Car.Input.Buttons.Brake);
+        Assert.True(pedal.LocalScale.Y < before, "the pedal is squashed while held");
+
+        f.Release();
+        Assert.False(f.Car.Input.Buttons.Gas);
+        f.Headless.StepSeconds(1f);
+        Assert.True(pedal.LocalScale.Y > 1f, "the pedal springs back");
+    }
+
+    [Theory]
+    [InlineData(MobileInputScheme.TouchScreen, true, false, false)]
+    [InlineData(MobileInputScheme.SteeringWheel, false, true, false)]
+    [InlineData(MobileInputScheme.Gyro, false, false, true)]
+    public void Each_scheme_shows_its_own_steering_control(MobileInputScheme scheme, bool arrows, bool wheel, bool tilt)
+    {
+        using var f = new HudFixture();
+        DrivingInputSettings.Of(f.Host).Scheme = scheme;
+        f.ShowHud();
+
+        Assert.Equal(arrows, f.Find<RectTransform>("SteerLeft").Object.ActiveInHierarchy);
+        Assert.Equal(wheel, f.Find<RectTransform>("SteeringWheel").Object.ActiveInHierarchy);
+        Assert.Equal(tilt, f.Find<RectTransform>("TiltHint").Object.ActiveInHierarchy);
+        Assert.True(f.Find<RectTransform>("GasPedal").Object.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_arrow_buttons_steer_only_in_the_touch_scheme()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        f.Hold("SteerLeft", 3);
+        Assert.True(f.Car.Input!.Buttons.Left);
+        f.Release();
+        Assert.False(f.Car.Input.Buttons.Left);
+    }
+
+    [Fact]
+    public void Tilt_moves_the_brake_to_the_left_corner_and_the_arrows_put_it_back()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        var brake = f.Find<RectTransform>("BrakePedal");
+        var home = (brake.AnchorMin, brake.Pivot, brake.AnchoredPosition);
+
+        f.Click("PauseButton");
+        f.Headless.StepSeconds(0.5f);
+        f.Click("TiltButton");
+        f.Click("ResumeButton");
+        f.Headless.StepSeconds(0.5f);
+        Assert.True(brake.ScreenRect.X < 640f, $"the brake is at {brake.ScreenRect}");
+
+        f.Click("PauseButton");
+        f.Headless.StepSeconds(0.5f);
+        f.Click("ArrowButton");
+        f.Click("ResumeButton");
+        f.Headless.StepSeconds(0.5f);
+        Assert.Equal(home, (brake.AnchorMin, brake.Pivot, brake.AnchoredPosition));
+    }
+
+    [Fact]
+    public void Pausing_lets_go_of_every_held_control()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        f.Hold("GasPedal", 3);
+        f.Tap(Engine.Input.Key.P);
+        f.Headless.StepSeconds(0.5f);
+
+        Assert.False(f.Car.Input!.Buttons.AnyHeld);
+        f.Release();
+    }
+
+    [Fact]
+    public void The_wheel_picture_turns_with_the_steering_wheel()
+    {
+        using var f = new HudFixture();
+        DrivingInputSettings.Of(f.Host).Scheme = MobileInputScheme.SteeringWheel;
+        // A car without a body reads no input of its own; sample it as a driving car would.
+        f.Car.Object.AddComponent<InputSampler>();
+        f.ShowHud();
+        var wheel = f.Find<RectTransform>("SteeringWheel");
+        var r = wheel.ScreenRect;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+        f.Headless.Input.SetPointer(centre + new Vector2(0, -r.Height * 0.4f), true);
+        f.Headless.Step();
+        f.Headless.Input.MovePointer(centre + new Vector2(r.Width * 0.4f, 0));
+        f.Headless.Step(2);
+
+        Assert.True(f.Car.Input!.Wheel.Angle > 45f, $"wheel at {f.Car.Input.Wheel.Angle}");
+        Assert.NotEqual(Quaternion.Identity, wheel.LocalRotation);
+        f.Release();
+    }
+
+    private sealed class InputSampler : Engine.Core.Behaviour
+    {
+        protected override void OnFrame() => GetComponent<DrivingInput>()?.Sample();
+    }
+}
