@@ -4,6 +4,7 @@ using System.Text;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Routines;
+using Fareline.Engine.Ui;
 
 namespace Fareline.Game.Common;
 
@@ -34,8 +35,8 @@ public sealed class Utility : Singleton<Utility>
     /// <summary>After this frame is drawn, passes a PNG of the screen at half its size to the callback.</summary>
     public void TakeScreenshot(Action<byte[]> capturedScreen) => StartRoutine(CapturePng(capturedScreen));
 
-    /// <summary>After this frame is drawn, passes the full screen as a texture to the callback.</summary>
-    public void GetScreenshotSprite(Action<Texture> capturedScreen) => StartRoutine(CaptureTexture(capturedScreen));
+    /// <summary>After this frame is drawn, passes a sprite over the whole screen to the callback.</summary>
+    public void GetScreenshotSprite(Action<Sprite> capturedScreen) => StartRoutine(CaptureSprite(capturedScreen));
 
     public bool HasInternetConnection() => Host.Platform.IsNetworkReachable;
 
@@ -60,7 +61,7 @@ public sealed class Utility : Singleton<Utility>
         capturedScreen(PngEncoder.Encode(width, height, rgb, 3));
     }
 
-    private IEnumerator CaptureTexture(Action<Texture> capturedScreen)
+    private IEnumerator CaptureSprite(Action<Sprite> capturedScreen)
     {
         yield return Wait.EndOfFrame;
         var frame = Host.Renderer.CaptureFrame();
@@ -68,7 +69,8 @@ public sealed class Utility : Singleton<Utility>
         var rgba = new byte[width * height * 4];
         if (frame != null && frame.Width == width && frame.Height == height) Array.Copy(frame.Rgba, rgba, rgba.Length);
         for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
-        capturedScreen(new Texture("Screenshot", width, height, rgba));
+        // The sprite keeps the picture alive; it is not released here.
+        capturedScreen(new Sprite("Screenshot", new Texture("Screenshot", width, height, rgba)));
     }
 
     // The half-size picture holds the whole screen scaled down (nearest sample), which is what a share picture wants.

@@ -124,6 +124,16 @@ public sealed class SharedUtilityTests : IDisposable
     }
 
     [Fact]
+    public void The_screenshot_sprite_covers_the_whole_screen()
+    {
+        Engine.Ui.Sprite? sprite = null;
+        Singleton<Utility>.Instance!.GetScreenshotSprite(s => sprite = s);
+        headless.Step();
+        Assert.NotNull(sprite);
+        Assert.Equal(new Engine.Rendering.RectF(0, 0, 1280, 720), sprite!.Source);
+    }
+
+    [Fact]
     public void After_the_singleton_is_destroyed_it_stays_gone_with_a_warning_on_every_call()
     {
         var utility = Singleton<Utility>.Instance!;
