@@ -1,0 +1,160 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Meshes;
+
+namespace Fareline.Game.Scenes.City;
+
+/// <summary>
+/// The city's static looks baked into a few meshes per chunk of blocks: ground, asphalt, lane marks,
+/// stop lines, crossings, pavements, lots and parks, buildings with roof rims and window bands, trees,
+/// fuel-station forecourts and the traffic-light poles. Loose props and lamps are separate objects.
+/// </summary>
+internal static class CityGeometry
+{
+    private static readonly MeshData Cube = BoxMesh.Unit("city-cube");
+    private static readonly MeshData Trunk = CylinderMesh.Build(0.18f, 1f, 6, caps: false, name: "city-trunk");
+    private static readonly MeshData Crown = SphereMesh.Build(1f, 5, 8, "city-crown");
+    private static readonly MeshData PoleMesh = CylinderMesh.Build(0.09f, 1f, 6, caps: false, name: "city-pole");
+
+    public static List<MeshData> Build(CityLayout layout)
+    {
+        var c = layout.Config;
+        var merger = new MeshMerger(cellSize: c.ChunkBlocks * c.Pitch);
+        var b = layout.Bounds;
+        // Grass in tiles so each chunk carries its own piece of ground.
+        float tile = c.Pitch;
+        for (float x = b.MinX - 60f; x < b.MaxX + 60f; x += tile)
+            for (float z = b.MinZ - 60f; z < b.MaxZ + 60f; z += tile)
+                Box(merger, new Vector3(x + tile / 2f, -0.06f, z + tile / 2f), new Vector3(tile, 0.06f, tile), CityPalette.Grass);
+        foreach (var s in layout.Segments) Flat(merger, s.Area, -0.02f, 0.04f, CityPalette.Asphalt);
+        foreach (var i in layout.Intersections) Flat(merger, i.Area, -0.02f, 0.04f, CityPalette.Asphalt);
+        foreach (var s in layout.Segments) LaneMarks(merger, s, c);
+        foreach (var crossing in layout.Crossings) Zebra(merger, crossing);
+        foreach (var light in layout.TrafficLights) StopLine(merger, light, c);
+        foreach (var block in layout.Blocks) Block(merger, block, c);
+        foreach (var building in layout.Buildings) Building(merger, building);
+        foreach (var tree in layout.Trees) Tree(merger, tree);
+        foreach (var station in layout.FuelStations) Station(merger, station);
+        foreach (var light in layout.TrafficLights) LightPole(merger, light);
+        return merger.Build("city-chunk");
+    }
+
+    /// <summary>The lamp positions of a traffic light (red, yellow, green from the top).</summary>
+    public static Vector3 LampPosition(TrafficLightSite light, int lamp) =>
+        light.Pole.Position + new Vector3(0f, 3.95f - lamp * 0.34f, 0f) + light.Pole.Forward * 0.17f;
+
+    private static void Box(MeshMerger merger, Vector3 centre, Vector3 size, Color4 colour, float yaw = 0f) =>
+        merger.Add(Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(centre), colour);
+
+    private static void Flat(MeshMerger merger, RectXZ r, float y, float thickness, Color4 colour) =>
+        Box(merger, new Vector3(r.Center.X, y + thickness / 2f - thickness, r.Center.Z) + new Vector3(0f, thickness / 2f, 0f), new Vector3(r.Width, thickness, r.Depth), colour);
+
+    private static void LaneMarks(MeshMerger merger, RoadSegment s, CityConfig c)
+    {
+        var centre = s.Area.Center;
+        float length = s.AlongX ? s.Area.Width : s.Area.Depth;
+        float start = -length / 2f + c.PavementWidth + 1.5f;
+        for (float d = start; d + 3f < length / 2f - c.PavementWidth - 1f; d += 6f)
+        {
+            var p = centre + (s.AlongX ? new Vector3(d + 1.5f, 0.012f, 0f) : new Vector3(0f, 0.012f, d + 1.5f));
+            Box(merger, p, s.AlongX ? new Vector3(3f, 0.02f, 0.22f) : new Vector3(0.22f, 0.02f, 3f), CityPalette.Marking);
+        }
+        // Kerb edges along both sides.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var edge = centre + (s.AlongX ? new Vector3(0f, 0.03f, side * (c.RoadWidth / 2f - 0.15f)) : new Vector3(side * (c.RoadWidth / 2f - 0.15f), 0.03f, 0f));
+            Box(merger, edge, s.AlongX ? new Vector3(length, 0.06f, 0.3f) : new Vector3(0.3f, 0.06f, length), CityPalette.Kerb);
+        }
+    }
+
+    private static void Zebra(MeshMerger merger, CrossingSite crossing)
+    {
+        var r = crossing.Area;
+        // Bars run along the road, spaced across it.
+        float across = crossing.RoadAlongX ? r.Depth : r.Width;
+        for (float o = 0.8f; o < across - 0.4f; o += 1.2f)
+        {
+            var p = crossing.RoadAlongX ? new Vector3(r.Center.X, 0.012f, r.MinZ + o) : new Vector3(r.MinX + o, 0.012f, r.Center.Z);
+            var size = crossing.RoadAlongX ? new Vector3(r.Width - 0.6f, 0.02f, 0.55f) : new Vector3(0.55f, 0.02f, r.Depth - 0.6f);
+            Box(merger, p, size, CityPalette.Marking);
+        }
+    }
+
+    private static void StopLine(MeshMerger merger, TrafficLightSite light, CityConfig c)
+    {
+        var p = light.StopLine.Position + new Vector3(0f, 0.013f, 0f);
+        var f = light.StopLine.Forward;
+        bool alongX = MathF.Abs(f.X) > 0.5f;
+        float w = c.RoadWidth / 2f - 0.4f;
+        Box(merger, p, alongX ? new Vector3(0.45f, 0.02f, w) : new Vector3(w, 0.02f, 0.45f), CityPalette.Marking);
+    }
+
+    private static void Block(MeshMerger merger, CityBlock block, CityConfig c)
+    {
+        var a = block.Area;
+        float p = c.PavementWidth;
+        // The pavement ring, then the lot, park or forecourt inside it.
+        Box(merger, new Vector3(a.Center.X, 0.03f, a.MinZ + p / 2f), new Vector3(a.Width, 0.06f, p), CityPalette.Pavement);
+        Box(merger, new Vector3(a.Center.X, 0.03f, a.MaxZ - p / 2f), new Vector3(a.Width, 0.06f, p), CityPalette.Pavement);
+        Box(merger, new Vector3(a.MinX + p / 2f, 0.03f, a.Center.Z), new Vector3(p, 0.06f, a.Depth - 2f * p), CityPalette.Pavement);
+        Box(merger, new Vector3(a.MaxX - p / 2f, 0.03f, a.Center.Z), new Vector3(p, 0.06f, a.Depth - 2f * p), CityPalette.Pavement);
+        var colour = block.Kind switch
+        {
+            BlockKind.Park => CityPalette.Park,
+            BlockKind.FuelStation => CityPalette.Forecourt,
+            _ => CityPalette.Lot,
+        };
+        var inner = a.Inset(p);
+        Box(merger, new Vector3(inner.Center.X, 0.025f, inner.Center.Z), new Vector3(inner.Width, 0.05f, inner.Depth), colour);
+    }
+
+    private static void Building(MeshMerger merger, BuildingBox building)
+    {
+        var s = building.Size;
+        var centre = building.Base + new Vector3(0f, s.Y / 2f, 0f);
+        Box(merger, centre, s, building.Color);
+        Box(merger, building.Base + new Vector3(0f, s.Y + 0.25f, 0f), new Vector3(s.X + 0.5f, 0.5f, s.Z + 0.5f), building.Color * new Color4(0.78f, 0.78f, 0.78f));
+        for (float y = 3f; y < s.Y - 1.5f; y += 3.3f)
+        {
+            var at = building.Base + new Vector3(0f, y, 0f);
+            Box(merger, at + new Vector3(s.X / 2f + 0.04f, 0f, 0f), new Vector3(0.1f, 1.3f, s.Z * 0.84f), CityPalette.Window);
+            Box(merger, at - new Vector3(s.X / 2f + 0.04f, 0f, 0f), new Vector3(0.1f, 1.3f, s.Z * 0.84f), CityPalette.Window);
+            Box(merger, at + new Vector3(0f, 0f, s.Z / 2f + 0.04f), new Vector3(s.X * 0.84f, 1.3f, 0.1f), CityPalette.Window);
+            Box(merger, at - new Vector3(0f, 0f, s.Z / 2f + 0.04f), new Vector3(s.X * 0.84f, 1.3f, 0.1f), CityPalette.Window);
+        }
+    }
+
+    private static void Tree(MeshMerger merger, TreeSpot tree)
+    {
+        float trunk = tree.Height * 0.45f;
+        merger.Add(Trunk, Matrix4x4.CreateScale(1f, trunk, 1f) * Matrix4x4.CreateTranslation(tree.Position + new Vector3(0f, trunk / 2f, 0f)), CityPalette.Trunk);
+        float r = tree.Height * 0.32f;
+        merger.Add(Crown, Matrix4x4.CreateScale(r, r * 1.1f, r) * Matrix4x4.CreateTranslation(tree.Position + new Vector3(0f, trunk + r * 0.8f, 0f)), CityPalette.Leaves);
+    }
+
+    private static void Station(MeshMerger merger, FuelStationSite station)
+    {
+        var f = station.Forecourt;
+        float yaw = f.Yaw;
+        var forward = f.Forward;
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        // Canopy over the kerb and the pumps, on four pillars.
+        var canopy = f.Position + forward * 4f + new Vector3(0f, 5f, 0f);
+        Box(merger, canopy, new Vector3(14f, 0.6f, 9f), CityPalette.StationRoof, yaw + 90f);
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sz = -1; sz <= 1; sz += 2)
+                Box(merger, f.Position + forward * (4f + sz * 3.5f) + right * (sx * 6f) + new Vector3(0f, 2.35f, 0f), new Vector3(0.35f, 4.7f, 0.35f), CityPalette.Pole);
+        for (int k = -1; k <= 1; k += 2)
+            Box(merger, f.Position + forward * 1.5f + right * (k * 3f) + new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, 1.6f, 0.6f), CityPalette.Pump, yaw);
+    }
+
+    private static void LightPole(MeshMerger merger, TrafficLightSite light)
+    {
+        var p = light.Pole.Position;
+        merger.Add(PoleMesh, Matrix4x4.CreateScale(1f, 4.3f, 1f) * Matrix4x4.CreateTranslation(p + new Vector3(0f, 2.15f, 0f)), CityPalette.Pole);
+        Box(merger, p + new Vector3(0f, 3.61f, 0f), new Vector3(0.42f, 1.15f, 0.3f), CityPalette.Housing, light.Pole.Yaw);
+        for (int lamp = 0; lamp < 3; lamp++)
+            Box(merger, LampPosition(light, lamp) - light.Pole.Forward * 0.02f, new Vector3(0.24f, 0.24f, 0.04f), CityPalette.DarkLamp, light.Pole.Yaw);
+    }
+}
