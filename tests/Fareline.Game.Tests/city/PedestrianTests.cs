@@ -1,0 +1,134 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Scenes.City;
+using Fareline.Platform.Traffic;
+
+namespace Fareline.Game.Tests.City;
+
+public sealed class PedestrianTests
+{
+    private static (HeadlessHost Headless, CityObjects City) BuildCity(int pedestrians = 80)
+    {
+        var headless = new HeadlessHost();
+        var layout = CityGenerator.Generate(CityConfig.Load());
+        CityObjects city = null!;
+        headless.Host.Build(() => city = CityBuilder.Build(headless.Host, layout, new CityBuildOptions { PedestrianBudget = pedestrians, CarBudget = 1 }));
+        headless.Step();
+        return (headless, city);
+    }
+
+    [Fact]
+    public void Eighty_pedestrians_wander_for_a_minute_and_never_leave_the_walkable_area()
+    {
+        var (headless, city) = BuildCity();
+        var player = headless.Host.CreateObject("Taxi");
+        player.Transform.Position = city.Layout.TaxiSpawns[0].Position;
+        TrafficWorld.Of(headless.Host).Player = player.Transform;
+        city.Traffic!.Enabled = false;
+        city.Pedestrians!.FillNow();
+        Assert.Equal(80, city.Pedestrians.ActiveCount);
+        var area = city.Layout.Walkable;
+        var travelled = new Dictionary<SceneObject, float>();
+        var last = new Dictionary<SceneObject, Vector3>();
+
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            headless.Step();
+            foreach (var person in city.Pedestrians.Active)
+            {
+                var p = person.Transform.Position;
+                Assert.True(area.SamplePosition(p, 0.05f).Hit, $"{person.Name} at {p} is off the walkable area at frame {frame}");
+                if (last.TryGetValue(person, out var before)) travelled[person] = travelled.GetValueOrDefault(person) + Vector3.Distance(before, p);
+                last[person] = p;
+            }
+        }
+        int walkers = travelled.Values.Count(d => d > 20f);
+        Assert.True(walkers >= 60, $"only {walkers} of 80 walked 20 m in a minute");
+    }
+
+    [Fact]
+    public void The_random_target_lies_on_the_walkable_area_or_is_a_miss_and_the_bounds_are_computed_once()
+    {
+        var (headless, city) = BuildCity(pedestrians: 1);
+        var control = CityPedestriansForTest.One(headless, city);
+        var area = city.Layout.Walkable;
+        int hits = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var p = control.GetRandomTargetPoint();
+            if (float.IsFinite(p.X)) { hits++; Assert.True(area.SamplePosition(p, 0.01f).Hit); }
+        }
+        Assert.True(hits > 20, $"{hits} of 400 draws found the area");
+        Assert.Equal(Vector3.Distance(area.BoundsMin, area.BoundsMax), control.boundsSize, 3);
+    }
+
+    public static TheoryData<string, string, float, int, bool, int> RunOvers => new()
+    {
+        // hitter tag, pedestrian tag, speed m/s, cash before, falls, cash after
+        { "Player", "Human", 8f, 250, true, 150 },
+        { "Player", "Human", 4f, 250, false, 250 },
+        { "Player", "Human", 8f, 99, true, 99 },
+        { "Vehicle", "Human", 8f, 250, true, 250 },
+        { "Player", "Passenger", 8f, 250, true, 250 },
+        { "Road", "Human", 8f, 250, false, 250 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunOvers))]
+    public void A_vehicle_runs_a_pedestrian_over_only_above_five_metres_a_second(string hitter, string pedestrianTag, float speed, int cash, bool falls, int cashAfter)
+    {
+        var (headless, city) = BuildCity(pedestrians: 1);
+        headless.Host.Prefs.SetInt(PrefKeys.Money, cash);
+        var control = CityPedestriansForTest.One(headless, city);
+        var person = control.Object;
+        person.Tag = pedestrianTag;
+        control.agent!.Enabled = false;
+        var at = person.Transform.Position;
+
+        var car = headless.Host.CreateObject("Hitter");
+        car.Tag = hitter;
+        car.Transform.SetPositionAndRotation(at + new Vector3(6f, 0f, 0f), MathUtil.FromEuler(0f, 90f, 0f));
+        var body = car.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.9f, 1.4f, 4.4f);
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        car.AddComponent<Mover>().Velocity = new Vector3(-speed, 0f, 0f);
+
+        headless.StepSeconds(2f);
+
+        Assert.Equal(falls, control.IsDestroyed);
+        Assert.Equal(cashAfter, headless.Host.Prefs.GetInt(PrefKeys.Money));
+        if (!falls) return;
+        Assert.True(person.GetComponent<PhysicsBody>()!.IsKinematic);
+        Assert.True(person.GetComponent<CapsuleCollider>()!.IsTrigger);
+        Assert.Null(person.GetComponent<PathAgent>());
+        headless.StepSeconds(8.5f);
+        Assert.True(person.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(4, 2, 3, 2, true, false)]
+    [InlineData(3, 1, 2, 1, true, false)]
+    [InlineData(2, 0, 1, 0, true, true)]
+    [InlineData(1, 0, 0, -1, true, true)]
+    [InlineData(0, 0, -1, -1, false, true)]
+    public void Running_over_costs_two_health_points_and_calls_the_repair_at_zero(int health, int after, int hideFirst, int hideSecond, bool remark, bool repair)
+    {
+        var outcome = RunOverOutcome.From(health);
+
+        Assert.Equal(new RunOverOutcome(after, hideFirst, hideSecond, remark, repair), outcome);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Velocity { get; set; }
+
+        protected override void OnFixedStep() => Transform.Position += Velocity * Host.Clock.FixedDeltaTime;
+    }
+}
