@@ -26,6 +26,7 @@ public sealed class CarController : Behaviour
     private Routine? gearRoutine;
     private bool partsFound;
     private float smoothedSteer;
+    private float overturnedFor;
 
     // Tuning ----------------------------------------------------------------------------------
 
@@ -72,6 +73,9 @@ public sealed class CarController : Behaviour
     public float IdleRpm { get; set; } = 850f;
 
     public float MaxRpm { get; set; } = 6500f;
+
+    /// <summary>A car lying on its side or roof and nearly still is put back on its wheels after this many seconds (0: never).</summary>
+    public float RecoverAfterSeconds { get; set; } = 3f;
 
     /// <summary>Seconds the drive is cut while the gear changes.</summary>
     public float GearChangeTime { get; set; } = 0.35f;
@@ -290,6 +294,7 @@ public sealed class CarController : Behaviour
         ApplyAntiRoll(body, position, rotation, up, dt);
         ApplyAirDrag(body, dt);
         UpdateRpm(throttle, forwardKmh, dt);
+        RecoverIfOverturned(body, up, forward, dt);
     }
 
     // Internals -------------------------------------------------------------------------------
@@ -381,6 +386,8 @@ public sealed class CarController : Behaviour
         wheel.ContactPoint = hit.Point;
         wheel.ContactNormal = hit.Normal;
         body.AddImpulseAtPosition(up * (load * dt), mount);
+        var under = hit.Body;
+        under?.AddImpulseAtPosition(up * (-load * dt), hit.Point);
 
         // Tyre directions on the ground plane.
         var normal = hit.Normal;
@@ -433,7 +440,10 @@ public sealed class CarController : Behaviour
 
         float lift = Vector3.Dot(position - hit.Point, up) * Math.Clamp(ForceLift, 0f, 1f);
         var at = hit.Point + up * lift;
-        body.AddImpulseAtPosition((heading * longitudinal + side * lateral) * dt, at);
+        var tyre = (heading * longitudinal + side * lateral) * dt;
+        body.AddImpulseAtPosition(tyre, at);
+        // Whatever the tyre stands on is pushed back: a car on a car or a cone gains nothing from nothing.
+        under?.AddImpulseAtPosition(-tyre, hit.Point);
 
         wheel.SlipAngle = slip;
         wheel.IsLocked = locked;
@@ -454,6 +464,23 @@ public sealed class CarController : Behaviour
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, -wheel.SteerAngle * MathUtil.Deg2Rad) *
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, camber) *
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, -wheel.SpinAngle);
+    }
+
+    private void RecoverIfOverturned(PhysicsBody body, Vector3 up, Vector3 forward, float dt)
+    {
+        if (RecoverAfterSeconds <= 0f || up.Y > 0.35f || body.Velocity.Length() > 1f)
+        {
+            overturnedFor = 0f;
+            return;
+        }
+        overturnedFor += dt;
+        if (overturnedFor < RecoverAfterSeconds) return;
+        overturnedFor = 0f;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-4f) flat = -Vector3.UnitZ;
+        body.Rotation = MathUtil.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        body.Position += Vector3.UnitY * 1.2f;
+        body.Stop();
     }
 
     private void ApplyAntiRoll(PhysicsBody body, Vector3 position, Quaternion rotation, Vector3 up, float dt)

@@ -140,4 +140,37 @@ public sealed class HandlingTests
         Assert.True(awd < rwd, $"AWD {awd}s should beat RWD {rwd}s");
         Assert.True(rwd < fwd, $"RWD {rwd}s should beat FWD {fwd}s (weight moves back under acceleration)");
     }
+
+    [Fact]
+    public void A_car_left_on_its_roof_is_put_back_on_its_wheels()
+    {
+        using var rig = new DrivingRig();
+        rig.Body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        rig.Body.Position += Vector3.UnitY * 1.5f;
+
+        rig.Step(100);
+        Assert.True(rig.Body.Up.Y < 0f, "still on its roof before the wait is over");
+        rig.Step(150);
+
+        Assert.True(rig.Body.Up.Y > 0.95f);
+        Assert.All(rig.Car.Wheels, w => Assert.True(w.IsGrounded));
+    }
+
+    [Fact]
+    public void Wheels_standing_on_a_loose_body_push_it_back()
+    {
+        using var rig = new DrivingRig();
+        var plank = rig.Host.CreateObject("plank");
+        plank.Transform.Position = new Vector3(0f, 0.05f, -12f);
+        plank.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 0.1f, 3f);
+        var body = plank.AddComponent<Engine.Physics.PhysicsBody>();
+        body.Mass = 40f;
+        body.Friction = 0f;
+
+        rig.DriveUntil(c => c.Body!.Position.Z < -14f, 10f, gas: 1f);
+        rig.Step(5);
+
+        // Driving over it shoves the plank backwards (+Z), as a real tyre would.
+        Assert.True(plank.Transform.Position.Z > -11.85f, $"plank at {plank.Transform.Position}");
+    }
 }
