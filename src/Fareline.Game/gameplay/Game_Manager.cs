@@ -6,6 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
 
@@ -102,6 +103,9 @@ public sealed partial class Game_Manager : Behaviour
 
     /// <summary>Adds the traffic system's walking component to a delivered passenger; set by the scene.</summary>
     public Action<SceneObject>? pedestrianWalker;
+
+    /// <summary>The city's lanes, for putting a stuck taxi back on the road; set by the scene.</summary>
+    public LaneGraph? lanes;
 
     /// <summary>The manager of the current play scene.</summary>
     public static Game_Manager? instance

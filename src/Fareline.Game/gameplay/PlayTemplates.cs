@@ -76,6 +76,7 @@ public sealed class PlayTemplates : ITemplateSet
         var root = TaxiBuilder.Build(host, index, taxi);
         var link = root.AddComponent<TaxiCarLink>();
         link.FuelCapacity = taxi.Tuning.Fuel;
+        root.AddComponent<TaxiRecovery>();
         return root;
     }
 

@@ -78,6 +78,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.feedback_Panel = OverlayPanel.Create<Feedback_Panel>(host, "Feedback_Panel", ui.Transform);
 
         manager.player_Camera = walkCamera;
+        manager.lanes = layout.Lanes;
         manager.followDriver = driver =>
         {
             walkFollow.target = driver;

@@ -51,7 +51,8 @@ public static class PlayWorldBuilder
         for (int i = 0; i < layout.FuelStations.Count; i++)
         {
             var site = layout.FuelStations[i];
-            var obj = Place(host, stations.Transform, "FuelStation " + i, site.Volume);
+            // The facing rule wants the volume's forward against the way the taxi stands (as the zones).
+            var obj = Place(host, stations.Transform, "FuelStation " + i, site.Volume with { Yaw = site.Volume.Yaw + 180f });
             obj.Tag = "FuelStation";
             var volume = obj.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
