@@ -207,7 +207,6 @@ public sealed partial class Game_Manager : Behaviour
             if (control_Panel != null) control_Panel.SetSpeed(speed);
             if (passengerIn) tempDistance += speed * dt / Taximeter.DistanceDivisor;
         }
-        if (carController != null) carController.InputHeld = playerMode != GameMode.running;
         var at = player!.Transform.Position;
         domePos = new Vector3(at.X, domeYPos, at.Z);
         cloudsPos = new Vector3(at.X, cloudsYPos, at.Z);

@@ -19,9 +19,6 @@ public interface ITaxiCar
 
     bool EngineRunning { get; }
 
-    /// <summary>Set while the play is paused or over: the car ignores the player and rolls to a gentle stop.</summary>
-    bool InputHeld { get; set; }
-
     void StartEngine();
 
     void StopEngine();

@@ -1,18 +1,14 @@
 using Fareline.Engine.Core;
+using Fareline.Platform.Minimap;
 
 namespace Fareline.Game.Gameplay;
 
-/// <summary>
-/// Minimap entries of play-scene objects: a child named <see cref="MarkerName"/> that the minimap
-/// draws while it is active. Showing activates it; removing destroys it.
-/// </summary>
+/// <summary>The minimap entries of play-scene objects (zones, fuel stations): switch one on, remove it, ask whether it shows.</summary>
 public static class MapMarkers
 {
-    public const string MarkerName = "MapMarker";
+    public static void Show(SceneObject target) => target.GetComponentInChildren<MapMarker>(includeInactive: true)?.SwitchOn();
 
-    public static void Show(SceneObject target) => target.FindChild(MarkerName)?.SetActive(true);
+    public static void Remove(SceneObject target) => target.GetComponentInChildren<MapMarker>(includeInactive: true)?.Remove();
 
-    public static void Remove(SceneObject target) => target.FindChild(MarkerName)?.Destroy();
-
-    public static bool IsShown(SceneObject target) => target.FindChild(MarkerName) is { ActiveSelf: true, IsDestroyPending: false };
+    public static bool IsShown(SceneObject target) => target.GetComponentInChildren<MapMarker>(includeInactive: true) is { IsOn: true, IsDestroyed: false };
 }

@@ -9,6 +9,7 @@ public static class PedestrianRelease
     {
         var obj = passenger.Object;
         var parts = passenger.characterComponents;
+        if (obj.Transform.Parent != null) StepOut(passenger);
         Game_Manager.instance?.pedestrianWalker?.Invoke(obj);
         if (parts.obstacle != null) obj.Host.Destroy(parts.obstacle);
         if (parts.agent != null) parts.agent.Enabled = true;
@@ -17,5 +18,20 @@ public static class PedestrianRelease
         if (parts.sphereCollider != null) obj.Host.Destroy(parts.sphereCollider);
         obj.Tag = "Human";
         obj.Host.Destroy(passenger);
+    }
+
+    /// <summary>A passenger still climbing out when the fare is handed over steps onto the pavement at once, and the door shuts.</summary>
+    private static void StepOut(PassengerAI passenger)
+    {
+        var t = passenger.Transform;
+        var spot = passenger.passengerTrigger;
+        t.SetParent(null, keepWorldPlacement: true);
+        if (spot != null) t.SetPositionAndRotation(spot.Position, Approach.Upright(spot.Rotation));
+        else t.Rotation = Approach.Upright(t.Rotation);
+        if (passenger.passengerDoor != null) passenger.passengerDoor.LocalRotation = System.Numerics.Quaternion.Identity;
+        passenger.ComponentsStatus(true);
+        passenger.m_Animator?.SetBool(Characters.CharacterClips.DriveCar, false);
+        var manager = Game_Manager.instance;
+        if (manager != null) manager.passengerIn = false;
     }
 }

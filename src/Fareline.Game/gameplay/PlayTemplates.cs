@@ -3,6 +3,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Audio;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Career;
 using Fareline.Game.Gameplay.Characters;
@@ -28,11 +30,12 @@ public sealed class PlayTemplates : ITemplateSet
             var look = content.Characters.Passengers[i];
             templates.Register(PlayTemplatePaths.Passenger(i), host => BuildPassenger(host, look));
         }
+        var horn = PlaySounds.Horn();
         for (int n = 0; n < content.Roster.Taxis.Count; n++)
         {
             int index = n;
             var taxi = content.Roster.Taxis[n];
-            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi));
+            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, horn));
         }
         templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", new Color4(1f, 0.8f, 0.1f)));
         templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", new Color4(0.2f, 0.95f, 0.4f)));
@@ -71,11 +74,13 @@ public sealed class PlayTemplates : ITemplateSet
         return passenger;
     }
 
-    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi)
+    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, AudioClip? horn = null)
     {
-        var root = TaxiBuilder.Build(host, index, taxi);
-        var link = root.AddComponent<TaxiCarLink>();
-        link.FuelCapacity = taxi.Tuning.Fuel;
+        // Until the taxi setup applies the saved tank, a taxi never filled starts with its first tank.
+        string key = ComposedKeys.CarFuel(index);
+        float fuel = host.Prefs.HasKey(key) ? host.Prefs.GetFloat(key) : taxi.Handling.InitialFuel;
+        var root = TaxiBuilder.Build(host, index, taxi, fuel, horn).Object;
+        root.AddComponent<TaxiCarLink>();
         root.AddComponent<TaxiRecovery>();
         return root;
     }

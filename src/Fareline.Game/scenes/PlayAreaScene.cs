@@ -8,7 +8,10 @@ using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.World;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Scenes.City;
+using Fareline.Platform.Minimap;
+using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Scenes;
 
@@ -20,7 +23,6 @@ namespace Fareline.Game.Scenes;
 public sealed class PlayAreaScene : IGameScene
 {
     public const string SceneName = "PlayArea";
-    public const string CarCameraName = "CarCamera";
 
     public string Name => SceneName;
 
@@ -45,13 +47,6 @@ public sealed class PlayAreaScene : IGameScene
         var walkCamera = host.CreateObject("PlayerCamera");
         walkCamera.AddComponent<Camera>().Far = 600f;
         var walkFollow = walkCamera.AddComponent<FollowCamera>();
-        var carCamera = host.CreateObject(CarCameraName);
-        carCamera.AddComponent<Camera>().Far = 600f;
-        var carFollow = carCamera.AddComponent<FollowCamera>();
-        carFollow.distance = 8.5f;
-        carFollow.height = 3.4f;
-        carFollow.lookHeight = 1.2f;
-        carFollow.sharpness = 5f;
 
         var dome = PartShapes.Part(host, host.CreateObject("Sky").Transform, "Dome", PartShapes.Sphere, Vector3.Zero, new Vector3(1100f, 700f, 1100f),
             new Material(Color4.FromHex("#8EC3F0")) { Unlit = true, NoFog = true, DoubleSided = true });
@@ -64,6 +59,8 @@ public sealed class PlayAreaScene : IGameScene
                 new Vector3(60f + i % 3 * 20f, 8f, 30f + i % 4 * 10f), cloud);
         }
 
+        // Markers take their size when they are made: smaller in career mode.
+        host.GetOrAddSystem(static _ => new MarkerRegistry()).Sizes = host.Prefs.GetInt(PrefKeys.Mode) == 2 ? new MarkerSizes(55f, 35f) : MarkerSizes.Default;
         var ui = host.CreateObject("PlayUI");
         var manager = host.CreateObject("Game_Manager").AddComponent<Game_Manager>();
         var screens = HudBuilder.Build(host, content, new GameManagerSession());
@@ -101,6 +98,17 @@ public sealed class PlayAreaScene : IGameScene
         manager.domeYPos = (int)world.DomeHeight;
         manager.cloudsYPos = (int)world.CloudsHeight;
 
+        var minimapObject = host.CreateObject("Minimap", manager.control_Panel.Object.Transform);
+        var minimap = minimapObject.AddComponent<Minimap>();
+        minimap.DrawOnScreen = true;
+        minimap.Map = MapOf(layout);
+        var route = minimapObject.AddComponent<RouteGuide>();
+        route.SetGraph(new LaneRouter(layout.Lanes));
+        minimap.Route = route;
+        var link = minimapObject.AddComponent<MinimapLink>();
+        link.minimap = minimap;
+        link.route = route;
+
         var handler = host.CreateObject("PassengerHandler").AddComponent<PassengerHandler>();
         var templates = new string[content.Characters.Passengers.Count];
         for (int i = 0; i < templates.Length; i++) templates[i] = PlayTemplatePaths.Passenger(i);
@@ -114,5 +122,16 @@ public sealed class PlayAreaScene : IGameScene
         sphere.Enabled = false;
         finder.sphereCol = sphere;
         yield return 1f;
+    }
+
+    private static MinimapMap MapOf(CityLayout layout)
+    {
+        var map = new MinimapMap(new Color4(0.36f, 0.5f, 0.32f));
+        var block = new Color4(0.78f, 0.76f, 0.7f);
+        var road = new Color4(0.25f, 0.26f, 0.3f);
+        foreach (var b in layout.Blocks) map.Add(new MapRect(b.Area.MinX, b.Area.MinZ, b.Area.MaxX, b.Area.MaxZ, block));
+        foreach (var s in layout.Segments) map.Add(new MapRect(s.Area.MinX, s.Area.MinZ, s.Area.MaxX, s.Area.MaxZ, road));
+        foreach (var i in layout.Intersections) map.Add(new MapRect(i.Area.MinX, i.Area.MinZ, i.Area.MaxX, i.Area.MaxZ, road));
+        return map;
     }
 }

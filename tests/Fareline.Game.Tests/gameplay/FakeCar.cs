@@ -15,8 +15,6 @@ internal sealed class FakeCar : ITaxiCar
 
     public bool ControlFlag { get; set; } = true;
 
-    public bool InputHeld { get; set; }
-
     public bool EngineRunning { get; set; } = true;
 
     public void StartEngine() => EngineRunning = true;

@@ -24,7 +24,7 @@ public static class CharacterClips
 
     private static AnimationGraph Build()
     {
-        var stand = Clip("Stand", 2f, true,
+        var stand = Clip("Stand", 1.2f, true,
             (Spine, new[] { K(0f, 0f), K(0.5f, -2f), K(1f, 0f) }),
             (UpperArmLeft, new[] { K(0f, 0f, 0f, -4f) }), (UpperArmRight, new[] { K(0f, 0f, 0f, 4f) }),
             (LowerArmLeft, new[] { K(0f, 6f) }), (LowerArmRight, new[] { K(0f, 6f) }),
@@ -92,7 +92,7 @@ public static class CharacterClips
             (LowerArmRight, new[] { K(0f, 40f), K(1f, 50f) }), (LowerArmLeft, new[] { K(0f, 40f), K(1f, 50f) }),
             (Spine, new[] { K(0f, 0f), K(1f, 4f) }),
             (Head, new[] { K(0f, 0f) })));
-        var climbOut = Clip("Climb Out", 1.2f, false,
+        var climbOut = Clip("Climb Out", 1f, false,
             (Hips, new[] { K(0f, 0f, 0f, 0f, Up(-0.45f)), K(0.6f, 0f, 0f, 0f, Up(-0.15f)), K(1f, 0f) }),
             (UpperLegLeft, new[] { K(0f, 85f), K(0.45f, 30f), K(1f, 0f) }),
             (UpperLegRight, new[] { K(0f, 85f), K(0.65f, 60f), K(1f, 0f) }),

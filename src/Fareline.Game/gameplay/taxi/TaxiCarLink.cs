@@ -1,60 +1,45 @@
-using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
-using Fareline.Engine.Physics;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Gameplay.Taxi;
 
-/// <summary>
-/// The play scene's view of the taxi's car: speed from its body, the fuel tank, the control flag and
-/// the engine. Until the vehicle's own controller drives the taxi, this holds the state the game sets
-/// and reads.
-/// </summary>
+/// <summary>The play scene's view of the taxi's car controller.</summary>
 public sealed class TaxiCarLink : Component, ITaxiCar
 {
-    private PhysicsBody? body;
-    private float fuel;
-    private bool engineRunning = true;
+    private CarController? car;
 
-    public float FuelCapacity { get; set; } = 40f;
+    public CarController? Car => car ??= GetComponent<CarController>();
 
-    public float Speed
-    {
-        get
-        {
-            body ??= GetComponent<PhysicsBody>();
-            if (body == null) return 0f;
-            var v = body.Velocity;
-            return new Vector3(v.X, 0f, v.Z).Length() * 3.6f;
-        }
-    }
+    public float Speed => Car?.Speed ?? 0f;
 
     public float Fuel
     {
-        get => fuel;
-        set => fuel = MathF.Max(0f, value);
+        get => Car?.FuelContent ?? 0f;
+        set
+        {
+            if (Car != null) Car.FuelContent = value;
+        }
     }
 
-    public bool ControlFlag { get; set; }
+    public float FuelCapacity => Car?.FuelCapacity ?? 0f;
 
-    public bool InputHeld { get; set; }
-
-    public bool EngineRunning => engineRunning;
-
-    public SceneObject? DrivingCamera { get; set; }
-
-    public AudioSource? SoundSource => GetComponent<PlayerCarComponents>()?.soundSource;
-
-    public void StartEngine() => engineRunning = true;
-
-    protected override void OnCreate()
+    public bool ControlFlag
     {
-        DrivingCamera ??= Host.Find(Scenes.PlayAreaScene.CarCameraName);
-        var follow = DrivingCamera?.GetComponent<Cameras.FollowCamera>();
-        if (follow == null) return;
-        follow.target = Transform;
-        follow.Snap();
+        get => Car?.CanControl ?? false;
+        set
+        {
+            if (Car != null) Car.CanControl = value;
+        }
     }
 
-    public void StopEngine() => engineRunning = false;
+    public bool EngineRunning => Car?.EngineRunning ?? false;
+
+    public SceneObject? DrivingCamera => Car?.Camera?.Object;
+
+    public AudioSource? SoundSource => Car?.SoundSource;
+
+    public void StartEngine() => Car?.StartEngine();
+
+    public void StopEngine() => Car?.StopEngine();
 }

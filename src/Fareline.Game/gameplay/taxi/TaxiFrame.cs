@@ -4,41 +4,33 @@ using Fareline.Game.Content;
 namespace Fareline.Game.Gameplay.Taxi;
 
 /// <summary>
-/// Where a taxi's parts sit, worked out from its look: the body and cabin, the two doors on the kerb
+/// Where a taxi's fittings sit, in metres above the ground, worked out from its look and the body the
+/// car builder gives it: the body and cabin, the two doors on the kerb
 /// (right) side, the seats and the spots where the driver and the passenger stand to get in. The taxi
 /// faces -Z; the driver's door is hinged at its front edge, the passenger's rear door at its back edge,
 /// so both swing out over the pavement.
 /// </summary>
-public readonly record struct TaxiFrame(TaxiLook Look)
+public readonly record struct TaxiFrame(TaxiLook Look, float SuspensionDistance)
 {
     public const float WheelRadius = 0.34f;
-    public const float BodyBottom = 0.3f;
+
+    /// <summary>Height of the car's centre of mass (its origin) above the ground when it stands on its wheels.</summary>
+    public float RideHeight => WheelRadius + MathF.Max(SuspensionDistance, 0.05f) * 0.55f;
+
+    /// <summary>The underside of the body above the ground.</summary>
+    public float BodyBottom => RideHeight - 0.2f;
 
     public float HalfWidth => Look.Width / 2f;
 
     public float HalfLength => Look.Length / 2f;
 
-    public float LowerHeight => Look.Height * 0.42f;
+    public float LowerHeight => 0.7f;
 
-    public float CabinHeight => Look.Height - BodyBottom - LowerHeight;
+    public float CabinHeight => MathF.Max(Look.Height - BodyBottom - LowerHeight, 0.35f);
 
-    public float CabinLength => Look.Length * Look.Style switch
-    {
-        TaxiBodyStyle.Hatchback => 0.6f,
-        TaxiBodyStyle.Wagon => 0.66f,
-        TaxiBodyStyle.Van => 0.86f,
-        TaxiBodyStyle.Coupe => 0.42f,
-        TaxiBodyStyle.Limousine => 0.62f,
-        _ => 0.5f,
-    };
+    public float CabinLength => Look.Length * 0.5f;
 
-    /// <summary>Centre of the cabin along Z (vans sit forward, hatches and wagons back).</summary>
-    public float CabinCentre => Look.Style switch
-    {
-        TaxiBodyStyle.Van => -0.04f * Look.Length,
-        TaxiBodyStyle.Hatchback or TaxiBodyStyle.Wagon => 0.1f * Look.Length,
-        _ => 0.04f * Look.Length,
-    };
+    public float CabinCentre => 0.05f * Look.Length;
 
     public float CabinFront => CabinCentre - CabinLength / 2f;
 
@@ -53,9 +45,9 @@ public readonly record struct TaxiFrame(TaxiLook Look)
     public float DoorHeight => LowerHeight + CabinHeight * 0.8f;
 
     /// <summary>Seat points: where a seated character's feet go (its hips then land on the cushion).</summary>
-    public Vector3 DriverSeat => new(HalfWidth * 0.45f, 0.16f, CabinFront + 0.1f + DoorLength * 0.6f);
+    public Vector3 DriverSeat => new(HalfWidth * 0.45f, -0.1f, CabinFront + 0.1f + DoorLength * 0.6f);
 
-    public Vector3 PassengerSeat => new(HalfWidth * 0.45f, 0.16f, CabinFront + 0.2f + DoorLength * 1.5f);
+    public Vector3 PassengerSeat => new(HalfWidth * 0.45f, -0.1f, CabinFront + 0.2f + DoorLength * 1.5f);
 
     /// <summary>Where the driver stands to open the door, facing the taxi.</summary>
     public Vector3 HandleSpot => new(HalfWidth + 0.55f, 0f, CabinFront + 0.1f + DoorLength * 0.75f);

@@ -5,6 +5,7 @@ using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Scenes.City;
+using Fareline.Platform.Minimap;
 
 namespace Fareline.Game.Gameplay.World;
 
@@ -60,9 +61,10 @@ public static class PlayWorldBuilder
             volume.Center = new Vector3(0f, site.VolumeSize.Y / 2f, 0f);
             PartShapes.Part(host, obj.Transform, "Bay", PartShapes.Box, new Vector3(0f, 0.03f, 0f), new Vector3(site.VolumeSize.X, 0.02f, site.VolumeSize.Z), Station);
             var icon = host.CreateObject("FuelIcon " + i, obj.Transform);
-            var marker = host.CreateObject(MapMarkers.MarkerName, icon.Transform);
-            marker.Tag = "FuelStation";
-            marker.SetActive(false);
+            var marker = icon.AddComponent<MapMarker>();
+            marker.Color = new Color4(0.2f, 0.55f, 1f);
+            // Fuel stations appear on the map once the driver takes the wheel.
+            marker.SwitchOff();
             world.FuelStations.Add(obj);
             world.FuelIcons.Add(icon);
         }

@@ -4,6 +4,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Platform.Minimap;
 
 namespace Fareline.Game.Gameplay.Zones;
 
@@ -45,8 +46,8 @@ public static class ZoneBuilder
         PartShapes.Part(host, arrow.Transform, "HeadLeft", PartShapes.Box, new Vector3(-0.4f, 0f, 0.85f), new Vector3(0.35f, 0.12f, 1.3f), arrowMaterial, new Vector3(0f, -40f, 0f));
         PartShapes.Part(host, arrow.Transform, "HeadRight", PartShapes.Box, new Vector3(0.4f, 0f, 0.85f), new Vector3(0.35f, 0.12f, 1.3f), arrowMaterial, new Vector3(0f, 40f, 0f));
 
-        var marker = host.CreateObject(MapMarkers.MarkerName, root.Transform);
-        marker.Tag = tag;
+        var marker = root.AddComponent<MapMarker>();
+        marker.Color = colour;
         var glow = root.AddComponent<ZoneGlow>();
         glow.ring = ring.Transform;
         glow.arrow = arrow.Transform;

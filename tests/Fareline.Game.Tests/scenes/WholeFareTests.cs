@@ -1,0 +1,102 @@
+using System.Numerics;
+using Fareline.Engine.Input;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+
+namespace Fareline.Game.Tests.Scenes;
+
+public sealed class WholeFareTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_whole_fare_from_the_drivers_walk_to_the_handed_over_fare(int mode)
+    {
+        using var scene = new PlayScene(mode, seed: 5);
+        var headless = scene.Headless;
+        var manager = scene.Manager;
+        var handler = PassengerHandler.instance!;
+        var finder = LocationFinder.instance!;
+        bool searched = false;
+
+        // The driver walks to the taxi and gets in; the first drive shows how to play, and Enter starts.
+        var driver = DriveVehicle.instance!;
+        var start = manager.player!.Transform.Position;
+        headless.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(start, manager.player.Transform.Position) > 0.3f);
+        Assert.True(headless.StepUntil(() => driver.inCar, 20f), $"the driver is stuck in {driver.playerCarStatus}");
+        Assert.True(headless.StepUntil(() => manager.howtoPlay_Panel!.IsShown, 2f));
+        headless.Input.SetKey(Key.Enter, true);
+        headless.Step();
+        headless.Input.SetKey(Key.Enter, false);
+        headless.Step(20);
+        Assert.True(manager.control_Panel!.IsShown);
+
+        // The passenger waits at the nearest location (career: the level's fixed place) with the pickup zone.
+        Assert.True(headless.StepUntil(() =>
+        {
+            searched |= finder.sphereCol!.Enabled;
+            return handler.pickUpZone != null;
+        }, 3f));
+        var passenger = PassengerAI.instance!;
+        var zone = handler.pickUpZone!;
+        if (mode == 2)
+        {
+            int level = headless.Prefs.GetInt(PrefKeys.CareerModeLevel);
+            Assert.Equal(manager.newPickUpCareerLocations[level].Position, zone.Transform.Position);
+            Assert.True(Vector3.Distance(manager.newPassengerCareerLocations[level].Position, passenger.Transform.Position) < 0.05f);
+        }
+        else
+        {
+            var nearest = NearestLocation(manager);
+            Assert.Equal(nearest.Transform.Position, zone.Transform.Position);
+            int j = PassengerHandler.LocationNumber(nearest.Name);
+            Assert.True(Vector3.Distance(manager.passengerLocations[j - 1].Transform.Position, passenger.Transform.Position) < 0.05f);
+        }
+
+        // The taxi drives to the pickup zone and stops in it facing the marked way; the passenger boards.
+        var lanes = manager.lanes!;
+        var drive = new LaneDriver(headless, lanes);
+        Assert.True(drive.DriveTo(zone.Transform.Position, -zone.Transform.Forward, 120f), "could not reach the pickup zone");
+        Assert.True(Approach.FacingAngle(manager.car!.Transform, zone.Transform) < CarTriggers.FacingAngle);
+        Assert.True(headless.StepUntil(() => passenger.gettingOnCar, 15f), "the passenger never reached the door");
+        double reached = headless.Host.Clock.Time;
+        Assert.True(headless.StepUntil(() => headless.Host.Clock.Time - reached >= 2.9, 4f));
+        Assert.Null(handler.dropZone);
+        Assert.True(headless.StepUntil(() =>
+        {
+            searched |= finder.sphereCol!.Enabled;
+            return handler.dropZone != null;
+        }, 2.5f), "no drop zone");
+        Assert.True(headless.Host.Clock.Time - reached >= 3.0 - 1e-6);
+        Assert.True(headless.StepUntil(() => passenger.passengerCarStatus == PassengerAI.PassengerCarStatus.Sit && manager.passengerIn, 8f));
+        Assert.Equal(mode != 2, searched);
+        Assert.True(manager.carController!.ControlFlag);
+
+        // The taxi drives to the drop zone, stops, and two seconds later the fare is handed over.
+        var drop = handler.dropZone!;
+        if (mode == 2) Assert.Equal(manager.newDropCareerLocations[headless.Prefs.GetInt(PrefKeys.CareerModeLevel)].Position, drop.Transform.Position);
+        Assert.True(drive.DriveTo(drop.Transform.Position, -drop.Transform.Forward, 240f), "could not reach the drop zone");
+        double stopped = headless.Host.Clock.Time;
+        Assert.True(headless.StepUntil(() => manager.missionSuccess_Panel!.deliveredCount == 1, 4f), "the fare was never handed over");
+        double handedOver = headless.Host.Clock.Time - stopped;
+        Assert.InRange(handedOver, 1.9, 2.6);
+
+        float expected = drive.MetresWithPassenger * 3.6f / Taximeter.DistanceDivisor;
+        Assert.True(expected > 0.05f, $"the ride was too short to tell ({drive.MetresWithPassenger} m)");
+        Assert.Equal(expected, manager.missionSuccess_Panel!.deliveredDistance, expected * 0.04f);
+        Assert.Equal("Human", passenger.Object.Tag);
+        Assert.Null(passenger.Object.Transform.Parent);
+        Assert.False(manager.carController.ControlFlag);
+    }
+
+    private static Fareline.Engine.Core.SceneObject NearestLocation(Game_Manager manager)
+    {
+        var from = manager.player!.Transform.Position;
+        Fareline.Engine.Core.SceneObject best = manager.pickUpLocations[0];
+        foreach (var l in manager.pickUpLocations)
+            if (Vector3.Distance(l.Transform.Position, from) < Vector3.Distance(best.Transform.Position, from)) best = l;
+        return best;
+    }
+}
