@@ -1,4 +1,6 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
 using Fareline.Platform.Minimap;
 
 namespace Fareline.Game.Gameplay;
@@ -8,11 +10,30 @@ namespace Fareline.Game.Gameplay;
 /// route leads to the pickup zone while one is out, then to the drop zone, arriving the way the zone's
 /// arrow points.
 /// </summary>
-public sealed class MinimapLink : Behaviour
+public sealed class MinimapLink : Behaviour, IOverlayDrawer
 {
     public Minimap? minimap;
 
     public RouteGuide? route;
+
+    private RectTransform? box;
+
+    /// <summary>Over the HUD's own widgets, which draw the box behind the map.</summary>
+    public int OverlayOrder => UiSystem.UiOverlayOrder + 1;
+
+    public void DrawOverlay(IPainter painter)
+    {
+        if (minimap == null || !IsLive) return;
+        box ??= GetComponent<RectTransform>();
+        var rect = box != null ? box.ScreenRect : minimap.ScreenRect(painter.Width, painter.Height);
+        if (rect.Width < 8f || rect.Height < 8f) return;
+        float inset = MathF.Max(4f, rect.Width * 0.03f);
+        minimap.Draw(painter, new RectF(rect.X + inset, rect.Y + inset, rect.Width - inset * 2f, rect.Height - inset * 2f));
+    }
+
+    protected override void OnEnabled() => Host.RenderWorld.AddOverlay(this);
+
+    protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
 
     protected override void OnBegin() => Follow();
 

@@ -98,9 +98,9 @@ public sealed class PlayAreaScene : IGameScene
         manager.domeYPos = (int)world.DomeHeight;
         manager.cloudsYPos = (int)world.CloudsHeight;
 
-        var minimapObject = host.CreateObject("Minimap", manager.control_Panel.Object.Transform);
+        // The map draws itself into the HUD's minimap box, and only while the HUD shows it.
+        var minimapObject = manager.control_Panel.minimap ?? host.CreateObject("Minimap", manager.control_Panel.Object.Transform);
         var minimap = minimapObject.AddComponent<Minimap>();
-        minimap.DrawOnScreen = true;
         minimap.Map = MapOf(layout);
         var route = minimapObject.AddComponent<RouteGuide>();
         route.SetGraph(new LaneRouter(layout.Lanes));

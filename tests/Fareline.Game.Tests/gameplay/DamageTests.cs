@@ -62,7 +62,7 @@ public sealed class DamageTests
         taxi.Touched(Thing(scene, "Untagged"));
 
         Assert.Equal(0, scene.Manager.carHealth);
-        Assert.False(scene.Manager.control_Panel!.healthBar[0]);
+        Assert.False(scene.Manager.control_Panel!.healthBar[0]!.Object.ActiveSelf);
         Assert.Equal("Taxi wrecked", scene.Manager.levelFailedPanel!.reason);
         Assert.False(scene.Manager.carController!.ControlFlag);
     }
@@ -95,10 +95,10 @@ public sealed class DamageTests
         return obj;
     }
 
-    private static int CountShown(bool[] bars)
+    private static int CountShown(Fareline.Engine.Ui.RawImage?[] bars)
     {
         int n = 0;
-        foreach (bool b in bars) if (b) n++;
+        foreach (var b in bars) if (b != null && b.Object.ActiveSelf) n++;
         return n;
     }
 }

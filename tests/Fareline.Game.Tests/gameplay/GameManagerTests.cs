@@ -30,7 +30,7 @@ public sealed class GameManagerTests
         float before = scene.Headless.Prefs.GetFloat(PrefKeys.TotalPlayTime);
         Assert.InRange(before, 101.9f, 102.1f);
 
-        manager.pause_Panel!.PauseButton();
+        manager.control_Panel!.PauseButton();
         Assert.Equal(Game_Manager.GameMode.pause, manager.playerMode);
         scene.Headless.StepSeconds(0.5f);
         Assert.Equal(1f, scene.Headless.Host.Clock.TimeScale);
@@ -39,10 +39,10 @@ public sealed class GameManagerTests
         scene.Headless.StepSeconds(3f);
         Assert.Equal(before, scene.Headless.Prefs.GetFloat(PrefKeys.TotalPlayTime));
 
-        manager.pause_Panel.ResumeButton();
-        manager.pause_Panel.PauseButton();
+        manager.pause_Panel!.ResumeButton();
+        manager.control_Panel.PauseButton();
         scene.Headless.StepSeconds(0.3f);
-        manager.pause_Panel.ResumeButton();
+        manager.pause_Panel!.ResumeButton();
         scene.Headless.StepSeconds(2f);
         Assert.Equal(1f, scene.Headless.Host.Clock.TimeScale);
         Assert.Equal(Game_Manager.GameMode.running, manager.playerMode);
@@ -65,8 +65,8 @@ public sealed class GameManagerTests
         Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.playerCarStatus >= PlayerCarStatus.RollDoor, 20f));
         scene.Headless.StepSeconds(0.5f);
 
-        Assert.Equal(expected == "howto", scene.Manager.howtoPlay_Panel!.IsShown);
-        Assert.Equal(expected == "hud", scene.Manager.control_Panel!.IsShown);
+        Assert.Equal(expected == "howto", scene.Manager.howtoPlay_Panel!.Object.ActiveSelf);
+        Assert.Equal(expected == "hud", scene.Manager.control_Panel!.Object.ActiveSelf);
         Assert.Equal(123, scene.Headless.Prefs.GetInt(PrefKeys.HowtoPlay));
     }
 

@@ -23,7 +23,7 @@ public sealed class ZoneRuleTests
 
         triggers.Entered(zone);
         triggers.Stayed(zone);
-        Assert.Equal(uTurn, scene.Manager.control_Panel!.uTurnSign);
+        Assert.Equal(uTurn, scene.Manager.control_Panel!.uTurnSign!.ActiveSelf);
         Assert.Equal(delivers, triggers.isCoroutineRunning);
 
         scene.Headless.StepSeconds(1.9f);
@@ -48,7 +48,7 @@ public sealed class ZoneRuleTests
         scene.Manager.car!.GetComponent<CarTriggers>()!.Stayed(zone);
 
         Assert.Equal(boards, passenger.GetComponent<PassengerAI>()!.getIn);
-        Assert.Equal(!boards, scene.Manager.control_Panel!.uTurnSign);
+        Assert.Equal(!boards, scene.Manager.control_Panel!.uTurnSign!.ActiveSelf);
     }
 
     [Fact]

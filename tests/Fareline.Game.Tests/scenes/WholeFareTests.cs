@@ -26,12 +26,12 @@ public sealed class WholeFareTests
         headless.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(start, manager.player.Transform.Position) > 0.3f);
         Assert.True(headless.StepUntil(() => driver.inCar, 20f), $"the driver is stuck in {driver.playerCarStatus}");
-        Assert.True(headless.StepUntil(() => manager.howtoPlay_Panel!.IsShown, 2f));
+        Assert.True(headless.StepUntil(() => manager.howtoPlay_Panel!.Object.ActiveSelf, 2f));
         headless.Input.SetKey(Key.Enter, true);
         headless.Step();
         headless.Input.SetKey(Key.Enter, false);
         headless.Step(20);
-        Assert.True(manager.control_Panel!.IsShown);
+        Assert.True(manager.control_Panel!.Object.ActiveSelf);
 
         // The passenger waits at the nearest location (career: the level's fixed place) with the pickup zone.
         Assert.True(headless.StepUntil(() =>

@@ -52,7 +52,5 @@ public sealed class GameManagerSession : IHudSession
         };
     }
 
-    public void RecoverTaxi()
-    {
-    }
+    public void RecoverTaxi() => Game_Manager.instance?.car?.GetComponent<Taxi.TaxiRecovery>()?.Recover();
 }
