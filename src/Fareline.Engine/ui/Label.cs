@@ -28,6 +28,7 @@ public sealed class Label : Graphic, ILayoutSource
     private bool tokensStale = true;
     private int caretIndex = -1;
     private Vector2 caretOffset;
+    private float caretShift;
     private Vector2 arrangedFor = new(-1f);
 
     public Label()
@@ -135,6 +136,8 @@ public sealed class Label : Graphic, ILayoutSource
         }
         arrangedFor = box;
         caretOffset = caretIndex < 0 ? Vector2.Zero : new Vector2(measurer.Measure(text[..Math.Min(caretIndex, text.Length)], layout.Size, fontStyle).X, 0f);
+        // A caret past the right edge slides the line left, so what is typed stays in view.
+        caretShift = caretIndex < 0 ? 0f : MathF.Max(0f, caretOffset.X - (box.X - 2f));
     }
 
     internal override void Draw(in UiDrawArgs args)
@@ -152,7 +155,7 @@ public sealed class Label : Graphic, ILayoutSource
         for (int l = 0; l < visible; l++)
         {
             var line = layout.Lines[l];
-            float lineX = (rect.Width - line.Width) * fractions.X;
+            float lineX = (rect.Width - line.Width) * fractions.X - caretShift;
             float y = top + l * layout.LineHeight + lead;
             for (int p = line.First; p < line.First + line.Count; p++)
             {
@@ -167,7 +170,7 @@ public sealed class Label : Graphic, ILayoutSource
         if (caretIndex >= 0 && CaretVisible)
         {
             float lineWidth = layout.Lines.Count > 0 ? layout.Lines[0].Width : 0f;
-            float x = (rect.Width - lineWidth) * fractions.X + caretOffset.X;
+            float x = (rect.Width - lineWidth) * fractions.X + caretOffset.X - caretShift;
             float y = top + lead;
             var from = new Vector2(args.Screen.X + x * args.Scale.X, args.Screen.Y + y * args.Scale.Y);
             var to = from + new Vector2(0f, glyphHeight * args.Scale.Y);

@@ -50,7 +50,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
     /// <summary>Layout passes run so far (tests and benchmarks check that idle frames run none).</summary>
     public int LayoutPasses { get; private set; }
 
-    public Color4 FocusRingColor { get; set; } = new(1f, 0.8f, 0.1f);
+    public Color4 FocusRingColor { get; set; } = new(0.15f, 0.55f, 1f);
 
     internal IReadOnlyList<Canvas> Canvases => canvases;
 

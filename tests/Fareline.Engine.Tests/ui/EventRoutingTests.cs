@@ -196,6 +196,22 @@ public sealed class EventRoutingTests
     }
 
     [Fact]
+    public void A_long_entry_slides_left_so_the_caret_stays_in_the_field()
+    {
+        var ui = new UiFixture();
+        var field = UiBuilder.InputField(ui.Root, "field", "Name", 20);
+        field.Rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(120, 40));
+        ui.Headless.Step();
+        field.Focus();
+        ui.Headless.Input.Type("abcdefghijklmnop");
+        ui.Headless.Step(2);
+        // The text box is 100 wide (10 margins); 16 characters of 11 run to 176, so the line slides by 78.
+        var last = ui.Painter.Texts[^1];
+        Assert.Equal("abcdefghijklmnop", last.Text);
+        Assert.Equal(110f + 100f - 2f - 176f, last.Position.X, 3);
+    }
+
+    [Fact]
     public void A_dropdown_opens_on_click_and_a_click_on_an_option_picks_it()
     {
         var ui = new UiFixture();

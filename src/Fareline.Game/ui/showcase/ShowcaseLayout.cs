@@ -80,8 +80,12 @@ public sealed class ShowcaseLayout
         Canvas = UiBuilder.Canvas(host, "UiShowcase Canvas", new Vector2(1280, 720), 0.5f);
         scaler = Canvas.GetComponent<CanvasScaler>()!;
         Canvas.Object.AddComponent<CanvasScalerSwitcher>();
-        var root = Canvas.Transform;
+        Transform root = Canvas.Transform;
         UiBuilder.Panel(root, "Backdrop", Backdrop).RectTransform.Stretch();
+        var safe = UiBuilder.Element(host, "Safe Area", root);
+        safe.Stretch();
+        safe.Object.AddComponent<ScreenSafeArea>();
+        root = safe.Transform;
 
         headerImage = UiBuilder.Panel(root, "Header", Color4.Black);
         header = headerImage.RectTransform;
