@@ -9,9 +9,10 @@ namespace Fareline.Engine.Core;
 /// </summary>
 internal sealed class ComponentLifecycle
 {
-    private static readonly Action<Behaviour> FixedStepCall = static b => b.RunFixedStep();
-    private static readonly Action<Behaviour> FrameCall = static b => b.RunFrame();
-    private static readonly Action<Behaviour> LateFrameCall = static b => b.RunLateFrame();
+    // A behaviour switched on during a pass joins it, but its begin comes first: it steps from the next pass.
+    private static readonly Action<Behaviour> FixedStepCall = static b => { if (b.HasBegun) b.RunFixedStep(); };
+    private static readonly Action<Behaviour> FrameCall = static b => { if (b.HasBegun) b.RunFrame(); };
+    private static readonly Action<Behaviour> LateFrameCall = static b => { if (b.HasBegun) b.RunLateFrame(); };
 
     private readonly GameHost host;
     private readonly List<Component> heldBack = new();

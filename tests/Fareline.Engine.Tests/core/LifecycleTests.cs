@@ -66,6 +66,27 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_switched_on_by_another_s_frame_step_begins_before_its_first_frame_step()
+    {
+        var journal = new List<string>();
+        var panel = Host.CreateObject("panel");
+        panel.SetActive(false);
+        var late = panel.AddComponent<Recorder>();
+        late.Journal = journal;
+        late.Label = "late";
+        var opener = Host.CreateObject("opener").AddComponent<Opener>();
+        opener.Target = panel;
+        headless.Step();
+        journal.Clear();
+
+        opener.Open = true;
+        headless.Step(2);
+
+        var steps = journal.Where(j => !j.EndsWith(".fixed")).ToList();
+        Assert.Equal(new[] { "late.create", "late.enable", "late.begin", "late.late", "late.frame", "late.late" }, steps);
+    }
+
+    [Fact]
     public void Destruction_is_deferred_to_the_end_of_the_frame_and_may_be_delayed()
     {
         var journal = new List<string>();
@@ -159,5 +180,17 @@ public sealed class LifecycleTests
     private sealed class Throwing : Behaviour
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Opener : Behaviour
+    {
+        public SceneObject? Target { get; set; }
+
+        public bool Open { get; set; }
+
+        protected override void OnFrame()
+        {
+            if (Open) Target?.SetActive(true);
+        }
     }
 }

@@ -49,5 +49,8 @@ public sealed class PlaySceneHudTests
 
         Assert.True(HudKeys.IsShown(manager.control_Panel));
         Assert.False(manager.howtoPlay_Panel!.Object.ActiveSelf);
+        // The HUD opened from a key's frame step: its pedals began before they first stepped, so they stand full height.
+        var gas = manager.control_Panel!.Object.FindChild("GasPedal")!;
+        Assert.True(gas.Transform.LocalScale.Y >= 0.99f, $"the gas pedal is squashed to {gas.Transform.LocalScale.Y}");
     }
 }

@@ -42,7 +42,7 @@ public static class HowtoPlayLayout
         {
             var (keys, meaning) = Keys[i];
             float wide = keys.Length > 1 ? 120f : 64f;
-            float ly = 100 + i * 60, py = 490 + i * 66;
+            float ly = 96 + i * 56, py = 490 + i * 66;
             var key = HudLayout.Picture(card, "Key_" + i, cap, Spot.At(0, 0, 500, ly, wide, 52), Spot.At(0, 0, 40, py, wide, 56));
             var letters = UiBuilder.Label(key.Transform, "Keys", keys, 24, TextAnchor.MiddleCenter, UiBuilder.Ink);
             letters.RectTransform.Stretch(0, 0, 0, 6);

@@ -73,7 +73,7 @@ public static class HudLayout
     {
         var button = UiBuilder.Button(parent, name, text, fontSize, plate);
         Place(button.Rect, landscape, portrait);
-        var label = button.Object.GetComponentInChildren<Label>();
+        var label = button.Object.GetComponentInChildren<Label>(includeInactive: true);
         if (label != null) label.Color = TextInk;
         if (button.TargetGraphic is Image face) face.CornerRadius = 14f;
         button.OnClick.AddListener(onClick);

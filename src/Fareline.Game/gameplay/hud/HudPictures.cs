@@ -249,14 +249,14 @@ public static class HudPictures
     {
         var c = new PixelCanvas(240, 96);
         var ring = Color4.FromHex("#3DDC84");
-        c.Ring(40, 70, 28, 6, ring);
-        c.Circle(40, 30, 10, Color4.FromHex("#F2C29B"));
-        c.RoundRect(30, 40, 20, 28, 8, Color4.FromHex("#3B6FE0"));
+        c.Ring(40, 62, 26, 6, ring);
+        c.Circle(40, 24, 10, Color4.FromHex("#F2C29B"));
+        c.RoundRect(30, 34, 20, 28, 8, Color4.FromHex("#3B6FE0"));
         c.Line(80, 56, 150, 56, 8, Ink);
         c.Triangle(new Vector2(150, 42), new Vector2(170, 56), new Vector2(150, 70), Ink);
-        c.Ring(205, 70, 28, 6, Color4.FromHex("#FFB020"));
-        c.Line(205, 16, 205, 70, 5, Ink);
-        c.Polygon(Color4.FromHex("#E02B2B"), new Vector2(207, 16), new Vector2(232, 24), new Vector2(207, 34));
+        c.Ring(205, 62, 26, 6, Color4.FromHex("#FFB020"));
+        c.Line(205, 10, 205, 62, 5, Ink);
+        c.Polygon(Color4.FromHex("#E02B2B"), new Vector2(207, 10), new Vector2(232, 18), new Vector2(207, 28));
         return c.ToTexture("goal");
     }
 
