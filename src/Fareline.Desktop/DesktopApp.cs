@@ -125,6 +125,7 @@ internal sealed class DesktopApp
         long last = start;
         int frame = 0;
         bool closing = false;
+        long allocatedAtStart = 0;
         while (true)
         {
             closing |= Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
@@ -144,6 +145,7 @@ internal sealed class DesktopApp
             platform.Update();
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= BenchWarmupFrames) stats.Add(dt * 1000.0);
+            if (stats != null && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             frame++;
             if (lastFrame) break;
         }
@@ -151,7 +153,8 @@ internal sealed class DesktopApp
         {
             // The first timed interval ends the warm-up frame; the figures start after it.
             Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
-            Console.WriteLine($"bench {label}: last frame drew {renderer.ItemsDrawn} items and culled {renderer.ItemsCulled}");
+            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count - 1);
+            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
         }
         return 0;
     }

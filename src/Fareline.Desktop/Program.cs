@@ -34,5 +34,11 @@ public static class Program
             Console.Error.WriteLine($"Fareline cannot start: {e.Message}");
             return 2;
         }
+        catch (Exception e)
+        {
+            // The saves were flushed on the way out (the host shuts down in a finally); say what happened.
+            Console.Error.WriteLine($"Fareline stopped after an unexpected error: {e}");
+            return 1;
+        }
     }
 }

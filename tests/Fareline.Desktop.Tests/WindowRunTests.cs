@@ -76,6 +76,21 @@ public sealed class WindowRunTests
         Assert.Matches(@"bench empty window .*20 frames, mean [0-9.]+ ms, median [0-9.]+ ms, p99 [0-9.]+ ms.*peak working set [0-9.]+ MB", bench.Output);
     }
 
+    [DisplayFact]
+    public void With_a_sound_device_the_showcase_plays_its_click_horn_and_music_and_closes_cleanly()
+    {
+        using var temp = new TempFolder();
+        // ALSA's null device: a real playback device that discards what it gets, so the raylib audio path runs on any machine.
+        Directory.CreateDirectory(temp.PathFor("home"));
+        File.WriteAllText(temp.PathFor("home/.asoundrc"), "pcm.!default { type null }\n");
+        File.WriteAllText(temp.PathFor("sounds.txt"), "10f click 60 240\n20f key tap H\n30f click 60 240\n");
+        var result = DesktopProcess.Run(["--frames", "90", "--input-script", temp.PathFor("sounds.txt"), "--data-dir", temp.PathFor("data")],
+            new Dictionary<string, string?> { ["HOME"] = temp.PathFor("home") });
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Showcase button pressed (2).", result.Output);
+        Assert.DoesNotContain("No audio device", result.Output);
+    }
+
     private static int CountOf(string text, string fragment)
     {
         int count = 0;

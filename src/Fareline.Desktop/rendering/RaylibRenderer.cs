@@ -22,8 +22,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RayMaterial material;
     private readonly Texture2D white;
     private readonly MeshData shadowQuad = PlaneMesh.Build(1f, 1f, name: "blob-shadow");
-    private readonly TransparentOrder transparentOrder = new();
-    private readonly NearFirstOrder nearFirst = new();
+    // PERF: cached delegates; sorting through an IComparer would make a new delegate on every call.
+    private static readonly Comparison<(int Index, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(int Index, float Distance)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
     private (int Index, float Distance)[] transparent = new (int, float)[256];
     private (int Index, float Distance)[] opaque = new (int, float)[1024];
     private EngineTexture shadowTexture;
@@ -126,7 +128,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         // PERF: near things first, so the software rasteriser's depth test skips what they hide.
-        Array.Sort(opaque, 0, opaqueCount, nearFirst);
+        opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
         for (int o = 0; o < opaqueCount; o++)
         {
             var item = items[opaque[o].Index];
@@ -137,7 +139,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         if (transparentCount > 0)
         {
-            Array.Sort(transparent, 0, transparentCount, transparentOrder);
+            transparent.AsSpan(0, transparentCount).Sort(FarFirst);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             for (int t = 0; t < transparentCount; t++)

@@ -24,7 +24,10 @@ public sealed class ShowcaseScene : IGameScene
 
     public string Name => SceneName;
 
-    public IEnumerable<float>? Build(GameContext context)
+    public IEnumerable<float>? Build(GameContext context) => Build(context, blockRows: 1);
+
+    /// <summary>Builds the showcase with <paramref name="blockRows"/> rows of buildings each side, all merged (the crowded variant benches merging).</summary>
+    internal static IEnumerable<float>? Build(GameContext context, int blockRows)
     {
         var host = context.Host;
         var settings = host.RenderWorld.Settings;
@@ -37,7 +40,7 @@ public sealed class ShowcaseScene : IGameScene
         sun.Transform.Rotation = MathUtil.FromEuler(-48f, 35f, 0f);
         sun.AddComponent<SunLight>();
 
-        BuildStreet(host);
+        BuildStreet(host, blockRows);
         var car = ShowcaseCar.Create(host);
 
         var camera = host.CreateObject("Main Camera");
@@ -79,7 +82,7 @@ public sealed class ShowcaseScene : IGameScene
         return null;
     }
 
-    private static void BuildStreet(GameHost host)
+    private static void BuildStreet(GameHost host, int blockRows)
     {
         var random = new Random(20240611);
         var cube = BoxMesh.Unit();
@@ -100,6 +103,8 @@ public sealed class ShowcaseScene : IGameScene
         Color4[] walls = [new(0.92f, 0.85f, 0.72f), new(0.8f, 0.52f, 0.42f), new(0.62f, 0.7f, 0.78f), new(0.95f, 0.93f, 0.88f), new(0.72f, 0.76f, 0.6f), new(0.85f, 0.66f, 0.5f)];
         for (int side = -1; side <= 1; side += 2)
         {
+            for (int row = 1; row < blockRows; row++)
+                AddBlocks(merger, cube, random, walls, side, 32f + (row - 1) * 22f);
             float z = -StreetHalfLength;
             while (z < StreetHalfLength)
             {
@@ -147,6 +152,18 @@ public sealed class ShowcaseScene : IGameScene
         var poster = new Material(Color4.White, Posters.Make(0)) { DoubleSided = true };
         var board = PlaneMesh.Build(1f, 1f);
         Prop(host, "Poster", board, poster, new Vector3(8.6f, 3.2f, -30f), MathUtil.FromEuler(90f, -90f, 0f), new Vector3(2.6f, 1f, 3.9f));
+    }
+
+    /// <summary>A row of plain buildings further back from the street.</summary>
+    private static void AddBlocks(MeshMerger merger, MeshData cube, Random random, Color4[] walls, int side, float offset)
+    {
+        for (float z = -StreetHalfLength; z < StreetHalfLength; z += 14f)
+        {
+            float height = 8f + (float)random.NextDouble() * 40f;
+            merger.Add(cube, Placed(new Vector3(side * (offset + 9f), height * 0.5f, z + 6f), new Vector3(16f, height, 12f)), walls[random.Next(walls.Length)]);
+            for (float y = 3f; y < height - 1.5f; y += 3.2f)
+                merger.Add(cube, Placed(new Vector3(side * (offset + 0.98f), y, z + 6f), new Vector3(0.1f, 1.3f, 10f)), new Color4(0.3f, 0.4f, 0.5f));
+        }
     }
 
     private static void Prop(GameHost host, string name, MeshData mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
