@@ -20,7 +20,7 @@ public static class OrientationChangeHandler
     public const string LandscapeTabletId = "LandscapeTablet";
 
     /// <summary>The set kind chosen last while authoring.</summary>
-    public const string LastChoiceKey = "LastChoice";
+    public const string LastChoiceKey = Fareline.Game.Common.Constants.PrefKeys.LastChoice;
 
     /// <summary>The smallest screen diagonal, in inches, that counts as a tablet.</summary>
     public const float DiagonalThreshold = 6.5f;
