@@ -81,7 +81,8 @@ public static class CarBuilder
         car.FuelCapacity = b.FuelCapacity;
         car.FuelContent = b.Fuel;
 
-        float halfTrack = b.Width * 0.5f - 0.12f;
+        // The tyres stand half out of the body sides, as on a real car, so they show from behind.
+        float halfTrack = b.Width * 0.5f - 0.02f;
         float axle = b.Length * 0.32f;
         AddWheel(host, root, "Wheel_FL", new Vector3(-halfTrack, 0f, -axle), WheelAxle.Front, true, b);
         AddWheel(host, root, "Wheel_FR", new Vector3(halfTrack, 0f, -axle), WheelAxle.Front, false, b);
@@ -150,7 +151,7 @@ public static class CarBuilder
         var mesh = new BoxMeshBuilder()
             .AddBox(new Vector3(0f, lowerCenter, 0f), new Vector3(b.Width, lowerHeight, b.Length), b.BodyColor)
             .AddBox(new Vector3(0f, cabinCenter, b.Length * 0.05f), new Vector3(b.Width * 0.92f, cabinHeight, b.Length * 0.5f), b.BodyColor)
-            .AddBox(new Vector3(0f, cabinCenter + 0.04f, b.Length * 0.05f), new Vector3(b.Width * 0.93f, cabinHeight * 0.55f, b.Length * 0.46f), Glass)
+            .AddBox(new Vector3(0f, cabinCenter + 0.04f, b.Length * 0.05f), new Vector3(b.Width * 0.94f, cabinHeight * 0.55f, b.Length * 0.52f), Glass)
             .AddBox(new Vector3(0f, cabinCenter + cabinHeight * 0.5f + 0.1f, b.Length * 0.05f), new Vector3(0.6f, 0.2f, 0.25f), b.SignColor)
             .AddBox(new Vector3(0f, lowerCenter - lowerHeight * 0.3f, -b.Length * 0.5f), new Vector3(b.Width * 1.02f, 0.18f, 0.12f), b.TrimColor)
             .AddBox(new Vector3(0f, lowerCenter - lowerHeight * 0.3f, b.Length * 0.5f), new Vector3(b.Width * 1.02f, 0.18f, 0.12f), b.TrimColor)
