@@ -55,6 +55,7 @@ public sealed class TestTrackScene : IGameScene
         car.CanControl = true;
         car.IsPlayerVehicle = true;
         car.Input = car.Object.AddComponent<DrivingInput>();
+        DrivingControlsBuilder.Build(host, car.Input);
         var follow = CarBuilder.AddCamera(host, car);
         var camera = follow.GetComponent<Camera>()!;
         camera.ClearColor = sky;

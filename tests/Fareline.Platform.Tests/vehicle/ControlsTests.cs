@@ -208,4 +208,47 @@ public sealed class ControlsTests
         Assert.Equal(0.3f, rig.Car.FrontLeftWheel!.SuspensionDistance);
         Assert.Equal(0.6f, rig.Car.RearLeftWheel!.SuspensionDistance);
     }
+
+    [Fact]
+    public void The_on_screen_pedals_and_wheel_work_with_the_mouse_and_follow_the_scheme()
+    {
+        using var rig = Rig(out var input);
+        var panel = DrivingControlsBuilder.Build(rig.Host, input);
+        var settings = DrivingInputSettings.Of(rig.Host);
+        settings.Scheme = MobileInputScheme.TouchScreen;
+        rig.Step(2);
+        var keys = rig.Headless.Input;
+        var gas = panel.Object.FindChild("Gas")!.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center;
+
+        keys.SetPointer(gas, true);
+        rig.Step(60);
+        Assert.Equal(1f, rig.Car.GasInput);
+        Assert.True(rig.Car.ForwardSpeed > 10f);
+        keys.SetPointer(gas, false);
+        rig.Step(2);
+        Assert.Equal(0f, rig.Car.GasInput);
+        Assert.False(panel.Wheel!.ActiveSelf);
+        Assert.True(panel.Arrows!.ActiveSelf);
+
+        settings.Scheme = MobileInputScheme.SteeringWheel;
+        rig.Step(2);
+        Assert.True(panel.Wheel.ActiveSelf);
+        Assert.False(panel.Arrows.ActiveSelf);
+        var center = panel.Object.FindChild("SteeringWheel")!.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center;
+        keys.SetPointer(center + new Vector2(0f, -80f), true);
+        rig.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * (MathF.PI / 20f);
+            keys.SetPointer(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80f, true);
+            rig.Step();
+        }
+        Assert.Equal(90f, input.Wheel.Angle, 0);
+        Assert.True(rig.Car.SteerInput > 0.3f);
+
+        settings.UseMobileInput = false;
+        rig.Step(2);
+        Assert.False(panel.Pedals!.ActiveSelf);
+        Assert.False(input.Wheel.IsHeld);
+    }
 }
