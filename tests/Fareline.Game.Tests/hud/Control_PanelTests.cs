@@ -239,6 +239,20 @@ public sealed class Control_PanelTests
     }
 
     [Fact]
+    public void The_recover_button_is_usable_only_while_the_taxi_may_be_put_back()
+    {
+        using var f = new HudFixture();
+        f.Session.CanRecover = false;
+        f.ShowHud();
+
+        var button = f.Find<Button>("RecoverButton");
+        Assert.False(button.IsInteractable());
+        f.Session.CanRecover = true;
+        f.Headless.Step();
+        Assert.True(button.IsInteractable());
+    }
+
+    [Fact]
     public void Messages_show_for_a_while_and_hide_again()
     {
         using var f = new HudFixture();

@@ -23,6 +23,8 @@ internal sealed class FakeSession : IHudSession
 
     public float FareDistance { get; set; }
 
+    public bool CanRecover { get; set; } = true;
+
     public HudRunState RunState { get; private set; } = HudRunState.Running;
 
     public int Recovers { get; private set; }

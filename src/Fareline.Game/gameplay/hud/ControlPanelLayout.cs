@@ -71,7 +71,7 @@ public static class ControlPanelLayout
         // Pause, camera and recover, top right.
         HudLayout.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(1, 0, -16, 16, 84, 84), Spot.At(1, 0, -16, 104, 80, 80));
         HudLayout.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(1, 0, -112, 16, 84, 84), Spot.At(1, 0, -108, 104, 80, 80));
-        HudLayout.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(1, 0, -208, 16, 84, 84), Spot.At(1, 0, -200, 104, 80, 80));
+        hud.recoverButton = HudLayout.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(1, 0, -208, 16, 84, 84), Spot.At(1, 0, -200, 104, 80, 80));
 
         // Speed, horn and gears above the pedals, bottom right.
         HudLayout.Box(t, "SpeedPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 1, 0, -16, 220, 64), Spot.At(0.5f, 1, 0, -300, 220, 64));

@@ -82,6 +82,9 @@ public sealed class Control_Panel : Behaviour
     /// <summary>The fare the current trip would pay, shown as it grows.</summary>
     public Label? taximeterText;
 
+    /// <summary>Usable only while the taxi may be put back on the road.</summary>
+    public Button? recoverButton;
+
     public Pause_Panel? pausePanel;
 
     public IHudSession? session;
@@ -239,6 +242,7 @@ public sealed class Control_Panel : Behaviour
             if (taxi.IndicatorState != shownIndicator) ShowIndicator(taxi.IndicatorState);
             if (taxi.Gear != shownGear && (taxi.Gear == 0 || taxi.Gear == -1)) ShowGear(taxi.Gear);
         }
+        if (recoverButton != null) recoverButton.Interactable = session.CanRecover;
         if (taximeterText == null) return;
         int fare = (int)MyExtension.RoundToTen(session.FareDistance * FarePricing.CashPerDistance);
         // PERF: the text changes only when the shown fare does, so steady frames allocate nothing.

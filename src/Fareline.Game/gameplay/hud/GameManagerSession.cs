@@ -8,6 +8,8 @@ namespace Fareline.Game.Gameplay.Hud;
 public sealed class GameManagerSession : IHudSession
 {
     private TaxiCarHud? taxi;
+    private SceneObject? recoveryCar;
+    private Taxi.TaxiRecovery? recovery;
 
     public IHudTaxi? Taxi
     {
@@ -52,5 +54,19 @@ public sealed class GameManagerSession : IHudSession
         };
     }
 
-    public void RecoverTaxi() => Game_Manager.instance?.car?.GetComponent<Taxi.TaxiRecovery>()?.Recover();
+    public bool CanRecover => Recovery()?.CanRecover ?? false;
+
+    public void RecoverTaxi() => Recovery()?.Recover();
+
+    private Taxi.TaxiRecovery? Recovery()
+    {
+        var car = Game_Manager.instance?.car;
+        if (car == null) return null;
+        if (!ReferenceEquals(recoveryCar, car))
+        {
+            recoveryCar = car;
+            recovery = car.GetComponent<Taxi.TaxiRecovery>();
+        }
+        return recovery;
+    }
 }

@@ -18,6 +18,9 @@ public interface IHudSession
     /// <summary>Distance of the current fare, in the unit the fare is paid in.</summary>
     float FareDistance { get; }
 
+    /// <summary>The taxi has been stuck or upside down long enough to be put back, and nobody is boarding.</summary>
+    bool CanRecover { get; }
+
     void SetRunState(HudRunState state);
 
     /// <summary>Puts a stuck or overturned taxi back on the nearest lane, when the taxi allows it.</summary>
