@@ -81,8 +81,7 @@ public static class CarBuilder
         car.FuelCapacity = b.FuelCapacity;
         car.FuelContent = b.Fuel;
 
-        // The tyres stand half out of the body sides, as on a real car, so they show from behind.
-        float halfTrack = b.Width * 0.5f - 0.02f;
+        float halfTrack = b.Width * 0.5f - 0.12f;
         float axle = b.Length * 0.32f;
         AddWheel(host, root, "Wheel_FL", new Vector3(-halfTrack, 0f, -axle), WheelAxle.Front, true, b);
         AddWheel(host, root, "Wheel_FR", new Vector3(halfTrack, 0f, -axle), WheelAxle.Front, false, b);
