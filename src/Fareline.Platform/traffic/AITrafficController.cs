@@ -16,6 +16,7 @@ public sealed class AITrafficController : Behaviour
     private const float Acceleration = 3f;
     private const float PlanningDeceleration = 6f;
     private const float HardDeceleration = 9f;
+    private const float PlayerHalfLength = 2.4f;
     private const float TurnSpeed = 6.5f;
 
     private readonly List<AICar> cars = new(64);
@@ -217,7 +218,7 @@ public sealed class AITrafficController : Behaviour
         var forward = lane.DirectionAt(car.Distance);
         var right = new Vector3(-forward.Z, 0f, forward.X);
         var player = World.Player;
-        if (player != null) CheckAhead(player.Position, position, forward, right, car.Width * 0.5f + 1.6f, half + 2.6f, 30f, BrakeReason.Player, ref stop, ref reason);
+        if (player != null) CheckAhead(player.Position, position, forward, right, car.Width * 0.5f + 1.6f, half + PlayerHalfLength + BumperGap, 30f, BrakeReason.Player, ref stop, ref reason);
         var people = World.Pedestrians;
         for (int i = 0; i < people.Count; i++)
             CheckAhead(people[i].Position, position, forward, right, car.Width * 0.5f + 0.9f, half + 1.5f, 22f, BrakeReason.Pedestrian, ref stop, ref reason);

@@ -88,7 +88,7 @@ public sealed class TrafficTests
         Assert.True(car.Speed < 0.01f);
         Assert.Equal(taxi ? BrakeReason.Player : BrakeReason.Pedestrian, car.Braking);
         float gap = Vector3.Distance(car.Transform.Position, blocker);
-        Assert.InRange(gap, 2.5f, 6f);
+        Assert.InRange(gap, taxi ? 6.5f : 3f, taxi ? 8.5f : 5f);
     }
 
     [Fact]

@@ -206,16 +206,19 @@ public static class CityBuilder
         dome.Transform.Position = new Vector3(0f, layout.DomeHeight, 0f);
         var domeRenderer = dome.AddComponent<MeshRenderer>();
         domeRenderer.Mesh = SphereMesh.Build(1f, 10, 16, "sky-dome");
-        dome.Transform.LocalScale = new Vector3(280f, 190f, 280f);
-        domeRenderer.Material = new Material(Color4.FromHex("#8EC3F0")) { Unlit = true, NoFog = true, DoubleSided = true };
+        // Inside the draw distance, or the far plane cuts holes in it; tinted like the fog so the horizon blends.
+        float radius = MathF.Min(280f, host.RenderWorld.Settings.DrawDistance * 0.85f);
+        dome.Transform.LocalScale = new Vector3(radius, radius * 0.7f, radius);
+        domeRenderer.Material = new Material(host.RenderWorld.Settings.FogColor) { Unlit = true, NoFog = true, DoubleSided = true };
         var clouds = host.CreateObject("Clouds");
+        float spread = radius / 280f;
         clouds.Transform.Position = new Vector3(0f, layout.CloudsHeight, 0f);
         var puff = SphereMesh.Build(1f, 5, 8, "cloud");
         var merger = new MeshMerger();
         var random = new Random(layout.Config.Seed);
         for (int i = 0; i < 18; i++)
         {
-            float a = i * 2.39996f, r = 60f + i * 9f;
+            float a = i * 2.39996f, r = (60f + i * 9f) * spread;
             var size = new Vector3(22f + random.Next(20), 4f + random.Next(4), 12f + random.Next(10));
             merger.Add(puff, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(MathF.Cos(a) * r, random.Next(-8, 8), MathF.Sin(a) * r), Color4.White);
         }

@@ -13,6 +13,8 @@ namespace Fareline.Game.Scenes.City;
 internal static class CityGeometry
 {
     private static readonly MeshData Cube = BoxMesh.Unit("city-cube");
+    // PERF: flat marks and window bands are single quads (4 vertices) instead of boxes (24); software GL pays per vertex.
+    private static readonly MeshData UnitQuad = PlaneMesh.Build(1f, 1f, name: "city-quad");
     private static readonly MeshData Trunk = CylinderMesh.Build(0.18f, 1f, 6, caps: false, name: "city-trunk");
     private static readonly MeshData Crown = SphereMesh.Build(1f, 5, 8, "city-crown");
     private static readonly MeshData PoleMesh = CylinderMesh.Build(0.09f, 1f, 6, caps: false, name: "city-pole");
@@ -26,9 +28,9 @@ internal static class CityGeometry
         float tile = c.Pitch;
         for (float x = b.MinX - 60f; x < b.MaxX + 60f; x += tile)
             for (float z = b.MinZ - 60f; z < b.MaxZ + 60f; z += tile)
-                Box(merger, new Vector3(x + tile / 2f, -0.06f, z + tile / 2f), new Vector3(tile, 0.06f, tile), CityPalette.Grass);
-        foreach (var s in layout.Segments) Flat(merger, s.Area, -0.02f, 0.04f, CityPalette.Asphalt);
-        foreach (var i in layout.Intersections) Flat(merger, i.Area, -0.02f, 0.04f, CityPalette.Asphalt);
+                Quad(merger, new Vector3(x + tile / 2f, -0.03f, z + tile / 2f), tile, tile, CityPalette.Grass);
+        foreach (var s in layout.Segments) Quad(merger, s.Area.Center, s.Area.Width, s.Area.Depth, CityPalette.Asphalt);
+        foreach (var i in layout.Intersections) Quad(merger, i.Area.Center, i.Area.Width, i.Area.Depth, CityPalette.Asphalt);
         foreach (var s in layout.Segments) LaneMarks(merger, s, c);
         foreach (var crossing in layout.Crossings) Zebra(merger, crossing);
         foreach (var light in layout.TrafficLights) StopLine(merger, light, c);
@@ -47,8 +49,26 @@ internal static class CityGeometry
     private static void Box(MeshMerger merger, Vector3 centre, Vector3 size, Color4 colour, float yaw = 0f) =>
         merger.Add(Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(centre), colour);
 
-    private static void Flat(MeshMerger merger, RectXZ r, float y, float thickness, Color4 colour) =>
-        Box(merger, new Vector3(r.Center.X, y + thickness / 2f - thickness, r.Center.Z) + new Vector3(0f, thickness / 2f, 0f), new Vector3(r.Width, thickness, r.Depth), colour);
+    private static void Quad(MeshMerger merger, Vector3 centre, float sizeX, float sizeZ, Color4 colour) =>
+        merger.Add(UnitQuad, Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre), colour);
+
+    /// <summary>An upright quad facing along <paramref name="normal"/> (one of the four axis directions).</summary>
+    private static void Wall(MeshMerger merger, Vector3 centre, Vector3 normal, float width, float height, Color4 colour)
+    {
+        Matrix4x4 turn;
+        Vector3 size;
+        if (MathF.Abs(normal.X) > 0.5f)
+        {
+            turn = Matrix4x4.CreateRotationZ(normal.X > 0f ? -MathF.PI / 2f : MathF.PI / 2f);
+            size = new Vector3(height, 1f, width);
+        }
+        else
+        {
+            turn = Matrix4x4.CreateRotationX(normal.Z > 0f ? MathF.PI / 2f : -MathF.PI / 2f);
+            size = new Vector3(width, 1f, height);
+        }
+        merger.Add(UnitQuad, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(centre), colour);
+    }
 
     private static void LaneMarks(MeshMerger merger, RoadSegment s, CityConfig c)
     {
@@ -58,7 +78,8 @@ internal static class CityGeometry
         for (float d = start; d + 3f < length / 2f - c.PavementWidth - 1f; d += 6f)
         {
             var p = centre + (s.AlongX ? new Vector3(d + 1.5f, 0.012f, 0f) : new Vector3(0f, 0.012f, d + 1.5f));
-            Box(merger, p, s.AlongX ? new Vector3(3f, 0.02f, 0.22f) : new Vector3(0.22f, 0.02f, 3f), CityPalette.Marking);
+            if (s.AlongX) Quad(merger, p, 3f, 0.22f, CityPalette.Marking);
+            else Quad(merger, p, 0.22f, 3f, CityPalette.Marking);
         }
         // Kerb edges along both sides.
         for (int side = -1; side <= 1; side += 2)
@@ -76,8 +97,8 @@ internal static class CityGeometry
         for (float o = 0.8f; o < across - 0.4f; o += 1.2f)
         {
             var p = crossing.RoadAlongX ? new Vector3(r.Center.X, 0.012f, r.MinZ + o) : new Vector3(r.MinX + o, 0.012f, r.Center.Z);
-            var size = crossing.RoadAlongX ? new Vector3(r.Width - 0.6f, 0.02f, 0.55f) : new Vector3(0.55f, 0.02f, r.Depth - 0.6f);
-            Box(merger, p, size, CityPalette.Marking);
+            if (crossing.RoadAlongX) Quad(merger, p, r.Width - 0.6f, 0.55f, CityPalette.Marking);
+            else Quad(merger, p, 0.55f, r.Depth - 0.6f, CityPalette.Marking);
         }
     }
 
@@ -87,7 +108,8 @@ internal static class CityGeometry
         var f = light.StopLine.Forward;
         bool alongX = MathF.Abs(f.X) > 0.5f;
         float w = c.RoadWidth / 2f - 0.4f;
-        Box(merger, p, alongX ? new Vector3(0.45f, 0.02f, w) : new Vector3(w, 0.02f, 0.45f), CityPalette.Marking);
+        if (alongX) Quad(merger, p, 0.45f, w, CityPalette.Marking);
+        else Quad(merger, p, w, 0.45f, CityPalette.Marking);
     }
 
     private static void Block(MeshMerger merger, CityBlock block, CityConfig c)
@@ -95,10 +117,10 @@ internal static class CityGeometry
         var a = block.Area;
         float p = c.PavementWidth;
         // The pavement ring, then the lot, park or forecourt inside it.
-        Box(merger, new Vector3(a.Center.X, 0.03f, a.MinZ + p / 2f), new Vector3(a.Width, 0.06f, p), CityPalette.Pavement);
-        Box(merger, new Vector3(a.Center.X, 0.03f, a.MaxZ - p / 2f), new Vector3(a.Width, 0.06f, p), CityPalette.Pavement);
-        Box(merger, new Vector3(a.MinX + p / 2f, 0.03f, a.Center.Z), new Vector3(p, 0.06f, a.Depth - 2f * p), CityPalette.Pavement);
-        Box(merger, new Vector3(a.MaxX - p / 2f, 0.03f, a.Center.Z), new Vector3(p, 0.06f, a.Depth - 2f * p), CityPalette.Pavement);
+        Quad(merger, new Vector3(a.Center.X, 0.06f, a.MinZ + p / 2f), a.Width, p, CityPalette.Pavement);
+        Quad(merger, new Vector3(a.Center.X, 0.06f, a.MaxZ - p / 2f), a.Width, p, CityPalette.Pavement);
+        Quad(merger, new Vector3(a.MinX + p / 2f, 0.06f, a.Center.Z), p, a.Depth - 2f * p, CityPalette.Pavement);
+        Quad(merger, new Vector3(a.MaxX - p / 2f, 0.06f, a.Center.Z), p, a.Depth - 2f * p, CityPalette.Pavement);
         var colour = block.Kind switch
         {
             BlockKind.Park => CityPalette.Park,
@@ -106,7 +128,7 @@ internal static class CityGeometry
             _ => CityPalette.Lot,
         };
         var inner = a.Inset(p);
-        Box(merger, new Vector3(inner.Center.X, 0.025f, inner.Center.Z), new Vector3(inner.Width, 0.05f, inner.Depth), colour);
+        Quad(merger, new Vector3(inner.Center.X, 0.05f, inner.Center.Z), inner.Width, inner.Depth, colour);
     }
 
     private static void Building(MeshMerger merger, BuildingBox building)
@@ -118,10 +140,10 @@ internal static class CityGeometry
         for (float y = 3f; y < s.Y - 1.5f; y += 3.3f)
         {
             var at = building.Base + new Vector3(0f, y, 0f);
-            Box(merger, at + new Vector3(s.X / 2f + 0.04f, 0f, 0f), new Vector3(0.1f, 1.3f, s.Z * 0.84f), CityPalette.Window);
-            Box(merger, at - new Vector3(s.X / 2f + 0.04f, 0f, 0f), new Vector3(0.1f, 1.3f, s.Z * 0.84f), CityPalette.Window);
-            Box(merger, at + new Vector3(0f, 0f, s.Z / 2f + 0.04f), new Vector3(s.X * 0.84f, 1.3f, 0.1f), CityPalette.Window);
-            Box(merger, at - new Vector3(0f, 0f, s.Z / 2f + 0.04f), new Vector3(s.X * 0.84f, 1.3f, 0.1f), CityPalette.Window);
+            Wall(merger, at + new Vector3(s.X / 2f + 0.04f, 0f, 0f), Vector3.UnitX, s.Z * 0.84f, 1.3f, CityPalette.Window);
+            Wall(merger, at - new Vector3(s.X / 2f + 0.04f, 0f, 0f), -Vector3.UnitX, s.Z * 0.84f, 1.3f, CityPalette.Window);
+            Wall(merger, at + new Vector3(0f, 0f, s.Z / 2f + 0.04f), Vector3.UnitZ, s.X * 0.84f, 1.3f, CityPalette.Window);
+            Wall(merger, at - new Vector3(0f, 0f, s.Z / 2f + 0.04f), -Vector3.UnitZ, s.X * 0.84f, 1.3f, CityPalette.Window);
         }
     }
 
@@ -155,6 +177,6 @@ internal static class CityGeometry
         merger.Add(PoleMesh, Matrix4x4.CreateScale(1f, 4.3f, 1f) * Matrix4x4.CreateTranslation(p + new Vector3(0f, 2.15f, 0f)), CityPalette.Pole);
         Box(merger, p + new Vector3(0f, 3.61f, 0f), new Vector3(0.42f, 1.15f, 0.3f), CityPalette.Housing, light.Pole.Yaw);
         for (int lamp = 0; lamp < 3; lamp++)
-            Box(merger, LampPosition(light, lamp) - light.Pole.Forward * 0.02f, new Vector3(0.24f, 0.24f, 0.04f), CityPalette.DarkLamp, light.Pole.Yaw);
+            Wall(merger, LampPosition(light, lamp) - light.Pole.Forward * 0.02f, light.Pole.Forward, 0.24f, 0.24f, CityPalette.DarkLamp);
     }
 }

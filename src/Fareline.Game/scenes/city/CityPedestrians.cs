@@ -64,9 +64,7 @@ internal static class CityPedestrians
         control.deathSoundClips = cries;
         person.AddComponent<PedestrianRemoval>();
         person.AddComponent<AudioSource>();
-        var shadow = person.AddComponent<BlobShadow>();
-        shadow.Size = new Vector2(0.7f, 0.7f);
-        shadow.GroundHeight = FootHeight;
+        // PERF: no blob shadow; eighty more small draws cost more than they show on software GL.
         return person;
     }
 
