@@ -24,6 +24,9 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
 
     public RouteGuide? Route { get; set; }
 
+    /// <summary>A picture (nose up) drawn for the followed object instead of the arrow; null for the arrow.</summary>
+    public Texture? PlayerIcon { get; set; }
+
     public Color4 RouteColor { get; set; } = new(0.2f, 0.55f, 1f, 0.95f);
 
     /// <summary>Metres of the world across the map's width.</summary>
@@ -161,6 +164,14 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
         var up = RotateWithTarget ? new Vector2(0f, -1f) : Vector2.Normalize(new Vector2(Target.Forward.X, Target.Forward.Z));
         var side = new Vector2(-up.Y, up.X);
         var c = rect.Center;
+        if (PlayerIcon != null)
+        {
+            float size = s * 3.2f;
+            float degrees = RotateWithTarget ? 0f : MathF.Atan2(up.X, -up.Y) * (180f / MathF.PI);
+            var dest = new RectF(c.X - size * 0.5f, c.Y - size * 0.5f, size, size);
+            painter.DrawTexture(PlayerIcon, dest, new RectF(0f, 0f, PlayerIcon.Width, PlayerIcon.Height), Color4.White, degrees, new Vector2(0.5f));
+            return;
+        }
         painter.FillTriangle(c + up * s * 1.2f, c - up * s * 0.8f + side * s * 0.8f, c - up * s * 0.8f - side * s * 0.8f, PlayerColor);
     }
 

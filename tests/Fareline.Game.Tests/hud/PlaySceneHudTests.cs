@@ -12,13 +12,20 @@ public sealed class PlaySceneHudTests
     [Fact]
     public void Taking_the_wheel_opens_the_hud_and_the_pause_button_stops_play_time_then_the_clock()
     {
-        using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = new PlayScene(mode: 0, prepare: h =>
+        {
+            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
+            h.Prefs.SetInt(PrefKeys.PlayerCar, 2);
+        });
         var manager = scene.Manager;
         var headless = scene.Headless;
         Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
         headless.StepSeconds(0.5f);
         Assert.Equal("0 KMH", manager.control_Panel!.kmhText!.Text);
         Assert.True(manager.control_Panel.minimap!.ActiveSelf);
+        // The map shows the taxi last looked at in the garage, not the one driven (taxi 0).
+        var map = manager.control_Panel.minimap.GetComponent<MinimapLink>()!.minimap!;
+        Assert.Same(manager.control_Panel.taxiTex[2].Texture, map.PlayerIcon);
 
         UiClicks.Click(headless, manager.control_Panel.Object.Parent!, "PauseButton");
         Assert.Equal(Game_Manager.GameMode.pause, manager.playerMode);

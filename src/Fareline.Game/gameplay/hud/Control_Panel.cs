@@ -347,5 +347,8 @@ public sealed class Control_Panel : Behaviour
             return;
         }
         playerTaxiMinimapIcon.Sprite = taxiTex[taxi];
+        // The map draws over the box, so it shows the same picture for the taxi it follows.
+        var map = minimap?.GetComponent<MinimapLink>()?.minimap;
+        if (map != null) map.PlayerIcon = taxiTex[taxi].Texture;
     }
 }
