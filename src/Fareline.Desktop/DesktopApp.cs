@@ -130,7 +130,6 @@ internal sealed class DesktopApp
         {
             closing |= Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
             bool lastFrame = closing || (frameLimit is int limit && frame == limit - 1);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             long now = Stopwatch.GetTimestamp();
             double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
@@ -143,6 +142,8 @@ internal sealed class DesktopApp
             if (shoot) renderer.RequestCapture();
             host.RunFrame((float)Math.Min(dt, 0.25));
             platform.Update();
+            // Read through the engine's input so replayed scripts can switch it too.
+            if (host.Input.Pressed(Key.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= BenchWarmupFrames) stats.Add(dt * 1000.0);
             if (stats != null && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();

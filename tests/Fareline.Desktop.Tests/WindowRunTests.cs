@@ -91,6 +91,22 @@ public sealed class WindowRunTests
         Assert.DoesNotContain("No audio device", result.Output);
     }
 
+    [DisplayFact]
+    public void F11_switches_to_full_screen_at_the_monitors_size_and_back_to_the_window()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.PathFor("once.txt"), "10f key tap F11\n");
+        File.WriteAllText(temp.PathFor("twice.txt"), "10f key tap F11\n40f key tap F11\n");
+        var full = DesktopProcess.Run(["--frames", "30", "--quality", "1", "--input-script", temp.PathFor("once.txt"), "--screenshot", temp.PathFor("full.png"), "--data-dir", temp.PathFor("data")]);
+        Assert.True(full.ExitCode == 0, full.All);
+        var fullImage = PngCheck.Load(temp.PathFor("full.png"));
+        Assert.NotEqual((1280, 720), (fullImage.Width, fullImage.Height));
+        var back = DesktopProcess.Run(["--frames", "70", "--quality", "1", "--input-script", temp.PathFor("twice.txt"), "--screenshot", temp.PathFor("back.png"), "--data-dir", temp.PathFor("data")]);
+        Assert.True(back.ExitCode == 0, back.All);
+        var backImage = PngCheck.Load(temp.PathFor("back.png"));
+        Assert.Equal((1280, 720), (backImage.Width, backImage.Height));
+    }
+
     private static int CountOf(string text, string fragment)
     {
         int count = 0;

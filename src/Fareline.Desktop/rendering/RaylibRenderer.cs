@@ -129,11 +129,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         // PERF: near things first, so the software rasteriser's depth test skips what they hide.
         opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
+        // PERF: blending reads every pixel back; opaque surfaces do not need it.
+        Rlgl.DisableColorBlend();
         for (int o = 0; o < opaqueCount; o++)
         {
             var item = items[opaque[o].Index];
             Draw(item.Mesh, item.Material, item.World);
         }
+        Rlgl.EnableColorBlend();
 
         DrawShadows(list.Shadows, limited.Position, frustum);
 

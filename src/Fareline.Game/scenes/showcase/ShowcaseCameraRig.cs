@@ -10,7 +10,7 @@ public sealed class ShowcaseCameraRig : Behaviour
 
     public float Distance { get; set; } = 10f;
 
-    public float Height { get; set; } = 4.5f;
+    public float Height { get; set; } = 5f;
 
     protected override void OnBegin() => Follow(1f);
 
@@ -19,7 +19,7 @@ public sealed class ShowcaseCameraRig : Behaviour
     private void Follow(float blend)
     {
         if (Target == null) return;
-        var desired = Target.Position - Target.Forward * Distance + new Vector3(0f, Height, 0f) + Target.Right * 1.5f;
+        var desired = Target.Position - Target.Forward * Distance + new Vector3(0f, Height, 0f) - Target.Right * 1.2f;
         Transform.Position = Vector3.Lerp(Transform.Position, desired, blend);
         Transform.LookAt(Target.Position + new Vector3(0f, 1.2f, 0f) + Target.Forward * 4f);
     }

@@ -27,7 +27,7 @@ public sealed class ShowcaseCar : Behaviour
         var root = host.CreateObject("Showcase Car");
         var car = root.AddComponent<ShowcaseCar>();
         var shadow = root.AddComponent<BlobShadow>();
-        shadow.Size = new Vector2(2.3f, 5f);
+        shadow.Size = new Vector2(2.7f, 5.4f);
         shadow.Opacity = 0.75f;
         var cube = BoxMesh.Unit("car-box");
         var yellow = new Material(new Color4(1f, 0.78f, 0.08f));

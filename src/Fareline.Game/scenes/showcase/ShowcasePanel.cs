@@ -81,7 +81,9 @@ public sealed class ShowcasePanel : Behaviour, IOverlayDrawer
         var size = text.Measure(label, 20f, FontStyle.Bold);
         painter.DrawText(label, new Vector2(button.X + (button.Width - size.X) * 0.5f, button.Y + (button.Height - size.Y) * 0.5f), 20f, new Color4(0.1f, 0.08f, 0.02f), FontStyle.Bold);
         var countSize = text.Measure(clickText, 16f);
-        painter.DrawText(clickText, new Vector2(button.XMax + 12f, button.Y + (button.Height - countSize.Y) * 0.5f), 16f, TextColor);
+        var countBox = new RectF(button.XMax + 8f, button.Y + (button.Height - countSize.Y - 8f) * 0.5f, countSize.X + 16f, countSize.Y + 8f);
+        painter.FillRoundedRect(countBox, 8f, PanelColor);
+        painter.DrawText(clickText, new Vector2(countBox.X + 8f, countBox.Y + 4f), 16f, TextColor);
 
         if (Minimap != null) DrawMinimap(painter);
     }
