@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 
@@ -12,6 +13,8 @@ namespace Fareline.Platform.Traffic;
 public sealed class WalkingCharacter : Behaviour
 {
     private PathAgent? agent;
+    private AnimationController? animator;
+    private bool animatorLooked;
     private float phase;
 
     /// <summary>Degrees per second the character turns towards where it walks.</summary>
@@ -51,6 +54,14 @@ public sealed class WalkingCharacter : Behaviour
         agent ??= GetComponent<PathAgent>();
         if (agent != null && agent.Enabled) agent.Move(offset);
         else Transform.Position += offset;
+        if (!animatorLooked)
+        {
+            animatorLooked = true;
+            animator = Object.GetComponentInChildren<AnimationController>();
+            if (animator?.Graph is { } graph && !graph.HasParameter("Forward")) animator = null;
+        }
+        // Characters with an animation graph walk by its "Forward" blend.
+        if (animator is { Enabled: true, Graph: not null }) animator.SetFloat("Forward", Forward);
         phase = speed > 0.05f ? (phase + speed * dt / StrideLength) % 1f : 0f;
         if (Body != null && Poses is { Length: > 0 })
             Body.Mesh = speed > 0.05f ? Poses[(int)(phase * Poses.Length) % Poses.Length] : Poses[0];

@@ -125,6 +125,25 @@ public sealed class PedestrianTests
         Assert.Equal(new RunOverOutcome(after, hideFirst, hideSecond, remark, repair), outcome);
     }
 
+    [Fact]
+    public void A_released_passenger_walks_off_over_the_walkable_area()
+    {
+        var (headless, city) = BuildCity(pedestrians: 1);
+        city.Traffic!.Enabled = false;
+        city.Pedestrians!.Enabled = false;
+        var passenger = headless.Host.CreateObject("Passenger");
+        var start = city.Layout.WaitingPoints[0].Position;
+        passenger.Transform.Position = start;
+        headless.Step();
+
+        CityPlayHooks.MakeWalker(passenger);
+        headless.StepSeconds(8f);
+
+        Assert.True(Vector3.Distance(start, passenger.Transform.Position) > 3f);
+        Assert.True(city.Layout.Walkable.SamplePosition(passenger.Transform.Position, 0.05f).Hit);
+        Assert.NotNull(passenger.GetComponent<AICharacterControl>()!.agent);
+    }
+
     private sealed class Mover : Behaviour
     {
         public Vector3 Velocity { get; set; }
