@@ -101,9 +101,6 @@ public sealed partial class Game_Manager : Behaviour
     /// <summary>Points the walking camera at the driver; set by the scene.</summary>
     public Action<Transform>? followDriver;
 
-    /// <summary>Adds the traffic system's walking component to a delivered passenger; set by the scene.</summary>
-    public Action<SceneObject>? pedestrianWalker;
-
     /// <summary>The city's lanes, for putting a stuck taxi back on the road; set by the scene.</summary>
     public LaneGraph? lanes;
 

@@ -1,4 +1,6 @@
 using Fareline.Engine.Core;
+using Fareline.Game.Gameplay.Characters;
+using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
 
@@ -10,13 +12,22 @@ public static class PedestrianRelease
         var obj = passenger.Object;
         var parts = passenger.characterComponents;
         if (obj.Transform.Parent != null) StepOut(passenger);
-        Game_Manager.instance?.pedestrianWalker?.Invoke(obj);
+        var walker = obj.GetComponent<WalkingCharacter>() ?? obj.AddComponent<WalkingCharacter>();
+        walker.Enabled = true;
+        var locomotion = obj.GetComponent<CharacterLocomotion>();
+        if (locomotion != null) obj.Host.Destroy(locomotion);
         if (parts.obstacle != null) obj.Host.Destroy(parts.obstacle);
         if (parts.agent != null) parts.agent.Enabled = true;
+        if (parts.aiCharacterControl is AICharacterControl control)
+        {
+            control.character = walker;
+            control.agent ??= parts.agent as PathAgent;
+        }
         if (parts.aiCharacterControl != null) parts.aiCharacterControl.Enabled = true;
         if (parts.removal != null) parts.removal.Enabled = true;
         if (parts.sphereCollider != null) obj.Host.Destroy(parts.sphereCollider);
         obj.Tag = "Human";
+        if (obj.GetComponent<ReleasedGait>() == null) obj.AddComponent<ReleasedGait>();
         obj.Host.Destroy(passenger);
     }
 

@@ -11,6 +11,7 @@ using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Gameplay.Zones;
 using Fareline.Game.Scenes;
+using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
 
@@ -68,6 +69,18 @@ public sealed class PlayTemplates : ITemplateSet
         sphere.Radius = 0.6f;
         sphere.Center = new Vector3(0f, 0.9f, 0f);
         parts.sphereCollider = sphere;
+        // Switched on when the passenger is released as a pedestrian at the drop.
+        var agent = passenger.AddComponent<PathAgent>();
+        agent.Enabled = false;
+        parts.agent = agent;
+        var control = passenger.AddComponent<AICharacterControl>();
+        control.playerRoot = passenger.FindChild(CharacterBones.Model)!.Transform;
+        control.Enabled = false;
+        parts.aiCharacterControl = control;
+        var removal = passenger.AddComponent<PedestrianRemoval>();
+        removal.Enabled = false;
+        parts.removal = removal;
+        passenger.AddComponent<AudioSource>();
         var ai = passenger.AddComponent<PassengerAI>();
         ai.characterComponents = parts;
         passenger.AddComponent<CharacterLocomotion>();

@@ -7,7 +7,6 @@ using Fareline.Game.Gameplay.Cameras;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
-using Fareline.Game.Gameplay.World;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Scenes.City;
 using Fareline.Platform.Minimap;
@@ -36,28 +35,38 @@ public sealed class PlayAreaScene : IGameScene
         var levels = host.CreateObject("Level_Manager").AddComponent<Level_Manager>();
         levels.Configure(content);
 
+        var sky = Color4.FromHex("#9CCBF2");
+        var settings = host.RenderWorld.Settings;
+        settings.FogColor = sky;
+        settings.FogStart = 90f;
+        settings.FogEnd = 320f;
         var sun = host.CreateObject("Sun").AddComponent<SunLight>();
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)));
-        host.RenderWorld.Settings.FogStart = 90f;
-        host.RenderWorld.Settings.FogEnd = 320f;
 
-        var world = PlayWorldBuilder.Build(host, layout);
+        var options = host.GetSystem<PlayAreaOptions>() ?? new PlayAreaOptions();
+        var city = CityBuilder.Build(host, layout, new CityBuildOptions
+        {
+            Traffic = options.Traffic,
+            CarBudget = options.CarBudget,
+            PedestrianBudget = options.PedestrianBudget,
+        });
+        foreach (var light in city.TrafficLights) light.Object.AddComponent<TrafficLightRule>().trafficLight = light;
+        foreach (var station in city.FuelStations)
+        {
+            // The stop rule wants a station's forward against the way the taxi stands in it, as the zones do.
+            station.Transform.Rotation *= MathUtil.FromEuler(0f, 180f, 0f);
+            var marker = station.AddComponent<MapMarker>();
+            marker.Color = new Color4(0.2f, 0.55f, 1f);
+            // Fuel stations appear on the map once the driver takes the wheel.
+            marker.SwitchOff();
+        }
         yield return 0.7f;
 
         var walkCamera = host.CreateObject("PlayerCamera");
-        walkCamera.AddComponent<Camera>().Far = 600f;
+        var walkView = walkCamera.AddComponent<Camera>();
+        walkView.Far = 600f;
+        walkView.ClearColor = sky;
         var walkFollow = walkCamera.AddComponent<FollowCamera>();
-
-        var dome = PartShapes.Part(host, host.CreateObject("Sky").Transform, "Dome", PartShapes.Sphere, Vector3.Zero, new Vector3(1100f, 700f, 1100f),
-            new Material(Color4.FromHex("#8EC3F0")) { Unlit = true, NoFog = true, DoubleSided = true });
-        var clouds = host.CreateObject("Clouds");
-        var cloud = new Material(Color4.FromHex("#FFFFFF")) { Unlit = true, Alpha = 0.85f };
-        for (int i = 0; i < 14; i++)
-        {
-            float a = i * 2.4f;
-            PartShapes.Part(host, clouds.Transform, "Cloud", PartShapes.Sphere, new Vector3(MathF.Cos(a) * (120f + i * 14f), 0f, MathF.Sin(a) * (120f + i * 14f)),
-                new Vector3(60f + i % 3 * 20f, 8f, 30f + i % 4 * 10f), cloud);
-        }
 
         // Markers take their size when they are made: smaller in career mode.
         host.GetOrAddSystem(static _ => new MarkerRegistry()).Sizes = host.Prefs.GetInt(PrefKeys.Mode) == 2 ? new MarkerSizes(55f, 35f) : MarkerSizes.Default;
@@ -81,27 +90,31 @@ public sealed class PlayAreaScene : IGameScene
             walkFollow.target = driver;
             walkFollow.Snap();
         };
-        manager.carSpawningLocations = world.CarSpawns.ToArray();
-        manager.playerSpawningLocations = world.DriverSpawns.ToArray();
-        manager.pickUpLocations = world.Locations.ToArray();
-        manager.passengerLocations = world.WaitingPoints.ToArray();
-        manager.gasStationIcons = world.FuelIcons.ToArray();
-        manager.carSpawningCareerLocations.AddRange(world.CareerTaxi);
-        manager.playerSpawningCareerLocations.AddRange(world.CareerDriver);
-        manager.newPassengerCareerLocations.AddRange(world.CareerPassenger);
-        manager.newPickUpCareerLocations.AddRange(world.CareerPickup);
-        manager.newDropCareerLocations.AddRange(world.CareerDrop);
+        manager.carSpawningLocations = city.TaxiSpawns.ToArray();
+        manager.playerSpawningLocations = city.DriverSpawns.ToArray();
+        manager.pickUpLocations = city.Locations.ToArray();
+        manager.passengerLocations = city.WaitingPoints.ToArray();
+        manager.gasStationIcons = city.FuelStations.ToArray();
+        foreach (var career in layout.CareerLevels)
+        {
+            manager.carSpawningCareerLocations.Add(Pose(career.Taxi));
+            manager.playerSpawningCareerLocations.Add(Pose(career.Driver));
+            manager.newPassengerCareerLocations.Add(Pose(career.Passenger));
+            manager.newPickUpCareerLocations.Add(Pose(career.Pickup));
+            manager.newDropCareerLocations.Add(Pose(career.Drop));
+        }
+        if (city.Traffic != null) manager.trafficPlayer = taxi => city.Traffic.Player = taxi;
         manager.doorClips = new[] { PlaySounds.DoorOpen(), PlaySounds.DoorClose() };
         manager.hornClip = PlaySounds.Horn();
-        manager.dome = dome.Transform;
-        manager.clouds = clouds.Transform;
-        manager.domeYPos = (int)world.DomeHeight;
-        manager.cloudsYPos = (int)world.CloudsHeight;
+        manager.dome = city.Dome;
+        manager.clouds = city.Clouds;
+        manager.domeYPos = (int)layout.DomeHeight;
+        manager.cloudsYPos = (int)layout.CloudsHeight;
 
         // The map draws itself into the HUD's minimap box, and only while the HUD shows it.
         var minimapObject = manager.control_Panel.minimap ?? host.CreateObject("Minimap", manager.control_Panel.Object.Transform);
         var minimap = minimapObject.AddComponent<Minimap>();
-        minimap.Map = MapOf(layout);
+        minimap.Map = city.Map;
         var route = minimapObject.AddComponent<RouteGuide>();
         route.SetGraph(new LaneRouter(layout.Lanes));
         minimap.Route = route;
@@ -124,14 +137,5 @@ public sealed class PlayAreaScene : IGameScene
         yield return 1f;
     }
 
-    private static MinimapMap MapOf(CityLayout layout)
-    {
-        var map = new MinimapMap(new Color4(0.36f, 0.5f, 0.32f));
-        var block = new Color4(0.78f, 0.76f, 0.7f);
-        var road = new Color4(0.25f, 0.26f, 0.3f);
-        foreach (var b in layout.Blocks) map.Add(new MapRect(b.Area.MinX, b.Area.MinZ, b.Area.MaxX, b.Area.MaxZ, block));
-        foreach (var s in layout.Segments) map.Add(new MapRect(s.Area.MinX, s.Area.MinZ, s.Area.MaxX, s.Area.MaxZ, road));
-        foreach (var i in layout.Intersections) map.Add(new MapRect(i.Area.MinX, i.Area.MinZ, i.Area.MaxX, i.Area.MaxZ, road));
-        return map;
-    }
+    private static SpawnPose Pose(Placement p) => new(p.Position, p.Rotation);
 }

@@ -10,13 +10,14 @@ namespace Fareline.Game.Tests.Scenes;
 /// <summary>The play scene on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false)
     {
         PlayStatics.Reset();
         Headless = new HeadlessHost(seed);
         GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
         prepare?.Invoke(Headless);
+        Headless.Host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings()));
         Headless.LoadScene(PlayAreaScene.SceneName);
     }

@@ -87,6 +87,8 @@ public sealed class WholeFareTests
         Assert.True(expected > 0.05f, $"the ride was too short to tell ({drive.MetresWithPassenger} m)");
         Assert.Equal(expected, manager.missionSuccess_Panel!.deliveredDistance, expected * 0.04f);
         Assert.Equal("Human", passenger.Object.Tag);
+        Assert.True(passenger.Object.GetComponent<AICharacterControl>()!.Enabled, "the passenger walks off as a pedestrian");
+        Assert.Null(passenger.Object.GetComponent<PassengerAI>());
         Assert.Null(passenger.Object.Transform.Parent);
         Assert.False(manager.carController.ControlFlag);
     }

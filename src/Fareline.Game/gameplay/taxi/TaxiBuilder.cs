@@ -55,6 +55,9 @@ public static class TaxiBuilder
         var car = CarBuilder.Build(host, blueprint, Vector3.Zero, Quaternion.Identity, "Taxi_" + index);
         var root = car.Object;
         root.Tag = "Player";
+        // The traffic-light volumes look for the tag on the collider that enters them: the body's.
+        var shell = root.FindChild("Body");
+        if (shell != null) shell.Tag = "Player";
         root.Transform.Position = Vector3.Zero;
         car.FuelConsumptionRate = taxi.Tuning.FuelConsumptionRate;
         car.IsPlayerVehicle = true;

@@ -1,0 +1,52 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Physics;
+using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
+using Fareline.Platform.Traffic;
+
+namespace Fareline.Game.Gameplay;
+
+/// <summary>
+/// The traffic light's own scoring, on the light's trigger volume: passing on green earns 50 XP,
+/// on yellow costs 10 and on red 20, never below zero; free mode scores nothing.
+/// </summary>
+public sealed class TrafficLightRule : Behaviour, ITriggerReceiver
+{
+    public TrafficLight? trafficLight;
+
+    public void OnTriggerEnter(Collider other) => Entered(other.Object.Tag, other.Transform.Forward);
+
+    public void OnTriggerStay(Collider other) { }
+
+    public void OnTriggerExit(Collider other) { }
+
+    /// <summary>Something tagged <paramref name="tag"/>, facing <paramref name="forward"/>, entered the volume.</summary>
+    public void Entered(string tag, System.Numerics.Vector3 forward)
+    {
+        var prefs = Host.Prefs;
+        if (prefs.GetInt(PrefKeys.Mode) == 1 || tag != "Player") return;
+        if (MathUtil.Angle(-Transform.Forward, forward) >= CarTriggers.WrongWayAngle) return;
+        int xp = prefs.GetInt(PrefKeys.ExperiancePoints);
+        string text;
+        var colour = Color4.Red;
+        switch (trafficLight?.Mode ?? TrafficMode.Go)
+        {
+            case TrafficMode.Go:
+                prefs.SetInt(PrefKeys.ExperiancePoints, xp + 50);
+                text = "Green Light +50XP";
+                colour = Color4.Green;
+                break;
+            case TrafficMode.Wait:
+                if (xp >= 10) prefs.SetInt(PrefKeys.ExperiancePoints, xp - 10);
+                text = xp >= 10 ? "Yellow Light -10XP" : "Yellow Light";
+                break;
+            default:
+                if (xp >= 20) prefs.SetInt(PrefKeys.ExperiancePoints, xp - 20);
+                text = xp >= 20 ? "Red Light -20XP" : "Red Light";
+                break;
+        }
+        Game_Manager.instance?.control_Panel?.ShowTrafficText(text, colour);
+    }
+
+    protected override void OnCreate() => trafficLight ??= GetComponent<TrafficLight>();
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Input;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Taxi;
+using Fareline.Game.Tests.Scenes;
+
+namespace Fareline.Game.Tests.Gameplay;
+
+public sealed class TaxiRecoveryTests
+{
+    [Fact]
+    public void A_stuck_taxi_goes_back_upright_on_the_nearest_lane_facing_along_it_once_it_has_stood_for_two_seconds()
+    {
+        using var scene = new PlayScene(mode: 1);
+        var driver = DriveVehicle.instance!;
+        Assert.True(scene.Headless.StepUntil(() => driver.inCar, 20f));
+        var taxi = scene.Manager.car!;
+        var recovery = taxi.GetComponent<TaxiRecovery>()!;
+        var lanes = scene.Manager.lanes!;
+        var wedged = taxi.Transform.Position + taxi.Transform.Right * 4f + new Vector3(0f, 0.4f, 0f);
+        taxi.Transform.SetPositionAndRotation(wedged, taxi.Transform.Rotation * MathUtil.FromEuler(0f, 70f, 0f));
+        scene.Headless.StepSeconds(0.5f);
+        var before = taxi.Transform.Position;
+
+        Tap(scene, Key.T);
+        Assert.True(Vector3.Distance(before, taxi.Transform.Position) < 0.5f, "too early: nothing happens");
+
+        scene.Headless.StepSeconds(2f);
+        Tap(scene, Key.T);
+        scene.Headless.StepSeconds(1.5f);
+
+        Assert.True(Vector3.Dot(taxi.Transform.Up, Vector3.UnitY) > 0.95f, "upright");
+        var onLane = lanes.Nearest(taxi.Transform.Position, taxi.Transform.Forward);
+        var lane = lanes.GetLane(onLane.Lane);
+        Assert.True(Vector3.Distance(Flat(lane.PointAt(onLane.Distance)), Flat(taxi.Transform.Position)) < 1f);
+        Assert.True(MathUtil.Angle(Flat(lane.DirectionAt(onLane.Distance)), Flat(taxi.Transform.Forward)) < 10f, "facing along the lane");
+    }
+
+    [Fact]
+    public void Nothing_happens_while_a_passenger_gets_in()
+    {
+        using var scene = new PlayScene(mode: 1);
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar, 20f));
+        Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance != null, 3f));
+        var passenger = PassengerAI.instance!;
+        passenger.gettingOnCar = true;
+        passenger.passengerCarStatus = PassengerAI.PassengerCarStatus.inCar;
+        var recovery = scene.Manager.car!.GetComponent<TaxiRecovery>()!;
+        recovery.stuckFor = 5f;
+
+        Assert.False(recovery.Recover());
+    }
+
+    private static void Tap(PlayScene scene, Key key)
+    {
+        scene.Headless.Input.SetKey(key, true);
+        scene.Headless.Step();
+        scene.Headless.Input.SetKey(key, false);
+        scene.Headless.Step();
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
