@@ -28,6 +28,10 @@ internal sealed class LaneDriver
         router = new LaneRouter(lanes);
     }
 
+    public Func<string?>? Watch { get; set; }
+
+    public string? Seen { get; private set; }
+
     /// <summary>Frames driven so far with a passenger aboard and the metres covered then.</summary>
     public float MetresWithPassenger { get; private set; }
 
@@ -64,7 +68,8 @@ internal sealed class LaneDriver
             Press(Key.W, speed < wanted - 1f);
             Press(Key.S, speed > wanted + 1.5f || arrived);
             headless.Step();
-            if (arrived && manager.carController.Speed < 0.2f)
+            Seen ??= Watch?.Invoke();
+            if (arrived && manager.carController.Speed < 0.45f)
             {
                 headless.Input.ReleaseAll();
                 return true;

@@ -57,13 +57,15 @@ public sealed class WholeFareTests
 
         // The taxi drives to the pickup zone and stops in it facing the marked way; the passenger boards.
         var lanes = manager.lanes!;
-        var drive = new LaneDriver(headless, lanes);
+        var drive = new LaneDriver(headless, lanes) { Watch = () => passenger.getIn ? $"getIn at {manager.car!.Transform.Position} speed {manager.carController!.Speed:0.00} zone {zone.Transform.Position} t={headless.Host.Clock.Time:0.0}" : null };
         Assert.True(drive.DriveTo(zone.Transform.Position, -zone.Transform.Forward, 120f), "could not reach the pickup zone");
         Assert.True(Approach.FacingAngle(manager.car!.Transform, zone.Transform) < CarTriggers.FacingAngle);
+        bool early = passenger.gettingOnCar;
         Assert.True(headless.StepUntil(() => passenger.gettingOnCar, 15f), "the passenger never reached the door");
+        Assert.False(early, $"boarding started during the drive, status {passenger.passengerCarStatus}; {drive.Seen}; end t={headless.Host.Clock.Time:0.0} at {manager.car.Transform.Position}");
         double reached = headless.Host.Clock.Time;
         Assert.True(headless.StepUntil(() => headless.Host.Clock.Time - reached >= 2.9, 4f));
-        Assert.Null(handler.dropZone);
+        Assert.True(handler.dropZone == null, $"drop zone already at {headless.Host.Clock.Time - reached:0.00} s, status {passenger.passengerCarStatus}");
         Assert.True(headless.StepUntil(() =>
         {
             searched |= finder.sphereCol!.Enabled;
