@@ -40,7 +40,7 @@ public static class ControlPanelLayout
         // The taximeter and the XP messages, top centre.
         HudLayout.Box(t, "TaximeterPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 0, 0, 16, 260, 78), Spot.At(1, 0, -16, 16, 230, 78));
         HudLayout.Text(t, "TaximeterTitle", "FARE", 18, Spot.At(0.5f, 0, 0, 20, 240, 24), Spot.At(1, 0, -26, 20, 210, 24), color: new Color4(1f, 0.8f, 0.2f));
-        hud.taximeterText = HudLayout.Text(t, "Taximeter", "0", 40, Spot.At(0.5f, 0, 0, 42, 240, 48), Spot.At(1, 0, -26, 42, 210, 48));
+        hud.taximeterText = HudLayout.Text(t, "Taximeter", Taximeter.Format(0), 40, Spot.At(0.5f, 0, 0, 42, 240, 48), Spot.At(1, 0, -26, 42, 210, 48));
         hud.trafficText = HudLayout.Text(t, "TrafficText", "", 34, Spot.At(0.5f, 0, 0, 104, 640, 50), Spot.At(0.5f, 0, 0, 330, 680, 50));
         hud.trafficText.Object.AddComponent<UiGroup>();
         hud.trafficTextAnimation = MessagePlayer(hud.trafficText.Object);

@@ -244,11 +244,11 @@ public sealed class Control_Panel : Behaviour
         }
         if (recoverButton != null) recoverButton.Interactable = session.CanRecover;
         if (taximeterText == null) return;
-        int fare = (int)MyExtension.RoundToTen(session.FareDistance * FarePricing.CashPerDistance);
+        int fare = Taximeter.Cash(session.FareDistance);
         // PERF: the text changes only when the shown fare does, so steady frames allocate nothing.
         if (fare == shownFare) return;
         shownFare = fare;
-        taximeterText.Text = FarePricing.CashText(fare);
+        taximeterText.Text = Taximeter.Format(fare);
     }
 
     private void SetHealthPicture(int index, bool shown)
