@@ -101,6 +101,9 @@ public sealed partial class Game_Manager : Behaviour
     /// <summary>Points the walking camera at the driver; set by the scene.</summary>
     public Action<Transform>? followDriver;
 
+    /// <summary>Gives a delivered passenger what it needs to walk off as a pedestrian; set by the scene.</summary>
+    public Action<SceneObject>? pedestrianWalker;
+
     /// <summary>The city's lanes, for putting a stuck taxi back on the road; set by the scene.</summary>
     public LaneGraph? lanes;
 

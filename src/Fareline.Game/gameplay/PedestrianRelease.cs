@@ -12,6 +12,7 @@ public static class PedestrianRelease
         var obj = passenger.Object;
         var parts = passenger.characterComponents;
         if (obj.Transform.Parent != null) StepOut(passenger);
+        Game_Manager.instance?.pedestrianWalker?.Invoke(obj);
         var walker = obj.GetComponent<WalkingCharacter>() ?? obj.AddComponent<WalkingCharacter>();
         walker.Enabled = true;
         var locomotion = obj.GetComponent<CharacterLocomotion>();

@@ -103,7 +103,7 @@ public sealed class PlayAreaScene : IGameScene
             manager.newPickUpCareerLocations.Add(Pose(career.Pickup));
             manager.newDropCareerLocations.Add(Pose(career.Drop));
         }
-        if (city.Traffic != null) manager.trafficPlayer = taxi => city.Traffic.Player = taxi;
+        CityPlayHooks.Wire(host, manager, city);
         manager.doorClips = new[] { PlaySounds.DoorOpen(), PlaySounds.DoorClose() };
         manager.hornClip = PlaySounds.Horn();
         manager.dome = city.Dome;
