@@ -21,6 +21,7 @@ public sealed class AITrafficController : Behaviour
 
     private readonly List<AICar> cars = new(64);
     private readonly Stack<AICar> pool = new(64);
+    private readonly List<Component> scratch = new(16);
     private TrafficWorld? world;
     private TurnConflicts? conflicts;
     private int[] turnHolders = Array.Empty<int>();
@@ -78,7 +79,7 @@ public sealed class AITrafficController : Behaviour
     {
         if (!cars.Remove(car)) return;
         Release(car);
-        car.Object.SetActive(false);
+        Parking.SetLive(car.Object, false, scratch);
         pool.Push(car);
     }
 
@@ -123,7 +124,7 @@ public sealed class AITrafficController : Behaviour
         if (pool.Count > 0)
         {
             var pooled = pool.Pop();
-            pooled.Object.SetActive(true);
+            Parking.SetLive(pooled.Object, true, scratch);
             return pooled;
         }
         var obj = CarFactory?.Invoke();

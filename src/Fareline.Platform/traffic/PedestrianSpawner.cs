@@ -12,6 +12,7 @@ public sealed class PedestrianSpawner : Behaviour
 {
     private readonly List<SceneObject> active = new(128);
     private readonly Stack<SceneObject> pool = new(128);
+    private readonly List<Component> scratch = new(16);
     private TrafficWorld? world;
 
     /// <summary>Makes a new pedestrian (with a path agent, a walking character and a controller).</summary>
@@ -37,7 +38,7 @@ public sealed class PedestrianSpawner : Behaviour
     public void Recycle(SceneObject pedestrian)
     {
         if (!active.Remove(pedestrian)) return;
-        pedestrian.SetActive(false);
+        Parking.SetLive(pedestrian, false, scratch);
         pool.Push(pedestrian);
     }
 
@@ -70,7 +71,7 @@ public sealed class PedestrianSpawner : Behaviour
         {
             ped = pool.Pop();
             ped.Transform.Position = hit.Position;
-            ped.SetActive(true);
+            Parking.SetLive(ped, true, scratch);
         }
         else
         {
