@@ -45,7 +45,10 @@ public sealed class MinimapLink : Behaviour, IOverlayDrawer
         var zone = handler == null ? null : SceneObject.Exists(handler.pickUpZone) ? handler.pickUpZone : SceneObject.Exists(handler.dropZone) ? handler.dropZone : null;
         if (zone == null || zone.IsDestroyPending)
         {
-            if (route.HasTarget) route.ClearTarget();
+            // No fare out: lead to the nearest fuel station while the tank is low.
+            var station = Scenes.City.FuelGuide.StationFor(Game_Manager.instance);
+            if (station != null) route.SetTarget(station.Position, -station.Forward);
+            else if (route.HasTarget) route.ClearTarget();
             return;
         }
         route.SetTarget(zone.Transform.Position, -zone.Transform.Forward);
