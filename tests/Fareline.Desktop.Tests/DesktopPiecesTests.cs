@@ -99,6 +99,20 @@ public sealed class DesktopPiecesTests
         Assert.Contains("median 50.50 ms", stats.Report("x"));
     }
 
+    [Theory]
+    [InlineData("/dev/snd", true)]
+    [InlineData("/run/user/1000/pulse/native", true)]
+    [InlineData("/run/user/1000/pipewire-0", true)]
+    [InlineData("/home/p/.asoundrc", true)]
+    [InlineData("/etc/asound.conf", true)]
+    [InlineData("/nothing", false)]
+    public void The_sound_device_is_only_opened_where_one_could_exist(string present, bool opened)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = "/run/user/1000", ["HOME"] = "/home/p" };
+        Assert.Equal(opened || !OperatingSystem.IsLinux(), Fareline.Desktop.Audio.AudioDeviceProbe.MightHaveDevice(k => env.GetValueOrDefault(k), p => p == present));
+        Assert.True(Fareline.Desktop.Audio.AudioDeviceProbe.MightHaveDevice(k => k == "PULSE_SERVER" ? "tcp:host" : null, _ => false));
+    }
+
     [Fact]
     public void Numbered_screenshots_sit_beside_the_given_path()
     {

@@ -30,6 +30,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null when there is none (the caller then runs silent).</summary>
     public static RaylibAudio? TryOpen()
     {
+        if (!AudioDeviceProbe.MightHaveDevice()) return null;
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
         // The program logs its own single warning when there is no device; keep raylib's quiet.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -7,6 +7,8 @@ namespace Fareline.Desktop.Rendering;
 /// <summary>The one shader of the 3D view: a sun, ambient light and distance fog (GLSL 330).</summary>
 internal sealed class LitShader : IDisposable
 {
+    // PERF: the light is worked out per vertex (faces of the low-poly city are flat, so it is
+    // the same as per pixel there); only the fog, which must follow the distance, stays per pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -16,16 +18,23 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLightFront;
+        out vec3 fragLightBack;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Surfaces facing the sky get a little more of the ambient light than those facing the ground.
+            fragLightFront = ambientColor * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
+            fragLightBack = ambientColor * (0.8 - 0.2 * n.y) + sunColor * max(dot(-n, -sunDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -35,12 +44,10 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLightFront;
+        in vec3 fragLightBack;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -49,12 +56,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float sun = max(dot(n, -sunDirection), 0.0);
-            // Surfaces facing the sky get a little more of the ambient light than those facing the ground.
-            float sky = 0.8 + 0.2 * n.y;
-            vec3 light = ambientColor * sky + sunColor * sun;
+            vec3 light = gl_FrontFacing ? fragLightFront : fragLightBack;
             vec3 rgb = mix(base.rgb, base.rgb * light, surface.x);
             float distance = length(fragPosition - viewPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * surface.y;
