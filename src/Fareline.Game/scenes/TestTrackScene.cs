@@ -6,6 +6,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
+using Fareline.Engine.Ui;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Scenes;
@@ -55,7 +56,12 @@ public sealed class TestTrackScene : IGameScene
         car.CanControl = true;
         car.IsPlayerVehicle = true;
         car.Input = car.Object.AddComponent<DrivingInput>();
-        DrivingControlsBuilder.Build(host, car.Input);
+        var controls = DrivingControlsBuilder.Build(host, car.Input);
+        var speed = UiBuilder.Label(controls.Transform, "Speed", "0 km/h  D", 34, TextAnchor.UpperRight, Color4.White);
+        speed.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 20f), new Vector2(320f, 50f));
+        var readout = speed.Object.AddComponent<SpeedReadout>();
+        readout.Car = car;
+        readout.Label = speed;
         var follow = CarBuilder.AddCamera(host, car);
         var camera = follow.GetComponent<Camera>()!;
         camera.ClearColor = sky;

@@ -291,6 +291,8 @@ public sealed class CarController : Behaviour
             wheel.SteerAngle = wheel.Axle == WheelAxle.Front ? steerDegrees : 0f;
             StepWheel(world, body, wheel, position, rotation, up, forward, share, hand > 0.5f, dt);
         }
+        // Every wheel worked from the same state of the body; only now do their pushes land.
+        for (int i = 0; i < wheels.Count; i++) ApplyWheelPush(body, wheels[i]);
         ApplyAntiRoll(body, position, rotation, up, dt);
         ApplyAirDrag(body, dt);
         UpdateRpm(throttle, forwardKmh, dt);
@@ -385,9 +387,9 @@ public sealed class CarController : Behaviour
         wheel.Load = load;
         wheel.ContactPoint = hit.Point;
         wheel.ContactNormal = hit.Normal;
-        body.AddImpulseAtPosition(up * (load * dt), mount);
-        var under = hit.Body;
-        under?.AddImpulseAtPosition(up * (-load * dt), hit.Point);
+        wheel.SpringImpulse = up * (load * dt);
+        wheel.SpringPoint = mount;
+        wheel.Under = hit.Body;
 
         // Tyre directions on the ground plane.
         var normal = hit.Normal;
@@ -440,10 +442,8 @@ public sealed class CarController : Behaviour
 
         float lift = Vector3.Dot(position - hit.Point, up) * Math.Clamp(ForceLift, 0f, 1f);
         var at = hit.Point + up * lift;
-        var tyre = (heading * longitudinal + side * lateral) * dt;
-        body.AddImpulseAtPosition(tyre, at);
-        // Whatever the tyre stands on is pushed back: a car on a car or a cone gains nothing from nothing.
-        under?.AddImpulseAtPosition(-tyre, hit.Point);
+        wheel.TyreImpulse = (heading * longitudinal + side * lateral) * dt;
+        wheel.TyrePoint = at;
 
         wheel.SlipAngle = slip;
         wheel.IsLocked = locked;
@@ -451,6 +451,18 @@ public sealed class CarController : Behaviour
         if (!locked && MathF.Abs(drive) > maxLongitudinal) rolled += MathF.Sign(drive) * 8f;
         wheel.AngularVelocity = locked ? 0f : rolled;
         PlaceWheel(wheel, springLength, dt);
+    }
+
+    private static void ApplyWheelPush(PhysicsBody body, CarWheel wheel)
+    {
+        if (!wheel.IsGrounded) return;
+        body.AddImpulseAtPosition(wheel.SpringImpulse, wheel.SpringPoint);
+        body.AddImpulseAtPosition(wheel.TyreImpulse, wheel.TyrePoint);
+        // Whatever the tyre stands on is pushed back: a car on a car or a cone gains nothing from nothing.
+        var under = wheel.Under;
+        if (under == null || under == body) return;
+        under.AddImpulseAtPosition(-wheel.SpringImpulse, wheel.ContactPoint);
+        under.AddImpulseAtPosition(-wheel.TyreImpulse, wheel.ContactPoint);
     }
 
     private void PlaceWheel(CarWheel wheel, float springLength, float dt)

@@ -80,4 +80,14 @@ public sealed class CarWheel : Component
     internal float SpinAngle { get; set; }
 
     internal float LastCompression { get; set; }
+
+    internal Vector3 SpringImpulse { get; set; }
+
+    internal Vector3 SpringPoint { get; set; }
+
+    internal Vector3 TyreImpulse { get; set; }
+
+    internal Vector3 TyrePoint { get; set; }
+
+    internal Engine.Physics.PhysicsBody? Under { get; set; }
 }
