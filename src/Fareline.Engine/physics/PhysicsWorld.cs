@@ -194,6 +194,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
             var s = body.Sim!;
             if (!body.Interpolate || s.MotionType != MotionType.Dynamic) continue;
             var t = body.Transform;
+            // Moved by hand since the last step: the next step places the body there; do not undo it.
+            if (t.Version != body.SyncedVersion) continue;
             t.Position = Vector3.Lerp(body.PreviousPosition, s.Position, alpha);
             t.Rotation = Quaternion.Slerp(body.PreviousRotation, s.Orientation, alpha);
             body.SyncedVersion = t.Version;

@@ -82,6 +82,23 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void An_interpolated_body_moved_by_hand_between_steps_stays_where_it_was_put()
+    {
+        var (ball, body) = scene.Ball("ball", Vector3.Zero, gravity: false);
+        body.Interpolate = true;
+        scene.Headless.FrameTime = 1f / 60f;
+        // Six frames make five steps exactly, so the next frame runs none.
+        scene.Step(6);
+
+        // Frames at 60 Hz run some frames without a fixed step; those must not drag the ball back.
+        ball.Transform.Position = new Vector3(30f, 0f, 0f);
+        scene.Step(5);
+
+        Assert.Equal(30f, ball.Transform.Position.X, 2);
+        Assert.Equal(30f, body.Position.X, 2);
+    }
+
+    [Fact]
     public void Moving_a_dynamic_body_by_hand_places_it_there_and_frozen_axes_keep_it_upright()
     {
         scene.Ground();

@@ -26,7 +26,8 @@ public sealed class TaxiRecoveryTests
         Tap(scene, Key.T);
         Assert.True(Vector3.Distance(before, taxi.Transform.Position) < 0.5f, "too early: nothing happens");
 
-        scene.Headless.StepSeconds(2f);
+        // The wedged taxi first drops onto the ground; it counts as still from then on.
+        scene.Headless.StepSeconds(2.5f);
         Tap(scene, Key.T);
         scene.Headless.StepSeconds(1.5f);
 
