@@ -1,0 +1,22 @@
+using Fareline.Game.Gameplay;
+
+namespace Fareline.Game.Scenes;
+
+/// <summary>
+/// The visual test scene of a fare: the play scene in mission mode with the taxi on autopilot, so a
+/// window shows the driver's walk, the passenger's boarding, the drive with the minimap route and the
+/// drop without anyone at the keys.
+/// </summary>
+public sealed class FareShowcaseScene : IGameScene
+{
+    public const string SceneName = "FareShowcase";
+
+    public string Name => SceneName;
+
+    public IEnumerable<float>? Build(GameContext context)
+    {
+        foreach (float progress in new PlayAreaScene().Build(context)!) yield return progress * 0.95f;
+        context.Host.CreateObject("Autopilot").AddComponent<FareAutopilot>();
+        yield return 1f;
+    }
+}
