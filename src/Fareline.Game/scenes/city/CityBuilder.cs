@@ -38,9 +38,11 @@ public static class CityBuilder
 
         var root = host.CreateObject("City");
         var city = new CityObjects(layout, root, CityMinimap.Build(layout));
+        // PERF: lamps and props far off are a few pixels each but still a draw each; keep them to the camera's surroundings.
+        var detail = root.AddComponent<DetailDistance>();
         BuildStatic(host, root.Transform, layout);
-        BuildProps(host, root.Transform, layout, city);
-        BuildLights(host, root.Transform, layout, city, options.LightVolumes);
+        BuildProps(host, root.Transform, layout, city, detail);
+        BuildLights(host, root.Transform, layout, city, options.LightVolumes, detail);
         if (options.Places) BuildPlaces(host, root.Transform, layout, city);
         if (options.Sky) BuildSky(host, layout, city);
         if (options.Traffic) BuildTraffic(host, layout, city, options);
@@ -89,7 +91,7 @@ public static class CityBuilder
         }
     }
 
-    private static void BuildProps(GameHost host, Transform parent, CityLayout layout, CityObjects city)
+    private static void BuildProps(GameHost host, Transform parent, CityLayout layout, CityObjects city, DetailDistance detail)
     {
         var meshes = PropMeshes.Value;
         foreach (var prop in layout.Props)
@@ -100,6 +102,7 @@ public static class CityBuilder
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = meshes[(int)prop.Kind];
             renderer.Material = White;
+            detail.Add(renderer);
             switch (prop.Kind)
             {
                 case PropKind.Barrier:
@@ -118,7 +121,7 @@ public static class CityBuilder
         }
     }
 
-    private static void BuildLights(GameHost host, Transform parent, CityLayout layout, CityObjects city, bool volumes)
+    private static void BuildLights(GameHost host, Transform parent, CityLayout layout, CityObjects city, bool volumes, DetailDistance detail)
     {
         var lamp = LampMesh.Value;
         for (int k = 0; k < layout.TrafficLights.Count; k++)
@@ -133,9 +136,9 @@ public static class CityBuilder
             var light = obj.AddComponent<TrafficLight>();
             light.currentNode = obj.Transform;
             light.nodeComponent = node;
-            light.redLight = Lamp(host, obj.Transform, "Red", CityGeometry.LampPosition(site, 0), site.Pole.Rotation, lamp, RedLamp);
-            light.yellowLight = Lamp(host, obj.Transform, "Yellow", CityGeometry.LampPosition(site, 1), site.Pole.Rotation, lamp, YellowLamp);
-            light.greenLight = Lamp(host, obj.Transform, "Green", CityGeometry.LampPosition(site, 2), site.Pole.Rotation, lamp, GreenLamp);
+            light.redLight = Lamp(host, obj.Transform, "Red", CityGeometry.LampPosition(site, 0), site.Pole.Rotation, lamp, RedLamp, detail);
+            light.yellowLight = Lamp(host, obj.Transform, "Yellow", CityGeometry.LampPosition(site, 1), site.Pole.Rotation, lamp, YellowLamp, detail);
+            light.greenLight = Lamp(host, obj.Transform, "Green", CityGeometry.LampPosition(site, 2), site.Pole.Rotation, lamp, GreenLamp, detail);
             if (volumes)
             {
                 var volume = obj.AddComponent<BoxCollider>();
@@ -148,13 +151,14 @@ public static class CityBuilder
         }
     }
 
-    private static SceneObject Lamp(GameHost host, Transform parent, string name, Vector3 position, Quaternion rotation, MeshData mesh, Material material)
+    private static SceneObject Lamp(GameHost host, Transform parent, string name, Vector3 position, Quaternion rotation, MeshData mesh, Material material, DetailDistance detail)
     {
         var obj = host.CreateObject(name, parent);
         obj.Transform.SetPositionAndRotation(position, rotation);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        detail.Add(renderer);
         return obj;
     }
 
