@@ -115,6 +115,13 @@ public sealed class CarDamage : Behaviour, ICollisionReceiver
         Repaired = true;
     }
 
+    // PERF: keep the built shapes up front, so the first hit of a drive allocates nothing.
+    protected override void OnBegin()
+    {
+        foreach (var renderer in Renderers)
+            if (renderer.Mesh is { } mesh && !originals.ContainsKey(mesh)) originals[mesh] = (Vector3[])mesh.Positions.Clone();
+    }
+
     protected override void OnFrame()
     {
         if (RepairNow) UpdateDamage();
