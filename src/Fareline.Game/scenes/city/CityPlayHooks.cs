@@ -22,6 +22,7 @@ public static class CityPlayHooks
         };
         manager.trafficControl.ControlMode = () => world.ControlMode;
         manager.trafficControl.PlayerDriving = () => world.PlayerDriving;
+        manager.pedestrianWalker = MakeWalker;
     }
 
     /// <summary>Gives a character the path agent, walking character, pedestrian controller and removal it lacks.</summary>
