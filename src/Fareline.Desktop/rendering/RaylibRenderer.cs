@@ -89,8 +89,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             width = Raylib.GetScreenWidth();
             height = Raylib.GetScreenHeight();
-            // The first screen camera's clear already happened in BeginFrame.
-            if (view.ClearColorBuffer && !screenCleared) Raylib.ClearBackground(ColorConvert.ToRaylib(view.ClearColor));
+            // The first screen camera's clear already happened in BeginFrame. A later camera that keeps
+            // the picture still gets a fresh depth buffer, so what it shows lies over what is there.
+            if (!screenCleared)
+            {
+                if (view.ClearColorBuffer) Raylib.ClearBackground(ColorConvert.ToRaylib(view.ClearColor));
+                else DepthClear.Run();
+            }
             screenCleared = false;
         }
         if (width <= 0 || height <= 0)
