@@ -202,7 +202,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
         }
     }
 
-    public void Dispose() => sim.Dispose();
+    /// <summary>Frees the simulation's unmanaged memory; the world cannot step afterwards.</summary>
+    public void Dispose()
+    {
+        if (!sim.IsDisposed) sim.Dispose();
+    }
 
     internal static long PairKey(Collider a, Collider b)
     {
