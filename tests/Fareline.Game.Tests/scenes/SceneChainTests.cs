@@ -1,0 +1,80 @@
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Input;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Scenes;
+using Fareline.Game.Tests.Gameplay;
+
+namespace Fareline.Game.Tests.Scenes;
+
+public sealed class SceneChainTests : IDisposable
+{
+    private readonly HeadlessHost headless = new(seed: 9);
+
+    public SceneChainTests()
+    {
+        PlayStatics.Reset();
+        GameHostBinding.Current = headless.Host;
+        headless.Host.AddSystem(new PlayAreaOptions { Traffic = false });
+        GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+    }
+
+    public void Dispose()
+    {
+        headless.Host.Shutdown();
+        PlayStatics.Reset();
+    }
+
+    [Fact]
+    public void Drive_on_the_menu_shows_the_loading_screen_for_three_seconds_then_the_play_scene_with_the_menus_tables()
+    {
+        headless.LoadScene(SplashScene.SceneName);
+        var tables = Level_Manager.Instance!;
+        headless.Input.SetKey(Key.Digit3, true);
+        headless.Step();
+        headless.Input.SetKey(Key.Digit3, false);
+        headless.Input.SetKey(Key.Enter, true);
+        headless.Step();
+        headless.Input.SetKey(Key.Enter, false);
+        headless.Step();
+
+        Assert.Equal(LoadingScene.SceneName, headless.Host.Scenes.Active.Name);
+        Assert.Equal(2, headless.Prefs.GetInt(PrefKeys.Mode));
+        Assert.Equal(PlayAreaScene.SceneName, headless.Prefs.GetString(PrefKeys.SceneName));
+        var loading = headless.Host.FindComponent<Loading>()!;
+        headless.StepSeconds(1.2f);
+        Assert.StartsWith("Loading..", loading.loadingText, StringComparison.Ordinal);
+        headless.StepSeconds(1.6f);
+        Assert.Equal(LoadingScene.SceneName, headless.Host.Scenes.Active.Name);
+
+        Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == PlayAreaScene.SceneName, 3f));
+        headless.Step();
+        Assert.Same(tables, Level_Manager.Instance);
+        Assert.NotNull(Game_Manager.instance);
+    }
+
+    [Fact]
+    public void A_career_drive_lays_out_its_levels_props_when_the_driver_takes_the_wheel_and_the_cameras_change_over()
+    {
+        headless.Prefs.SetInt(PrefKeys.Mode, 2);
+        headless.Prefs.SetInt(PrefKeys.CareerModeLevel, 7);
+        headless.LoadScene(PlayAreaScene.SceneName);
+        var manager = Game_Manager.instance!;
+        var carCamera = manager.carController!.DrivingCamera!;
+        headless.Step(2);
+        Assert.True(manager.player_Camera!.ActiveSelf);
+        Assert.False(carCamera.ActiveSelf);
+        Assert.Null(headless.Host.Find("CareerMode_Level_7"));
+
+        Assert.True(headless.StepUntil(() => DriveVehicle.instance!.playerCarStatus >= PlayerCarStatus.inCar, 20f));
+        headless.Step(2);
+
+        Assert.True(carCamera.ActiveSelf);
+        Assert.False(manager.player_Camera.ActiveSelf);
+        var level = headless.Host.Find("CareerMode_Level_7");
+        Assert.NotNull(level);
+        Assert.True(level!.Transform.ChildCount >= 2);
+        Assert.Equal("Obstacle", level.Transform.Children[0].Object.Tag);
+    }
+}
