@@ -28,8 +28,9 @@ public sealed class CityShowcaseScene : IGameScene
         var sky = Color4.FromHex("#9CCBF2");
         var settings = host.RenderWorld.Settings;
         settings.FogColor = sky;
-        settings.FogStart = 90f;
-        settings.FogEnd = 300f;
+        // Fogged out by the draw distance, so far blocks fade instead of popping in.
+        settings.FogStart = settings.DrawDistance * 0.35f;
+        settings.FogEnd = settings.DrawDistance * 0.95f;
         var sun = host.CreateObject("Sun");
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)), Vector3.UnitY);
         sun.AddComponent<SunLight>();
