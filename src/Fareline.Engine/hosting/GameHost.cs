@@ -218,6 +218,9 @@ public sealed class GameHost
         foreach (var root in Scenes.Active.Roots.ToArray()) DestroyNow(root);
         foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyNow(root);
         Prefs.Flush();
+        // Systems may hold native memory (the physics world does).
+        foreach (var system in systems)
+            if (system is IDisposable disposable) disposable.Dispose();
     }
 
     // Errors --------------------------------------------------------------------------------

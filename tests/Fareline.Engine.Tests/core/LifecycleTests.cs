@@ -159,6 +159,26 @@ public sealed class LifecycleTests
         Assert.True(headless.LogCapture.Contains(Logging.LogLevel.Error, "boom"));
     }
 
+    [Fact]
+    public void Shutting_down_destroys_every_object_and_disposes_the_systems()
+    {
+        var journal = new List<string>();
+        var r = Host.CreateObject("x").AddComponent<Recorder>();
+        r.Journal = journal;
+        r.Label = "x";
+        var system = Host.AddSystem(new DisposableSystem());
+        Host.Shutdown();
+        Assert.Equal("x.destroy", journal[^1]);
+        Assert.True(system.Disposed);
+    }
+
+    private sealed class DisposableSystem : IDisposable
+    {
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
+
     private sealed class DestroyOnFrame : Behaviour
     {
         public SceneObject? Target { get; set; }
