@@ -1,5 +1,3 @@
-using Fareline.Engine.Audio;
-
 namespace Fareline.Game.Gameplay;
 
 /// <summary>The door clips of the play scene, played on the taxi's sound source only when it is free.</summary>
@@ -18,6 +16,4 @@ internal static class DoorSounds
         source.Clip = clip;
         source.Play();
     }
-
-    public static bool Busy(AudioSource? source) => source != null && source.IsPlaying;
 }

@@ -128,6 +128,7 @@ public sealed partial class Game_Manager : Behaviour
         }
         if (fuel_Panel != null && fuel_Panel.isOpen) return;
         control_Panel.Open();
+        AdHooks.Current?.HideBanner();
     }
 
     /// <summary>From menu music to play-area music, when music is on.</summary>

@@ -42,8 +42,6 @@ public readonly record struct TaxiFrame(TaxiLook Look, float SuspensionDistance)
     /// <summary>The passenger's door hinge: right side, back edge of the rear door.</summary>
     public Vector3 PassengerHinge => new(HalfWidth + 0.01f, BodyBottom + 0.05f, CabinFront + 0.2f + DoorLength * 2f);
 
-    public float DoorHeight => LowerHeight + CabinHeight * 0.8f;
-
     /// <summary>Seat points: where a seated character's feet go (its hips then land on the cushion).</summary>
     public Vector3 DriverSeat => new(HalfWidth * 0.45f, -0.1f, CabinFront + 0.1f + DoorLength * 0.6f);
 
