@@ -19,6 +19,19 @@ public sealed class LevelFailedPanel : OverlayPanel
 
     public override void DrawOverlay(IPainter painter) => Banner(painter, reason, "Press Enter to try again", new Color4(1f, 0.35f, 0.3f));
 
+    /// <summary>Enter on the banner: the play scene again through the loading screen.</summary>
+    public void RetryButton()
+    {
+        BGSound.Click();
+        Host.Clock.TimeScale = 1f;
+        Host.Scenes.Load("Loading");
+    }
+
+    protected override void OnFrame()
+    {
+        if (isOpen && IsShown && Host.Input.Pressed(Engine.Input.Key.Enter)) RetryButton();
+    }
+
     private void Fail(string why)
     {
         var manager = Game_Manager.instance;

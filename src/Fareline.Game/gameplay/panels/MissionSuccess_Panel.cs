@@ -1,5 +1,6 @@
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -27,6 +28,33 @@ public sealed class MissionSuccess_Panel : OverlayPanel
         this.Open();
     }
 
+    /// <summary>Enter on the banner: free mode draws the next passenger in this scene; the other modes go back to the menu.</summary>
+    public void NextButton()
+    {
+        BGSound.Click();
+        isOpen = false;
+        this.Close();
+        var manager = Game_Manager.instance;
+        var handler = PassengerHandler.instance;
+        if (manager == null) return;
+        if (Host.Prefs.GetInt(PrefKeys.Mode) != 1 || handler == null)
+        {
+            Host.Scenes.Load("Splash");
+            return;
+        }
+        manager.tempDistance = 0f;
+        Level_Manager.Instance?.GetFreeModeMission();
+        handler.createPassenger = true;
+        handler.totalPassenger = 0;
+        if (manager.carController != null) manager.carController.ControlFlag = true;
+        manager.control_Panel.Open();
+    }
+
     public override void DrawOverlay(IPainter painter) =>
-        Banner(painter, "Fare delivered", $"Fare {Taximeter.Format(Taximeter.Cash(deliveredDistance))}", new Color4(0.35f, 0.9f, 0.4f));
+        Banner(painter, "Fare delivered", $"Fare {Taximeter.Format(Taximeter.Cash(deliveredDistance))}   Enter: go on", new Color4(0.35f, 0.9f, 0.4f));
+
+    protected override void OnFrame()
+    {
+        if (isOpen && IsShown && Host.Input.Pressed(Engine.Input.Key.Enter)) NextButton();
+    }
 }
