@@ -26,6 +26,8 @@ public sealed class WholeFareTests
         headless.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(start, manager.player.Transform.Position) > 0.3f);
         Assert.True(headless.StepUntil(() => driver.inCar, 20f), $"the driver is stuck in {driver.playerCarStatus}");
+        Assert.Null(manager.player.GetComponent<Fareline.Engine.Physics.PhysicsBody>());
+        Assert.Same(manager.car!.GetComponent<PlayerCarComponents>()!.sitPoint, manager.player.Transform.Parent);
         Assert.True(headless.StepUntil(() => manager.howtoPlay_Panel!.Object.ActiveSelf, 2f));
         headless.Input.SetKey(Key.Enter, true);
         headless.Step();
@@ -64,7 +66,9 @@ public sealed class WholeFareTests
         Assert.True(headless.StepUntil(() => passenger.gettingOnCar, 15f), "the passenger never reached the door");
         Assert.False(early, $"boarding started during the drive, status {passenger.passengerCarStatus}; {drive.Seen}; end t={headless.Host.Clock.Time:0.0} at {manager.car.Transform.Position}");
         double reached = headless.Host.Clock.Time;
+        Assert.False(manager.carController!.ControlFlag);
         Assert.True(headless.StepUntil(() => headless.Host.Clock.Time - reached >= 2.9, 4f));
+        Assert.False(manager.carController.ControlFlag);
         Assert.True(handler.dropZone == null, $"drop zone already at {headless.Host.Clock.Time - reached:0.00} s, status {passenger.passengerCarStatus}");
         Assert.True(headless.StepUntil(() =>
         {
@@ -72,6 +76,7 @@ public sealed class WholeFareTests
             return handler.dropZone != null;
         }, 2.5f), "no drop zone");
         Assert.True(headless.Host.Clock.Time - reached >= 3.0 - 1e-6);
+        Assert.True(manager.carController.ControlFlag, "the wheel comes back three seconds after the passenger reached the door");
         Assert.True(headless.StepUntil(() => passenger.passengerCarStatus == PassengerAI.PassengerCarStatus.Sit && manager.passengerIn, 8f));
         Assert.Equal(mode != 2, searched);
         Assert.True(manager.carController!.ControlFlag);
