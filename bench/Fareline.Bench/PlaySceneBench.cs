@@ -17,17 +17,24 @@ public sealed class PlaySceneBench : IBenchmark
 
     public void Run(BenchReport report)
     {
+        Measure(report, traffic: true);
+        Measure(report, traffic: false);
+    }
+
+    private static void Measure(BenchReport report, bool traffic)
+    {
         var headless = new HeadlessHost(seed: 3);
         var host = headless.Host;
         host.RenderWorld.Settings.Quality = 2;
         GameHostBinding.Current = host;
+        host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(host, new GameSettings()));
         headless.LoadScene(FareShowcaseScene.SceneName);
         // The driver's walk and boarding, then the drive begins.
         headless.StepSeconds(12f);
         var manager = Game_Manager.instance!;
         report.Line($"  {host.RenderWorld.RendererCount} renderers, taxi at {manager.car!.Transform.Position}, passenger waiting: {PassengerAI.instance != null}");
-        report.Measure("play frame (1/60 s, fixed steps included)", warmup: 600, iterations: 3600,
+        report.Measure(traffic ? "play frame with full traffic (1/60 s, fixed steps included)" : "play frame without traffic", warmup: 600, iterations: 3600,
             () => host.RunFrame(HeadlessHost.DefaultFrameTime));
         report.Line($"  after: fares delivered {manager.missionSuccess_Panel?.deliveredCount ?? 0}, fare distance {manager.tempDistance:0.000}, " +
                     $"passenger {PassengerAI.instance?.passengerCarStatus}, health {manager.carHealth}");
