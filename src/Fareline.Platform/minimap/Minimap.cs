@@ -68,7 +68,8 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
         Frame(out var origin, out var forward, out var right);
         painter.PushClip(rect);
         painter.FillRect(rect, Map?.Background ?? new Color4(0.2f, 0.25f, 0.2f));
-        if (Map != null) DrawGround(painter, rect, origin, forward, right);
+        if (Map?.Baked != null) DrawBaked(painter, rect, origin, forward);
+        else if (Map != null) DrawGround(painter, rect, origin, forward, right);
         DrawRoute(painter, rect, origin, forward, right);
         DrawPlayer(painter, rect, forward);
         DrawMarkers(painter, rect, origin, forward, right);
@@ -141,6 +142,20 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
             painter.FillTriangle(a, b, c, r.Color);
             painter.FillTriangle(a, c, d, r.Color);
         }
+    }
+
+    private void DrawBaked(IPainter painter, RectF rect, Vector3 origin, Vector3 forward)
+    {
+        var map = Map!;
+        var texture = map.Baked!;
+        // One turned picture: the followed object's texel lands on the map's centre, turned so its heading points up.
+        float scale = rect.Width / ViewRange / map.TexelsPerMetre;
+        float w = texture.Width * scale, h = texture.Height * scale;
+        var pivot = new Vector2((origin.X - map.BakedMinX) * map.TexelsPerMetre / texture.Width, (origin.Z - map.BakedMinZ) * map.TexelsPerMetre / texture.Height);
+        float degrees = MathF.Atan2(-forward.X, -forward.Z) * MathUtil.Rad2Deg;
+        var centre = rect.Center;
+        var dest = new RectF(centre.X - pivot.X * w, centre.Y - pivot.Y * h, w, h);
+        painter.DrawTexture(texture, dest, new RectF(0f, 0f, texture.Width, texture.Height), Color4.White, degrees, pivot);
     }
 
     private void DrawRoute(IPainter painter, RectF rect, Vector3 origin, Vector3 forward, Vector3 right)

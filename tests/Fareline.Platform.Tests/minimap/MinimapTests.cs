@@ -99,6 +99,23 @@ public sealed class MinimapTests
     }
 
     [Fact]
+    public void A_baked_map_paints_each_rectangle_where_it_lies_with_later_ones_on_top()
+    {
+        var map = new MinimapMap(Color4.Black);
+        map.Add(new MapRect(0, 0, 100, 100, Color4.Green));
+        map.Add(new MapRect(40, 40, 60, 60, Color4.Red));
+        map.Bake(texelsPerMetre: 1f, margin: 10f);
+
+        var t = map.Baked!;
+        Assert.Equal(120, t.Width);
+        Assert.Equal(-10f, map.BakedMinX);
+        byte[] Texel(float x, float z) => t.Pixels.AsSpan((((int)(z - map.BakedMinZ)) * t.Width + (int)(x - map.BakedMinX)) * 4, 4).ToArray();
+        Assert.Equal(new byte[] { 0, 0, 0, 255 }, Texel(-5, -5));
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Texel(20, 80));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Texel(50, 50));
+    }
+
+    [Fact]
     public void The_route_follows_the_lanes_to_the_target_and_updates_as_the_taxi_moves()
     {
         var (headless, map, taxi) = Build();

@@ -25,6 +25,7 @@ public static class CityMinimap
             var p = f.Volume.Position;
             map.Add(new MapRect(p.X - 3f, p.Z - 3f, p.X + 3f, p.Z + 3f, Station));
         }
+        map.Bake();
         return map;
     }
 
