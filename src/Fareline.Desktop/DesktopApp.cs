@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Fareline.Desktop.Audio;
 using Fareline.Desktop.Automation;
 using Fareline.Desktop.Input;
@@ -30,6 +31,7 @@ internal sealed class DesktopApp
     private const int BenchWarmupFrames = 60;
 
     private readonly DesktopOptions options;
+    private volatile bool stopSignalled;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -126,9 +128,12 @@ internal sealed class DesktopApp
         int frame = 0;
         bool closing = false;
         long allocatedAtStart = 0;
+        // Ctrl+C and a polite kill end the loop like closing the window, so the saves are flushed.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         while (true)
         {
-            closing |= Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
+            closing |= stopSignalled || Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
             bool lastFrame = closing || (frameLimit is int limit && frame == limit - 1);
             long now = Stopwatch.GetTimestamp();
             double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
@@ -158,6 +163,12 @@ internal sealed class DesktopApp
             Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
         }
         return 0;
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopSignalled = true;
     }
 
     private void WriteShot(Log log, RaylibRenderer renderer, int frame, bool lastFrame)

@@ -56,6 +56,20 @@ public sealed class DesktopPiecesTests
         Assert.Equal(4, capture.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
+    [DisplayFact]
+    public void Keeping_the_screen_awake_talks_to_the_X_server_without_complaint()
+    {
+        var log = new Log();
+        var capture = new CapturingLogSink();
+        log.AddSink(capture);
+        using (var awake = new ScreenSaverInhibitor(log) { Enabled = true })
+        {
+            awake.Update();
+            awake.Update();
+        }
+        Assert.Empty(capture.Entries);
+    }
+
     [Theory]
     [InlineData(1920, 508, 96f)]
     [InlineData(3840, 600, 162.56f)]

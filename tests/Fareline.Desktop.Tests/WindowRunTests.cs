@@ -107,6 +107,28 @@ public sealed class WindowRunTests
         Assert.Equal((1280, 720), (backImage.Width, backImage.Height));
     }
 
+    [DisplayFact]
+    public void A_terminate_signal_ends_the_run_cleanly_with_the_saves_flushed()
+    {
+        using var temp = new TempFolder();
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(DesktopProcess.ProgramPath);
+        foreach (var a in new[] { "--quality", "1", "--data-dir", temp.PathFor("data") }) info.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) != null && !line.Contains("Scene 'Showcase' loaded", StringComparison.Ordinal))
+        {
+        }
+        Assert.NotNull(line);
+        using (var kill = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("kill") { ArgumentList = { "-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
+            kill.WaitForExit();
+        process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop after SIGTERM");
+        Assert.True(process.ExitCode == 0, errors.GetAwaiter().GetResult());
+        Assert.True(File.Exists(temp.PathFor("data/prefs.db")));
+    }
+
     private static int CountOf(string text, string fragment)
     {
         int count = 0;
