@@ -48,6 +48,9 @@ internal sealed class DesktopApp
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
 
+        // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         using var logFile = OpenLogFile(folder, log);
@@ -128,9 +131,6 @@ internal sealed class DesktopApp
         int frame = 0;
         bool closing = false;
         long allocatedAtStart = 0;
-        // Ctrl+C and a polite kill end the loop like closing the window, so the saves are flushed.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         while (true)
         {
             closing |= stopSignalled || Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
