@@ -96,6 +96,8 @@ public sealed class FareAutopilot : Behaviour
         float side = forward.Z * toAim.X - forward.X * toAim.Z;
         float angle = MathF.Atan2(side, Vector3.Dot(forward, toAim)) * 180f / MathF.PI;
         float wanted = arrived ? 0f : MathF.Min(Cruise, 6f + remaining * 1.1f);
+        float clear = ClearAhead(car, taxi);
+        if (clear < 16f) wanted = MathF.Min(wanted, MathF.Max(0f, (clear - 6f) * 2.5f));
         float speed = car.Speed;
         car.SteerInput = arrived ? 0f : Math.Clamp(-angle / 25f, -1f, 1f);
         car.GasInput = speed < wanted - 1f ? 1f : 0f;
@@ -103,6 +105,19 @@ public sealed class FareAutopilot : Behaviour
         car.HandBrakeInput = 0f;
         if (arrived) waited += Host.Clock.DeltaTime;
         else waited = 0f;
+    }
+
+    /// <summary>Metres to the nearest moving thing (a car, a person) straight ahead, up to 16.</summary>
+    private float ClearAhead(CarController car, Transform taxi)
+    {
+        var forward = taxi.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-6f) return 16f;
+        forward = Vector3.Normalize(forward);
+        var origin = taxi.Position + new Vector3(0f, 0.3f, 0f) + forward * 2.5f;
+        var world = Engine.Physics.PhysicsWorld.Of(Host);
+        if (!world.RayCast(origin, forward, 16f, out var hit, ignore: car.Body)) return 16f;
+        return hit.Body != null && !hit.Body.IsKinematic || hit.Collider.Object.CompareTag("Human") ? hit.Distance : 16f;
     }
 
     private Vector3 Aim(Vector3 from)
