@@ -26,9 +26,14 @@ internal static class CityGeometry
         var b = layout.Bounds;
         // Grass in tiles so each chunk carries its own piece of ground.
         float tile = c.Pitch;
+        // PERF: only around the city; inside it roads and blocks cover every metre, and grass beneath them is overdraw.
         for (float x = b.MinX - 60f; x < b.MaxX + 60f; x += tile)
             for (float z = b.MinZ - 60f; z < b.MaxZ + 60f; z += tile)
+            {
+                var cell = new RectXZ(x, z, x + tile, z + tile);
+                if (cell.MinX >= b.MinX && cell.MaxX <= b.MaxX && cell.MinZ >= b.MinZ && cell.MaxZ <= b.MaxZ) continue;
                 Quad(merger, new Vector3(x + tile / 2f, -0.03f, z + tile / 2f), tile, tile, CityPalette.Grass);
+            }
         foreach (var s in layout.Segments) Quad(merger, s.Area.Center, s.Area.Width, s.Area.Depth, CityPalette.Asphalt);
         foreach (var i in layout.Intersections) Quad(merger, i.Area.Center, i.Area.Width, i.Area.Depth, CityPalette.Asphalt);
         foreach (var s in layout.Segments) LaneMarks(merger, s, c);
