@@ -13,6 +13,8 @@ using Fareline.Game.Gameplay.Zones;
 using Fareline.Game.Scenes;
 using Fareline.Platform.Traffic;
 
+using Fareline.Game.Garage;
+
 namespace Fareline.Game.Gameplay;
 
 /// <summary>
@@ -89,10 +91,16 @@ public sealed class PlayTemplates : ITemplateSet
 
     public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, AudioClip? horn = null)
     {
-        // Until the taxi setup applies the saved tank, a taxi never filled starts with its first tank.
+        // A taxi whose tank was never saved (no first-run set-up yet) starts with its first tank.
         string key = ComposedKeys.CarFuel(index);
-        float fuel = host.Prefs.HasKey(key) ? host.Prefs.GetFloat(key) : taxi.Handling.InitialFuel;
-        var root = TaxiBuilder.Build(host, index, taxi, fuel, horn).Object;
+        if (!host.Prefs.HasKey(key)) host.Prefs.SetFloat(key, taxi.Handling.InitialFuel);
+        var car = TaxiBuilder.Build(host, index, taxi, host.Prefs.GetFloat(key), horn);
+        var root = car.Object;
+        // The taxi set-up applies the saved upgrades, suspension, cambers and fuel whenever it activates.
+        var customization = root.AddComponent<CarCustomization>();
+        customization.LoadTuning(taxi.Tuning);
+        customization.soundSource = car.SoundSource;
+        root.AddComponent<WheelBrakeSettings>();
         root.AddComponent<TaxiCarLink>();
         root.AddComponent<TaxiRecovery>();
         return root;
