@@ -15,6 +15,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Raylib_cs;
 
 namespace Fareline.Desktop;
@@ -25,7 +26,7 @@ namespace Fareline.Desktop;
 /// </summary>
 internal sealed class DesktopApp
 {
-    public const string DefaultScene = "Showcase";
+    public const string DefaultScene = "Splash";
 
     /// <summary>Frames run before a bench starts timing, so uploads and the first JIT are not counted.</summary>
     private const int BenchWarmupFrames = 60;
@@ -98,6 +99,8 @@ internal sealed class DesktopApp
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
             GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath }));
+            string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
+            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint);
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
             if (scene != null && !host.Scenes.IsRegistered(scene))
             {

@@ -7,13 +7,14 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Fareline.Desktop [options]
-          --scene NAME            start in this scene (default: Showcase)
+          --scene NAME            start in this scene (default: Splash, the menu)
           --width N --height N    window size in pixels (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 2)
           --uncapped              do not wait for the display between frames
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
+          --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
           --frames N              quit after N frames
           --screenshot PATH       write a PNG of the last frame
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
@@ -38,6 +39,8 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public string? ContentDir { get; init; }
+
+    public string? AnalyticsEndpoint { get; init; }
 
     public int? Frames { get; init; }
 
@@ -81,6 +84,7 @@ internal sealed record DesktopOptions
                 "--uncapped" => o with { Uncapped = true },
                 "--data-dir" => o with { DataDir = Value() },
                 "--content-dir" => o with { ContentDir = Value() },
+                "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
                 "--screenshot" => o with { Screenshot = Value() },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },

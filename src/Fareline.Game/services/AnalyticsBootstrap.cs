@@ -1,0 +1,26 @@
+using Fareline.Engine.Hosting;
+using Fareline.Platform.Analytics;
+
+namespace Fareline.Game.Services;
+
+/// <summary>
+/// Starts analytics for a run of the game: the service with its outbox in the data folder, the
+/// readiness report on a background thread, and the persistent object that carries the façade and
+/// crash reporting. Uploads happen only when an endpoint address is given.
+/// </summary>
+public static class AnalyticsBootstrap
+{
+    /// <summary>Call once after the host is made and before the first scene loads; dispose the result at the end.</summary>
+    public static AnalyticsService Start(GameHost host, string dataDirectory, string endpointAddress)
+    {
+        var service = new AnalyticsService(new AnalyticsOptions(dataDirectory) { EndpointAddress = endpointAddress ?? "" }, host.Log);
+        AnalyticsManager.StartService(service, host.Log);
+        var carrier = host.CreateObject("AnalyticsManager");
+        carrier.AddComponent<AnalyticsManager>();
+        carrier.AddComponent<CrashReportInit>().Service = service;
+        carrier.MarkPersistent();
+        // The ads manager sends the start-of-session report once it exists; until then the start does.
+        AnalyticsManager.DoAfterAnalyticsInit();
+        return service;
+    }
+}

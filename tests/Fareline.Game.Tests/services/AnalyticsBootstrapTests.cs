@@ -1,0 +1,31 @@
+using Fareline.Engine.Hosting;
+using Fareline.Game.Services;
+
+namespace Fareline.Game.Tests.Services;
+
+public sealed class AnalyticsBootstrapTests
+{
+    [Fact]
+    public void Starting_a_run_opens_the_session_and_keeps_the_facade_across_scene_loads()
+    {
+        using var scope = AnalyticsState.BeginScope();
+        var folder = Path.Combine(Path.GetTempPath(), "fareline-boot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var headless = new HeadlessHost();
+            headless.Host.Scenes.Register("Menu", _ => headless.Host.CreateObject("menu"));
+            using var service = AnalyticsBootstrap.Start(headless.Host, folder, endpointAddress: "");
+            headless.LoadScene("Menu");
+            Assert.True(headless.StepUntil(() => AnalyticsManager.IsAnalyticsInited, 5f));
+            Assert.NotNull(AnalyticsManager.instance);
+            Assert.True(AnalyticsManager.instance!.Object.IsPersistent);
+            Assert.True(SpinWait.SpinUntil(() => SentLine.ReadAll(service).Exists(l => l.Name == "app_open"), 5000));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
