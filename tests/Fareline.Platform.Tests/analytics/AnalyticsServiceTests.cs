@@ -159,8 +159,12 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.True(lines.Count < total);
         var kept = lines.Select(l => l.Params[0].Value.GetInt64()).ToList();
         Assert.Equal(Enumerable.Range(total - kept.Count + 1, kept.Count).Select(i => (long)i), kept);
-        Assert.Equal(1, log.Sink.Count(LogLevel.Warning, "cap"));
-        Assert.True(log.Sink.Contains(LogLevel.Warning, $"dropped the {total - kept.Count} oldest"));
+        // Under load the lines may pile up before the writer runs and be capped while still in memory;
+        // either way each trim warns once and the warnings account for every dropped line.
+        var warnings = log.Sink.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("cap", StringComparison.Ordinal)).ToList();
+        Assert.InRange(warnings.Count, 1, 2);
+        int dropped = warnings.Sum(w => int.Parse(System.Text.RegularExpressions.Regex.Match(w.Message, @"dropped the (\d+) oldest").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(total - kept.Count, dropped);
     }
 
     [Fact]
