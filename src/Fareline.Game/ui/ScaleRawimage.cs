@@ -19,11 +19,14 @@ public sealed class ScaleRawimage : Behaviour
 
     public float Gravity { get => gravity; set => gravity = value; }
 
+    /// <summary>What the squash follows; unset, the pressable on the same object (its button).</summary>
+    public IPressable? Source { get => UI; set => UI = value; }
+
     protected override void OnBegin()
     {
         input = 0.5f;
         scaleY = 0.7f;
-        UI = GetComponent<IPressable>();
+        UI ??= GetComponent<IPressable>();
     }
 
     protected override void OnFrame()

@@ -2,6 +2,7 @@ using Fareline.Engine.Audio;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 
 namespace Fareline.Game.Tests.Hud;
@@ -281,5 +282,24 @@ public sealed class Control_PanelTests
         Assert.Same(f.Hud.reverse[1], f.Hud.reverseRawImage!.Texture);
         Assert.Same(f.Hud.drive[0], f.Hud.driveRawImage!.Texture);
         Assert.Empty(f.ButtonRows());
+    }
+
+    [Fact]
+    public void The_run_over_notice_is_found_on_the_hud_and_shows_its_message_for_a_while()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        var notice = f.Hud.Object.GetComponent<IRunOverNotice>();
+        Assert.NotNull(notice);
+        Assert.False(f.Hud.aiDeadTxt!.Object.ActiveSelf);
+
+        notice!.PlayRunOverNotice();
+        f.Headless.StepSeconds(1f);
+        Assert.True(f.Hud.aiDeadTxt.Object.ActiveInHierarchy);
+        Assert.Equal(Control_Panel.RunOverText, f.Hud.aiDeadTxt.Text);
+        Assert.True(f.Hud.aiDeadAnimation!.IsPlaying);
+
+        f.Headless.StepSeconds(2f);
+        Assert.False(f.Hud.aiDeadTxt.Object.ActiveSelf);
     }
 }

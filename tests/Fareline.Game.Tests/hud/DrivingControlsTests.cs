@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Platform.Vehicle;
 
@@ -23,6 +24,44 @@ public sealed class DrivingControlsTests
         Assert.False(f.Car.Input.Buttons.Gas);
         f.Headless.StepSeconds(1f);
         Assert.True(pedal.LocalScale.Y > 1f, "the pedal springs back");
+    }
+
+    [Theory]
+    [InlineData("W", "GasPedal", "BrakePedal")]
+    [InlineData("Up", "GasPedal", "BrakePedal")]
+    [InlineData("S", "BrakePedal", "GasPedal")]
+    [InlineData("Down", "BrakePedal", "GasPedal")]
+    [InlineData("RightTrigger", "GasPedal", "BrakePedal")]
+    [InlineData("LeftTrigger", "BrakePedal", "GasPedal")]
+    public void A_pedal_worked_by_a_key_or_trigger_squashes_like_a_touch_and_springs_back(string control, string squashed, string other)
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        var pedal = f.Find<RectTransform>(squashed);
+        var untouched = f.Find<RectTransform>(other);
+        float before = pedal.LocalScale.Y;
+        float otherBefore = untouched.LocalScale.Y;
+
+        Work(f, control, true);
+        f.Headless.Step(10);
+        Assert.True(pedal.LocalScale.Y < before, $"{squashed} is not squashed by {control}");
+        Assert.Equal(otherBefore, untouched.LocalScale.Y);
+        Assert.False(f.Car.Input!.Buttons.Gas || f.Car.Input.Buttons.Brake, "no on-screen button is held");
+
+        Work(f, control, false);
+        f.Headless.StepSeconds(1f);
+        Assert.True(pedal.LocalScale.Y > 1f, $"{squashed} does not spring back");
+    }
+
+    private static void Work(HudFixture f, string control, bool down)
+    {
+        var input = f.Headless.Input;
+        switch (control)
+        {
+            case "RightTrigger": input.SetGamepad(true, rightTrigger: down ? 1f : 0f); break;
+            case "LeftTrigger": input.SetGamepad(true, leftTrigger: down ? 1f : 0f); break;
+            default: input.SetKey(Enum.Parse<Key>(control), down); break;
+        }
     }
 
     [Theory]

@@ -44,6 +44,10 @@ public static class ControlPanelLayout
         hud.trafficText = HudLayout.Text(t, "TrafficText", "", 34, Spot.At(0.5f, 0, 0, 104, 640, 50), Spot.At(0.5f, 0, 0, 330, 680, 50));
         hud.trafficText.Object.AddComponent<UiGroup>();
         hud.trafficTextAnimation = MessagePlayer(hud.trafficText.Object);
+        hud.aiDeadTxt = HudLayout.Text(t, "AiDeadText", Control_Panel.RunOverText, 30, Spot.At(0.5f, 0, 0, 158, 640, 46), Spot.At(0.5f, 0, 0, 384, 680, 46),
+            color: new Color4(1f, 0.3f, 0.25f));
+        hud.aiDeadTxt.Object.AddComponent<UiGroup>();
+        hud.aiDeadAnimation = MessagePlayer(hud.aiDeadTxt.Object);
 
         // The crash remark over its picture, centre.
         var crash = HudLayout.Element(t, "Crashed", Spot.At(0.5f, 0.5f, 0, -60, 420, 150), Spot.At(0.5f, 0.5f, 0, -180, 560, 200));
@@ -110,8 +114,10 @@ public static class ControlPanelLayout
 
         controls.brake = HudLayout.PictureButton(t, "BrakePedal", HudPictures.Pedal(false), Nothing, Spot.At(1, 1, -124, -24, 110, 110), Spot.At(1, 1, -136, -40, 120, 120));
         controls.gas = HudLayout.PictureButton(t, "GasPedal", HudPictures.Pedal(true), Nothing, Spot.At(1, 1, -24, -24, 84, 164), Spot.At(1, 1, -30, -40, 92, 180));
-        controls.brake.Object.AddComponent<ScaleRawimage>();
-        controls.gas.Object.AddComponent<ScaleRawimage>();
+        controls.brakePedal = new HeldPedal(controls.brake);
+        controls.gasPedal = new HeldPedal(controls.gas);
+        controls.brake.Object.AddComponent<ScaleRawimage>().Source = controls.brakePedal;
+        controls.gas.Object.AddComponent<ScaleRawimage>().Source = controls.gasPedal;
         return controls;
     }
 

@@ -13,9 +13,12 @@ namespace Fareline.Game.Gameplay.Hud;
 /// U-turn sign, the taximeter and the indicator, horn, camera, gear, recover and pause buttons.
 /// Its fields are filled by the HUD layout builder.
 /// </summary>
-public sealed class Control_Panel : Behaviour
+public sealed class Control_Panel : Behaviour, IRunOverNotice
 {
     public const string PauseDelayName = "PauseGame";
+
+    /// <summary>What the run-over notice says: the fine the run-over has just cost.</summary>
+    public const string RunOverText = "You ran someone over! -$ 100";
 
     /// <summary>The minimap; active while the HUD is shown.</summary>
     public SceneObject? minimap;
@@ -46,6 +49,12 @@ public sealed class Control_Panel : Behaviour
     public readonly List<int> crashNo = new();
 
     public ClipPlayer? crashedAnimation;
+
+    /// <summary>The run-over notice's text.</summary>
+    public Label? aiDeadTxt;
+
+    /// <summary>Shows the run-over notice for a while.</summary>
+    public ClipPlayer? aiDeadAnimation;
 
     /// <summary>The passenger's face.</summary>
     public RawImage? characterIcon;
@@ -181,6 +190,13 @@ public sealed class Control_Panel : Behaviour
             crashNo.RemoveAt(j);
         }
         if (session.CarHealth != 0) crashedAnimation?.Play(MessageClip.ClipName);
+    }
+
+    /// <summary>Tells the player a run-over has cost them cash (the run-over rule calls it only then).</summary>
+    public void PlayRunOverNotice()
+    {
+        if (aiDeadTxt != null) aiDeadTxt.Text = RunOverText;
+        aiDeadAnimation?.Play(MessageClip.ClipName);
     }
 
     /// <summary>The speed text: km/h with no decimals and " KMH" (the game manager calls this every frame).</summary>

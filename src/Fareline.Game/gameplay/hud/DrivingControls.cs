@@ -28,6 +28,11 @@ public sealed class DrivingControls : Behaviour
 
     public SceneObject? tiltHint;
 
+    /// <summary>What the gas pedal's squash follows.</summary>
+    public HeldPedal? gasPedal;
+
+    public HeldPedal? brakePedal;
+
     public IHudSession? session;
 
     private Vector2 brakeAnchorMin;
@@ -50,7 +55,11 @@ public sealed class DrivingControls : Behaviour
         if (scheme != shownScheme || landscape != shownLandscape) ShowScheme(scheme, landscape);
 
         var input = PlayerInput();
-        if (input == null) return;
+        if (input == null)
+        {
+            ShowDriven(false, false);
+            return;
+        }
         var buttons = input.Buttons;
         buttons.Gas = gas != null && gas.IsPressed;
         buttons.Brake = brake != null && brake.IsPressed;
@@ -63,12 +72,23 @@ public sealed class DrivingControls : Behaviour
             input.WheelCenter = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
             steeringWheel.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, input.Wheel.Angle * (MathF.PI / 180f));
         }
+        // Reading the input here (once a frame, whoever asks first) takes in the buttons just set, so
+        // the pedals squash in the same frame for W, the arrows and the triggers as for a touch.
+        input.Sample();
+        ShowDriven(input.Gas > 0f, input.Brake > 0f);
     }
 
     protected override void OnDisabled()
     {
         // Nothing stays held behind the pause screen or the end screens.
         PlayerInput()?.ReleaseAll();
+        ShowDriven(false, false);
+    }
+
+    private void ShowDriven(bool gasDriven, bool brakeDriven)
+    {
+        if (gasPedal != null) gasPedal.Driven = gasDriven;
+        if (brakePedal != null) brakePedal.Driven = brakeDriven;
     }
 
     private DrivingInput? PlayerInput() => CarController.ActivePlayer(Host)?.Input;
