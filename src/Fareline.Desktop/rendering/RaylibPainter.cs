@@ -88,9 +88,12 @@ internal sealed class RaylibPainter : IPainter
         Raylib.DrawTextureNPatch(gpu, info, ToRec(dest), Vector2.Zero, 0f, ColorConvert.ToRaylib(tint));
     }
 
-    public void DrawText(string text, Vector2 topLeft, float size, Color4 color, FontStyle style = FontStyle.Normal)
+    public void DrawText(string text, Vector2 topLeft, float size, Color4 color, FontStyle style = FontStyle.Normal) =>
+        DrawText(text.AsSpan(), topLeft, size, color, style);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color4 color, FontStyle style = FontStyle.Normal)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        if (text.IsEmpty || size <= 0f) return;
         this.text.Draw(text, topLeft, size, ColorConvert.ToRaylib(color), style);
     }
 

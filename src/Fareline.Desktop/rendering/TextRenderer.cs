@@ -30,7 +30,9 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         }
     }
 
-    public Vector2 Measure(string text, float size, FontStyle style = FontStyle.Normal)
+    public Vector2 Measure(string text, float size, FontStyle style = FontStyle.Normal) => Measure(text.AsSpan(), size, style);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, FontStyle style = FontStyle.Normal)
     {
         var face = Face(style);
         float widest = 0f;
@@ -39,7 +41,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            widest = MathF.Max(widest, face.LineWidth(text.AsSpan(start, i - start), size));
+            widest = MathF.Max(widest, face.LineWidth(text.Slice(start, i - start), size));
             if (i < text.Length) lines++;
             start = i + 1;
         }
@@ -48,7 +50,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     public float LineHeight(float size) => size * LineSpacing;
 
-    public void Draw(string text, Vector2 topLeft, float size, Color color, FontStyle style)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, FontStyle style)
     {
         var face = Face(style);
         // The line box is 1.2 em tall; the glyphs' em box sits in its middle.
@@ -57,7 +59,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         for (int i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            face.Draw(text.AsSpan(start, i - start), new Vector2(topLeft.X, y), size, color);
+            face.Draw(text.Slice(start, i - start), new Vector2(topLeft.X, y), size, color);
             y += LineHeight(size);
             start = i + 1;
         }

@@ -37,6 +37,9 @@ public interface IPainter
     /// <summary>One line of text; <paramref name="topLeft"/> is the top of the line box.</summary>
     void DrawText(string text, Vector2 topLeft, float size, Color4 color, FontStyle style = FontStyle.Normal);
 
+    /// <summary>The same for a piece of a longer text (a label's word), drawn where it lies.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color4 color, FontStyle style = FontStyle.Normal);
+
     /// <summary>Restricts drawing to a rectangle (intersected with the current one) until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
 

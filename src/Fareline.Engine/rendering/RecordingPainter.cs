@@ -7,12 +7,16 @@ public sealed class RecordingPainter : IPainter
 {
     private readonly Func<int> width;
     private readonly Func<int> height;
+    private const int KnownTextLimit = 4096;
+    private readonly HashSet<string> knownTexts = new(StringComparer.Ordinal);
+    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> knownTextsBySpan;
 
     public RecordingPainter(Func<int> width, Func<int> height, ITextMeasurer text)
     {
         this.width = width;
         this.height = height;
         Text = text;
+        knownTextsBySpan = knownTexts.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     public int Width => width();
@@ -62,9 +66,25 @@ public sealed class RecordingPainter : IPainter
         if (Recording) Texts.Add((text, topLeft, size, color));
     }
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color4 color, FontStyle style = FontStyle.Normal)
+    {
+        if (Recording) Texts.Add((Remembered(text), topLeft, size, color));
+    }
+
     public void PushClip(RectF rect) { }
 
     public void PopClip() { }
+
+    // PERF: frames mostly draw texts drawn before, so their copies are kept and reused (up to a limit,
+    // after which the memory starts over) rather than made again every frame.
+    private string Remembered(ReadOnlySpan<char> text)
+    {
+        if (knownTextsBySpan.TryGetValue(text, out var known)) return known;
+        if (knownTexts.Count >= KnownTextLimit) knownTexts.Clear();
+        var copy = text.ToString();
+        knownTexts.Add(copy);
+        return copy;
+    }
 
     /// <summary>True when some text drawn last frame contains the fragment.</summary>
     public bool DrewText(string fragment) => Texts.Exists(t => t.Text.Contains(fragment, StringComparison.Ordinal));

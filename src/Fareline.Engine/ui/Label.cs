@@ -164,7 +164,7 @@ public sealed class Label : Graphic, ILayoutSource
                 var c = token.Color.HasValue ? DrawColor(args.Alpha, token.Color.Value) : color;
                 if (c.A <= 0f) continue;
                 var at = new Vector2(args.Screen.X + (lineX + placed.X) * args.Scale.X, args.Screen.Y + y * args.Scale.Y);
-                painter.DrawText(token.Text, at, layout.Size * args.Scale.Y, c, token.Style);
+                painter.DrawText(layout.TextOf(token), at, layout.Size * args.Scale.Y, c, token.Style);
             }
         }
         if (caretIndex >= 0 && CaretVisible)
@@ -196,6 +196,7 @@ public sealed class Label : Graphic, ILayoutSource
     {
         if (!tokensStale) return;
         parser.Parse(text, supportRichText, fontStyle, layout.Tokens);
+        layout.Source = text;
         tokensStale = false;
     }
 }

@@ -6,7 +6,8 @@ namespace Fareline.Engine.Ui;
 /// <summary>
 /// Splits a text into styled word parts, spaces and line breaks. With rich text on, &lt;b&gt;, &lt;i&gt;
 /// and &lt;color=#RRGGBB[AA]&gt; (or a colour name) with their closing tags change the style; anything
-/// else that looks like a tag stays as text. Runs when a text changes, not every frame.
+/// else that looks like a tag stays as text. Runs when a text changes, not every frame; it reuses the
+/// token list and copies no characters.
 /// </summary>
 internal sealed class RichTextParser
 {
@@ -25,8 +26,8 @@ internal sealed class RichTextParser
             char c = text[i];
             if (c == '\n' || c == ' ')
             {
-                AddWord(text, start, i, baseStyle, tokens);
-                tokens.Add(new TextToken(c == ' ' ? " " : "\n", Current(baseStyle), Top, c == ' ' ? TextTokenKind.Space : TextTokenKind.Newline));
+                AddWord(start, i, baseStyle, tokens);
+                tokens.Add(new TextToken(i, 1, Current(baseStyle), Top, c == ' ' ? TextTokenKind.Space : TextTokenKind.Newline));
                 start = ++i;
                 continue;
             }
@@ -35,7 +36,7 @@ internal sealed class RichTextParser
                 int close = text.IndexOf('>', i + 1);
                 if (close > i && IsTag(text.AsSpan(i + 1, close - i - 1), out var tag, out var tagColor))
                 {
-                    AddWord(text, start, i, baseStyle, tokens);
+                    AddWord(start, i, baseStyle, tokens);
                     Apply(tag, tagColor);
                     start = i = close + 1;
                     continue;
@@ -43,7 +44,7 @@ internal sealed class RichTextParser
             }
             i++;
         }
-        AddWord(text, start, text.Length, baseStyle, tokens);
+        AddWord(start, text.Length, baseStyle, tokens);
     }
 
     private Color4? Top => colors.Count == 0 ? null : colors[^1];
@@ -55,9 +56,9 @@ internal sealed class RichTextParser
         return b && it ? FontStyle.BoldItalic : b ? FontStyle.Bold : it ? FontStyle.Italic : FontStyle.Normal;
     }
 
-    private void AddWord(string text, int start, int end, FontStyle baseStyle, List<TextToken> tokens)
+    private void AddWord(int start, int end, FontStyle baseStyle, List<TextToken> tokens)
     {
-        if (end > start) tokens.Add(new TextToken(text.Substring(start, end - start), Current(baseStyle), Top, TextTokenKind.Word));
+        if (end > start) tokens.Add(new TextToken(start, end - start, Current(baseStyle), Top, TextTokenKind.Word));
     }
 
     private static bool IsTag(ReadOnlySpan<char> tag, out RichTag kind, out Color4 color)

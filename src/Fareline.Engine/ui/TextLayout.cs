@@ -4,10 +4,13 @@ namespace Fareline.Engine.Ui;
 
 /// <summary>
 /// Breaks a label's tokens into lines at a font size and width. Arranging reuses its lists and
-/// measures the tokens' own strings, so it allocates nothing once the lists have grown.
+/// measures the tokens where they lie in <see cref="Source"/>, so it allocates nothing once the lists have grown.
 /// </summary>
 internal sealed class TextLayout
 {
+    /// <summary>The text the tokens were parsed from.</summary>
+    public string Source { get; set; } = string.Empty;
+
     public List<TextToken> Tokens { get; } = new();
 
     public List<TextPlacement> Placements { get; } = new();
@@ -21,6 +24,9 @@ internal sealed class TextLayout
     public float WidestLine { get; private set; }
 
     public float Height => Lines.Count * LineHeight;
+
+    /// <summary>The characters of one token.</summary>
+    public ReadOnlySpan<char> TextOf(in TextToken token) => Source.AsSpan(token.Start, token.Length);
 
     /// <summary>Lays the tokens out; <paramref name="width"/> of +infinity means no wrapping.</summary>
     public void Arrange(ITextMeasurer measurer, float size, float width, float lineSpacing)
@@ -46,7 +52,7 @@ internal sealed class TextLayout
             }
             if (token.Kind == TextTokenKind.Space)
             {
-                pendingSpace += measurer.Measure(token.Text, size, token.Style).X;
+                pendingSpace += measurer.Measure(TextOf(token), size, token.Style).X;
                 i++;
                 continue;
             }
@@ -55,7 +61,8 @@ internal sealed class TextLayout
             float wordWidth = 0f;
             while (end < Tokens.Count && Tokens[end].Kind == TextTokenKind.Word)
             {
-                wordWidth += measurer.Measure(Tokens[end].Text, size, Tokens[end].Style).X;
+                var part = Tokens[end];
+                wordWidth += measurer.Measure(TextOf(part), size, part.Style).X;
                 end++;
             }
             if (Placements.Count > lineStart && x + pendingSpace + wordWidth > width + 0.01f)
@@ -68,7 +75,8 @@ internal sealed class TextLayout
             pendingSpace = 0f;
             for (int t = i; t < end; t++)
             {
-                float w = measurer.Measure(Tokens[t].Text, size, Tokens[t].Style).X;
+                var part = Tokens[t];
+                float w = measurer.Measure(TextOf(part), size, part.Style).X;
                 Placements.Add(new TextPlacement(t, x, w));
                 x += w;
             }

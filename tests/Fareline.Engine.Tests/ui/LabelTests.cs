@@ -36,6 +36,35 @@ public sealed class LabelTests
         Assert.Equal(1, label.LineCount);
     }
 
+    [Theory]
+    [InlineData(false, "{0} KMH")]
+    [InlineData(true, "<color=#FF8800>{0}</color> <b>KMH</b>")]
+    public void A_text_changed_to_one_of_the_same_shape_draws_the_new_words_and_allocates_nothing(bool rich, string format)
+    {
+        var ui = new UiFixture();
+        var label = Make(ui, "", 20, 300, 40);
+        label.SupportRichText = rich;
+        var texts = new string[40];
+        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, 60 + i);
+        label.Text = texts[0];
+        ui.Headless.Step();
+        label.Text = texts[7];
+        ui.Headless.Step();
+        Assert.True(ui.Painter.DrewText("67"));
+        Assert.True(ui.Painter.DrewText("KMH"));
+        Assert.False(ui.Painter.DrewText("60"));
+        Assert.False(ui.Painter.DrewText("<"));
+
+        ui.Painter.Recording = false;
+        for (int i = 0; i < texts.Length; i++) { label.Text = texts[i]; ui.Headless.Step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+            for (int i = 0; i < texts.Length; i++) { label.Text = texts[i]; ui.Headless.Step(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Best_fit_takes_the_largest_size_within_the_limits_that_fits()
     {
