@@ -17,7 +17,13 @@ public sealed class AnalyticsBootstrapTests
             headless.Host.Scenes.Register("Menu", _ => headless.Host.CreateObject("menu"));
             using var service = AnalyticsBootstrap.Start(headless.Host, folder, endpointAddress: "");
             headless.LoadScene("Menu");
-            Assert.True(headless.StepUntil(() => AnalyticsManager.IsAnalyticsInited, 5f));
+            // Readiness comes from a background thread: wait for it in real time, not in game seconds,
+            // which pass in a few milliseconds and lose the race on a busy machine.
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                headless.Step();
+                return AnalyticsManager.IsAnalyticsInited;
+            }, 5000));
             Assert.NotNull(AnalyticsManager.instance);
             Assert.True(AnalyticsManager.instance!.Object.IsPersistent);
             Assert.True(SpinWait.SpinUntil(() => SentLine.ReadAll(service).Exists(l => l.Name == "app_open"), 5000));
