@@ -129,7 +129,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
-            opaque[opaqueCount++] = (i, NearestDistanceSquared(min, max, limited.Position));
+            opaque[opaqueCount++] = (i, item.Material.Background ? float.MaxValue : NearestDistanceSquared(min, max, limited.Position));
         }
 
         // PERF: near things first, so the software rasteriser's depth test skips what they hide.

@@ -25,7 +25,13 @@ public sealed class Material
     /// <summary>Draws both faces (thin signs, ground rings).</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>
+    /// Drawn after every other opaque surface whatever its distance (the sky dome around the camera),
+    /// so the depth test leaves only the pixels nothing else covers to be shaded.
+    /// </summary>
+    public bool Background { get; set; }
+
     public bool IsTransparent => Alpha < 0.999f || Color.A < 0.999f;
 
-    public Material Clone() => new(Color, Texture) { Alpha = Alpha, Unlit = Unlit, NoFog = NoFog, DoubleSided = DoubleSided };
+    public Material Clone() => new(Color, Texture) { Alpha = Alpha, Unlit = Unlit, NoFog = NoFog, DoubleSided = DoubleSided, Background = Background };
 }

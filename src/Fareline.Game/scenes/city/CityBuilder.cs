@@ -213,7 +213,7 @@ public static class CityBuilder
         // Inside the draw distance, or the far plane cuts holes in it; tinted like the fog so the horizon blends.
         float radius = MathF.Min(280f, host.RenderWorld.Settings.DrawDistance * 0.85f);
         dome.Transform.LocalScale = new Vector3(radius, radius * 0.7f, radius);
-        domeRenderer.Material = new Material(host.RenderWorld.Settings.FogColor) { Unlit = true, NoFog = true, DoubleSided = true };
+        domeRenderer.Material = new Material(host.RenderWorld.Settings.FogColor) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
         var clouds = host.CreateObject("Clouds");
         float spread = radius / 280f;
         clouds.Transform.Position = new Vector3(0f, layout.CloudsHeight, 0f);

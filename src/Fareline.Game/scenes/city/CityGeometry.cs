@@ -13,6 +13,8 @@ namespace Fareline.Game.Scenes.City;
 internal static class CityGeometry
 {
     private static readonly MeshData Cube = BoxMesh.Unit("city-cube");
+    // PERF: boxes that stand on the ground never show their underside; leaving it out saves vertices and a face to set up.
+    private static readonly MeshData StandingCube = WithoutUnderside(Cube, "city-standing-cube");
     // PERF: flat marks and window bands are single quads (4 vertices) instead of boxes (24); software GL pays per vertex.
     private static readonly MeshData UnitQuad = PlaneMesh.Build(1f, 1f, name: "city-quad");
     private static readonly MeshData Trunk = CylinderMesh.Build(0.18f, 1f, 6, caps: false, name: "city-trunk");
@@ -23,6 +25,12 @@ internal static class CityGeometry
     {
         var c = layout.Config;
         var merger = new MeshMerger(cellSize: c.ChunkBlocks * c.Pitch);
+        // PERF: within a chunk the upright pieces go first and the flat ground last, so the depth test
+        // rejects the ground, pavements and marks a building hides instead of shading them first.
+        foreach (var building in layout.Buildings) Building(merger, building);
+        foreach (var tree in layout.Trees) Tree(merger, tree);
+        foreach (var station in layout.FuelStations) Station(merger, station);
+        foreach (var light in layout.TrafficLights) LightPole(merger, light);
         var b = layout.Bounds;
         // Grass in tiles so each chunk carries its own piece of ground.
         float tile = c.Pitch;
@@ -40,10 +48,6 @@ internal static class CityGeometry
         foreach (var crossing in layout.Crossings) Zebra(merger, crossing);
         foreach (var light in layout.TrafficLights) StopLine(merger, light, c);
         foreach (var block in layout.Blocks) Block(merger, block, c);
-        foreach (var building in layout.Buildings) Building(merger, building);
-        foreach (var tree in layout.Trees) Tree(merger, tree);
-        foreach (var station in layout.FuelStations) Station(merger, station);
-        foreach (var light in layout.TrafficLights) LightPole(merger, light);
         return merger.Build("city-chunk");
     }
 
@@ -53,6 +57,9 @@ internal static class CityGeometry
 
     private static void Box(MeshMerger merger, Vector3 centre, Vector3 size, Color4 colour, float yaw = 0f) =>
         merger.Add(Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(centre), colour);
+
+    private static void StandingBox(MeshMerger merger, Vector3 centre, Vector3 size, Color4 colour, float yaw = 0f) =>
+        merger.Add(StandingCube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(centre), colour);
 
     private static void Quad(MeshMerger merger, Vector3 centre, float sizeX, float sizeZ, Color4 colour) =>
         merger.Add(UnitQuad, Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre), colour);
@@ -90,7 +97,7 @@ internal static class CityGeometry
         for (int side = -1; side <= 1; side += 2)
         {
             var edge = centre + (s.AlongX ? new Vector3(0f, 0.03f, side * (c.RoadWidth / 2f - 0.15f)) : new Vector3(side * (c.RoadWidth / 2f - 0.15f), 0.03f, 0f));
-            Box(merger, edge, s.AlongX ? new Vector3(length, 0.06f, 0.3f) : new Vector3(0.3f, 0.06f, length), CityPalette.Kerb);
+            StandingBox(merger, edge, s.AlongX ? new Vector3(length, 0.06f, 0.3f) : new Vector3(0.3f, 0.06f, length), CityPalette.Kerb);
         }
     }
 
@@ -139,9 +146,7 @@ internal static class CityGeometry
     private static void Building(MeshMerger merger, BuildingBox building)
     {
         var s = building.Size;
-        var centre = building.Base + new Vector3(0f, s.Y / 2f, 0f);
-        Box(merger, centre, s, building.Color);
-        Box(merger, building.Base + new Vector3(0f, s.Y + 0.25f, 0f), new Vector3(s.X + 0.5f, 0.5f, s.Z + 0.5f), building.Color * new Color4(0.78f, 0.78f, 0.78f));
+        // PERF: window bands go in before the walls they lie on, so the depth test spares the wall pixels they cover.
         for (float y = 3f; y < s.Y - 1.5f; y += 3.3f)
         {
             var at = building.Base + new Vector3(0f, y, 0f);
@@ -150,6 +155,13 @@ internal static class CityGeometry
             Wall(merger, at + new Vector3(0f, 0f, s.Z / 2f + 0.04f), Vector3.UnitZ, s.X * 0.84f, 1.3f, CityPalette.Window);
             Wall(merger, at - new Vector3(0f, 0f, s.Z / 2f + 0.04f), -Vector3.UnitZ, s.X * 0.84f, 1.3f, CityPalette.Window);
         }
+        // Four walls and no more: the floor stands on the lot and the roof rim covers the top, so neither is ever seen.
+        var middle = building.Base + new Vector3(0f, s.Y / 2f, 0f);
+        Wall(merger, middle + new Vector3(s.X / 2f, 0f, 0f), Vector3.UnitX, s.Z, s.Y, building.Color);
+        Wall(merger, middle - new Vector3(s.X / 2f, 0f, 0f), -Vector3.UnitX, s.Z, s.Y, building.Color);
+        Wall(merger, middle + new Vector3(0f, 0f, s.Z / 2f), Vector3.UnitZ, s.X, s.Y, building.Color);
+        Wall(merger, middle - new Vector3(0f, 0f, s.Z / 2f), -Vector3.UnitZ, s.X, s.Y, building.Color);
+        Box(merger, building.Base + new Vector3(0f, s.Y + 0.25f, 0f), new Vector3(s.X + 0.5f, 0.5f, s.Z + 0.5f), building.Color * new Color4(0.78f, 0.78f, 0.78f));
     }
 
     private static void Tree(MeshMerger merger, TreeSpot tree)
@@ -171,9 +183,9 @@ internal static class CityGeometry
         Box(merger, canopy, new Vector3(14f, 0.6f, 9f), CityPalette.StationRoof, yaw + 90f);
         for (int sx = -1; sx <= 1; sx += 2)
             for (int sz = -1; sz <= 1; sz += 2)
-                Box(merger, f.Position + forward * (4f + sz * 3.5f) + right * (sx * 6f) + new Vector3(0f, 2.35f, 0f), new Vector3(0.35f, 4.7f, 0.35f), CityPalette.Pole);
+                StandingBox(merger, f.Position + forward * (4f + sz * 3.5f) + right * (sx * 6f) + new Vector3(0f, 2.35f, 0f), new Vector3(0.35f, 4.7f, 0.35f), CityPalette.Pole);
         for (int k = -1; k <= 1; k += 2)
-            Box(merger, f.Position + forward * 1.5f + right * (k * 3f) + new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, 1.6f, 0.6f), CityPalette.Pump, yaw);
+            StandingBox(merger, f.Position + forward * 1.5f + right * (k * 3f) + new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, 1.6f, 0.6f), CityPalette.Pump, yaw);
     }
 
     private static void LightPole(MeshMerger merger, TrafficLightSite light)
@@ -183,5 +195,32 @@ internal static class CityGeometry
         Box(merger, p + new Vector3(0f, 3.61f, 0f), new Vector3(0.42f, 1.15f, 0.3f), CityPalette.Housing, light.Pole.Yaw);
         for (int lamp = 0; lamp < 3; lamp++)
             Wall(merger, LampPosition(light, lamp) - light.Pole.Forward * 0.02f, light.Pole.Forward, 0.24f, 0.24f, CityPalette.DarkLamp);
+    }
+
+    private static MeshData WithoutUnderside(MeshData mesh, string name)
+    {
+        var keep = new int[mesh.VertexCount];
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            keep[i] = -1;
+            if (mesh.Normals[i].Y < -0.99f) continue;
+            keep[i] = positions.Count;
+            positions.Add(mesh.Positions[i]);
+            normals.Add(mesh.Normals[i]);
+            uvs.Add(mesh.Uvs[i]);
+        }
+        var indices = new List<ushort>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = keep[mesh.Indices[t]], b = keep[mesh.Indices[t + 1]], c = keep[mesh.Indices[t + 2]];
+            if (a < 0 || b < 0 || c < 0) continue;
+            indices.Add((ushort)a);
+            indices.Add((ushort)b);
+            indices.Add((ushort)c);
+        }
+        return new MeshData(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), null, indices.ToArray());
     }
 }
