@@ -26,11 +26,21 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void Without_a_scene_the_game_opens_on_its_menu_and_writes_the_session_to_the_analytics_outbox()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--frames", "30", "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Scene 'Splash' loaded", File.ReadAllText(temp.PathFor("data/fareline.log")));
+        Assert.Contains("\"app_open\"", File.ReadAllText(temp.PathFor("data/analytics-outbox.jsonl")));
+    }
+
+    [DisplayFact]
     public void A_portrait_window_keeps_running_and_draws_at_its_own_size()
     {
         using var temp = new TempFolder();
         string shot = temp.PathFor("portrait.png");
-        var result = DesktopProcess.Run(["--width", "540", "--height", "960", "--frames", "60", "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--width", "540", "--height", "960", "--frames", "60", "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
         var image = PngCheck.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
@@ -43,7 +53,7 @@ public sealed class WindowRunTests
         using var temp = new TempFolder();
         // The button sits under the panel at the top left: 16 px in, just below the panel.
         File.WriteAllText(temp.PathFor("clicks.txt"), "10f mouse move 60 240\n20f click 60 240\n40f click 60 240\n50f key tap H\n");
-        var result = DesktopProcess.Run(["--frames", "70", "--input-script", temp.PathFor("clicks.txt"), "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "70", "--input-script", temp.PathFor("clicks.txt"), "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
         Assert.Contains("Showcase button pressed (1).", result.Output);
         Assert.Contains("Showcase button pressed (2).", result.Output);
@@ -64,7 +74,7 @@ public sealed class WindowRunTests
     {
         using var temp = new TempFolder();
         string shot = temp.PathFor("shots/frame.png");
-        var result = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--screenshot-every", "10", "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "30", "--screenshot", shot, "--screenshot-every", "10", "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
         Assert.True(File.Exists(temp.PathFor("shots/frame-000010.png")));
         Assert.True(File.Exists(temp.PathFor("shots/frame-000020.png")));
@@ -84,7 +94,7 @@ public sealed class WindowRunTests
         Directory.CreateDirectory(temp.PathFor("home"));
         File.WriteAllText(temp.PathFor("home/.asoundrc"), "pcm.!default { type null }\n");
         File.WriteAllText(temp.PathFor("sounds.txt"), "10f click 60 240\n20f key tap H\n30f click 60 240\n");
-        var result = DesktopProcess.Run(["--frames", "90", "--input-script", temp.PathFor("sounds.txt"), "--data-dir", temp.PathFor("data")],
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "90", "--input-script", temp.PathFor("sounds.txt"), "--data-dir", temp.PathFor("data")],
             new Dictionary<string, string?> { ["HOME"] = temp.PathFor("home") });
         Assert.True(result.ExitCode == 0, result.All);
         Assert.Contains("Showcase button pressed (2).", result.Output);
@@ -97,11 +107,11 @@ public sealed class WindowRunTests
         using var temp = new TempFolder();
         File.WriteAllText(temp.PathFor("once.txt"), "10f key tap F11\n");
         File.WriteAllText(temp.PathFor("twice.txt"), "10f key tap F11\n40f key tap F11\n");
-        var full = DesktopProcess.Run(["--frames", "30", "--quality", "1", "--input-script", temp.PathFor("once.txt"), "--screenshot", temp.PathFor("full.png"), "--data-dir", temp.PathFor("data")]);
+        var full = DesktopProcess.Run(["--scene", "Showcase", "--frames", "30", "--quality", "1", "--input-script", temp.PathFor("once.txt"), "--screenshot", temp.PathFor("full.png"), "--data-dir", temp.PathFor("data")]);
         Assert.True(full.ExitCode == 0, full.All);
         var fullImage = PngCheck.Load(temp.PathFor("full.png"));
         Assert.NotEqual((1280, 720), (fullImage.Width, fullImage.Height));
-        var back = DesktopProcess.Run(["--frames", "70", "--quality", "1", "--input-script", temp.PathFor("twice.txt"), "--screenshot", temp.PathFor("back.png"), "--data-dir", temp.PathFor("data")]);
+        var back = DesktopProcess.Run(["--scene", "Showcase", "--frames", "70", "--quality", "1", "--input-script", temp.PathFor("twice.txt"), "--screenshot", temp.PathFor("back.png"), "--data-dir", temp.PathFor("data")]);
         Assert.True(back.ExitCode == 0, back.All);
         var backImage = PngCheck.Load(temp.PathFor("back.png"));
         Assert.Equal((1280, 720), (backImage.Width, backImage.Height));
@@ -113,8 +123,10 @@ public sealed class WindowRunTests
         using var temp = new TempFolder();
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(DesktopProcess.ProgramPath);
-        foreach (var a in new[] { "--quality", "1", "--data-dir", temp.PathFor("data") }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "--scene", "Showcase", "--quality", "1", "--data-dir", temp.PathFor("data") }) info.ArgumentList.Add(a);
         using var process = System.Diagnostics.Process.Start(info)!;
+        // A run that never reaches its scene must fail the test, not hang the whole test run.
+        using var watchdog = new Timer(_ => { try { process.Kill(); } catch (InvalidOperationException) { } }, null, TimeSpan.FromSeconds(120), Timeout.InfiniteTimeSpan);
         var errors = process.StandardError.ReadToEndAsync();
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null && !line.Contains("Scene 'Showcase' loaded", StringComparison.Ordinal))

@@ -112,12 +112,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         int transparentCount = 0, opaqueCount = 0;
         var items = list.Items;
+        // PERF: whole city chunks past the fog's end would only paint the clear colour over itself.
+        float fogLimit = FogCull.LimitSquared(list.Lighting, view.ClearColor);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Mesh.VertexCount == 0) continue;
             Frustum.TransformBounds(item.Mesh.BoundsMin, item.Mesh.BoundsMax, item.World, out var min, out var max);
-            if (!frustum.Intersects(min, max))
+            if (!frustum.Intersects(min, max) || (!item.Material.NoFog && NearestDistanceSquared(min, max, limited.Position) > fogLimit))
             {
                 ItemsCulled++;
                 continue;
