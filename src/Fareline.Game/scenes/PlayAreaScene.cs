@@ -50,7 +50,14 @@ public sealed class PlayAreaScene : IGameScene
             CarBudget = options.CarBudget,
             PedestrianBudget = options.PedestrianBudget,
         });
-        foreach (var light in city.TrafficLights) light.Object.AddComponent<TrafficLightRule>().trafficLight = light;
+        for (int k = 0; k < city.TrafficLights.Count; k++)
+        {
+            var light = city.TrafficLights[k];
+            // Every fourth light is guarded by a traffic-rule volume (red may take the XP below zero, yellow
+            // is free) instead of scoring by its own rule; one rule a light, so a pass is never scored twice.
+            if (k % 4 == 3) light.Object.AddComponent<TrafficRules>().trafficLight = light;
+            else light.Object.AddComponent<TrafficLightRule>().trafficLight = light;
+        }
         foreach (var station in city.FuelStations)
         {
             // The stop rule wants a station's forward against the way the taxi stands in it, as the zones do.

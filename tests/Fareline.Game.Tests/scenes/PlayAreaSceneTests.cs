@@ -24,4 +24,21 @@ public sealed class PlayAreaSceneTests
         Assert.True(manager.carController!.ControlFlag);
         Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance != null && PassengerHandler.instance!.pickUpZone != null, 3f));
     }
+
+    [Fact]
+    public void Every_traffic_light_is_scored_by_exactly_one_rule_and_both_rules_are_in_the_city()
+    {
+        using var scene = new PlayScene(mode: 0);
+        var lights = new List<Fareline.Platform.Traffic.TrafficLight>();
+        scene.Headless.Host.FindComponents(lights);
+        Assert.NotEmpty(lights);
+        int volumes = 0;
+        foreach (var light in lights)
+        {
+            bool own = light.GetComponent<TrafficLightRule>() != null, volume = light.GetComponent<TrafficRules>() != null;
+            Assert.True(own ^ volume, light.Object.Name);
+            if (volume) volumes++;
+        }
+        Assert.InRange(volumes, 1, lights.Count - 1);
+    }
 }
