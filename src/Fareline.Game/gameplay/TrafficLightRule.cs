@@ -1,5 +1,3 @@
-using Fareline.Engine.Core;
-using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
@@ -10,26 +8,16 @@ namespace Fareline.Game.Gameplay;
 /// The traffic light's own scoring, on the light's trigger volume: passing on green earns 50 XP,
 /// on yellow costs 10 and on red 20, never below zero; free mode scores nothing.
 /// </summary>
-public sealed class TrafficLightRule : Behaviour, ITriggerReceiver
+public sealed class TrafficLightRule : TrafficScoring
 {
-    public TrafficLight? trafficLight;
-
-    public void OnTriggerEnter(Collider other) => Entered(other.Object.Tag, other.Transform.Forward);
-
-    public void OnTriggerStay(Collider other) { }
-
-    public void OnTriggerExit(Collider other) { }
-
-    /// <summary>Something tagged <paramref name="tag"/>, facing <paramref name="forward"/>, entered the volume.</summary>
-    public void Entered(string tag, System.Numerics.Vector3 forward)
+    protected override void Score(TrafficMode mode)
     {
         var prefs = Host.Prefs;
-        if (prefs.GetInt(PrefKeys.Mode) == 1 || tag != "Player") return;
-        if (MathUtil.Angle(-Transform.Forward, forward) >= CarTriggers.WrongWayAngle) return;
+        if (prefs.GetInt(PrefKeys.Mode) == 1) return;
         int xp = prefs.GetInt(PrefKeys.ExperiancePoints);
         string text;
         var colour = Color4.Red;
-        switch (trafficLight?.Mode ?? TrafficMode.Go)
+        switch (mode)
         {
             case TrafficMode.Go:
                 prefs.SetInt(PrefKeys.ExperiancePoints, xp + 50);
@@ -47,6 +35,4 @@ public sealed class TrafficLightRule : Behaviour, ITriggerReceiver
         }
         Game_Manager.instance?.control_Panel?.ShowTrafficText(text, colour);
     }
-
-    protected override void OnCreate() => trafficLight ??= GetComponent<TrafficLight>();
 }

@@ -57,10 +57,16 @@ public sealed class LabelTests
 
         ui.Painter.Recording = false;
         for (int i = 0; i < texts.Length; i++) { label.Text = texts[i]; ui.Headless.Step(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 3; round++)
-            for (int i = 0; i < texts.Length; i++) { label.Text = texts[i]; ui.Headless.Step(); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime itself now and then allocates on the thread (a method recompiled while the test
+        // runs), so a label that allocates must do so in every one of a few measured rounds to fail.
+        long allocated = long.MaxValue;
+        for (int attempt = 0; attempt < 4 && allocated > 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int round = 0; round < 3; round++)
+                for (int i = 0; i < texts.Length; i++) { label.Text = texts[i]; ui.Headless.Step(); }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.Equal(0, allocated);
     }

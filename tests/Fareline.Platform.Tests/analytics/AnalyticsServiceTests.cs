@@ -14,7 +14,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void Events_and_property_changes_become_one_line_each_with_parameters_in_order()
     {
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         var before = DateTime.UtcNow;
         service.LogEvent("stats", AnalyticsService.Parameter("distance", 12.5), AnalyticsService.Parameter("count", 3), AnalyticsService.Parameter("who", "Ann \"quoted\"\nnext"));
         service.LogAppOpen();
@@ -43,7 +43,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void A_parameter_list_reused_by_the_caller_does_not_change_what_was_logged()
     {
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         var bundle = new List<AnalyticsParameter> { new("a", 1), new("b", 2) };
         service.LogEvent("first", System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bundle));
         bundle.Clear();
@@ -59,7 +59,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void A_value_json_cannot_hold_is_written_as_text_rather_than_lost()
     {
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         service.LogEvent("odd", new AnalyticsParameter("nan", double.NaN), new AnalyticsParameter("inf", double.PositiveInfinity));
         Assert.True(service.Flush(FlushTimeout));
 
@@ -81,7 +81,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [MemberData(nameof(BadCalls))]
     public void Bad_input_is_refused_with_an_argument_error_and_writes_nothing(string what, Action<AnalyticsService> call)
     {
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         Assert.ThrowsAny<ArgumentException>(() => call(service));
         service.LogEvent("after");
         Assert.True(service.Flush(FlushTimeout), what);
@@ -91,17 +91,17 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public async Task Dependency_check_reports_available_for_a_writable_folder()
     {
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Sub("new/deeper")), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.PathFor("new/deeper")), log.Log);
         Assert.Equal(DependencyStatus.Available, await service.CheckDependenciesAsync());
-        Assert.True(Directory.Exists(temp.Sub("new/deeper")));
-        Assert.Empty(Directory.GetFiles(temp.Sub("new/deeper"), ".probe-*"));
+        Assert.True(Directory.Exists(temp.PathFor("new/deeper")));
+        Assert.Empty(Directory.GetFiles(temp.PathFor("new/deeper"), ".probe-*"));
     }
 
     [Fact]
     public async Task Dependency_check_fails_when_the_outbox_folder_cannot_be_written_and_logging_still_returns()
     {
         // Tests run as root, so permissions prove nothing: a regular file in the path does.
-        string blocker = temp.Sub("not-a-folder");
+        string blocker = temp.PathFor("not-a-folder");
         File.WriteAllText(blocker, "x");
         string folder = Path.Combine(blocker, "outbox");
         using var service = new AnalyticsService(new AnalyticsOptions(folder), log.Log);
@@ -117,7 +117,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void Lines_kept_in_memory_reach_the_outbox_once_its_folder_becomes_writable()
     {
-        string blocker = temp.Sub("blocked");
+        string blocker = temp.PathFor("blocked");
         File.WriteAllText(blocker, "x");
         using var service = new AnalyticsService(new AnalyticsOptions(Path.Combine(blocker, "outbox")), log.Log);
         service.LogEvent("early", new AnalyticsParameter("n", 1));
@@ -131,9 +131,9 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void A_torn_last_line_left_by_a_killed_process_is_cut_before_new_lines_are_appended()
     {
-        string path = Path.Combine(temp.Path, AnalyticsOptions.OutboxFileName);
+        string path = Path.Combine(temp.FullPath, AnalyticsOptions.OutboxFileName);
         File.WriteAllText(path, "{\"seq\":1,\"time\":\"2026-01-01T00:00:00Z\",\"session\":\"old\",\"kind\":\"event\",\"name\":\"kept\",\"params\":[]}\n{\"seq\":2,\"time\":\"2026-01-");
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         service.LogEvent("fresh");
         Assert.True(service.Flush(FlushTimeout));
 
@@ -148,7 +148,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     public void The_outbox_keeps_its_newest_lines_under_the_cap_and_warns_once()
     {
         const int cap = 4096;
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path) { MaxOutboxBytes = cap }, log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath) { MaxOutboxBytes = cap }, log.Log);
         string filler = new('f', 60);
         const int total = 40; // about 4,800 bytes: past the cap once, and the trim leaves room for the rest
         for (int i = 1; i <= total; i++) service.LogEvent("e", new AnalyticsParameter("i", i), new AnalyticsParameter("f", filler));
@@ -170,7 +170,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void Disposing_writes_what_is_still_queued()
     {
-        var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         for (int i = 0; i < 1000; i++) service.LogEvent("e", new AnalyticsParameter("i", i));
         service.Dispose();
         Assert.Equal(1000, OutboxLine.ReadAll(service.OutboxPath).Count);
@@ -179,7 +179,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void Events_logged_from_several_threads_all_arrive_with_increasing_sequence_numbers()
     {
-        using var service = new AnalyticsService(new AnalyticsOptions(temp.Path), log.Log);
+        using var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         Parallel.For(0, 8, t =>
         {
             for (int i = 0; i < 500; i++) service.LogEvent("t" + t, new AnalyticsParameter("i", i));

@@ -16,8 +16,8 @@ public sealed class CrashReporterTests : IDisposable
     [InlineData("main", "probe crash on the main thread")]
     public void An_unhandled_exception_leaves_a_report_that_the_next_start_logs_once_and_archives(string where, string message)
     {
-        var options = new AnalyticsOptions(temp.Path);
-        using (var probe = ProbeProcess.Start("outbox", "crash", temp.Path, where))
+        var options = new AnalyticsOptions(temp.FullPath);
+        using (var probe = ProbeProcess.Start("outbox", "crash", temp.FullPath, where))
         {
             probe.StandardOutput.ReadToEnd();
             probe.WaitForExit();
@@ -51,7 +51,7 @@ public sealed class CrashReporterTests : IDisposable
     [Fact]
     public void An_unreadable_report_is_archived_aside_with_a_warning_and_not_logged()
     {
-        var options = new AnalyticsOptions(temp.Path);
+        var options = new AnalyticsOptions(temp.FullPath);
         Directory.CreateDirectory(options.CrashFolder);
         File.WriteAllText(Path.Combine(options.CrashFolder, "crash-20260101T000000000-deadbeef.json"), "{\"TimeUtc\": \"2026-01");
         File.WriteAllText(Path.Combine(options.CrashFolder, "crash-20260101T000000000-deadbeef.json.tmp"), "half");
@@ -67,7 +67,7 @@ public sealed class CrashReporterTests : IDisposable
     [Fact]
     public void A_written_report_holds_the_exception_and_the_last_log_lines_in_order()
     {
-        var reporter = new CrashReporter(temp.Sub("crashes"), log.Log);
+        var reporter = new CrashReporter(temp.PathFor("crashes"), log.Log);
         for (int i = 0; i < 100; i++) log.Log.Info($"line {i}");
         Exception thrown;
         try { throw new FormatException("bad number"); }

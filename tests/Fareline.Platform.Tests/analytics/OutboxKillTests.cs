@@ -17,7 +17,7 @@ public sealed class OutboxKillTests : IDisposable
     public void A_process_killed_while_logging_leaves_only_complete_lines_after_the_next_start(int progressReportsBeforeKill)
     {
         long reported = 0;
-        using (var probe = ProbeProcess.Start("outbox", "log", temp.Path))
+        using (var probe = ProbeProcess.Start("outbox", "log", temp.FullPath))
         {
             try
             {
@@ -34,14 +34,14 @@ public sealed class OutboxKillTests : IDisposable
             }
         }
 
-        string path = Path.Combine(temp.Path, AnalyticsOptions.OutboxFileName);
+        string path = Path.Combine(temp.FullPath, AnalyticsOptions.OutboxFileName);
         var raw = File.ReadAllBytes(path);
         var complete = OutboxReader.ReadCompleteLines(path);
         Assert.All(complete, l => OutboxLine.Parse(l));
         Assert.True(complete.Count >= reported, $"{complete.Count} lines, {reported} reported written");
         Assert.Equal(Enumerable.Range(1, complete.Count).Select(i => (long)i), complete.Select(l => OutboxLine.Parse(l).Seq));
 
-        using (var next = new AnalyticsService(new AnalyticsOptions(temp.Path) { MaxOutboxBytes = 256L * 1024 * 1024 }, log.Log))
+        using (var next = new AnalyticsService(new AnalyticsOptions(temp.FullPath) { MaxOutboxBytes = 256L * 1024 * 1024 }, log.Log))
         {
             next.LogEvent("next_start");
             Assert.True(next.Flush(TimeSpan.FromSeconds(20)));

@@ -16,7 +16,7 @@ public sealed class OutboxUploadTests : IDisposable
         temp.Dispose();
     }
 
-    private AnalyticsOptions Options(string endpoint, int batchLines = 200) => new(temp.Path)
+    private AnalyticsOptions Options(string endpoint, int batchLines = 200) => new(temp.FullPath)
     {
         EndpointAddress = endpoint,
         BatchMaxLines = batchLines,

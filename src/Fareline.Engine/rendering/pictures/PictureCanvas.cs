@@ -90,10 +90,31 @@ public sealed class PictureCanvas
         });
     }
 
-    /// <summary>A ring (circle outline).</summary>
-    public void Ring(Vector2 center, float radius, float thickness, Color4 color) =>
-        Fill(center - new Vector2(radius + thickness), center + new Vector2(radius + thickness), color,
-            p => MathF.Abs(Vector2.Distance(p, center) - radius) - thickness * 0.5f);
+    /// <summary>
+    /// A ring (circle outline); with an arc, only the part from <paramref name="fromDeg"/> to
+    /// <paramref name="toDeg"/> (0 to the right, 90 down).
+    /// </summary>
+    public void Ring(Vector2 center, float radius, float thickness, Color4 color, float fromDeg = 0f, float toDeg = 360f)
+    {
+        bool whole = toDeg - fromDeg >= 360f;
+        Fill(center - new Vector2(radius + thickness), center + new Vector2(radius + thickness), color, p =>
+        {
+            var d = p - center;
+            float ring = MathF.Abs(d.Length() - radius) - thickness * 0.5f;
+            if (whole) return ring;
+            float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            if (angle < fromDeg) angle += 360f;
+            if (angle > toDeg + 360f) angle -= 360f;
+            // Outside the arc counts as far away, so its ends are cut square.
+            return angle >= fromDeg && angle <= toDeg ? ring : 10f;
+        });
+    }
+
+    /// <summary>A convex polygon, filled as a fan of triangles from its first point.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color4 color)
+    {
+        for (int i = 1; i + 1 < points.Length; i++) FillTriangle(points[0], points[i], points[i + 1], color);
+    }
 
     public Color4 Get(int x, int y)
     {

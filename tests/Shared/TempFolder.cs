@@ -1,11 +1,11 @@
-namespace Fareline.Engine.Tests.Prefs;
+namespace Fareline.Tests;
 
-/// <summary>A fresh folder under the system temp folder, removed when the test ends.</summary>
+/// <summary>A fresh folder under the system temp folder for one test, removed when the test ends.</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        FullPath = Path.Combine(Path.GetTempPath(), "fareline-prefs-tests", Guid.NewGuid().ToString("N"));
+        FullPath = Path.Combine(Path.GetTempPath(), "fareline-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(FullPath);
     }
 
