@@ -13,7 +13,7 @@ public sealed class DesktopFrameBench : IBenchmark
 
     public string Name => "desktop-frames";
 
-    public string Description => "median frame time of the desktop program: empty window, Showcase, ShowcaseCrowd (needs DISPLAY)";
+    public string Description => "median frame time of the desktop program: empty window, Showcase, ShowcaseCrowd, CityShowcase, PlayArea (needs DISPLAY)";
 
     public void Run(BenchReport report)
     {
@@ -35,6 +35,9 @@ public sealed class DesktopFrameBench : IBenchmark
             Measure(report, program, data, ["--scene", "Showcase", "--quality", "2"]);
             Measure(report, program, data, ["--scene", "ShowcaseCrowd", "--quality", "2"]);
             Measure(report, program, data, ["--scene", "Showcase", "--quality", "3"]);
+            Measure(report, program, data, ["--scene", "CityShowcase", "--quality", "2"]);
+            // The play scene from its start: the driver's walk with full traffic, then the wheel.
+            Measure(report, program, data, ["--scene", "PlayArea", "--quality", "2"]);
         }
         finally
         {

@@ -18,10 +18,14 @@ public sealed class MissionSuccess_Panel : OverlayPanel
     /// <summary>The fare distance at the moment of delivery.</summary>
     public float deliveredDistance;
 
+    // Made once per delivery, not per drawn frame.
+    private string line = "";
+
     public void OnMissionSuccess()
     {
         var manager = Game_Manager.instance;
         deliveredDistance = manager?.tempDistance ?? 0f;
+        line = $"Fare {Taximeter.Format(Taximeter.Cash(deliveredDistance))}   Enter: go on";
         deliveredCount++;
         manager?.control_Panel.Close();
         isOpen = true;
@@ -51,7 +55,7 @@ public sealed class MissionSuccess_Panel : OverlayPanel
     }
 
     public override void DrawOverlay(IPainter painter) =>
-        Banner(painter, "Fare delivered", $"Fare {Taximeter.Format(Taximeter.Cash(deliveredDistance))}   Enter: go on", new Color4(0.35f, 0.9f, 0.4f));
+        Banner(painter, "Fare delivered", line, new Color4(0.35f, 0.9f, 0.4f));
 
     protected override void OnFrame()
     {
