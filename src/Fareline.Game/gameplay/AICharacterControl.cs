@@ -21,6 +21,18 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
 
     public const int RunOverCash = 100;
 
+    /// <summary>Metres beyond the body within which a car in the way stops the walk.</summary>
+    public const float BlockedReach = 0.9f;
+
+    /// <summary>Seconds a pedestrian waits for a car in the way before walking somewhere else.</summary>
+    public const float BlockedPatience = 3f;
+
+    // Cars and the taxi only: the ray skips people and the city's own blocks.
+    private const int VehicleMask = ~((1 << TrafficLayers.Pedestrian) | (1 << TrafficLayers.City));
+    private PhysicsBody? ownBody;
+    private float blockedSeconds;
+    private float bodyRadius = 0.3f;
+
 #pragma warning disable IDE1006 // Field names are the design's own.
     public PathAgent? agent;
 
@@ -106,6 +118,8 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
     {
         agent = Object.GetComponentInChildren<PathAgent>(includeInactive: true);
         character = GetComponent<WalkingCharacter>();
+        ownBody = GetComponent<PhysicsBody>();
+        if (GetComponent<CapsuleCollider>() is { } capsule) bodyRadius = capsule.Radius;
         if (agent != null)
         {
             agent.UpdateRotation = false;
@@ -118,9 +132,35 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
         if (agent == null || !agent.Enabled || agent.IsDestroyed || character == null) return;
         if (agent.PathPending) return;
         MuckAbout();
-        if (agent.RemainingDistance > agent.StoppingDistance) character.Move(agent.DesiredVelocity * 0.5f, false, false);
-        else character.Move(Vector3.Zero, false, false);
+        var velocity = agent.DesiredVelocity;
+        bool walking = agent.RemainingDistance > agent.StoppingDistance;
+        // Walking on into a car would shove it (a walker's steps are not stopped by bodies), so wait
+        // for it to go; a car parked across the way sends the walker elsewhere after a while.
+        if (walking && VehicleAhead(velocity))
+        {
+            walking = false;
+            blockedSeconds += Host.Clock.FrameDeltaTime;
+            if (blockedSeconds > BlockedPatience)
+            {
+                blockedSeconds = 0f;
+                agent.SetDestination(GetRandomTargetPoint());
+            }
+        }
+        else blockedSeconds = 0f;
+        character.Move(walking ? velocity * 0.5f : Vector3.Zero, false, false);
     }
+
+    private bool VehicleAhead(Vector3 velocity)
+    {
+        float speed = velocity.Length();
+        if (speed < 1e-3f) return false;
+        var world = PhysicsWorld.Of(Host);
+        var origin = Transform.Position + new Vector3(0f, 0.9f, 0f);
+        if (!world.RayCast(origin, velocity / speed, bodyRadius + BlockedReach, out var hit, VehicleMask, ownBody)) return false;
+        var owner = hit.Body?.Object ?? hit.Collider.Object;
+        return owner.CompareTag("Vehicle") || owner.CompareTag("Player") || hit.Collider.Object.CompareTag("Player");
+    }
+
 
     private void Collapse()
     {

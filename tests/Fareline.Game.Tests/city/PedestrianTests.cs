@@ -113,6 +113,59 @@ public sealed class PedestrianTests
     }
 
     [Theory]
+    [InlineData("Player")]
+    [InlineData("Vehicle")]
+    public void A_pedestrian_waits_for_a_car_standing_in_the_way_instead_of_shoving_it_then_walks_elsewhere(string carTag)
+    {
+        var (headless, city) = BuildCity(pedestrians: 1);
+        var control = CityPedestriansForTest.One(headless, city);
+        var person = control.Object;
+        var agent = control.agent!;
+        // A path whose first leg is long enough to park a car across it.
+        Vector3 corner = default;
+        for (int attempt = 0; attempt < 200; attempt++)
+        {
+            agent.SetDestination(control.GetRandomTargetPoint());
+            headless.Step();
+            if (agent.HasPath && agent.Corners.Count > 1 && Vector3.Distance(Flat(person.Transform.Position), Flat(agent.Corners[1])) > 5f)
+            {
+                corner = agent.Corners[1];
+                break;
+            }
+        }
+        Assert.NotEqual(default, corner);
+        var from = person.Transform.Position;
+        var way = Vector3.Normalize(Flat(corner) - Flat(from));
+
+        var car = headless.Host.CreateObject("Parked");
+        car.Tag = carTag;
+        car.Layer = TrafficLayers.Vehicle;
+        var parkedAt = from + way * 3f;
+        car.Transform.SetPositionAndRotation(parkedAt, MathUtil.LookRotation(new Vector3(-way.Z, 0f, way.X), Vector3.UnitY));
+        var body = car.AddComponent<PhysicsBody>();
+        body.Mass = 1200f;
+        body.UseGravity = false;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.9f, 1.4f, 4.4f);
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        var destination = agent.Destination;
+
+        headless.StepSeconds(2.5f);
+
+        Assert.True(Vector3.Distance(parkedAt, car.Transform.Position) < 0.02f, $"the car was shoved {Vector3.Distance(parkedAt, car.Transform.Position):0.00} m");
+        float gap = Vector3.Dot(Flat(car.Transform.Position) - Flat(person.Transform.Position), way);
+        Assert.InRange(gap, 0.95f + 0.3f, 3f);
+        Assert.Equal(destination, agent.Destination);
+
+        headless.StepSeconds(AICharacterControl.BlockedPatience);
+
+        Assert.NotEqual(destination, agent.Destination);
+        Assert.False(control.IsDestroyed);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    [Theory]
     [InlineData(4, 2, 3, 2, true, false)]
     [InlineData(3, 1, 2, 1, true, false)]
     [InlineData(2, 0, 1, 0, true, true)]
