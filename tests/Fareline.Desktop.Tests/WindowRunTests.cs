@@ -36,6 +36,25 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void From_the_menu_a_click_on_free_ride_and_Enter_lead_through_loading_into_the_city_in_that_mode()
+    {
+        using var temp = new TempFolder();
+        // "2 Free ride" is the middle mode button; Enter presses Drive.
+        File.WriteAllText(temp.PathFor("menu.txt"), "0.5 mouse move 50% 49%\n1.0 click 50% 49%\n1.5 key tap Enter\n14 quit\n");
+        string shot = temp.PathFor("city.png");
+        var result = DesktopProcess.Run(["--quality", "1", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        int splash = log.IndexOf("Scene 'Splash' loaded", StringComparison.Ordinal);
+        int loading = log.IndexOf("Scene 'Loading' loaded", StringComparison.Ordinal);
+        int play = log.IndexOf("Scene 'PlayArea' loaded", StringComparison.Ordinal);
+        Assert.True(splash >= 0 && loading > splash && play > loading, log);
+        using (var prefs = new Fareline.Engine.Prefs.SqlitePreferences(temp.PathFor("data"), new Fareline.Engine.Logging.Log()))
+            Assert.Equal(1, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.Mode));
+        Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "the city was not drawn");
+    }
+
+    [DisplayFact]
     public void A_portrait_window_keeps_running_and_draws_at_its_own_size()
     {
         using var temp = new TempFolder();
