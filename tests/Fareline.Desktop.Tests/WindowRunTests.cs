@@ -140,10 +140,7 @@ public sealed class WindowRunTests
     public void A_terminate_signal_ends_the_run_cleanly_with_the_saves_flushed()
     {
         using var temp = new TempFolder();
-        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(DesktopProcess.ProgramPath);
-        foreach (var a in new[] { "--scene", "Showcase", "--quality", "1", "--data-dir", temp.PathFor("data") }) info.ArgumentList.Add(a);
-        using var process = System.Diagnostics.Process.Start(info)!;
+        using var process = DesktopProcess.Start(["--scene", "Showcase", "--quality", "1", "--data-dir", temp.PathFor("data")]);
         // A run that never reaches its scene must fail the test, not hang the whole test run.
         using var watchdog = new Timer(_ => { try { process.Kill(); } catch (InvalidOperationException) { } }, null, TimeSpan.FromSeconds(120), Timeout.InfiniteTimeSpan);
         var errors = process.StandardError.ReadToEndAsync();

@@ -30,6 +30,7 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
     // Cars and the taxi only: the ray skips people and the city's own blocks.
     private const int VehicleMask = ~((1 << TrafficLayers.Pedestrian) | (1 << TrafficLayers.City));
     private PhysicsBody? ownBody;
+    private PhysicsWorld? physics;
     private float blockedSeconds;
     private float bodyRadius = 0.3f;
 
@@ -154,7 +155,7 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
     {
         float speed = velocity.Length();
         if (speed < 1e-3f) return false;
-        var world = PhysicsWorld.Of(Host);
+        var world = physics ??= PhysicsWorld.Of(Host);
         var origin = Transform.Position + new Vector3(0f, 0.9f, 0f);
         if (!world.RayCast(origin, velocity / speed, bodyRadius + BlockedReach, out var hit, VehicleMask, ownBody)) return false;
         var owner = hit.Body?.Object ?? hit.Collider.Object;
