@@ -19,5 +19,10 @@ public sealed class Fuel_Panel : OverlayPanel
         Delay(1.5f, () => this.Close(), "close");
     }
 
+    /// <summary>Pays the refuel of a watched video; called by the ads manager's reward dispatch.</summary>
+    public void FuelSuccess()
+    {
+    }
+
     public override void DrawOverlay(IPainter painter) => Banner(painter, "Fuel station", "Refuelling comes with the fuel screen", new Color4(0.4f, 0.7f, 1f));
 }

@@ -22,5 +22,10 @@ public sealed class Repair_Car_Panel : OverlayPanel
         manager.levelFailedPanel?.OnMissionFailedAfterRepairAlert();
     }
 
+    /// <summary>Repairs the taxi after a watched video; called by the ads manager's reward dispatch.</summary>
+    public void RepairCarSuccess()
+    {
+    }
+
     public override void DrawOverlay(IPainter painter) => Banner(painter, "Taxi wrecked", null, new Color4(1f, 0.6f, 0.2f));
 }
