@@ -84,7 +84,8 @@ public sealed class PlayAreaScene : IGameScene
         manager.control_Panel = screens.Control;
         manager.pause_Panel = screens.Pause;
         manager.howtoPlay_Panel = screens.HowtoPlay;
-        manager.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(host, "Fuel_Panel", ui.Transform);
+        var playScreens = PlayScreensBuilder.Build(host);
+        manager.fuel_Panel = playScreens.Fuel;
         manager.repair_Car_Panel = OverlayPanel.Create<Repair_Car_Panel>(host, "Repair_Car_Panel", ui.Transform);
         manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);
         manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);

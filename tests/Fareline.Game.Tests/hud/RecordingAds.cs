@@ -11,4 +11,6 @@ internal sealed class RecordingAds : IAdHooks
     public void ShowBannerTop() => Calls.Add(nameof(ShowBannerTop));
 
     public void Show_I() => Calls.Add(nameof(Show_I));
+
+    public void Show_R() => Calls.Add(nameof(Show_R));
 }
