@@ -73,6 +73,13 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
+            // An empty path or name would quietly mean "the current folder" or "the default".
+            string Given(string what)
+            {
+                var text = Value();
+                if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{flag} needs {what}, not an empty text");
+                return text;
+            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -82,19 +89,19 @@ internal sealed record DesktopOptions
             }
             o = flag switch
             {
-                "--scene" => o with { Scene = Value() },
+                "--scene" => o with { Scene = Given("a scene name") },
                 "--width" => o with { Width = Count(64, 16384) },
                 "--height" => o with { Height = Count(64, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Count(1, 3) },
                 "--uncapped" => o with { Uncapped = true },
-                "--data-dir" => o with { DataDir = Value() },
-                "--content-dir" => o with { ContentDir = Value() },
+                "--data-dir" => o with { DataDir = Given("a folder") },
+                "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = Given("a file path") },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
-                "--input-script" => o with { InputScript = Value() },
+                "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
                 "--bench-passes" => o with { BenchPasses = true },
                 "--seed" => o with { Seed = Count(0, int.MaxValue) },
