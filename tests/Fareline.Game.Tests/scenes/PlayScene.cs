@@ -1,4 +1,5 @@
 using Fareline.Engine.Hosting;
+using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
@@ -11,10 +12,10 @@ namespace Fareline.Game.Tests.Scenes;
 /// <summary>The play scene on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, bool analytics = false, int width = 1280, int height = 720)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(seed, width: width, height: height);
+        Headless = new HeadlessHost(seed, prefs, width, height);
         if (analytics) Analytics = new AnalyticsCapture(Headless.Host.Log);
         GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
