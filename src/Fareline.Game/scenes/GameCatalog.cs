@@ -1,6 +1,8 @@
+using Fareline.Game.Services;
+
 namespace Fareline.Game.Scenes;
 
-/// <summary>Registers every scene and template set of the game with a host.</summary>
+/// <summary>Registers every scene and template set of the game with a host; every scene gets the ads manager.</summary>
 public static class GameCatalog
 {
     public static void RegisterAll(GameContext context)
@@ -15,7 +17,12 @@ public static class GameCatalog
         {
             if (type.IsAbstract || type.IsInterface || !typeof(IGameScene).IsAssignableFrom(type)) continue;
             var scene = (IGameScene)Activator.CreateInstance(type)!;
-            context.Host.Scenes.Register(scene.Name, _ => scene.Build(context));
+            context.Host.Scenes.Register(scene.Name, _ =>
+            {
+                // Whichever scene a run starts in carries the process-wide ads manager.
+                AdsSetup.Add(context);
+                return scene.Build(context);
+            });
         }
     }
 }

@@ -1,4 +1,5 @@
 using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Scenes;
 
@@ -15,6 +16,7 @@ public sealed class SplashScene : IGameScene
         var levels = host.CreateObject("Level_Manager").AddComponent<Level_Manager>();
         levels.Configure(PlayContentCache.For(context.Settings.ContentDirectory));
         host.CreateObject("Menu").AddComponent<SplashMenu>();
+        NoticeLayout.Build(host);
         host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
         return null;
     }
