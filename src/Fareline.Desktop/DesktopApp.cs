@@ -46,6 +46,7 @@ internal sealed class DesktopApp
         string fonts = Path.Combine(contentDir, "fonts");
         string regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
         string boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
+        LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
 
@@ -262,6 +263,18 @@ internal sealed class DesktopApp
     {
         int stored = prefs.GetInt(PrefKeys.GraphicsQuality);
         return stored is >= 1 and <= 3 ? stored : 3;
+    }
+
+    private static void LoadContent(string contentDir)
+    {
+        try
+        {
+            GameCatalog.LoadContent(contentDir);
+        }
+        catch (ContentException e)
+        {
+            throw new StartupException($"the design data in {contentDir} is broken: {e.Message}", e);
+        }
     }
 
     private static InputScript LoadScript(string path)

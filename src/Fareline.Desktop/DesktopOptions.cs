@@ -11,7 +11,7 @@ internal sealed record DesktopOptions
           --scene NAME            start in this scene (default: Splash, the menu)
           --width N --height N    window size in pixels (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
-          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 2)
+          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
@@ -75,6 +75,13 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
+            // An empty path or name would quietly mean "the current folder" or "the default".
+            string Given(string what)
+            {
+                var text = Value();
+                if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{flag} needs {what}, not an empty text");
+                return text;
+            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -86,21 +93,21 @@ internal sealed record DesktopOptions
                 parsed ?? throw new UsageException($"{flag} takes {choices}, not '{args[i]}'");
             o = flag switch
             {
-                "--scene" => o with { Scene = Value() },
+                "--scene" => o with { Scene = Given("a scene name") },
                 "--width" => o with { Width = Count(64, 16384) },
                 "--height" => o with { Height = Count(64, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Count(1, 3) },
                 "--uncapped" => o with { Uncapped = true },
-                "--data-dir" => o with { DataDir = Value() },
-                "--content-dir" => o with { ContentDir = Value() },
+                "--data-dir" => o with { DataDir = Given("a folder") },
+                "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
                 "--ads" => o with { Ads = Choice(AdNetworkOptions.ParseMode(Value()), "none, instant or normal") },
                 "--network" => o with { Network = Choice(Value() switch { "online" => true, "offline" => false, _ => (bool?)null }, "online or offline") },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = Given("a file path") },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
-                "--input-script" => o with { InputScript = Value() },
+                "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
                 "--empty" => o with { Empty = true },
                 "--help" or "-h" => o with { Help = true },
