@@ -23,6 +23,8 @@ internal sealed record DesktopOptions
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
+          --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
+          --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
           --help                  show this text
         """;
@@ -59,6 +61,10 @@ internal sealed record DesktopOptions
     public string? InputScript { get; init; }
 
     public int? BenchFrames { get; init; }
+
+    public bool BenchPasses { get; init; }
+
+    public int? Seed { get; init; }
 
     public bool Empty { get; init; }
 
@@ -109,12 +115,15 @@ internal sealed record DesktopOptions
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
                 "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
+                "--bench-passes" => o with { BenchPasses = true },
+                "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };
         }
         if (o.ScreenshotEvery != null && o.Screenshot == null) throw new UsageException("--screenshot-every needs --screenshot PATH");
+        if (o.BenchPasses && o.BenchFrames == null) throw new UsageException("--bench-passes needs --bench-frames N");
         if (o.Empty && o.Scene != null) throw new UsageException("--empty and --scene do not go together");
         return o;
     }
