@@ -252,7 +252,7 @@ internal sealed class DesktopApp
     {
         try
         {
-            return new SqlitePreferences(folder.FullPath, log);
+            return new SqlitePreferences(folder.FullPath, log, rules: SavedValueRanges.Instance);
         }
         catch (DataFolderInUseException e)
         {

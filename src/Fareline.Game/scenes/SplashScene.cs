@@ -15,7 +15,8 @@ public sealed class SplashScene : IGameScene
         var host = context.Host;
         var levels = host.CreateObject("Level_Manager").AddComponent<Level_Manager>();
         levels.Configure(PlayContentCache.For(context.Settings.ContentDirectory));
-        host.CreateObject("Menu").AddComponent<SplashMenu>();
+        var menu = host.CreateObject("Menu").AddComponent<SplashMenu>();
+        menu.saveNotice = host.CreateObject("SaveMovedNotice").AddComponent<SaveMovedNotice>();
         NoticeLayout.Build(host);
         host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
         return null;
