@@ -6,6 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
@@ -136,7 +137,7 @@ public sealed partial class Game_Manager : Behaviour
             return;
         }
         control_Panel.Open();
-        AdHooks.Current?.HideBanner();
+        AdsManager.Instance?.HideBanner();
     }
 
     /// <summary>From menu music to play-area music, when music is on.</summary>

@@ -7,6 +7,8 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
+using Fareline.Game.Tests.Services;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -32,7 +34,7 @@ public sealed class Fuel_PanelTests
         Assert.True(panel.isOpen);
         Assert.Equal(new[] { true, true, true, false, false }, Shown(panel));
         Assert.Equal("OUT OF FUEL", panel.titleText!.Text);
-        Assert.Equal(new[] { "fuel_over=Taxi : 0" }, scene.Analytics!.Rows("fuel_over_taxi"));
+        Assert.Equal(new[] { "count=1,fuel_over=Taxi : 0" }, scene.Analytics!.Rows("fuel_over_taxi"));
 
         // The rewarded video's answer, as the ads manager's dispatch gives it.
         panel.FuelSuccess();
@@ -127,31 +129,36 @@ public sealed class Fuel_PanelTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void The_video_button_asks_for_a_video_only_with_a_network(bool online, int requests)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_button_fills_the_tank_after_a_watched_video_and_without_a_network_says_so(bool online)
     {
-        var ads = new RecordingAds();
-        AdHooks.Current = ads;
-        try
-        {
-            using var scene = Driving();
-            scene.Headless.Platform.IsNetworkReachable = online;
-            var panel = scene.Manager.fuel_Panel!;
-            panel.OutOfFuel();
-            scene.Headless.StepSeconds(0.6f);
+        using var scene = Driving();
+        var headless = scene.Headless;
+        TestAds.Add(headless.Host);
+        headless.Step();
+        headless.Platform.IsNetworkReachable = online;
+        var manager = scene.Manager;
+        var panel = manager.fuel_Panel!;
+        manager.carController!.Fuel = 0f;
+        headless.Input.SetKey(Key.W, true);
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(panel), 3f), "the out-of-fuel form did not open");
+        headless.Input.SetKey(Key.W, false);
+        headless.StepSeconds(0.5f);
 
-            // The form's first button has the focus: Enter presses it.
-            Assert.Equal("WatchAdButton", Fareline.Engine.Ui.UiSystem.For(scene.Headless.Host).Focused?.Name);
-            UiClicks.Tap(scene.Headless, Key.Enter);
+        // The form's first button has the focus: Enter presses it, and the video plays to its end.
+        Assert.Equal("WatchAdButton", Fareline.Engine.Ui.UiSystem.For(headless.Host).Focused?.Name);
+        UiClicks.Tap(headless, Key.Enter);
+        var network = TestAds.Network(headless.Host);
+        Assert.Equal(online, headless.StepUntil(() => network.Showing?.Earned ?? false, 20f));
+        Assert.Equal(!online, No_Internet_Panel.instance!.isOpen);
+        UiClicks.Tap(headless, Key.Escape);
+        headless.StepSeconds(0.5f);
 
-            Assert.Equal(requests, ads.Calls.Count(c => c == nameof(IAdHooks.Show_R)));
-            Assert.True(HudKeys.IsShown(panel));
-        }
-        finally
-        {
-            AdHooks.Current = null;
-        }
+        Assert.Equal(online ? 40f : 0f, manager.carController.Fuel);
+        Assert.Equal(!online, HudKeys.IsShown(panel));
+        Assert.Equal(!online, panel.isOpen);
+        Assert.Equal(online, manager.carController.EngineRunning);
     }
 
     [Theory]

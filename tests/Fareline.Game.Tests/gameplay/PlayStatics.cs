@@ -16,6 +16,7 @@ internal static class PlayStatics
         DriveVehicle.ResetForTests();
         PlayerCarComponents.ResetForTests();
         BGSound.ResetForTests();
+        Fareline.Game.Services.AdsManager.ResetForTests();
         GameHostBinding.Current = null;
     }
 }

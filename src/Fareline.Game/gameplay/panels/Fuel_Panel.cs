@@ -4,7 +4,6 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
@@ -164,7 +163,7 @@ public sealed class Fuel_Panel : Behaviour
             return;
         }
         ClickSound();
-        var ads = AdHooks.Current;
+        var ads = AdsManager.Instance;
         if (ads == null) return;
         ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "WatchAd");

@@ -2,7 +2,7 @@ using Fareline.Engine.Audio;
 using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -27,8 +27,8 @@ public static class PlaySceneExits
         if (manager != null) manager.playerMode = Game_Manager.GameMode.stop;
         if (rateClick) host.Prefs.SetInt(PrefKeys.RateClick, 1);
         Load(host, scene);
-        AdHooks.Current?.Show_I();
-        AdHooks.Current?.ShowBannerTop();
+        AdsManager.Instance?.Show_I();
+        AdsManager.Instance?.ShowBannerTop();
         var music = BGSound.Instance;
         if (music == null) return;
         // The menu's music needs a listener once the driving camera is gone with the scene.
@@ -43,7 +43,7 @@ public static class PlaySceneExits
     {
         host.Clock.TimeScale = 1f;
         Load(host, Loading);
-        AdHooks.Current?.ShowBannerTop();
+        AdsManager.Instance?.ShowBannerTop();
     }
 
     /// <summary>Loads a scene by name; a missing one is logged and the play goes on.</summary>
