@@ -8,4 +8,7 @@ public sealed record GameSettings
 
     /// <summary>Folder of saves, logs and the analytics outbox.</summary>
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "fareline-data");
+
+    /// <summary>The social pages of the free-cash panel.</summary>
+    public Garage.SocialLinks SocialLinks { get; init; } = Garage.SocialLinks.Default;
 }
