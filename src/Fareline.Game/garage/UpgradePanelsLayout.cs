@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Pictures;
+using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Hud;

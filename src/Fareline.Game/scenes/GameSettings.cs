@@ -1,8 +1,13 @@
+using Fareline.Platform.Ads;
+
 namespace Fareline.Game.Scenes;
 
 /// <summary>Settings of one run of the game that come from outside (command line, environment).</summary>
 public sealed record GameSettings
 {
+    public const string DefaultGameStoreUrl = "https://store.fareline.example/apps/fareline";
+    public const string DefaultDeveloperPageUrl = "https://store.fareline.example/developers/fareline-studio";
+
     /// <summary>Folder of the design data.</summary>
     public string ContentDirectory { get; init; } = Content.ContentLoader.DefaultDirectory;
 
@@ -11,4 +16,16 @@ public sealed record GameSettings
 
     /// <summary>The social pages of the free-cash panel.</summary>
     public Garage.SocialLinks SocialLinks { get; init; } = Garage.SocialLinks.Default;
+
+    /// <summary>How the ad network fills: none, at once, or as a real network would.</summary>
+    public AdMode Ads { get; init; } = AdMode.Normal;
+
+    /// <summary>The ad network's application key.</summary>
+    public string AdsAppKey { get; init; } = Services.AdsManager.DefaultAppKey;
+
+    /// <summary>The game's own page in the store (rate us, and the house ads of the game's own taxis and modes).</summary>
+    public string GameStoreUrl { get; init; } = DefaultGameStoreUrl;
+
+    /// <summary>The developer's page in the store (more games).</summary>
+    public string DeveloperPageUrl { get; init; } = DefaultDeveloperPageUrl;
 }

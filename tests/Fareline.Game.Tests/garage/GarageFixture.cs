@@ -106,12 +106,12 @@ internal sealed class GarageFixture : IDisposable
         Settle();
     }
 
-    /// <summary>The screen-button rows sent so far, as "parameter=value".</summary>
+    /// <summary>The parameters of the screen-button rows sent so far, each as "parameter=value", in order.</summary>
     public List<string> ButtonRows()
     {
         var rows = new List<string>();
         foreach (var line in SentLine.ReadAll(Service))
-            if (line.Kind == "event" && line.Name == "screen_button_tap") rows.Add(line.ParamText);
+            if (line.Kind == "event" && line.Name == "screen_button_tap") rows.AddRange(line.Params);
         return rows;
     }
 
