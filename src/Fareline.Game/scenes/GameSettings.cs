@@ -14,6 +14,9 @@ public sealed record GameSettings
     /// <summary>Folder of saves, logs and the analytics outbox.</summary>
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "fareline-data");
 
+    /// <summary>The social pages of the free-cash panel.</summary>
+    public Garage.SocialLinks SocialLinks { get; init; } = Garage.SocialLinks.Default;
+
     /// <summary>How the ad network fills: none, at once, or as a real network would.</summary>
     public AdMode Ads { get; init; } = AdMode.Normal;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Cameras;
 using Fareline.Game.Gameplay.Characters;
@@ -11,6 +12,7 @@ using Fareline.Game.Menus;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;
 
@@ -93,6 +95,9 @@ public sealed class PlayAreaScene : IGameScene
         manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
         manager.feedback_Panel = OverlayPanel.Create<Feedback_Panel>(host, "Feedback_Panel", ui.Transform);
         NoticeLayout.Build(host);
+        var needCash = CashPanelsLayout.BuildNeedCash(host);
+        needCash.requestVideo = () => AdsManager.Instance?.Show_R();
+        needCash.openNoInternet = () => No_Internet_Panel.instance?.ShowNotice();
 
         manager.player_Camera = walkCamera;
         manager.lanes = layout.Lanes;

@@ -5,6 +5,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Tests.Garage;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
@@ -34,7 +35,7 @@ public sealed class Fuel_PanelTests
         Assert.True(panel.isOpen);
         Assert.Equal(new[] { true, true, true, false, false }, Shown(panel));
         Assert.Equal("OUT OF FUEL", panel.titleText!.Text);
-        Assert.Equal(new[] { "count=1,fuel_over=Taxi : 0" }, scene.Analytics!.Rows("fuel_over_taxi"));
+        Assert.Equal(new[] { "Taxi : 0" }, scene.Analytics!.Values("fuel_over_taxi", "fuel_over"));
 
         // The rewarded video's answer, as the ads manager's dispatch gives it.
         panel.FuelSuccess();
@@ -46,7 +47,7 @@ public sealed class Fuel_PanelTests
         Assert.False(panel.isOpen);
         Assert.False(panel.Object.ActiveSelf);
         Assert.True(HudKeys.IsShown(manager.control_Panel));
-        Assert.Single(scene.Analytics.Rows("fuel_over_taxi"));
+        Assert.Single(scene.Analytics.Values("fuel_over_taxi", "fuel_over"));
     }
 
     [Theory]
@@ -106,8 +107,13 @@ public sealed class Fuel_PanelTests
         Assert.Equal(!bought, HudKeys.IsShown(panel));
         Assert.Equal(bought, taxi.EngineRunning);
         Assert.Equal(bought, HudKeys.IsShown(manager.control_Panel));
-        var needCash = scene.Analytics!.Rows("screen_button_tap").Where(r => r.StartsWith("need_cash=Open", StringComparison.Ordinal)).ToList();
-        Assert.Equal(bought || content > 30f ? Array.Empty<string>() : new[] { $"need_cash=OpenAlertForBuyingFuel : {(button == "Fuel10LButton" ? 50 : 100) - cash}" }, needCash);
+        var needCash = scene.Analytics!.Values("screen_button_tap", "need_cash").Where(v => v.StartsWith("Open", StringComparison.Ordinal)).ToList();
+        bool shortOfCash = !bought && content <= 30f;
+        int need = (button == "Fuel10LButton" ? 50 : 100) - cash;
+        Assert.Equal(shortOfCash ? new[] { $"OpenAlertForBuyingFuel : {need}" } : Array.Empty<string>(), needCash);
+        var prompt = Fareline.Game.Garage.Need_Cash_Panel.instance!;
+        Assert.Equal(shortOfCash, HudKeys.IsShown(prompt));
+        if (shortOfCash) Assert.Equal((need.ToString(), cash.ToString()), (prompt.needText!.Text, prompt.haveText!.Text));
     }
 
     [Fact]
@@ -136,7 +142,7 @@ public sealed class Fuel_PanelTests
         using var scene = Driving();
         var headless = scene.Headless;
         TestAds.Add(headless.Host);
-        headless.Step();
+        if (online) Assert.True(headless.StepUntil(TestAds.Network(headless.Host).IsRewardedVideoAvailable, 10f), "no video was ever ready");
         headless.Platform.IsNetworkReachable = online;
         var manager = scene.Manager;
         var panel = manager.fuel_Panel!;
@@ -162,50 +168,57 @@ public sealed class Fuel_PanelTests
     }
 
     [Theory]
-    [InlineData("Fuel10LButton", 200, 45f, 150)]
-    [InlineData("Fuel10LButton", 49, 35f, 49)]
-    public void In_the_garage_ten_litres_cost_fifty_with_no_free_space_needed_and_are_saved_at_once(string button, int cash, float contentAfter, int cashAfter)
+    [InlineData(200, 13f, 150)]
+    [InlineData(49, 3f, 49)]
+    public void In_the_garage_the_fuel_warning_sells_ten_litres_for_fifty_and_saves_them_at_once(int cash, float contentAfter, int cashAfter)
     {
-        using var garage = new GarageFuel(cash, content: 35f);
+        using var garage = new GarageFixture(GarageFixture.Player(cash, fuel: 3f));
+        var panel = garage.Manager.fuel_Panel!;
 
-        garage.Headless.Step();
-        garage.Panel.isOpen = true;
-        garage.Panel.Open();
-        garage.Headless.StepSeconds(0.6f);
-        UiClicks.Click(garage.Headless, garage.Panel.Object, button);
-        garage.Headless.StepSeconds(0.6f);
+        garage.Click("Header", "FuelPlate", "FuelEmpty");
+        garage.Settle();
+        Assert.True(panel.isOpen);
+        Assert.Equal("3 / 40 L", panel.gaugeText!.Text);
+        garage.Click("Fuel_Panel", "Fuel10LButton");
+        garage.Settle();
 
-        Assert.Equal(contentAfter, garage.Car.Fuel);
-        Assert.Equal(cashAfter, garage.Headless.Prefs.GetInt(PrefKeys.Money));
-        bool bought = contentAfter != 35f;
-        Assert.Equal(bought ? contentAfter : 0f, garage.Headless.Prefs.GetFloat(ComposedKeys.CarFuel(3)));
-        Assert.Equal(bought, garage.WarningStopped);
-        Assert.Equal(bought ? cashAfter : (int?)null, garage.ShownCash);
-        Assert.Equal(!bought, garage.Panel.Object.ActiveSelf);
-        Assert.True(garage.Panel.isOpen, "only a watched video clears the mark");
+        Assert.Equal(contentAfter, garage.ShownCar.FuelContent);
+        Assert.Equal(cashAfter, garage.Cash);
+        bool bought = cashAfter != cash;
+        Assert.Equal(bought ? contentAfter : 3f, garage.Prefs.GetFloat(ComposedKeys.CarFuel(0)));
+        Assert.Equal(!bought, HudKeys.IsShown(panel));
+        Assert.Equal(bought ? "13/40" : "3/40", garage.Header.fuelText!.Text);
+        Assert.Equal(bought ? "150" : "49", garage.Header.totalMoney!.Text);
+        Assert.Equal(!bought, HudKeys.IsShown(garage.Prompt));
+        if (!bought) Assert.Equal(("1", "49"), (garage.Prompt.needText!.Text, garage.Prompt.haveText!.Text));
+        Assert.True(panel.isOpen, "only a watched video clears the mark");
     }
 
     [Fact]
-    public void In_the_garage_a_watched_video_adds_twenty_litres_and_clears_the_mark()
+    public void In_the_garage_a_watched_video_adds_twenty_litres_and_the_large_purchase_is_not_sold()
     {
-        using var garage = new GarageFuel(cash: 0, content: 3f);
-        garage.Headless.Step();
-        garage.Panel.isOpen = true;
-        garage.Panel.Open();
-        garage.Headless.StepSeconds(0.6f);
+        using var garage = new GarageFixture(GarageFixture.Player(500, fuel: 3f));
+        var panel = garage.Manager.fuel_Panel!;
+        TestAds.Add(garage.Host);
+        var network = TestAds.Network(garage.Host);
+        Assert.True(garage.Headless.StepUntil(network.IsRewardedVideoAvailable, 10f), "no video was ever ready");
+        garage.Click("Header", "FuelPlate", "FuelEmpty");
+        garage.Settle();
 
-        garage.Panel.Fuel20L();
-        Assert.Equal(3f, garage.Car.Fuel);
-        Assert.Equal(0, garage.Headless.Prefs.GetInt(PrefKeys.Money));
+        panel.Fuel20L();
+        Assert.Equal(3f, garage.ShownCar.FuelContent);
+        Assert.Equal(500, garage.Cash);
 
-        garage.Panel.FuelSuccess();
-        garage.Headless.StepSeconds(0.6f);
+        garage.Click("Fuel_Panel", "WatchAdButton");
+        Assert.True(garage.Headless.StepUntil(() => network.Showing?.Earned ?? false, 20f), "the video never played to its end");
+        garage.Tap(Key.Escape);
+        garage.Settle();
 
-        Assert.Equal(23f, garage.Car.Fuel);
-        Assert.Equal(23f, garage.Headless.Prefs.GetFloat(ComposedKeys.CarFuel(3)));
-        Assert.False(garage.Panel.isOpen);
-        Assert.False(garage.Panel.Object.ActiveSelf);
-        Assert.Equal(1, garage.FuelLoads);
+        Assert.Equal(23f, garage.ShownCar.FuelContent);
+        Assert.Equal(23f, garage.Prefs.GetFloat(ComposedKeys.CarFuel(0)));
+        Assert.False(panel.isOpen);
+        Assert.False(panel.Object.ActiveSelf);
+        Assert.Equal("23/40", garage.Header.fuelText!.Text);
     }
 
     /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>

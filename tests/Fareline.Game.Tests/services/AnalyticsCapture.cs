@@ -29,6 +29,20 @@ internal sealed class AnalyticsCapture : IDisposable
         return rows;
     }
 
+    /// <summary>The values of <paramref name="parameter"/> in the events sent so far named <paramref name="eventName"/>.</summary>
+    public List<string> Values(string eventName, string parameter)
+    {
+        var values = new List<string>();
+        string prefix = parameter + "=";
+        foreach (var line in SentLine.ReadAll(Service))
+        {
+            if (line.Kind != "event" || line.Name != eventName) continue;
+            foreach (var p in line.Params)
+                if (p.StartsWith(prefix, StringComparison.Ordinal)) values.Add(p[prefix.Length..]);
+        }
+        return values;
+    }
+
     public void Dispose()
     {
         Service.Dispose();

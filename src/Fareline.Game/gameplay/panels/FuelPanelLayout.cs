@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Hud;
@@ -13,6 +14,9 @@ namespace Fareline.Game.Gameplay.Panels;
 /// </summary>
 public static class FuelPanelLayout
 {
+    /// <summary>Above the garage's screens, below its need-cash prompt.</summary>
+    public const int GarageCanvasOrder = 36;
+
     /// <summary>The play scene's copy.</summary>
     public static Fuel_Panel Build(Transform canvas)
     {
@@ -35,11 +39,20 @@ public static class FuelPanelLayout
         return panel;
     }
 
-    /// <summary>The garage's copy, working on the garage's side of the screen.</summary>
-    public static Fuel_Panel BuildForGarage(Transform canvas, IFuelGarage garage)
+    /// <summary>The garage's copy on a canvas of its own, above the garage's screens and below its need-cash prompt.</summary>
+    public static Fuel_Panel BuildGarageScreen(GameHost host)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, "FuelCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: GarageCanvasOrder);
+        var panel = BuildForGarage(canvas.Transform);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        return panel;
+    }
+
+    /// <summary>The garage's copy: ten litres for cash, a video's twenty, cancel.</summary>
+    public static Fuel_Panel BuildForGarage(Transform canvas)
     {
         var (panel, card) = Frame(canvas, 760, 460, 640, 760);
-        panel.garage = garage;
         if (panel.titleText != null) panel.titleText.Text = "FUEL";
         var buying = ScreenLayout.Group(card, "PurchaseButtons");
         panel.purchaseBt = buying;

@@ -50,14 +50,11 @@ public sealed class Fuel_Panel : Behaviour
     /// <summary>A line under the buttons: the cash at a station, what to do with an empty tank.</summary>
     public Label? hintText;
 
-    /// <summary>The garage's side of the screen; the garage scene sets it.</summary>
-    public IFuelGarage? garage;
-
     private readonly PanelKeys keys = new();
 
     private static bool InPlay => Game_Manager.instance != null;
 
-    private bool InGarage => !InPlay && Garage_Manager.instance != null && garage != null;
+    private static Garage_Manager? Garage => InPlay ? null : Garage_Manager.instance;
 
     /// <summary>The taxi stopped at a fuel station: the buying form, the engine off.</summary>
     public void FuelOver()
@@ -122,16 +119,17 @@ public sealed class Fuel_Panel : Behaviour
             AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Fuel10L");
             return;
         }
-        if (!InGarage) return;
+        var garage = Garage;
+        if (garage == null) return;
         if (cash < SmallPrice)
         {
             NeedCashStep.Open(Host, SmallPrice - cash, cash, "OpenAlertForBuyingFuel");
             return;
         }
         Host.Prefs.SetInt(PrefKeys.Money, cash - SmallPrice);
-        FillGarageTaxi(GarageSmallLitres);
+        FillGarageTaxi(garage, GarageSmallLitres);
         CloseButton();
-        garage!.ShowCash(cash - SmallPrice);
+        garage.header?.ShowCash(CashText.Of(cash - SmallPrice));
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel10L");
     }
 
@@ -178,9 +176,9 @@ public sealed class Fuel_Panel : Behaviour
             if (taxi != null) taxi.Fuel = taxi.FuelCapacity;
             CloseButton();
         }
-        else if (InGarage)
+        else if (Garage is { } garage)
         {
-            FillGarageTaxi(GarageVideoLitres);
+            FillGarageTaxi(garage, GarageVideoLitres);
             CloseButton();
         }
         isOpen = false;
@@ -201,9 +199,9 @@ public sealed class Fuel_Panel : Behaviour
             }
             manager.control_Panel.Open();
         }
-        else if (InGarage)
+        else
         {
-            garage!.LoadFuel();
+            Garage?.header?.LoadFuel();
         }
         this.Close();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Back");
@@ -225,7 +223,12 @@ public sealed class Fuel_Panel : Behaviour
 
     public void ClickSound() => BGSound.Click();
 
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled()
+    {
+        keys.Opened(this);
+        // The garage opens the screen straight from its fuel warning.
+        if (!InPlay) ShowGauge();
+    }
 
     protected override void OnFrame()
     {
@@ -249,20 +252,27 @@ public sealed class Fuel_Panel : Behaviour
 
     private void ShowGauge()
     {
-        var taxi = InPlay ? Game_Manager.instance!.carController : garage?.CurrentCar;
-        if (gaugeText == null || taxi == null) return;
-        gaugeText.Text = FuelGauge.Text(taxi.Fuel, taxi.FuelCapacity);
+        if (gaugeText == null) return;
+        if (InPlay)
+        {
+            var taxi = Game_Manager.instance!.carController;
+            if (taxi != null) gaugeText.Text = FuelGauge.Text(taxi.Fuel, taxi.FuelCapacity);
+            return;
+        }
+        var shown = Garage?.choose_Car_Panel?.ShownCar;
+        if (shown != null) gaugeText.Text = FuelGauge.Text(shown.FuelContent, shown.FuelCapacity);
     }
 
-    private void FillGarageTaxi(float litres)
+    private void FillGarageTaxi(Garage_Manager garage, float litres)
     {
-        var taxi = garage!.CurrentCar;
-        if (taxi != null)
+        var roster = garage.choose_Car_Panel;
+        var shown = roster?.ShownCar;
+        if (shown != null)
         {
-            taxi.Fuel += litres;
-            Host.Prefs.SetFloat(ComposedKeys.CarFuel(garage.CurrentTaxi), taxi.Fuel);
+            shown.FuelContent += litres;
+            Host.Prefs.SetFloat(ComposedKeys.CarFuel(roster!.currentCar), shown.FuelContent);
         }
-        garage.StopFuelWarning();
+        garage.header?.StopFuelWarning();
     }
 
     private static void SetShown(SceneObject? obj, bool shown)

@@ -19,8 +19,7 @@ internal static class NeedCashStep
         }
         else
         {
-            prompt.isOpen = true;
-            prompt.Open();
+            prompt.ShowShortfallPlain(need, have);
         }
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, what + " : " + need.ToString(CultureInfo.InvariantCulture));
     }
