@@ -1,0 +1,16 @@
+namespace Fareline.Engine.Web;
+
+/// <summary>The largest bodies the game accepts, by what it downloads.</summary>
+public static class WebLimits
+{
+    public const long Workbook = 8L * 1024 * 1024;
+
+    public const long Image = 4L * 1024 * 1024;
+
+    /// <summary>Small text exports such as the poster feed.</summary>
+    public const long Text = 1L * 1024 * 1024;
+
+    /// <summary>"8 MB" for a limit in whole megabytes, else bytes.</summary>
+    public static string Describe(long bytes) =>
+        bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
+}
