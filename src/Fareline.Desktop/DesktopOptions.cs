@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fareline.Engine.Web;
 
 namespace Fareline.Desktop;
 
@@ -15,6 +16,10 @@ internal sealed record DesktopOptions
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
+          --design-data ADDRESS   the design-data workbook (.xlsx): an http, https or file address, or a path
+                                  (default: content/design-data.xlsx)
+          --poster-feed ADDRESS   the cross-promotion poster feed (tab-separated text), likewise
+                                  (default: content/poster-feed.tsv)
           --frames N              quit after N frames
           --screenshot PATH       write a PNG of the last frame
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
@@ -42,6 +47,10 @@ internal sealed record DesktopOptions
 
     public string? AnalyticsEndpoint { get; init; }
 
+    public string? DesignData { get; init; }
+
+    public string? PosterFeed { get; init; }
+
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
@@ -67,6 +76,13 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
+            string Address()
+            {
+                var text = Value();
+                string address = WebAddress.FromUserInput(text);
+                if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
+                return address;
+            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -85,6 +101,8 @@ internal sealed record DesktopOptions
                 "--data-dir" => o with { DataDir = Value() },
                 "--content-dir" => o with { ContentDir = Value() },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
+                "--design-data" => o with { DesignData = Address() },
+                "--poster-feed" => o with { PosterFeed = Address() },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
                 "--screenshot" => o with { Screenshot = Value() },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },

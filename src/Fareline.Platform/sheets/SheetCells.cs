@@ -14,22 +14,21 @@ internal sealed class SheetCells
 {
     private readonly string title;
     private readonly string source;
-    private readonly string[] strings;
     private readonly ValueDisplay formats;
-    private readonly int budget;
-    private readonly List<CellEntry> cells = new();
+    private readonly CellBudget budget;
+    private readonly List<StoredCell> cells = new();
     private readonly StringBuilder inline = new();
 
-    public SheetCells(string title, string source, string[] strings, ValueDisplay formats, int budget)
+    public SheetCells(string title, string source, ValueDisplay formats, CellBudget budget)
     {
         this.title = title;
         this.source = source;
-        this.strings = strings;
         this.formats = formats;
         this.budget = budget;
     }
 
-    public CellEntry[] Read(WorksheetPart part)
+    /// <summary>Streams the part's cells; shared text stays a reference until <see cref="Resolve"/>.</summary>
+    public void Read(WorksheetPart part)
     {
         int row = 0, column = 0, style = 0, phonetic = 0;
         string? reference = null, type = null, value = null;
@@ -66,8 +65,16 @@ internal sealed class SheetCells
                 {
                     inCell = false;
                     column = Place(reference, row, column, out int cellRow);
-                    string text = Value(type, value, style, cellRow, column);
-                    if (text.Length > 0) Add(cellRow, column, text);
+                    if (type == "s")
+                    {
+                        if (value is null) continue;
+                        if (!int.TryParse(value, out int shared) || shared < 0)
+                            throw Bad($"cell {CellAddress.Format(cellRow, column)}, which names shared text {Shorten(value)}");
+                        Add(new StoredCell(cellRow, column, null, shared));
+                        continue;
+                    }
+                    string text = Value(type, value, style);
+                    if (text.Length > 0) Add(new StoredCell(cellRow, column, text, -1));
                 }
             }
             else if (!inCell)
@@ -91,14 +98,31 @@ internal sealed class SheetCells
                 inline.Append(reader.GetText());
             }
         }
-        return cells.ToArray();
     }
 
-    private void Add(int row, int column, string text)
+    /// <summary>The filled cells, shared text looked up; cells whose shared text is empty are left out.</summary>
+    public CellEntry[] Resolve(string[] strings)
     {
-        if (cells.Count >= budget)
+        var entries = new List<CellEntry>(cells.Count);
+        foreach (var cell in cells)
+        {
+            if (cell.Shared < 0)
+            {
+                entries.Add(new CellEntry(cell.Row, cell.Column, cell.Value!));
+                continue;
+            }
+            if (cell.Shared >= strings.Length)
+                throw Bad($"cell {CellAddress.Format(cell.Row, cell.Column)}, which names shared text {cell.Shared} of {strings.Length}");
+            if (strings[cell.Shared].Length > 0) entries.Add(new CellEntry(cell.Row, cell.Column, strings[cell.Shared]));
+        }
+        return entries.ToArray();
+    }
+
+    private void Add(StoredCell cell)
+    {
+        if (!budget.Take())
             throw new SheetsException($"{source} has more than {WorkbookReader.MaxCells:N0} filled cells; worksheet \"{title}\" is cut off there");
-        cells.Add(new CellEntry(row, column, text));
+        cells.Add(cell);
     }
 
     /// <summary>The cell's column (its row in <paramref name="cellRow"/>): from its address, else the one after the last.</summary>
@@ -120,15 +144,10 @@ internal sealed class SheetCells
         return row;
     }
 
-    private string Value(string? type, string? stored, int style, int row, int column)
+    private string Value(string? type, string? stored, int style)
     {
         switch (type)
         {
-            case "s":
-                if (stored is null) return "";
-                if (!int.TryParse(stored, out int index) || index < 0 || index >= strings.Length)
-                    throw Bad($"cell {CellAddress.Format(row, column)}, which names shared text {Shorten(stored)} of {strings.Length}");
-                return strings[index];
             case "inlineStr":
                 return inline.ToString();
             case "b":
@@ -152,4 +171,7 @@ internal sealed class SheetCells
     }
 
     private static string Shorten(string text) => text.Length <= 24 ? text : text[..21] + "...";
+
+    /// <summary>A cell as read: its text, or the index of its shared text (-1 when it has its own).</summary>
+    private readonly record struct StoredCell(int Row, int Column, string? Value, int Shared);
 }

@@ -24,34 +24,70 @@ internal static class WorkbookReader
         CheckPackage(bytes, source);
         try
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            var settings = new OpenSettings { MaxCharactersInPart = MaxUnpackedBytes };
-            using var document = SpreadsheetDocument.Open(stream, isEditable: false, settings);
-            var workbookPart = document.WorkbookPart ?? throw new SheetsException($"{source} is not an .xlsx workbook (it holds no workbook part)");
-            var workbook = workbookPart.Workbook ?? throw new SheetsException($"{source} is not an .xlsx workbook (it holds no workbook part)");
-            bool date1904 = workbook.WorkbookProperties?.Date1904?.Value == true;
-            var strings = ReadSharedStrings(workbookPart.SharedStringTablePart);
-            var formats = ValueDisplay.From(workbookPart.WorkbookStylesPart?.Stylesheet, culture, date1904);
-            var entries = new List<WorksheetEntry>();
-            int cellBudget = MaxCells;
-            foreach (var sheet in workbook.Sheets?.Elements<Sheet>() ?? [])
+            SharedStringTablePart? sharedPart;
+            ValueDisplay formats;
+            var worksheets = new List<(string Title, string PartId)>();
+            using (var document = Open(bytes))
             {
-                // Chart sheets and dialog sheets have no cells; they are not worksheets.
-                if (sheet.Id?.Value is not string id || !workbookPart.TryGetPartById(id, out var part) || part is not WorksheetPart worksheetPart) continue;
-                string title = sheet.Name?.Value ?? "";
-                var cells = new SheetCells(title, source, strings, formats, cellBudget).Read(worksheetPart);
-                cellBudget -= cells.Length;
-                entries.Add(new WorksheetEntry(title, source, cells));
+                var workbookPart = document.WorkbookPart ?? throw new SheetsException($"{source} is not an .xlsx workbook (it holds no workbook part)");
+                var workbook = workbookPart.Workbook ?? throw new SheetsException($"{source} is not an .xlsx workbook (it holds no workbook part)");
+                bool date1904 = workbook.WorkbookProperties?.Date1904?.Value == true;
+                sharedPart = workbookPart.SharedStringTablePart;
+                formats = ValueDisplay.From(workbookPart.WorkbookStylesPart?.Stylesheet, culture, date1904);
+                foreach (var sheet in workbook.Sheets?.Elements<Sheet>() ?? [])
+                {
+                    // Chart sheets and dialog sheets have no cells; they are not worksheets.
+                    if (sheet.Id?.Value is not string id || !workbookPart.TryGetPartById(id, out var part) || part is not WorksheetPart) continue;
+                    worksheets.Add((sheet.Name?.Value ?? "", id));
+                }
             }
+            // PERF: the shared text and the worksheets are independent parts, so each is streamed on its own
+            // thread from its own view of the package; cells take their shared text once all are read.
+            string[] strings = [];
+            var sheets = new SheetCells[worksheets.Count];
+            var budget = new CellBudget(MaxCells);
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 8) };
+            Parallel.For(-1, worksheets.Count, options, i =>
+            {
+                if (i < 0)
+                {
+                    if (sharedPart is null) return;
+                    using var own = Open(bytes);
+                    strings = ReadSharedStrings(own.WorkbookPart!.SharedStringTablePart!);
+                    return;
+                }
+                using var document = Open(bytes);
+                var part = (WorksheetPart)document.WorkbookPart!.GetPartById(worksheets[i].PartId);
+                sheets[i] = new SheetCells(worksheets[i].Title, source, formats, budget);
+                sheets[i].Read(part);
+            });
+            var entries = new List<WorksheetEntry>(worksheets.Count);
+            for (int i = 0; i < worksheets.Count; i++) entries.Add(new WorksheetEntry(worksheets[i].Title, source, sheets[i].Resolve(strings)));
             return entries;
         }
-        catch (Exception e) when (e is OpenXmlPackageException or FileFormatException or InvalidDataException or XmlException
-                                      or IOException or InvalidOperationException or ArgumentException or FormatException
-                                      or KeyNotFoundException or NotSupportedException or InvalidCastException)
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {
-            throw new SheetsException($"{source} is not a readable .xlsx workbook: {OneLine(e.Message)}", e);
+            throw Explain(e.InnerExceptions[0], source);
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            throw Explain(e, source);
         }
     }
+
+    private static SpreadsheetDocument Open(byte[] bytes) =>
+        SpreadsheetDocument.Open(new MemoryStream(bytes, writable: false), isEditable: false, new OpenSettings { MaxCharactersInPart = MaxUnpackedBytes });
+
+    private static bool IsReadFailure(Exception e) =>
+        e is OpenXmlPackageException or FileFormatException or InvalidDataException or XmlException or IOException or InvalidOperationException
+            or ArgumentException or FormatException or KeyNotFoundException or NotSupportedException or InvalidCastException;
+
+    private static Exception Explain(Exception e, string source) => e switch
+    {
+        SheetsException sheets => sheets,
+        _ when IsReadFailure(e) => new SheetsException($"{source} is not a readable .xlsx workbook: {OneLine(e.Message)}", e),
+        _ => e,
+    };
 
     /// <summary>The zip container is checked before the SDK unpacks anything: it must be one, and not unpack to too much.</summary>
     private static void CheckPackage(byte[] bytes, string source)
@@ -71,9 +107,8 @@ internal static class WorkbookReader
             throw new SheetsException($"{source} unpacks to {unpacked / (1024 * 1024)} MB, more than the {MaxUnpackedBytes / (1024 * 1024)} MB a workbook may hold");
     }
 
-    private static string[] ReadSharedStrings(SharedStringTablePart? part)
+    private static string[] ReadSharedStrings(SharedStringTablePart part)
     {
-        if (part is null) return [];
         var strings = new List<string>();
         var text = new StringBuilder();
         int phonetic = 0;
