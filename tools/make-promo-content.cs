@@ -1,13 +1,13 @@
 // Writes the cross-promotion content shipped in content/: the design-data workbook with its
 // "PlayStore" worksheet, the poster feed and the posters, drawn with the game's own picture code.
 // Run from the repository root: dotnet run tools/make-promo-content.cs
-#:project ../src/Fareline.Engine/Fareline.Engine.csproj
+#:project ../src/Fareline.Game/Fareline.Game.csproj
 #:package DocumentFormat.OpenXml@3.3.0
 using DocumentFormat.OpenXml;
 using DocumentFormat.OpenXml.Packaging;
 using DocumentFormat.OpenXml.Spreadsheet;
 using Fareline.Engine.Rendering;
-using Fareline.Engine.Rendering.Pictures;
+using Fareline.Game.Common.Pictures;
 
 string content = Path.GetFullPath("content");
 if (!Directory.Exists(content)) throw new InvalidOperationException("run this from the repository root");

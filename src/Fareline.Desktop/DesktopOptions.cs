@@ -11,7 +11,7 @@ internal sealed record DesktopOptions
           --scene NAME            start in this scene (default: Splash, the menu)
           --width N --height N    window size in pixels (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
-          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 2)
+          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
@@ -25,6 +25,8 @@ internal sealed record DesktopOptions
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
+          --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
+          --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
           --help                  show this text
         """;
@@ -61,6 +63,10 @@ internal sealed record DesktopOptions
 
     public int? BenchFrames { get; init; }
 
+    public bool BenchPasses { get; init; }
+
+    public int? Seed { get; init; }
+
     public bool Empty { get; init; }
 
     public bool Help { get; init; }
@@ -76,12 +82,21 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
+<<<<<<< HEAD
             string Address()
             {
                 var text = Value();
                 string address = WebAddress.FromUserInput(text);
                 if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
                 return address;
+=======
+            // An empty path or name would quietly mean "the current folder" or "the default".
+            string Given(string what)
+            {
+                var text = Value();
+                if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{flag} needs {what}, not an empty text");
+                return text;
+>>>>>>> main
             }
             int Count(int min, int max)
             {
@@ -92,28 +107,31 @@ internal sealed record DesktopOptions
             }
             o = flag switch
             {
-                "--scene" => o with { Scene = Value() },
+                "--scene" => o with { Scene = Given("a scene name") },
                 "--width" => o with { Width = Count(64, 16384) },
                 "--height" => o with { Height = Count(64, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Count(1, 3) },
                 "--uncapped" => o with { Uncapped = true },
-                "--data-dir" => o with { DataDir = Value() },
-                "--content-dir" => o with { ContentDir = Value() },
+                "--data-dir" => o with { DataDir = Given("a folder") },
+                "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
                 "--design-data" => o with { DesignData = Address() },
                 "--poster-feed" => o with { PosterFeed = Address() },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = Given("a file path") },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
-                "--input-script" => o with { InputScript = Value() },
+                "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
+                "--bench-passes" => o with { BenchPasses = true },
+                "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };
         }
         if (o.ScreenshotEvery != null && o.Screenshot == null) throw new UsageException("--screenshot-every needs --screenshot PATH");
+        if (o.BenchPasses && o.BenchFrames == null) throw new UsageException("--bench-passes needs --bench-frames N");
         if (o.Empty && o.Scene != null) throw new UsageException("--empty and --scene do not go together");
         return o;
     }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Fareline.Engine.IO;
 
 namespace Fareline.Engine.Web;
 
@@ -48,15 +49,15 @@ internal sealed class HttpFetcher : IDisposable
             if (status is < 200 or >= 300)
                 return WebReply.Failure(address, $"{name} answered {status} {response.ReasonPhrase}".TrimEnd(), status);
             if (response.Content.Headers.ContentLength is long announced && announced > maxBytes)
-                return WebReply.Failure(address, TooLarge(name, maxBytes), status);
+                return WebReply.Failure(address, $"{name} is {SafeFile.DescribeSize(announced)}, more than the {SafeFile.DescribeSize(maxBytes)} allowed", status);
             var body = await ReadLimitedAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
-            return body is null ? WebReply.Failure(address, TooLarge(name, maxBytes), status) : WebReply.Success(address, status, body);
+            return body is null
+                ? WebReply.Failure(address, $"{name} is more than the {SafeFile.DescribeSize(maxBytes)} allowed", status)
+                : WebReply.Success(address, status, body);
         }
     }
 
     public void Dispose() => client.Dispose();
-
-    internal static string TooLarge(string name, long maxBytes) => $"{name} is larger than the {WebLimits.Describe(maxBytes)} limit";
 
     /// <summary>The body, or null once it passes the limit (reading stops there).</summary>
     private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long maxBytes, CancellationToken cancel)

@@ -75,7 +75,7 @@ public sealed class WebClient : IDisposable
         try
         {
             return uri.IsFile
-                ? await FileFetcher.ReadAsync(uri, address, maxBytes, deadline.Token).ConfigureAwait(false)
+                ? FileFetcher.Read(uri, address, maxBytes)
                 : await http.GetAsync(uri, address, maxBytes, product, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)

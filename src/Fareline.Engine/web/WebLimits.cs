@@ -9,8 +9,4 @@ public static class WebLimits
 
     /// <summary>Small text exports such as the poster feed.</summary>
     public const long Text = 1L * 1024 * 1024;
-
-    /// <summary>"8 MB" for a limit in whole megabytes, else bytes.</summary>
-    public static string Describe(long bytes) =>
-        bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
 }

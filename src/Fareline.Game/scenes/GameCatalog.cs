@@ -1,8 +1,22 @@
+using Fareline.Game.Gameplay;
+using Fareline.Game.Scenes.City;
+
 namespace Fareline.Game.Scenes;
 
 /// <summary>Registers every scene and template set of the game with a host.</summary>
 public static class GameCatalog
 {
+    /// <summary>
+    /// Loads and checks every design-data file the scenes read, so a broken one stops the program
+    /// before its window opens rather than in the middle of a scene load.
+    /// </summary>
+    /// <exception cref="Content.ContentException">A file is missing, unreadable or wrong.</exception>
+    public static void LoadContent(string directory)
+    {
+        PlayContentCache.For(directory);
+        CityConfig.Load(directory);
+    }
+
     public static void RegisterAll(GameContext context)
     {
         // Services that outlive scenes (the cross-promotion list, the poster feed) read the settings through the host.

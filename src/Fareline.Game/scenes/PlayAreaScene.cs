@@ -8,6 +8,7 @@ using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;
@@ -111,8 +112,8 @@ public sealed class PlayAreaScene : IGameScene
             manager.newDropCareerLocations.Add(Pose(career.Drop));
         }
         CityPlayHooks.Wire(host, manager, city);
-        manager.doorClips = new[] { PlaySounds.DoorOpen(), PlaySounds.DoorClose() };
-        manager.hornClip = PlaySounds.Horn();
+        manager.doorClips = new[] { SynthClips.DoorOpen(), SynthClips.DoorClose() };
+        manager.hornClip = SynthClips.Horn();
         manager.dome = city.Dome;
         manager.clouds = city.Clouds;
         manager.domeYPos = (int)layout.DomeHeight;

@@ -5,6 +5,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Scenes;
 
@@ -21,6 +22,9 @@ public sealed class SplashMenu : Behaviour, IOverlayDrawer
 
     /// <summary>The mode the Drive button starts (0 mission, 1 free, 2 career).</summary>
     public int mode;
+
+    /// <summary>Shown over the menu when the saves were moved aside at start; the menu waits for it.</summary>
+    public SaveMovedNotice? saveNotice;
 
     public RectF DriveButtonRect(int width, int height)
     {
@@ -70,6 +74,7 @@ public sealed class SplashMenu : Behaviour, IOverlayDrawer
 
     protected override void OnFrame()
     {
+        if (saveNotice != null && saveNotice.TakesInput) return;
         var input = Host.Input;
         if (input.Pressed(Key.Digit1)) mode = 0;
         if (input.Pressed(Key.Digit2)) mode = 1;

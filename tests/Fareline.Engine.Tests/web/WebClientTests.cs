@@ -30,8 +30,8 @@ public sealed class WebClientTests
         (string Address, long Limit, string Expected)[] cases =
         [
             (notFound.Address("/sheet.xlsx"), WebLimits.Workbook, "/sheet.xlsx answered 404 Not Found"),
-            (tooBig.Address("/poster.png"), WebLimits.Image, "/poster.png is larger than the 4 MB limit"),
-            (unannounced.Address("/poster.png"), WebLimits.Image, "/poster.png is larger than the 4 MB limit"),
+            (tooBig.Address("/poster.png"), WebLimits.Image, "/poster.png is 4 MB, more than the 4 MB allowed"),
+            (unannounced.Address("/poster.png"), WebLimits.Image, "/poster.png is more than the 4 MB allowed"),
             (otherScheme.Address("/feed"), WebLimits.Text, "redirected to another scheme (ftp://127.0.0.1/x); not followed"),
             ("ftp://127.0.0.1/x", WebLimits.Text, "is not an http, https or file address"),
             ("posters/x.png", WebLimits.Image, "is not an absolute address"),
@@ -96,11 +96,17 @@ public sealed class WebClientTests
         (string Address, string Expected)[] refused =
         [
             (Address(temp.PathFor("missing.tsv")), "does not exist"),
-            (Address(temp.FullPath), "is a folder, not a file"),
-            (Address(temp.PathFor("big.png")), "is larger than the 4 MB limit"),
-            (Address(temp.PathFor("empty.tsv")), "is empty or not a regular file"),
+            (Address(temp.FullPath), "is a folder, not a regular file"),
+            (Address(temp.PathFor("big.png")), "more than the 4 MB allowed"),
+            (Address(temp.PathFor("empty.tsv")), "empty.tsv is empty"),
         ];
-        if (OperatingSystem.IsLinux()) refused = [.. refused, ("file:///dev/zero", "is empty or not a regular file")];
+        if (OperatingSystem.IsLinux())
+        {
+            // A pipe with no writer would block a plain open for ever.
+            string fifo = temp.PathFor("feed.fifo");
+            Process.Start("mkfifo", fifo).WaitForExit();
+            refused = [.. refused, ("file:///dev/zero", "is a character device, not a regular file"), (Address(fifo), "is a FIFO (named pipe), not a regular file")];
+        }
         foreach (var (address, expected) in refused)
         {
             var reply = client.Fetch(address, WebLimits.Image);

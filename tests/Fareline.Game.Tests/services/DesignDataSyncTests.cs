@@ -78,7 +78,7 @@ public sealed class DesignDataSyncTests : IDisposable
             ("a missing file", new Uri(temp.PathFor("gone.xlsx")).AbsoluteUri, "gone.xlsx does not exist", true),
             ("a 404", notFound.Address("/sheet.xlsx"), "/sheet.xlsx answered 404 Not Found", true),
             ("a page that is not a workbook", notZip.Address("/sheet.xlsx"), "is not an .xlsx workbook (it is not a zip package)", true),
-            ("a body past the limit", tooBig.Address("/sheet.xlsx"), "is larger than the 8 MB limit", true),
+            ("a body past the limit", tooBig.Address("/sheet.xlsx"), "/sheet.xlsx is 8.6 MB, more than the 8 MB allowed", true),
             ("no PlayStore worksheet", Workbook("other.xlsx", TestWorkbook.Build(("Taxis", [["Name"], ["Cab"]]))), "the design data has no worksheet \"PlayStore\"", false),
         ];
         foreach (var (name, address, expected, kept) in cases)
