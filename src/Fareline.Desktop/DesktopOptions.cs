@@ -82,21 +82,19 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
-<<<<<<< HEAD
-            string Address()
-            {
-                var text = Value();
-                string address = WebAddress.FromUserInput(text);
-                if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
-                return address;
-=======
             // An empty path or name would quietly mean "the current folder" or "the default".
             string Given(string what)
             {
                 var text = Value();
                 if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{flag} needs {what}, not an empty text");
                 return text;
->>>>>>> main
+            }
+            string Address()
+            {
+                var text = Given("an address or a path");
+                string address = WebAddress.FromUserInput(text);
+                if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
+                return address;
             }
             int Count(int min, int max)
             {
