@@ -1,6 +1,7 @@
 // Writes the cross-promotion content shipped in content/: the design-data workbook with its
 // "PlayStore" worksheet, the poster feed and the posters, drawn with the game's own picture code.
 // Run from the repository root: dotnet run tools/make-promo-content.cs
+#:project ../src/Fareline.Engine/Fareline.Engine.csproj
 #:project ../src/Fareline.Game/Fareline.Game.csproj
 #:package DocumentFormat.OpenXml@3.3.0
 using DocumentFormat.OpenXml;
@@ -11,14 +12,15 @@ using Fareline.Game.Common.Pictures;
 
 string content = Path.GetFullPath("content");
 if (!Directory.Exists(content)) throw new InvalidOperationException("run this from the repository root");
-const string Store = "https://store.vantor.example/apps/";
+const string Store = "https://store.fareline.example/apps/";
 (string Name, string Slug)[] games =
 [
-    ("Harbour Run", "harbour-run"),
-    ("Night Shift Bus", "night-shift-bus"),
+    // The studio's other games, as the house ads know them, and this game itself (never shown).
+    ("Harbour Ferries", "harbour-ferries"),
+    ("Night Bus 44", "night-bus-44"),
     ("Fareline", "fareline"),
-    ("Rooftop Parcel", "rooftop-parcel"),
     ("Tow Truck Rescue", "tow-truck-rescue"),
+    ("Rooftop Parcel", "rooftop-parcel"),
 ];
 
 Directory.CreateDirectory(Path.Combine(content, "posters"));
@@ -28,7 +30,7 @@ for (int i = 0; i < games.Length; i++)
     File.WriteAllBytes(Path.Combine(content, "posters", games[i].Slug + ".png"), PngEncoder.Encode(poster.Width, poster.Height, poster.Pixels, 4));
 }
 
-var featured = games[^1];
+var featured = games[3];
 File.WriteAllText(Path.Combine(content, "poster-feed.tsv"), $"posters/{featured.Slug}.png, {Store}{featured.Slug}, {featured.Name}\n");
 
 string path = Path.Combine(content, "design-data.xlsx");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fareline.Engine.Web;
+using Fareline.Platform.Ads;
 
 namespace Fareline.Desktop;
 
@@ -20,6 +21,8 @@ internal sealed record DesktopOptions
                                   (default: content/design-data.xlsx)
           --poster-feed ADDRESS   the cross-promotion poster feed (tab-separated text), likewise
                                   (default: content/poster-feed.tsv)
+          --ads none|instant|normal  ad fill: none, every request at once, or as a real network (default)
+          --network online|offline   report the network as up or down instead of asking the system
           --frames N              quit after N frames
           --screenshot PATH       write a PNG of the last frame
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
@@ -52,6 +55,11 @@ internal sealed record DesktopOptions
     public string? DesignData { get; init; }
 
     public string? PosterFeed { get; init; }
+
+    public AdMode Ads { get; init; } = AdMode.Normal;
+
+    /// <summary>The network state to report; null asks the system.</summary>
+    public bool? Network { get; init; }
 
     public int? Frames { get; init; }
 
@@ -103,6 +111,8 @@ internal sealed record DesktopOptions
                     throw new UsageException($"{flag} takes a whole number from {min} to {max}, not '{text}'");
                 return n;
             }
+            T Choice<T>(T? parsed, string choices) where T : struct =>
+                parsed ?? throw new UsageException($"{flag} takes {choices}, not '{args[i]}'");
             o = flag switch
             {
                 "--scene" => o with { Scene = Given("a scene name") },
@@ -116,6 +126,8 @@ internal sealed record DesktopOptions
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
                 "--design-data" => o with { DesignData = Address() },
                 "--poster-feed" => o with { PosterFeed = Address() },
+                "--ads" => o with { Ads = Choice(AdNetworkOptions.ParseMode(Value()), "none, instant or normal") },
+                "--network" => o with { Network = Choice(Value() switch { "online" => true, "offline" => false, _ => (bool?)null }, "online or offline") },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
                 "--screenshot" => o with { Screenshot = Given("a file path") },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },

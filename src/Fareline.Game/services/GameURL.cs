@@ -55,7 +55,7 @@ public sealed class GameURL : Worksheet
     public static GameURL For(GameHost host)
     {
         var settings = GameSettings.Of(host);
-        return new GameURL(WebClient.For(host), host.Log, host.Random, settings.GameStorePage) { spreadsheetId = settings.DesignData };
+        return new GameURL(WebClient.For(host), host.Log, host.Random, settings.GameStoreUrl) { spreadsheetId = settings.DesignData };
     }
 
     public override void Parse(IReadOnlyDictionary<string, Sheet> sheets)

@@ -42,7 +42,7 @@ public sealed class PosterFeed
     public static PosterFeed For(GameHost host)
     {
         var settings = GameSettings.Of(host);
-        return new PosterFeed(host, settings.PosterFeed, settings.GameStorePage);
+        return new PosterFeed(host, settings.PosterFeed, settings.GameStoreUrl);
     }
 
     /// <summary>A routine: fetches the feed, takes its three fields and goes on to the poster.</summary>

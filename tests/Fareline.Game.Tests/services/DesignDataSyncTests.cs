@@ -29,8 +29,8 @@ public sealed class DesignDataSyncTests : IDisposable
 
         Assert.True(API.Sync(games));
 
-        Assert.Equal(["Harbour Run", "Night Shift Bus", "Rooftop Parcel", "Tow Truck Rescue"], games.gameName);
-        Assert.DoesNotContain(new GameSettings().GameStorePage, games.gameURL);
+        Assert.Equal(["Harbour Ferries", "Night Bus 44", "Tow Truck Rescue", "Rooftop Parcel"], games.gameName);
+        Assert.DoesNotContain(GameSettings.DefaultGameStoreUrl, games.gameURL);
         Assert.All(games.gameImageURL, poster => Assert.True(File.Exists(new Uri(poster).LocalPath), poster));
         Assert.Contains(headless.LogCapture.Entries, e => e.Level == LogLevel.Info && e.Message.StartsWith("Design data synced from file:///", StringComparison.Ordinal)
             && e.Message.EndsWith("design-data.xlsx: worksheets \"PlayStore\", \"About\"; 4 games in the cross-promotion list", StringComparison.Ordinal));

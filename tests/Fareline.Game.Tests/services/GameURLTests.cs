@@ -15,7 +15,7 @@ public sealed class GameURLTests : IDisposable
 
     public GameURLTests()
     {
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "posters", "harbour-run.png"), temp.PathFor("good.png"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "posters", "harbour-ferries.png"), temp.PathFor("good.png"));
         File.WriteAllText(temp.PathFor("broken.png"), "not a picture");
         File.WriteAllBytes(temp.PathFor("games.xlsx"), TestWorkbook.Build(("PlayStore",
         [

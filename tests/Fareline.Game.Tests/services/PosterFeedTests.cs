@@ -20,7 +20,7 @@ public sealed class PosterFeedTests : IDisposable
 
     public PosterFeedTests()
     {
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "posters", "harbour-run.png"), temp.PathFor("poster.png"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "posters", "harbour-ferries.png"), temp.PathFor("poster.png"));
         headless.Host.Scenes.Register("Splash", _ =>
         {
             headless.Host.CreateObject("UI_Manager").AddComponent<UI_Manager>();
@@ -42,7 +42,7 @@ public sealed class PosterFeedTests : IDisposable
         Run(feed);
 
         Assert.Equal("Tow Truck Rescue", feed.marketingAppName);
-        Assert.Equal("https://store.vantor.example/apps/tow-truck-rescue", feed.applinkURL);
+        Assert.Equal("https://store.fareline.example/apps/tow-truck-rescue", feed.applinkURL);
         Assert.EndsWith("/content/posters/tow-truck-rescue.png", feed.texturelinkURL);
         Assert.Same(feed.marketingTexture, Assert.Single(splash.Shown));
     }
