@@ -7,6 +7,7 @@ using Fareline.Game.Gameplay.Cameras;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Menus;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
@@ -90,6 +91,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
         manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
         manager.feedback_Panel = OverlayPanel.Create<Feedback_Panel>(host, "Feedback_Panel", ui.Transform);
+        NoticeLayout.Build(host);
 
         manager.player_Camera = walkCamera;
         manager.lanes = layout.Lanes;

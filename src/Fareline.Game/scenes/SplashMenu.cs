@@ -6,6 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
 
@@ -18,7 +19,8 @@ public sealed class SplashMenu : Behaviour, IOverlayDrawer
 {
     private static readonly string[] ModeNames = { "Mission", "Free ride", "Career" };
 
-    public int OverlayOrder => 100;
+    // Under the UI, so the banner and the notices show over the menu.
+    public int OverlayOrder => 50;
 
     /// <summary>The mode the Drive button starts (0 mission, 1 free, 2 career).</summary>
     public int mode;
@@ -70,7 +72,15 @@ public sealed class SplashMenu : Behaviour, IOverlayDrawer
 
     protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
 
-    protected override void OnBegin() => mode = Math.Clamp(Host.Prefs.GetInt(PrefKeys.Mode), 0, 2);
+    protected override void OnBegin()
+    {
+        mode = Math.Clamp(Host.Prefs.GetInt(PrefKeys.Mode), 0, 2);
+        // The menu puts the banner up at the bottom; the play screens take it down when the driving starts.
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.LoadBannerBottom();
+        ads.ShowBanner();
+    }
 
     protected override void OnFrame()
     {

@@ -17,6 +17,7 @@ public sealed class SplashScene : IGameScene
         levels.Configure(PlayContentCache.For(context.Settings.ContentDirectory));
         var menu = host.CreateObject("Menu").AddComponent<SplashMenu>();
         menu.saveNotice = host.CreateObject("SaveMovedNotice").AddComponent<SaveMovedNotice>();
+        NoticeLayout.Build(host);
         host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
         return null;
     }
