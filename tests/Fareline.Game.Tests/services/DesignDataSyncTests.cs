@@ -116,6 +116,31 @@ public sealed class DesignDataSyncTests : IDisposable
         headless.Step(10);
     }
 
+    [Fact]
+    public void A_workbook_on_the_web_names_web_posters_only()
+    {
+        byte[] book = TestWorkbook.Build(("PlayStore",
+        [
+            ["Game Name", "Game URL", "Poster URL"],
+            ["Near", Store + "near", "posters/near.png"],
+            ["Sneaky", Store + "sneaky", "file:///etc/hostname"],
+        ]));
+        using var server = LoopbackServer.Answering(200, book);
+        var games = GameList(server.Address("/sheets/book.xlsx"));
+
+        Assert.True(API.Sync(games));
+
+        Assert.Equal([server.Address("/sheets/posters/near.png"), ""], games.gameImageURL);
+        Assert.Contains(headless.LogCapture.Entries, e => e.Message == "[PlayStore] A spreadsheet on the web may not name a local poster: file:///etc/hostname");
+    }
+
+    [Fact]
+    public void A_spreadsheet_id_goes_into_the_sheet_services_feed_address()
+    {
+        Assert.Equal("https://sheets.vantor.example/feeds/worksheets/1aB-x_9/public/full", API.FeedAddress("1aB-x_9"));
+        Assert.Equal("file:///tmp/book.xlsx", API.FeedAddress("file:///tmp/book.xlsx"));
+    }
+
     private GameURL GameList(string address) =>
         new(WebClient.For(headless.Host), headless.Host.Log, headless.Host.Random, Store + "fareline") { spreadsheetId = address };
 

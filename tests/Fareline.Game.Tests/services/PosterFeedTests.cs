@@ -103,6 +103,18 @@ public sealed class PosterFeedTests : IDisposable
     }
 
     [Fact]
+    public void A_feed_on_the_web_may_not_name_a_local_poster()
+    {
+        using var server = LoopbackServer.Answering(200, "file://" + temp.PathFor("poster.png") + ", https://store.fareline.example/apps/x, X");
+        var feed = new PosterFeed(headless.Host, server.Address("/feed.tsv"), OwnPage);
+
+        Run(feed);
+
+        Assert.Null(feed.marketingTexture);
+        Assert.Contains(headless.LogCapture.Entries, e => e.Message.Contains("is on the web and may not name a local poster", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Outside_the_main_menu_the_poster_is_kept_but_not_shown()
     {
         headless.Host.Scenes.Register("Garage", _ => headless.Host.CreateObject("Garage"));
