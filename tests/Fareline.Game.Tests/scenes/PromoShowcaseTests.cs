@@ -11,6 +11,18 @@ public sealed class PromoShowcaseTests
     {
         var headless = new HeadlessHost();
         GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+        try
+        {
+            ShowsEveryPoster(headless);
+        }
+        finally
+        {
+            headless.Host.Shutdown();
+        }
+    }
+
+    private static void ShowsEveryPoster(HeadlessHost headless)
+    {
         headless.LoadScene(PromoShowcaseScene.SceneName);
         var posters = new List<RawImage>();
 

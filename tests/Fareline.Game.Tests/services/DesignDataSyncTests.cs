@@ -16,7 +16,12 @@ public sealed class DesignDataSyncTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly HeadlessHost headless = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        // Scene controllers publish statics (the menu's UI_Manager among them); ending the host clears them for the next test.
+        headless.Host.Shutdown();
+        temp.Dispose();
+    }
 
     [Fact]
     public void The_shipped_design_data_syncs_into_the_analytics_managers_list_with_posters_beside_it()

@@ -31,7 +31,12 @@ public sealed class PosterFeedTests : IDisposable
         runner = headless.Host.CreateObject("Ads").AddComponent<RoutineRunner>();
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        // Scene controllers publish statics (the menu's UI_Manager among them); ending the host clears them for the next test.
+        headless.Host.Shutdown();
+        temp.Dispose();
+    }
 
     [Fact]
     public void The_shipped_feed_puts_its_poster_on_the_splash_panel()
