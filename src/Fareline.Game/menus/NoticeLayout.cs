@@ -33,6 +33,9 @@ public static class NoticeLayout
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
         var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, NoInternetText, out var back);
         noInternet.backObj = back.Object;
+        // Hidden panels are not created until first shown, so the scene's notices are published here.
+        Try_Again_Panel.instance = tryAgain;
+        No_Internet_Panel.instance = noInternet;
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         return new Notices(canvas, tryAgain, noInternet);
     }
@@ -41,6 +44,8 @@ public static class NoticeLayout
     {
         var root = HudLayout.Panel(canvas, name);
         var panel = root.AddComponent<T>();
+        // Keyboard and gamepad focus stay on the notice while it is up.
+        root.GetComponent<UiGroup>()!.Modal = true;
         // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
         root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
         var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;
