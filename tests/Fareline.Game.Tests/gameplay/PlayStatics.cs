@@ -18,6 +18,7 @@ internal static class PlayStatics
         PlayerCarComponents.ResetForTests();
         BGSound.ResetForTests();
         Fareline.Game.Menus.UI_Manager.instance = null;
+        Fareline.Game.Services.AdsManager.ResetForTests();
         Garage_Manager.instance = null;
         Taxi_Customization_Panel.instance = null;
         Need_Cash_Panel.instance = null;
