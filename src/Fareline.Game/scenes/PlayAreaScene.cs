@@ -90,9 +90,9 @@ public sealed class PlayAreaScene : IGameScene
         var playScreens = PlayScreensBuilder.Build(host);
         manager.fuel_Panel = playScreens.Fuel;
         manager.repair_Car_Panel = playScreens.Repair;
-        manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);
-        manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
-        manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
+        manager.missionSuccess_Panel = playScreens.MissionSuccess;
+        manager.levelCompletePanel = playScreens.LevelComplete;
+        manager.levelFailedPanel = playScreens.LevelFailed;
         manager.feedback_Panel = OverlayPanel.Create<Feedback_Panel>(host, "Feedback_Panel", ui.Transform);
         NoticeLayout.Build(host);
         // The prompt asks the ads manager for its video and opens the scene's no-internet notice itself.
