@@ -109,7 +109,7 @@ internal sealed class AdsFixture : IDisposable
     {
         TestAds.Add(Host, options);
         Garage = Host.CreateObject("Garage_Manager").AddComponent<Garage_Manager>();
-        Garage.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(Host, "Fuel_Panel");
+        Garage.fuel_Panel = FuelPanelLayout.BuildGarageScreen(Host);
         NeedCash = Host.CreateObject("Need_Cash_Panel").AddComponent<Need_Cash_Panel>();
         Notices = NoticeLayout.Build(Host);
     }
