@@ -85,7 +85,7 @@ internal sealed class DesktopApp
         using var textScope = text;
         using var renderer = new RaylibRenderer(text, profile.Level);
         var screen = new DesktopScreen();
-        using var platform = new DesktopPlatform(log);
+        using var platform = new DesktopPlatform(log, forcedNetwork: options.Network);
         var audioDevice = RaylibAudio.TryOpen();
         IAudioBackend audio = audioDevice != null ? audioDevice : new SilentAudio();
         if (audioDevice == null) log.Warning("No audio device: the game runs silent.");
@@ -98,7 +98,7 @@ internal sealed class DesktopApp
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
-            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath }));
+            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed }));
             string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
             using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint);
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
@@ -252,7 +252,7 @@ internal sealed class DesktopApp
     {
         try
         {
-            return new SqlitePreferences(folder.FullPath, log);
+            return new SqlitePreferences(folder.FullPath, log, rules: SavedValueRanges.Instance);
         }
         catch (DataFolderInUseException e)
         {

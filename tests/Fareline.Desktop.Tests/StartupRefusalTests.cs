@@ -47,6 +47,26 @@ public sealed class StartupRefusalTests
         Assert.Contains("wiggle", result.Errors);
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "is a character device")]
+    [InlineData("fifo", "is a FIFO")]
+    public void An_input_script_that_is_a_device_or_a_pipe_is_refused_at_once(string script, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        if (script == "fifo")
+        {
+            script = temp.PathFor("script.fifo");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script]);
+            mkfifo.WaitForExit();
+        }
+
+        var result = DesktopProcess.Run(["--input-script", script, "--data-dir", temp.PathFor("data")], FakeDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Errors);
+    }
+
     [Fact]
     public void A_data_folder_that_is_a_file_is_refused()
     {

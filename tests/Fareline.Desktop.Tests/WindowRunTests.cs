@@ -26,6 +26,34 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void The_promo_showcase_downloads_the_design_data_and_its_posters_from_a_web_server_and_draws_them()
+    {
+        using var temp = new TempFolder();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        using var server = new LoopbackServer((path, stream, cancel) =>
+        {
+            string file = Path.Combine(content, Uri.UnescapeDataString(path.TrimStart('/')));
+            return File.Exists(file) && Path.GetFullPath(file).StartsWith(content, StringComparison.Ordinal)
+                ? LoopbackServer.Respond(stream, 200, File.ReadAllBytes(file), "application/octet-stream", cancel)
+                : LoopbackServer.Respond(stream, 404, [], "text/plain", cancel);
+        });
+        string shot = temp.PathFor("promo.png");
+
+        var result = DesktopProcess.Run(["--scene", "PromoShowcase", "--frames", "90", "--screenshot", shot, "--data-dir", temp.PathFor("data"),
+            "--design-data", server.Address("/design-data.xlsx"), "--poster-feed", server.Address("/poster-feed.tsv")]);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        Assert.Contains($"Design data synced from {server.Address("/design-data.xlsx")}: worksheets \"PlayStore\", \"About\"; 4 games", log);
+        // Four list posters and the featured one, each fetched over the web (and the ads manager's own feed and poster).
+        Assert.True(server.Requests >= 1 + 4 + 2, $"{server.Requests} requests");
+        // The first card shows its poster where the frame would otherwise show through.
+        var image = PngCheck.Load(shot);
+        var poster = PngCheck.Load(Path.Combine(content, "posters", "harbour-ferries.png"));
+        Assert.True(PngCheck.Near(image, 34 + 90, 106 + 38, poster, 96, 40, tolerance: 40), "the first poster is not on screen");
+    }
+
+    [DisplayFact]
     public void Without_a_scene_the_game_opens_on_its_menu_and_writes_the_session_to_the_analytics_outbox()
     {
         using var temp = new TempFolder();
@@ -52,6 +80,26 @@ public sealed class WindowRunTests
         using (var prefs = new Fareline.Engine.Prefs.SqlitePreferences(temp.PathFor("data"), new Fareline.Engine.Logging.Log()))
             Assert.Equal(1, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.Mode));
         Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "the city was not drawn");
+    }
+
+    [DisplayFact]
+    public void A_rewarded_video_in_the_window_outlasts_an_early_back_key_and_pays_once_when_closed_after_its_end()
+    {
+        using var temp = new TempFolder();
+        // Key 1 of the ad showcase asks for a video; Escape asks to leave, Escape again goes back to
+        // it; after its 15 s the close button (top right) closes it.
+        File.WriteAllText(temp.PathFor("video.txt"), "0.5 key tap 1\n2 key tap Escape\n2.5 key tap Escape\n17.5 click 1228 52\n18.5 quit\n");
+        string shot = temp.PathFor("after.png");
+        var result = DesktopProcess.Run(["--scene", "AdShowcase", "--ads", "instant", "--input-script", temp.PathFor("video.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        int opened = log.IndexOf("Ads: rewarded video opened", StringComparison.Ordinal);
+        int ended = log.IndexOf("Ads: rewarded video ended", StringComparison.Ordinal);
+        int rewarded = log.IndexOf("Ads: rewarded video rewarded", StringComparison.Ordinal);
+        int closed = log.IndexOf("Ads: rewarded video closed", StringComparison.Ordinal);
+        Assert.True(opened >= 0 && ended > opened && rewarded > ended && closed > rewarded, log);
+        Assert.Equal(1, CountOf(log, "Ads: rewarded video rewarded"));
+        Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 10, "the showcase was not drawn after the video");
     }
 
     [DisplayFact]

@@ -6,6 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
@@ -116,9 +117,18 @@ public sealed partial class Game_Manager : Behaviour
 
     internal static void ResetForTests() => current = null;
 
-    /// <summary>Shows the how-to-play panel once, otherwise the driving HUD (when the driver takes the wheel).</summary>
+    /// <summary>
+    /// Shows the how-to-play panel once, otherwise the driving HUD (when the driver takes the wheel). A
+    /// taxi whose tank ran dry, even before the driver got in, shows the fuel screen instead: without
+    /// it the drive could not go on.
+    /// </summary>
     public void HowtoPlayOpen()
     {
+        if (fuel_Panel != null && fuel_Panel.isOpen)
+        {
+            if (!HudKeys.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
+            return;
+        }
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.HowtoPlay) == 0)
         {
@@ -126,9 +136,8 @@ public sealed partial class Game_Manager : Behaviour
             prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
             return;
         }
-        if (fuel_Panel != null && fuel_Panel.isOpen) return;
         control_Panel.Open();
-        AdHooks.Current?.HideBanner();
+        AdsManager.Instance?.HideBanner();
     }
 
     /// <summary>From menu music to play-area music, when music is on.</summary>
@@ -168,6 +177,7 @@ public sealed partial class Game_Manager : Behaviour
         }
         player = Host.Templates.Instantiate(PlayTemplatePaths.Player, driverAt.Position, driverAt.Rotation);
         carController = car?.GetComponent<ITaxiCar>();
+        if (carController != null) carController.OutOfFuel += TankRanDry;
 
         player_Camera?.SetActive(true);
         var driver = player?.GetComponent<Player>();
@@ -219,11 +229,14 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (carController != null)
         {
+            carController.OutOfFuel -= TankRanDry;
             int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
             Host.Prefs.SetFloat(ComposedKeys.CarFuel(n), carController.Fuel);
         }
         if (current == this) current = null;
     }
+
+    private void TankRanDry() => fuel_Panel?.OutOfFuel();
 
     private SpawnPose PoseOf(SceneObject[] places, int index)
     {

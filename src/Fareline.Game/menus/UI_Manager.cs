@@ -11,6 +11,9 @@ public sealed class UI_Manager : Behaviour
 {
     private static UI_Manager? current;
 
+    /// <summary>The cash, XP and fuel strip; menu panels that change the cash refresh its cash text.</summary>
+    public Header? header;
+
     public Free_Cash_Panel? free_Cash_Panel;
     public Need_Cash_Mode_Panel? need_Cash_Mode_Panel;
     public Daily_Reward_Panel? daily_Reward_Panel;

@@ -1,9 +1,11 @@
+using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
 
-/// <summary>Registers every scene and template set of the game with a host.</summary>
+/// <summary>Registers every scene and template set of the game with a host; every scene gets the ads manager.</summary>
 public static class GameCatalog
 {
     /// <summary>
@@ -15,10 +17,13 @@ public static class GameCatalog
     {
         PlayContentCache.For(directory);
         CityConfig.Load(directory);
+        ContentLoader.Load<HouseAdTable>(HouseAdTable.FileName, directory);
     }
 
     public static void RegisterAll(GameContext context)
     {
+        // Services that outlive scenes (the cross-promotion list, the poster feed) read the settings through the host.
+        if (context.Host.GetSystem<GameSettings>() is null) context.Host.AddSystem(context.Settings);
         foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
         {
             if (type.IsAbstract || type.IsInterface) continue;
@@ -29,7 +34,12 @@ public static class GameCatalog
         {
             if (type.IsAbstract || type.IsInterface || !typeof(IGameScene).IsAssignableFrom(type)) continue;
             var scene = (IGameScene)Activator.CreateInstance(type)!;
-            context.Host.Scenes.Register(scene.Name, _ => scene.Build(context));
+            context.Host.Scenes.Register(scene.Name, _ =>
+            {
+                // Whichever scene a run starts in carries the process-wide ads manager.
+                AdsSetup.Add(context);
+                return scene.Build(context);
+            });
         }
     }
 }

@@ -5,6 +5,8 @@ using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
 
@@ -17,10 +19,14 @@ public sealed class SplashMenu : Behaviour, IOverlayDrawer
 {
     private static readonly string[] ModeNames = { "Mission", "Free ride", "Career" };
 
-    public int OverlayOrder => 100;
+    // Under the UI, so the banner and the notices show over the menu.
+    public int OverlayOrder => 50;
 
     /// <summary>The mode the Drive button starts (0 mission, 1 free, 2 career).</summary>
     public int mode;
+
+    /// <summary>Shown over the menu when the saves were moved aside at start; the menu waits for it.</summary>
+    public SaveMovedNotice? saveNotice;
 
     public RectF DriveButtonRect(int width, int height)
     {
@@ -66,10 +72,19 @@ public sealed class SplashMenu : Behaviour, IOverlayDrawer
 
     protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
 
-    protected override void OnBegin() => mode = Math.Clamp(Host.Prefs.GetInt(PrefKeys.Mode), 0, 2);
+    protected override void OnBegin()
+    {
+        mode = Math.Clamp(Host.Prefs.GetInt(PrefKeys.Mode), 0, 2);
+        // The menu puts the banner up at the bottom; the play screens take it down when the driving starts.
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.LoadBannerBottom();
+        ads.ShowBanner();
+    }
 
     protected override void OnFrame()
     {
+        if (saveNotice != null && saveNotice.TakesInput) return;
         var input = Host.Input;
         if (input.Pressed(Key.Digit1)) mode = 0;
         if (input.Pressed(Key.Digit2)) mode = 1;

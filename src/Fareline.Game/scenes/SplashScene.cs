@@ -1,4 +1,5 @@
 using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Scenes;
 
@@ -14,7 +15,9 @@ public sealed class SplashScene : IGameScene
         var host = context.Host;
         var levels = host.CreateObject("Level_Manager").AddComponent<Level_Manager>();
         levels.Configure(PlayContentCache.For(context.Settings.ContentDirectory));
-        host.CreateObject("Menu").AddComponent<SplashMenu>();
+        var menu = host.CreateObject("Menu").AddComponent<SplashMenu>();
+        menu.saveNotice = host.CreateObject("SaveMovedNotice").AddComponent<SaveMovedNotice>();
+        NoticeLayout.Build(host);
         host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
         return null;
     }

@@ -9,4 +9,7 @@ public interface IAdHooks
 
     /// <summary>Shows an interstitial if one is ready, else requests one.</summary>
     void Show_I();
+
+    /// <summary>Shows a rewarded video if one is ready, else the try-again notice; a watched video pays through the reward dispatch.</summary>
+    void Show_R();
 }

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
+using Fareline.Game.Services;
+using Fareline.Platform.Vehicle;
+
+namespace Fareline.Game.Garage;
+
+/// <summary>
+/// The strip over the menu and the garage: the player's XP and cash, and in the garage the shown
+/// taxi's fuel with a warning that blinks while the tank is nearly empty. It finds its scene by the
+/// controller that exists, the menu's first.
+/// </summary>
+public sealed class Header : Behaviour
+{
+    /// <summary>The fuel (whole litres) at or below which the warning blinks and opens the fuel screen.</summary>
+    public const int LowFuel = 5;
+
+    public Label? totalXp;
+    public Label? totalMoney;
+    public Label? fuelText;
+
+    /// <summary>The fuel warning's animation; its object carries the warning picture.</summary>
+    public ClipPlayer? fuelEmpty;
+
+    /// <summary>Shows the fuel of the garage's shown taxi and blinks the warning when it is low; nothing outside the garage.</summary>
+    public void LoadFuel()
+    {
+        var car = ShownCar();
+        if (car == null) return;
+        int capacity = (int)car.FuelCapacity;
+        int content = (int)car.FuelContent;
+        if (fuelText != null) fuelText.Text = content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+        if (content <= LowFuel) fuelEmpty?.Play(IndicatorBlinkClip.ClipName);
+        else StopFuelWarning();
+    }
+
+    /// <summary>Stops the blinking and leaves the warning picture untinted.</summary>
+    public void StopFuelWarning()
+    {
+        if (fuelEmpty == null) return;
+        fuelEmpty.Stop();
+        var picture = fuelEmpty.Object.GetComponent<Graphic>();
+        if (picture != null) picture.Color = Color4.White;
+    }
+
+    /// <summary>The header of the loaded scene: the menu's when the menu is loaded, else the garage's.</summary>
+    public static Header? OfLoadedScene() => UI_Manager.instance != null ? UI_Manager.instance.header : Garage_Manager.instance?.header;
+
+    /// <summary>Writes the saved cash into <see cref="totalMoney"/> with the cash text rule.</summary>
+    public void UpdateCash() => ShowCash(CashText.Of(Host.Prefs.GetInt(PrefKeys.Money)));
+
+    public void ShowCash(string text)
+    {
+        if (totalMoney != null) totalMoney.Text = text;
+    }
+
+    public void StatsButton()
+    {
+        BGSound.Click();
+        var garage = Garage_Manager.instance;
+        if (UI_Manager.instance == null && garage != null)
+        {
+            Taxi_Customization_Panel.instance?.ClosePanel();
+            garage.stats_Panel.Open();
+        }
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Stats");
+    }
+
+    /// <summary>The warning's click (no click sound): opens the garage's fuel screen when the shown taxi holds 5 L or less.</summary>
+    public void FuelEmptyClick()
+    {
+        var garage = Garage_Manager.instance;
+        var car = ShownCar();
+        if (garage == null || car == null || (int)car.FuelContent > LowFuel) return;
+        var fuel = garage.fuel_Panel;
+        if (fuel != null) fuel.isOpen = true;
+        fuel.Open();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "FuelEmpty");
+    }
+
+    protected override void OnBegin()
+    {
+        LoadFuel();
+        int xp = Host.Prefs.GetInt(PrefKeys.ExperiancePoints);
+        if (xp > 0 && totalXp != null) totalXp.Text = xp.ToString(CultureInfo.InvariantCulture);
+        UpdateCash();
+    }
+
+    // Only the garage shows a taxi's fuel, and only while the menu is not the loaded scene.
+    private static CarController? ShownCar() => UI_Manager.instance != null ? null : Garage_Manager.instance?.choose_Car_Panel?.ShownCar;
+}

@@ -1,0 +1,69 @@
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Input;
+using Fareline.Engine.Logging;
+using Fareline.Engine.Prefs;
+using Fareline.Game.Common;
+using Fareline.Game.Menus;
+using Fareline.Game.Scenes;
+using Fareline.Game.Tests.Gameplay;
+
+namespace Fareline.Game.Tests.Menus;
+
+public sealed class SaveMovedNoticeTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public SaveMovedNoticeTests() => PlayStatics.Reset();
+
+    public void Dispose()
+    {
+        PlayStatics.Reset();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void A_save_moved_aside_at_start_is_shown_once_at_the_menu_with_where_the_copy_is_and_holds_the_menu_until_closed()
+    {
+        File.WriteAllText(folder.PathFor(DataFolder.PrefsFileName), string.Concat(Enumerable.Repeat("not a database; ", 400)));
+        using var prefs = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance);
+        var headless = new HeadlessHost(seed: 5, prefs: prefs);
+        GameHostBinding.Current = headless.Host;
+        GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+        try
+        {
+            headless.LoadScene(SplashScene.SceneName);
+            headless.Step();
+
+            var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
+            Assert.True(notice.IsShown);
+            string aside = notice.recovery!.AsidePath;
+            Assert.StartsWith(folder.PathFor(DataFolder.PrefsFileName + ".corrupt-"), aside);
+            Assert.StartsWith("not a database", File.ReadAllText(aside));
+            Assert.Contains(headless.Renderer.Recorder.Texts, t => t.Text == aside);
+
+            // The Enter that closes the notice must not also press Drive under it.
+            Press(headless, Key.Enter);
+            Assert.False(notice.IsShown);
+            Assert.Equal(SplashScene.SceneName, headless.Host.Scenes.Active.Name);
+            Assert.DoesNotContain(headless.Renderer.Recorder.Texts, t => t.Text == aside);
+
+            headless.LoadScene(SplashScene.SceneName);
+            headless.Step();
+            Assert.False(headless.Host.FindComponent<SaveMovedNotice>()!.IsShown);
+            Press(headless, Key.Enter);
+            Assert.Equal(LoadingScene.SceneName, headless.Host.Scenes.Active.Name);
+        }
+        finally
+        {
+            headless.Host.Shutdown();
+        }
+    }
+
+    private static void Press(HeadlessHost headless, Key key)
+    {
+        headless.Input.SetKey(key, true);
+        headless.Step();
+        headless.Input.SetKey(key, false);
+        headless.Step();
+    }
+}
