@@ -62,7 +62,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
     }
 
     /// <summary>Runs a configuration <see cref="Repeats"/> times, prints each run's figures and returns the median of their medians.</summary>
-    private static double Median(BenchReport report, string program, string data, string[] args, int quality)
+    internal static double Median(BenchReport report, string program, string data, string[] args, int quality)
     {
         var medians = new List<double>();
         for (int i = 0; i < Repeats; i++)

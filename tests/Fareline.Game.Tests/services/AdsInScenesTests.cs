@@ -92,12 +92,18 @@ public sealed class AdsInScenesTests : IDisposable
         manager.levelCompletePanel!.isOpen = complete;
         Assert.True(headless.StepUntil(() => Network.IsRewardedVideoAvailable(), 2f));
 
+        Assert.True(headless.Renderer.LastItemCount > 0);
         AdsManager.Instance!.Show_R();
+        headless.Step();
+        // The video covers the window: the city under it is not drawn.
+        Assert.Equal(0, headless.Renderer.LastItemCount);
         Assert.True(headless.StepUntil(() => Network.Showing is { Earned: true }, 20f));
-        UiClicksAt(Network.Showing!.CloseButton.Center);
+        UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
 
         Assert.Equal(new[] { paid }, AdsFixture.PaidIn(headless));
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
+        headless.Step();
+        Assert.True(headless.Renderer.LastItemCount > 0);
     }
 
     [Fact]
@@ -125,17 +131,9 @@ public sealed class AdsInScenesTests : IDisposable
         Assert.True(headless.Host.Audio.Paused);
 
         headless.StepSeconds(5.1f);
-        UiClicksAt(Network.Showing!.CloseButton.Center);
+        UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
         Assert.Null(Network.Showing);
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
         Assert.False(headless.Host.Audio.Paused);
-    }
-
-    private void UiClicksAt(System.Numerics.Vector2 at)
-    {
-        headless.Input.SetPointer(at, true);
-        headless.Step();
-        headless.Input.SetPointer(at, false);
-        headless.Step();
     }
 }
