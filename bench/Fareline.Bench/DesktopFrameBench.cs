@@ -1,19 +1,24 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Fareline.Bench;
 
 /// <summary>
-/// Frame times of the real desktop program (built with -c Release first) in one run: an empty window
-/// (clear and present only), the showcase, and the showcase with six times the merged buildings,
-/// all at 1280x720 and quality 2, then the showcase at quality 3. Needs a display (DISPLAY, e.g. Xvfb).
+/// Frame times of the real desktop program (built with -c Release first) at 1280x720: the empty
+/// window, the showcases, and the play scene with full traffic and CityShowcase at each graphics
+/// quality, each run a few times (the machine is shared, so the median run counts). Then the pass
+/// table of both scenes at quality 3 and 1. Needs a display (DISPLAY, e.g. Xvfb).
 /// </summary>
-public sealed class DesktopFrameBench : IBenchmark
+public sealed partial class DesktopFrameBench : IBenchmark
 {
     private const int Frames = 600;
+    private const int Repeats = 3;
+    private const int Seed = 7;
 
     public string Name => "desktop-frames";
 
-    public string Description => "median frame time of the desktop program: empty window, Showcase, ShowcaseCrowd, CityShowcase, PlayArea (needs DISPLAY)";
+    public string Description => "median frame times and allocations of the desktop program at each quality, and where the frame goes (needs DISPLAY)";
 
     public void Run(BenchReport report)
     {
@@ -29,15 +34,26 @@ public sealed class DesktopFrameBench : IBenchmark
             return;
         }
         string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        // A new player's first drive: the how-to-play panel comes up when the driver takes the wheel and
+        // Enter closes it, as the player would. The taps before and after it do nothing.
+        File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 40).Select(i => $"{i * 30}f key tap Enter"));
         try
         {
-            Measure(report, program, data, ["--empty", "--quality", "2"]);
-            Measure(report, program, data, ["--scene", "Showcase", "--quality", "2"]);
-            Measure(report, program, data, ["--scene", "ShowcaseCrowd", "--quality", "2"]);
-            Measure(report, program, data, ["--scene", "Showcase", "--quality", "3"]);
-            Measure(report, program, data, ["--scene", "CityShowcase", "--quality", "2"]);
-            // The play scene from its start: the driver's walk with full traffic, then the wheel.
-            Measure(report, program, data, ["--scene", "PlayArea", "--quality", "2"]);
+            for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
+            Median(report, program, data, ["--scene", "Showcase"], 3);
+            Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
+            // The play scene from its start: the driver's walk with the quality's full traffic, then the wheel.
+            foreach (var scene in new[] { "PlayArea", "CityShowcase" })
+            {
+                var medians = new double[4];
+                for (int q = 1; q <= 3; q++) medians[q] = Median(report, program, data, ["--scene", scene], q);
+                report.Line(string.Create(CultureInfo.InvariantCulture,
+                    $"summary {scene}: quality 3 {medians[3]:0.00} ms ({1000.0 / medians[3]:0} fps), {medians[3] / medians[1]:0.00}x quality 1, {medians[3] / medians[2]:0.00}x quality 2"));
+            }
+            foreach (var scene in new[] { "PlayArea", "CityShowcase" })
+                foreach (int q in new[] { 3, 1 })
+                    Run(report, program, data, ["--scene", scene, "--bench-passes"], q, print: line => line.Contains(" passes ", StringComparison.Ordinal) || line.StartsWith("bench   ", StringComparison.Ordinal));
         }
         finally
         {
@@ -46,21 +62,47 @@ public sealed class DesktopFrameBench : IBenchmark
         }
     }
 
-    private static void Measure(BenchReport report, string program, string data, string[] args)
+    /// <summary>Runs a configuration <see cref="Repeats"/> times, prints each run's figures and returns the median of their medians.</summary>
+    private static double Median(BenchReport report, string program, string data, string[] args, int quality)
+    {
+        var medians = new List<double>();
+        for (int i = 0; i < Repeats; i++)
+        {
+            double median = Run(report, program, data, args, quality, print: line => true);
+            if (median > 0) medians.Add(median);
+        }
+        if (medians.Count == 0) return double.NaN;
+        medians.Sort();
+        return medians[medians.Count / 2];
+    }
+
+    private static double Run(BenchReport report, string program, string data, string[] args, int quality, Func<string, bool> print)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
-        foreach (var a in new[] { "--width", "1280", "--height", "720", "--bench-frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data })
+        // A fresh data folder each run, so every run is a first drive from the same spawn point.
+        string fresh = Path.Combine(data, Guid.NewGuid().ToString("N"));
+        foreach (var a in new[] { "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+                     "--width", "1280", "--height", "720", "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
+                     "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         _ = errors.GetAwaiter().GetResult();
-        foreach (var line in output.Split('\n'))
-            if (line.StartsWith("bench ", StringComparison.Ordinal)) report.Line(line.TrimEnd());
+        double median = 0;
+        foreach (var raw in output.Split('\n'))
+        {
+            string line = raw.TrimEnd();
+            if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
+            if (print(line)) report.Line(line);
+            var m = MedianPattern().Match(line);
+            if (m.Success) median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        }
         if (process.ExitCode != 0) report.Line($"the program exited with {process.ExitCode} for {string.Join(' ', args)}");
+        return median;
     }
 
     private static string? FindProgram()
@@ -75,4 +117,7 @@ public sealed class DesktopFrameBench : IBenchmark
         }
         return null;
     }
+
+    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
+    private static partial Regex MedianPattern();
 }

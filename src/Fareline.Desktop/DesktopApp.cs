@@ -31,6 +31,8 @@ internal sealed class DesktopApp
     /// <summary>Frames run before a bench starts timing, so uploads and the first JIT are not counted.</summary>
     private const int BenchWarmupFrames = 60;
 
+    private const float BenchFrameSeconds = 1f / 60f;
+
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
 
@@ -46,6 +48,7 @@ internal sealed class DesktopApp
         string fonts = Path.Combine(contentDir, "fonts");
         string regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
         string boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
+        LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
 
@@ -85,7 +88,7 @@ internal sealed class DesktopApp
         using var textScope = text;
         using var renderer = new RaylibRenderer(text, profile.Level);
         var screen = new DesktopScreen();
-        using var platform = new DesktopPlatform(log);
+        using var platform = new DesktopPlatform(log, forcedNetwork: options.Network);
         var audioDevice = RaylibAudio.TryOpen();
         IAudioBackend audio = audioDevice != null ? audioDevice : new SilentAudio();
         if (audioDevice == null) log.Warning("No audio device: the game runs silent.");
@@ -93,12 +96,12 @@ internal sealed class DesktopApp
         var replay = script != null ? new ReplayInput(liveInput, script, Raylib.GetScreenWidth, Raylib.GetScreenHeight) : null;
         try
         {
-            var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(Environment.TickCount), log));
+            var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(options.Seed ?? Environment.TickCount), log));
             GameHostBinding.Current = host;
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
-            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath }));
+            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads }));
             string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
             using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint);
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
@@ -129,6 +132,8 @@ internal sealed class DesktopApp
     {
         int? frameLimit = options.BenchFrames is int bench ? BenchWarmupFrames + bench : options.Frames;
         var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
+        var passes = options.BenchPasses && options.BenchFrames is int p ? new PassTimer(p) : null;
+        renderer.Passes = passes;
         long start = Stopwatch.GetTimestamp();
         long last = start;
         int frame = 0;
@@ -148,13 +153,16 @@ internal sealed class DesktopApp
             }
             bool shoot = options.Screenshot != null && (lastFrame || (options.ScreenshotEvery is int every && (frame + 1) % every == 0));
             if (shoot) renderer.RequestCapture();
-            host.RunFrame((float)Math.Min(dt, 0.25));
+            // A bench plays the game at a steady 60 frames of game time a second, so every run (and every
+            // quality level) shows the same frames and does the same work whatever the machine's speed.
+            host.RunFrame(stats != null ? BenchFrameSeconds : (float)Math.Min(dt, 0.25));
             platform.Update();
             // Read through the engine's input so replayed scripts can switch it too.
             if (host.Input.Pressed(Key.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= BenchWarmupFrames) stats.Add(dt * 1000.0);
             if (stats != null && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (passes != null && frame == BenchWarmupFrames) passes.Recording = true;
             frame++;
             if (lastFrame) break;
         }
@@ -163,7 +171,8 @@ internal sealed class DesktopApp
             // The first timed interval ends the warm-up frame; the figures start after it.
             Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count - 1);
-            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
+            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
+            if (passes != null) Console.WriteLine(passes.Report($"{label} quality {renderer.Quality.Level}"));
         }
         return 0;
     }
@@ -193,8 +202,6 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (capped) flags |= ConfigFlags.VSyncHint;
-        // Multisampling has to be asked for before the window exists.
-        if (profile.Multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Fareline");
         if (!Raylib.IsWindowReady()) throw new StartupException("the window could not be opened (is OpenGL 3.3 available?).");
@@ -245,7 +252,7 @@ internal sealed class DesktopApp
     {
         try
         {
-            return new SqlitePreferences(folder.FullPath, log);
+            return new SqlitePreferences(folder.FullPath, log, rules: SavedValueRanges.Instance);
         }
         catch (DataFolderInUseException e)
         {
@@ -262,6 +269,18 @@ internal sealed class DesktopApp
     {
         int stored = prefs.GetInt(PrefKeys.GraphicsQuality);
         return stored is >= 1 and <= 3 ? stored : 3;
+    }
+
+    private static void LoadContent(string contentDir)
+    {
+        try
+        {
+            GameCatalog.LoadContent(contentDir);
+        }
+        catch (ContentException e)
+        {
+            throw new StartupException($"the design data in {contentDir} is broken: {e.Message}", e);
+        }
     }
 
     private static InputScript LoadScript(string path)

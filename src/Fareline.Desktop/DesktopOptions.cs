@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fareline.Platform.Ads;
 
 namespace Fareline.Desktop;
 
@@ -10,16 +11,20 @@ internal sealed record DesktopOptions
           --scene NAME            start in this scene (default: Splash, the menu)
           --width N --height N    window size in pixels (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
-          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 2)
+          --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
+          --ads none|instant|normal  ad fill: none, every request at once, or as a real network (default)
+          --network online|offline   report the network as up or down instead of asking the system
           --frames N              quit after N frames
           --screenshot PATH       write a PNG of the last frame
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
+          --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
+          --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
           --help                  show this text
         """;
@@ -42,6 +47,11 @@ internal sealed record DesktopOptions
 
     public string? AnalyticsEndpoint { get; init; }
 
+    public AdMode Ads { get; init; } = AdMode.Normal;
+
+    /// <summary>The network state to report; null asks the system.</summary>
+    public bool? Network { get; init; }
+
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
@@ -51,6 +61,10 @@ internal sealed record DesktopOptions
     public string? InputScript { get; init; }
 
     public int? BenchFrames { get; init; }
+
+    public bool BenchPasses { get; init; }
+
+    public int? Seed { get; init; }
 
     public bool Empty { get; init; }
 
@@ -67,6 +81,13 @@ internal sealed record DesktopOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value");
                 return args[++i];
             }
+            // An empty path or name would quietly mean "the current folder" or "the default".
+            string Given(string what)
+            {
+                var text = Value();
+                if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{flag} needs {what}, not an empty text");
+                return text;
+            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -74,28 +95,35 @@ internal sealed record DesktopOptions
                     throw new UsageException($"{flag} takes a whole number from {min} to {max}, not '{text}'");
                 return n;
             }
+            T Choice<T>(T? parsed, string choices) where T : struct =>
+                parsed ?? throw new UsageException($"{flag} takes {choices}, not '{args[i]}'");
             o = flag switch
             {
-                "--scene" => o with { Scene = Value() },
+                "--scene" => o with { Scene = Given("a scene name") },
                 "--width" => o with { Width = Count(64, 16384) },
                 "--height" => o with { Height = Count(64, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Count(1, 3) },
                 "--uncapped" => o with { Uncapped = true },
-                "--data-dir" => o with { DataDir = Value() },
-                "--content-dir" => o with { ContentDir = Value() },
+                "--data-dir" => o with { DataDir = Given("a folder") },
+                "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
+                "--ads" => o with { Ads = Choice(AdNetworkOptions.ParseMode(Value()), "none, instant or normal") },
+                "--network" => o with { Network = Choice(Value() switch { "online" => true, "offline" => false, _ => (bool?)null }, "online or offline") },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = Given("a file path") },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
-                "--input-script" => o with { InputScript = Value() },
+                "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
+                "--bench-passes" => o with { BenchPasses = true },
+                "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };
         }
         if (o.ScreenshotEvery != null && o.Screenshot == null) throw new UsageException("--screenshot-every needs --screenshot PATH");
+        if (o.BenchPasses && o.BenchFrames == null) throw new UsageException("--bench-passes needs --bench-frames N");
         if (o.Empty && o.Scene != null) throw new UsageException("--empty and --scene do not go together");
         return o;
     }

@@ -13,9 +13,10 @@ public sealed class DesktopPiecesTests
     {
         var o = DesktopOptions.Parse(["--scene", "Garage", "--width", "720", "--height", "1280", "--fullscreen", "--quality", "1", "--uncapped",
             "--data-dir", "/tmp/d", "--content-dir", "/tmp/c", "--frames", "9", "--screenshot", "a.png", "--screenshot-every", "3",
-            "--input-script", "s.txt", "--bench-frames", "50"]);
+            "--input-script", "s.txt", "--bench-frames", "50", "--bench-passes", "--seed", "42"]);
         Assert.Equal(("Garage", 720, 1280, true, 1, true), (o.Scene, o.Width, o.Height, o.Fullscreen, o.Quality, o.Uncapped));
         Assert.Equal(("/tmp/d", "/tmp/c", 9, "a.png", 3, "s.txt", 50), (o.DataDir, o.ContentDir, o.Frames, o.Screenshot, o.ScreenshotEvery, o.InputScript, o.BenchFrames));
+        Assert.Equal((true, (int?)42), (o.BenchPasses, o.Seed));
         var defaults = DesktopOptions.Parse([]);
         Assert.Equal((1280, 720, (int?)null, (string?)null), (defaults.Width, defaults.Height, defaults.Quality, defaults.Scene));
     }
@@ -88,7 +89,7 @@ public sealed class DesktopPiecesTests
         Assert.True(low.DrawDistance < mid.DrawDistance && mid.DrawDistance < high.DrawDistance);
         Assert.True(low.ShadowDistance < mid.ShadowDistance && mid.ShadowDistance < high.ShadowDistance);
         Assert.True(low.ShadowTextureSize < high.ShadowTextureSize);
-        Assert.Equal((false, false, true), (low.Multisample, mid.Multisample, high.Multisample));
+        Assert.Equal((false, false, true), (low.AntiAlias, mid.AntiAlias, high.AntiAlias));
         Assert.Equal(1, QualityProfile.For(0).Level);
         Assert.Equal(3, QualityProfile.For(7).Level);
     }

@@ -69,11 +69,62 @@ public sealed class InputScriptTests
     [InlineData("1 dance", "line 1", "unknown event 'dance'")]
     [InlineData("1 text", "line 1", "needs the text")]
     [InlineData("1 stick middle 0 0", "line 1", "left or right")]
+    [InlineData("0 key down 99", "line 1", "'99' is not a key")]
+    [InlineData("0 key tap -3", "line 1", "'-3' is not a key")]
+    [InlineData("0 key tap W,A", "line 1", "'W,A' is not a key")]
+    [InlineData("0 button tap 20", "line 1", "'20' is not a gamepad button")]
+    [InlineData("0 button down 6", "line 1", "'6' is not a gamepad button")]
+    [InlineData("2 button tap Back 4.8 trigger right 1", "line 1", "'4.8' follows a complete event")]
+    [InlineData("1 key down W W", "line 1", "'W' follows a complete event")]
+    [InlineData("1 mouse up 5 5 5", "line 1", "'5' follows a complete event")]
+    [InlineData("1 quit now", "line 1", "'now' follows a complete event")]
+    [InlineData("1 key down \u001b[31mred", "line 1", "'\\x1B[31mred' is not a key")]
     public void A_bad_line_is_refused_with_its_number_and_what_is_wrong(string text, string line, string why)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "test.txt"));
         Assert.Contains($"test.txt {line}", e.Message);
         Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void A_script_of_numbered_keys_and_buttons_that_passed_the_old_parser_now_replays_only_real_names()
+    {
+        // "1" is the digit key; a number that names no key or button never reaches the replay.
+        var script = InputScript.Parse("0f key tap 1\n0f button tap back");
+        var replay = new ReplayInput(new ScriptedInput(), script, () => 100, () => 100);
+        var snapshot = new InputSnapshot();
+        replay.Poll(snapshot);
+        Assert.True(snapshot.Keys[(int)Key.Digit1]);
+        Assert.True(snapshot.Buttons[(int)GamepadButton.Back]);
+    }
+
+    [Theory]
+    [InlineData("fifo", "is a FIFO (named pipe), not a regular file")]
+    [InlineData("/dev/zero", "is a character device, not a regular file")]
+    [InlineData("binary", "holds binary data, not text")]
+    [InlineData("large", "more than the 1 MB allowed")]
+    public void A_script_that_is_not_a_small_text_file_is_refused_at_once_without_echoing_it(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        string path = kind == "/dev/zero" ? kind : temp.PathFor("script");
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "binary":
+                File.WriteAllBytes(path, [(byte)'1', (byte)' ', 0x1B, (byte)'[', (byte)'2', (byte)'J', 0x00, 0xFF]);
+                break;
+            case "large":
+                File.WriteAllText(path, string.Concat(Enumerable.Repeat("0.5 key tap W\n", 100_000)));
+                break;
+        }
+
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+        Assert.Contains(reason, e.Message);
+        Assert.DoesNotContain('\u001b', e.Message);
     }
 
     [Fact]
@@ -91,5 +142,6 @@ public sealed class InputScriptTests
         Assert.True(KeyMap.TryParseKey("7", out var seven) && seven == Key.Digit7);
         Assert.True(KeyMap.TryParseKey("escape", out var escape) && escape == Key.Escape);
         Assert.False(KeyMap.TryParseKey("Count", out _));
+        Assert.False(KeyMap.TryParseKey("None", out _));
     }
 }

@@ -47,6 +47,26 @@ public sealed class StartupRefusalTests
         Assert.Contains("wiggle", result.Errors);
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "is a character device")]
+    [InlineData("fifo", "is a FIFO")]
+    public void An_input_script_that_is_a_device_or_a_pipe_is_refused_at_once(string script, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        if (script == "fifo")
+        {
+            script = temp.PathFor("script.fifo");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script]);
+            mkfifo.WaitForExit();
+        }
+
+        var result = DesktopProcess.Run(["--input-script", script, "--data-dir", temp.PathFor("data")], FakeDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Errors);
+    }
+
     [Fact]
     public void A_data_folder_that_is_a_file_is_refused()
     {
@@ -55,6 +75,49 @@ public sealed class StartupRefusalTests
         var result = DesktopProcess.Run(["--data-dir", temp.PathFor("not-a-folder")], FakeDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("data folder", result.Errors);
+    }
+
+    [Theory]
+    [InlineData("roster.json", "\"price\": 2500", "\"price\": -5", "roster.json: $.taxis[1].price: must be 0 to 10000000 cash (is -5)")]
+    [InlineData("roster.json", "\"maxTorque\": 220", "\"maxTorque\": 1e39", "roster.json: $.taxis[1].handling.maxTorque: must be a finite number from 20 to 5000 N·m (is +∞)")]
+    [InlineData("missions.json", "\"missions\": [", "\"missions\": [null,", "missions.json: $.missions[0]: must not be null")]
+    [InlineData("career.json", "\"kind\": \"Cone\"", "\"kind\": 7", "career.json: $.levels[0].props[0].kind:")]
+    [InlineData("city.json", "\"cloudsHeight\": 120", "\"cloudsHeight\": 1e39", "city.json: $.cloudsHeight: must be a finite number from -500 to 2000 m")]
+    public void Broken_design_data_stops_the_program_before_the_window_with_one_line_naming_file_path_and_problem(string file, string find, string replace, string expected)
+    {
+        using var temp = new TempFolder();
+        string content = CopyShippedContent(temp);
+        string path = Path.Combine(content, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, ReplaceFirst(text, find, replace));
+
+        var result = DesktopProcess.Run(["--content-dir", content, "--data-dir", temp.PathFor("data")], FakeDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Fareline cannot start: the design data in ", line);
+        Assert.Contains(expected, line);
+    }
+
+    [Theory]
+    [InlineData("--content-dir")]
+    [InlineData("--data-dir")]
+    [InlineData("--input-script")]
+    public void An_empty_path_on_the_command_line_is_refused_rather_than_read_as_the_default(string flag)
+    {
+        var result = DesktopProcess.Run([flag, ""], FakeDisplay);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"{flag} needs", result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
+    [Fact]
+    public void The_help_names_the_quality_a_first_run_really_gets()
+    {
+        var result = DesktopProcess.Run(["--help"]);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Graphics_Quality, else 3)", result.Output);
     }
 
     [Theory]
@@ -68,5 +131,25 @@ public sealed class StartupRefusalTests
         var result = DesktopProcess.Run(args, FakeDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("usage: Fareline.Desktop", result.Errors);
+    }
+
+    /// <summary>A copy of the design data the program ships with, fonts included, to break one file of.</summary>
+    private static string CopyShippedContent(TempFolder temp)
+    {
+        string shipped = Path.Combine(Path.GetDirectoryName(DesktopProcess.ProgramPath)!, "content");
+        string copy = temp.PathFor("content");
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
+    private static string ReplaceFirst(string text, string find, string replace)
+    {
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        return text[..at] + replace + text[(at + find.Length)..];
     }
 }

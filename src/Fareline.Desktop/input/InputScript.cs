@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Fareline.Engine.IO;
 using Fareline.Engine.Input;
 
 namespace Fareline.Desktop.Input;
@@ -29,12 +31,19 @@ internal sealed class InputScript
 
     public IReadOnlyList<ScriptEvent> Events { get; }
 
+    /// <summary>The largest script read: far more events than any run replays.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new InputScriptException($"input script '{path}' {e.Reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -61,7 +70,31 @@ internal sealed class InputScript
 
     private static ScriptEvent ParseLine(string[] w, int line, string source)
     {
+        var e = ParseEvent(w, line, source, out int used);
+        // Words after a complete event are most likely a second event run into the first.
+        if (w.Length > used)
+            throw new InputScriptException($"{source} line {line}: '{Shown(w[used])}' follows a complete event; put each event on its own line");
+        return e;
+    }
+
+    /// <summary>A word as a message may show it: control characters escaped, long words cut, so no file can drive the terminal.</summary>
+    internal static string Shown(string word)
+    {
+        const int MaxShown = 40;
+        var text = new StringBuilder();
+        foreach (char c in word.Length > MaxShown ? word[..MaxShown] : word)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029') text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
+            else text.Append(c);
+        }
+        if (word.Length > MaxShown) text.Append('…');
+        return text.ToString();
+    }
+
+    private static ScriptEvent ParseEvent(string[] w, int line, string source, out int used)
+    {
         InputScriptException Fail(string why) => new($"{source} line {line}: {why}");
+        used = w.Length;
 
         double seconds = 0;
         int frame = -1;
@@ -69,11 +102,11 @@ internal sealed class InputScript
         if (when.EndsWith('f') || when.EndsWith('F'))
         {
             if (!int.TryParse(when[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out frame) || frame < 0)
-                throw Fail($"'{when}' is not a frame number (write it like 90f)");
+                throw Fail($"'{Shown(when)}' is not a frame number (write it like 90f)");
         }
         else if (!double.TryParse(when, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds < 0 || !double.IsFinite(seconds))
         {
-            throw Fail($"'{when}' is not a time in seconds (like 1.5) or a frame number (like 90f)");
+            throw Fail($"'{Shown(when)}' is not a time in seconds (like 1.5) or a frame number (like 90f)");
         }
         if (w.Length < 2) throw Fail("an event is missing after the time");
         string verb = w[1].ToLowerInvariant();
@@ -82,12 +115,12 @@ internal sealed class InputScript
         {
             if (i >= w.Length && optional) return ScriptCoordinate.None;
             var text = Arg(i, "a position X Y");
-            return ScriptCoordinate.TryParse(text, out var c) ? c : throw Fail($"'{text}' is not a position (pixels or a percentage like 50%)");
+            return ScriptCoordinate.TryParse(text, out var c) ? c : throw Fail($"'{Shown(text)}' is not a position (pixels or a percentage like 50%)");
         }
         float Number(int i, string what)
         {
             var text = Arg(i, what);
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw Fail($"'{text}' is not a number");
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw Fail($"'{Shown(text)}' is not a number");
         }
         ScriptEvent Make(ScriptAction action, string name = "", ScriptCoordinate? x = null, ScriptCoordinate? y = null, float value = 0f, string text = "") =>
             new(line, seconds, frame, action, name, x ?? ScriptCoordinate.None, y ?? ScriptCoordinate.None, value, text);
@@ -98,42 +131,47 @@ internal sealed class InputScript
             {
                 var mode = Arg(2, "down, up or tap").ToLowerInvariant();
                 var name = Arg(3, "a key name");
-                if (!KeyMap.TryParseKey(name, out var key)) throw Fail($"'{name}' is not a key");
+                if (!KeyMap.TryParseKey(name, out var key)) throw Fail($"'{Shown(name)}' is not a key");
+                used = 4;
                 return Make(mode switch
                 {
                     "down" => ScriptAction.KeyDown,
                     "up" => ScriptAction.KeyUp,
                     "tap" => ScriptAction.KeyTap,
-                    _ => throw Fail($"a key goes down, up or tap, not '{mode}'"),
+                    _ => throw Fail($"a key goes down, up or tap, not '{Shown(mode)}'"),
                 }, key.ToString());
             }
             case "button":
             {
                 var mode = Arg(2, "down, up or tap").ToLowerInvariant();
                 var name = Arg(3, "a button name");
-                if (!Enum.TryParse<GamepadButton>(name, true, out var button) || button == GamepadButton.Count) throw Fail($"'{name}' is not a gamepad button");
+                if (!KeyMap.TryParseButton(name, out var button)) throw Fail($"'{Shown(name)}' is not a gamepad button");
+                used = 4;
                 return Make(mode switch
                 {
                     "down" => ScriptAction.ButtonDown,
                     "up" => ScriptAction.ButtonUp,
                     "tap" => ScriptAction.ButtonTap,
-                    _ => throw Fail($"a button goes down, up or tap, not '{mode}'"),
+                    _ => throw Fail($"a button goes down, up or tap, not '{Shown(mode)}'"),
                 }, button.ToString());
             }
             case "mouse":
             {
                 var mode = Arg(2, "move, down or up").ToLowerInvariant();
+                used = mode == "move" || w.Length > 3 ? 5 : 3;
                 return mode switch
                 {
                     "move" => Make(ScriptAction.MouseMove, x: Coord(3, false), y: Coord(4, false)),
                     "down" => Make(ScriptAction.MouseDown, x: Coord(3, true), y: Coord(4, w.Length <= 3)),
                     "up" => Make(ScriptAction.MouseUp, x: Coord(3, true), y: Coord(4, w.Length <= 3)),
-                    _ => throw Fail($"the mouse can move, go down or go up, not '{mode}'"),
+                    _ => throw Fail($"the mouse can move, go down or go up, not '{Shown(mode)}'"),
                 };
             }
             case "click":
+                used = 4;
                 return Make(ScriptAction.Click, x: Coord(2, false), y: Coord(3, false));
             case "wheel":
+                used = 3;
                 return Make(ScriptAction.Wheel, value: Number(2, "an amount"));
             case "text":
                 if (w.Length < 3) throw Fail("'text' needs the text to type");
@@ -141,19 +179,22 @@ internal sealed class InputScript
             case "stick":
             {
                 var side = Arg(2, "left or right").ToLowerInvariant();
-                var action = side switch { "left" => ScriptAction.LeftStick, "right" => ScriptAction.RightStick, _ => throw Fail($"a stick is left or right, not '{side}'") };
+                var action = side switch { "left" => ScriptAction.LeftStick, "right" => ScriptAction.RightStick, _ => throw Fail($"a stick is left or right, not '{Shown(side)}'") };
+                used = 5;
                 return Make(action, x: new ScriptCoordinate(Math.Clamp(Number(3, "X"), -1f, 1f), false, true), y: new ScriptCoordinate(Math.Clamp(Number(4, "Y"), -1f, 1f), false, true));
             }
             case "trigger":
             {
                 var side = Arg(2, "left or right").ToLowerInvariant();
-                var action = side switch { "left" => ScriptAction.LeftTrigger, "right" => ScriptAction.RightTrigger, _ => throw Fail($"a trigger is left or right, not '{side}'") };
+                var action = side switch { "left" => ScriptAction.LeftTrigger, "right" => ScriptAction.RightTrigger, _ => throw Fail($"a trigger is left or right, not '{Shown(side)}'") };
+                used = 4;
                 return Make(action, value: Math.Clamp(Number(3, "a value from 0 to 1"), 0f, 1f));
             }
             case "quit":
+                used = 2;
                 return Make(ScriptAction.Quit);
             default:
-                throw Fail($"unknown event '{w[1]}' (key, button, mouse, click, wheel, text, stick, trigger, quit)");
+                throw Fail($"unknown event '{Shown(w[1])}' (key, button, mouse, click, wheel, text, stick, trigger, quit)");
         }
     }
 }

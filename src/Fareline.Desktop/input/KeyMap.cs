@@ -12,11 +12,29 @@ internal static class KeyMap
 
     public static readonly RayPadButton[] Buttons = BuildButtons();
 
-    /// <summary>The engine key named like the text (case-insensitive), for input scripts.</summary>
+    private static readonly Dictionary<string, Key> KeyNames = NamesOf<Key>(Key.None, Key.Count);
+
+    private static readonly Dictionary<string, PadButton> ButtonNames = NamesOf<PadButton>(PadButton.Count);
+
+    /// <summary>The engine key named like the text (case-insensitive), for input scripts; "1" is the digit key.</summary>
+    /// <remarks>By name only: Enum.TryParse would also take "99" and hand back a key that does not exist.</remarks>
     public static bool TryParseKey(string name, out Key key)
     {
-        if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Enum.TryParse("Digit" + name, out key);
-        return Enum.TryParse(name, ignoreCase: true, out key) && key is not (Key.None or Key.Count);
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Digit" + name;
+        return KeyNames.TryGetValue(name, out key);
+    }
+
+    /// <summary>The pad button named like the text (case-insensitive), by name only.</summary>
+    public static bool TryParseButton(string name, out PadButton button) => ButtonNames.TryGetValue(name, out button);
+
+    private static Dictionary<string, T> NamesOf<T>(params T[] excluded) where T : struct, Enum
+    {
+        var names = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
+        foreach (var value in Enum.GetValues<T>())
+        {
+            if (Array.IndexOf(excluded, value) < 0) names[value.ToString()] = value;
+        }
+        return names;
     }
 
     private static KeyboardKey[] BuildKeys()

@@ -20,17 +20,22 @@ internal sealed class DesktopPlatform : IPlatformServices, IDisposable
     private long lastNetworkCheck = long.MinValue;
     private bool reachable;
 
-    public DesktopPlatform(Log log, Func<string, ProcessStartInfo, bool>? start = null)
+    public DesktopPlatform(Log log, Func<string, ProcessStartInfo, bool>? start = null, bool? forcedNetwork = null)
     {
         this.log = log;
+        ForcedNetwork = forcedNetwork;
         this.start = start ?? StartProcess;
         screenSaver = new ScreenSaverInhibitor(log);
     }
+
+    /// <summary>The network state to report whatever the interfaces say (screenshots, window tests); null asks them.</summary>
+    public bool? ForcedNetwork { get; }
 
     public bool IsNetworkReachable
     {
         get
         {
+            if (ForcedNetwork is bool forced) return forced;
             // PERF: the interface list allocates; games ask every frame, so answer from a recent look.
             long now = Stopwatch.GetTimestamp();
             if (lastNetworkCheck != long.MinValue && Stopwatch.GetElapsedTime(lastNetworkCheck, now) < NetworkCheckInterval) return reachable;

@@ -1,7 +1,8 @@
 namespace Fareline.Desktop.Rendering;
 
 /// <summary>What the graphics quality levels change: how far the view reaches, shadow detail and anti-aliasing.</summary>
-internal readonly record struct QualityProfile(int Level, float DrawDistance, float ShadowDistance, int ShadowTextureSize, bool Multisample)
+/// <param name="AntiAlias">Smooth edges with a pass over the finished 3D picture.</param>
+internal readonly record struct QualityProfile(int Level, float DrawDistance, float ShadowDistance, int ShadowTextureSize, bool AntiAlias)
 {
     public static QualityProfile For(int level) => Math.Clamp(level, 1, 3) switch
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Desktop.Automation;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Rendering.Pictures;
@@ -19,6 +20,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly TextRenderer text;
     private readonly RaylibPainter painter;
     private readonly LitShader shader;
+    private readonly PostAntiAlias antiAlias = new();
     private RayMaterial material;
     private readonly Texture2D white;
     private readonly MeshData shadowQuad = PlaneMesh.Build(1f, 1f, name: "blob-shadow");
@@ -30,7 +32,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private (int Index, float Distance)[] opaque = new (int, float)[1024];
     private EngineTexture shadowTexture;
     private QualityProfile quality;
-    private bool screenCleared;
+    private bool firstScreenCamera;
+    private Color4 frameClear;
     private bool captureRequested;
 
     public RaylibRenderer(TextRenderer text, int qualityLevel)
@@ -58,19 +61,28 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public int ItemsCulled { get; private set; }
 
+    public int TrianglesDrawn { get; private set; }
+
     public FrameImage? LastCapture { get; private set; }
+
+    /// <summary>Set by the bench to time the frame pass by pass.</summary>
+    public PassTimer? Passes { get; set; }
 
     /// <summary>Reads the next finished frame back, for <see cref="CaptureFrame"/>.</summary>
     public void RequestCapture() => captureRequested = true;
 
     public void BeginFrame(Color4 clearColor)
     {
+        Passes?.Mark(FramePass.Update);
         FollowQuality();
         ItemsDrawn = 0;
         ItemsCulled = 0;
+        TrianglesDrawn = 0;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorConvert.ToRaylib(clearColor));
-        screenCleared = true;
+        frameClear = clearColor;
+        firstScreenCamera = true;
+        // With the anti-aliasing pass the window's cameras draw into its target, which is cleared instead.
+        if (!quality.AntiAlias) Raylib.ClearBackground(ColorConvert.ToRaylib(clearColor));
     }
 
     public void DrawWorld(in ViewSettings view, WorldDrawList list)
@@ -89,18 +101,24 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             width = Raylib.GetScreenWidth();
             height = Raylib.GetScreenHeight();
-            // The first screen camera's clear already happened in BeginFrame. A later camera that keeps
-            // the picture still gets a fresh depth buffer, so what it shows lies over what is there.
-            if (!screenCleared)
+            if (width <= 0 || height <= 0) return;
+            // The first screen camera's clear is the frame's. A later camera that keeps the picture
+            // still gets a fresh depth buffer, so what it shows lies over what is there.
+            if (firstScreenCamera)
             {
-                if (view.ClearColorBuffer) Raylib.ClearBackground(ColorConvert.ToRaylib(view.ClearColor));
-                else DepthClear.Run();
+                firstScreenCamera = false;
+                if (quality.AntiAlias)
+                {
+                    antiAlias.Begin(width, height);
+                    Raylib.ClearBackground(ColorConvert.ToRaylib(frameClear));
+                }
             }
-            screenCleared = false;
+            else if (view.ClearColorBuffer) Raylib.ClearBackground(ColorConvert.ToRaylib(view.ClearColor));
+            else DepthClear.Run();
         }
         if (width <= 0 || height <= 0)
         {
-            if (toTexture) Raylib.EndTextureMode();
+            Raylib.EndTextureMode();
             return;
         }
         var limited = view with { Far = MathF.Min(view.Far, quality.DrawDistance) };
@@ -138,14 +156,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         opaque.AsSpan(0, opaqueCount).Sort(NearFirst);
         // PERF: blending reads every pixel back; opaque surfaces do not need it.
         Rlgl.DisableColorBlend();
+        bool skyMarked = false;
         for (int o = 0; o < opaqueCount; o++)
         {
+            if (!skyMarked && opaque[o].Distance == float.MaxValue)
+            {
+                skyMarked = true;
+                MarkScreen(toTexture, FramePass.Opaque);
+            }
             var item = items[opaque[o].Index];
             Draw(item.Mesh, item.Material, item.World);
         }
         Rlgl.EnableColorBlend();
+        MarkScreen(toTexture, skyMarked ? FramePass.Sky : FramePass.Opaque);
 
         DrawShadows(list.Shadows, limited.Position, frustum);
+        MarkScreen(toTexture, FramePass.Shadows);
 
         if (transparentCount > 0)
         {
@@ -161,18 +187,40 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.EndMode3D();
-        if (toTexture) Raylib.EndTextureMode();
+        MarkScreen(toTexture, FramePass.Transparent);
+        if (toTexture)
+        {
+            Raylib.EndTextureMode();
+            Passes?.Mark(FramePass.Targets);
+        }
+    }
+
+    public void EndWorld()
+    {
+        if (antiAlias.Active)
+        {
+            antiAlias.Resolve();
+            Passes?.Mark(FramePass.AntiAlias);
+        }
+        else if (quality.AntiAlias && firstScreenCamera)
+        {
+            // No camera drew the window this frame (a menu of UI only): it still needs its clear.
+            Raylib.ClearBackground(ColorConvert.ToRaylib(frameClear));
+        }
     }
 
     public void EndFrame()
     {
         painter.EndFrame();
+        Passes?.Mark(FramePass.Overlay);
         if (captureRequested)
         {
             captureRequested = false;
             LastCapture = ReadScreen();
         }
         Raylib.EndDrawing();
+        Passes?.Mark(FramePass.Present);
+        Passes?.EndFrame();
         resources.EndFrame();
     }
 
@@ -186,6 +234,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         resources.Dispose();
+        antiAlias.Dispose();
         // The material's shader is ours; unloading the material alone would free it twice.
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
@@ -205,6 +254,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
         ItemsDrawn++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
 
     private void DrawShadows(List<BlobShadowItem> shadows, Vector3 eye, in Frustum frustum)
@@ -233,9 +283,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (Settings == null || Settings.Quality == quality.Level) return;
         var next = QualityProfile.For(Settings.Quality);
-        // Anti-aliasing is chosen when the window opens; the rest follows at once.
-        quality = next with { Multisample = quality.Multisample };
+        quality = next;
         shadowTexture = SoftBlob.Make(quality.ShadowTextureSize);
+    }
+
+    /// <summary>Pass marks inside a camera count for the window's picture only; a texture camera is one pass of its own.</summary>
+    private void MarkScreen(bool toTexture, FramePass pass)
+    {
+        if (!toTexture) Passes?.Mark(pass);
     }
 
     private static float NearestDistanceSquared(Vector3 min, Vector3 max, Vector3 point) =>

@@ -18,4 +18,9 @@ public interface IPreferences
     void DeleteKey(string key);
     /// <summary>Writes every pending change to durable storage now (one transaction).</summary>
     void Flush();
+    /// <summary>
+    /// The saves found at start that could not be used and were moved aside, the first time it is
+    /// asked in a run (so the player is told once); null afterwards and when nothing was moved.
+    /// </summary>
+    StoreRecovery? TakeRecoveryNotice();
 }

@@ -32,7 +32,12 @@ public sealed class MemoryPreferences : IPreferences
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 
-    public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
+    /// <summary>A NaN or an infinity is ignored, as the durable store refuses it.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (float.IsFinite(value)) Put(key, PrefValue.Of(value));
+    }
 
     public void SetString(string key, string value)
     {
@@ -48,12 +53,24 @@ public sealed class MemoryPreferences : IPreferences
 
     public void DeleteKey(string key) => Remove(key);
 
+    /// <summary>A moved-aside save to report, so tests can show the player's notice without a damaged file.</summary>
+    public StoreRecovery? Recovery { get; set; }
+
+    public StoreRecovery? TakeRecoveryNotice()
+    {
+        var notice = Recovery;
+        Recovery = null;
+        return notice;
+    }
+
     /// <summary>Nothing to write: the values never leave memory.</summary>
     public void Flush()
     {
     }
 
     internal bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
+
+    internal IEnumerable<KeyValuePair<string, PrefValue>> All() => values;
 
     /// <summary>Stores the value, replacing one of any type; false when the key already held exactly it.</summary>
     internal bool Put(string key, PrefValue value)

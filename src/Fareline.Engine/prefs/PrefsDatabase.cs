@@ -23,6 +23,9 @@ internal sealed class PrefsDatabase : IDisposable
         "OR (kind = 1 AND typeof(value) IN ('real', 'null')) " +
         "OR (kind = 2 AND typeof(value) = 'text'))) STRICT, WITHOUT ROWID";
 
+    /// <summary>What the integrity check says about a row that breaks the table's CHECK.</summary>
+    private const string RowCheckFailed = "CHECK constraint failed in prefs";
+
     private const int SqliteCorrupt = 11;
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
@@ -58,33 +61,39 @@ internal sealed class PrefsDatabase : IDisposable
     internal SqliteConnection Connection => connection;
 
     /// <summary>
-    /// Opens the store at <paramref name="path"/> and loads its rows into <paramref name="into"/>.
-    /// A file that will not open, fails its integrity check or holds another layout is moved
-    /// aside (never deleted, never overwritten), an error is logged and a fresh store starts.
+    /// Opens the store at <paramref name="path"/> and loads its rows. A row that cannot be read is
+    /// left out and reported in <paramref name="unreadable"/>; the rest of the save is kept. A file
+    /// that will not open, is damaged or holds another layout is moved aside (never deleted, never
+    /// overwritten), an error is logged, <paramref name="recovery"/> says where it went, and a fresh
+    /// store starts.
     /// </summary>
-    public static PrefsDatabase Open(string path, MemoryPreferences into, Log log, TimeProvider time)
+    public static PrefsDatabase Open(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable, Log log, TimeProvider time, out StoreRecovery? recovery)
     {
-        var rows = new List<KeyValuePair<string, PrefValue>>();
+        recovery = null;
         PrefsDatabase database;
         try
         {
-            database = OpenChecked(path, rows, log);
+            database = OpenChecked(path, rows, unreadable, log);
         }
         catch (Exception e) when (IsUnusableFile(e) && StoreFileExists(path))
         {
             string aside = MoveAside(path, time);
             log.Error($"The preference store {path} could not be used ({e.Message}); " +
                       $"it was moved aside to {aside} and a fresh store was started.");
+            recovery = new StoreRecovery(path, aside, e.Message);
             rows.Clear();
-            database = OpenFresh(path, rows, log);
+            unreadable.Clear();
+            database = OpenFresh(path, rows, unreadable, log);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or StoreFormatException)
         {
             throw Unavailable(path, e);
         }
-        foreach (var row in rows) into.Put(row.Key, row.Value);
         return database;
     }
+
+    /// <summary>A fresh, empty store at <paramref name="path"/> (the file must not exist), for writing everything again.</summary>
+    public static PrefsDatabase Create(string path, Log log) => OpenFresh(path, [], [], log);
 
     /// <summary>Writes the batch in one transaction; on failure nothing of it is kept and the exception goes to the caller.</summary>
     public void Write(List<PendingWrite> batch)
@@ -115,11 +124,11 @@ internal sealed class PrefsDatabase : IDisposable
         connection.Dispose();
     }
 
-    private static PrefsDatabase OpenFresh(string path, List<KeyValuePair<string, PrefValue>> rows, Log log)
+    private static PrefsDatabase OpenFresh(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable, Log log)
     {
         try
         {
-            return OpenChecked(path, rows, log);
+            return OpenChecked(path, rows, unreadable, log);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or StoreFormatException)
         {
@@ -127,9 +136,9 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    private static PrefsDatabase OpenChecked(string path, List<KeyValuePair<string, PrefValue>> rows, Log log)
+    private static PrefsDatabase OpenChecked(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable, Log log)
     {
-        bool empty = !StoreFileExists(path) || Inspect(path, rows);
+        bool empty = !StoreFileExists(path) || Inspect(path, rows, unreadable);
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -153,14 +162,14 @@ internal sealed class PrefsDatabase : IDisposable
     /// Read-only, because closing a read-write connection on a damaged file can delete its
     /// write-ahead log, and a file that gets moved aside must be moved as it was found.
     /// </remarks>
-    private static bool Inspect(string path, List<KeyValuePair<string, PrefValue>> rows)
+    private static bool Inspect(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable)
     {
         if (Directory.Exists(path)) throw new StoreFormatException("it is a folder, not a file");
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         connection.Open();
         CheckIntegrity(connection);
         bool empty = CheckLayout(connection);
-        if (!empty) Load(connection, rows);
+        if (!empty) Load(connection, rows, unreadable);
         return empty;
     }
 
@@ -173,13 +182,22 @@ internal sealed class PrefsDatabase : IDisposable
         DefaultTimeout = 5,
     }.ToString());
 
+    /// <remarks>
+    /// A row that breaks the table's CHECK (written by another tool with the checks off) is a bad
+    /// row, not a damaged file: the load leaves that row out and keeps the rest of the save.
+    /// </remarks>
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA integrity_check";
         using var reader = command.ExecuteReader();
-        string first = reader.Read() ? reader.GetString(0) : "no answer";
-        if (first != "ok") throw new StoreFormatException("integrity check failed: " + first);
+        if (!reader.Read()) throw new StoreFormatException("integrity check failed: no answer");
+        do
+        {
+            string line = reader.GetString(0);
+            if (line != "ok" && line != RowCheckFailed) throw new StoreFormatException("integrity check failed: " + line);
+        }
+        while (reader.Read());
     }
 
     /// <summary>True for a brand-new empty file; throws when the file holds anything but our layout.</summary>
@@ -212,28 +230,73 @@ internal sealed class PrefsDatabase : IDisposable
         transaction.Commit();
     }
 
-    private static void Load(SqliteConnection connection, List<KeyValuePair<string, PrefValue>> rows)
+    private static void Load(SqliteConnection connection, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            long kind = reader.GetInt64(1);
+            object key = reader.GetValue(0);
+            object kind = reader.GetValue(1);
             object stored = reader.GetValue(2);
-            rows.Add(new(key, FromColumn(key, kind, stored)));
+            if (key is not string name)
+            {
+                unreadable.Add(new DroppedValue(Describe(key), Describe(stored), "the key is not a text"));
+                continue;
+            }
+            if (TryFromColumn(kind, stored, out var value)) rows.Add(new(name, value));
+            else unreadable.Add(new DroppedValue(name, Describe(stored), $"a {TypeName(stored)} cannot be read as kind {Describe(kind)}"));
         }
     }
 
-    private static PrefValue FromColumn(string key, long kind, object stored) => (kind, stored) switch
+    /// <summary>Reads a row the way it was written; false for any other combination of kind and storage class.</summary>
+    internal static bool TryFromColumn(object kind, object stored, out PrefValue value)
     {
-        ((long)PrefKind.Int, long whole) when whole is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)whole),
-        ((long)PrefKind.Float, double real) => PrefValue.Of((float)real),
-        ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
-        ((long)PrefKind.String, string text) => PrefValue.Of(text),
-        _ => throw new StoreFormatException($"the row for key '{key}' holds {stored.GetType().Name} under kind {kind}"),
+        value = default;
+        if (kind is not long k) return false;
+        switch (k, stored)
+        {
+            case ((long)PrefKind.Int, long whole) when whole is >= int.MinValue and <= int.MaxValue:
+                value = PrefValue.Of((int)whole);
+                return true;
+            case ((long)PrefKind.Float, double real):
+                value = PrefValue.Of((float)real);
+                return true;
+            case ((long)PrefKind.Float, DBNull):
+                value = PrefValue.Of(float.NaN);
+                return true;
+            case ((long)PrefKind.String, string text):
+                value = PrefValue.Of(text);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string TypeName(object stored) => stored switch
+    {
+        long => "whole number",
+        double => "real number",
+        string => "text",
+        byte[] => "blob",
+        DBNull => "null",
+        _ => stored.GetType().Name,
     };
+
+    /// <summary>A stored value for the log: short, and never a whole blob or page of text.</summary>
+    private static string Describe(object stored)
+    {
+        string text = stored switch
+        {
+            DBNull => "null",
+            byte[] blob => $"{blob.Length}-byte blob",
+            double real => real.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+            IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+            _ => $"'{stored}'",
+        };
+        return text.Length <= 60 ? text : text[..60] + "…";
+    }
 
     // SQLite cannot hold NaN; NULL stands for it, and the table allows NULL only for floats.
     private static object ToColumn(in PrefValue value) => value.Kind switch

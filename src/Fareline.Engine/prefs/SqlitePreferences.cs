@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fareline.Engine.Logging;
 using Microsoft.Data.Sqlite;
 
@@ -24,10 +25,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly MemoryPreferences values = new();
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     private readonly List<PendingWrite> batch = new();
+    private readonly HashSet<string> refusedWrites = new(StringComparer.Ordinal);
     private readonly Log log;
-    private readonly DataFolderLock folderLock;
-    private readonly PrefsDatabase database;
+    private readonly string folder;
     private readonly TimeSpan flushDelay;
+    private DataFolderLock folderLock;
+    private PrefsDatabase database;
+    private StoreRecovery? recoveryNotice;
+    private bool recreating;
     private readonly Thread? flusher;
     private readonly AutoResetEvent wake = new(false);
     private readonly ManualResetEventSlim stop = new(false);
@@ -39,31 +44,42 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// <see cref="DataFolderInUseException"/> when another running copy holds the folder and
     /// <see cref="DataFolderUnavailableException"/> when the folder cannot be used.
     /// </summary>
-    public SqlitePreferences(string folder, Log log, TimeProvider? time = null)
-        : this(folder, log, time ?? TimeProvider.System, DefaultFlushDelay)
+    /// <param name="rules">What the game accepts back from its saves; values it refuses are treated as absent.</param>
+    public SqlitePreferences(string folder, Log log, TimeProvider? time = null, ISavedValueRules? rules = null)
+        : this(folder, log, time ?? TimeProvider.System, DefaultFlushDelay, rules)
     {
     }
 
     /// <param name="flushDelay">How long the flusher gathers writes before it saves them; infinite turns it off (tests, benchmarks).</param>
-    internal SqlitePreferences(string folder, Log log, TimeProvider time, TimeSpan flushDelay)
+    internal SqlitePreferences(string folder, Log log, TimeProvider time, TimeSpan flushDelay, ISavedValueRules? rules = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(time);
         this.log = log;
         this.flushDelay = flushDelay;
-        string fullFolder = DataFolder.At(folder).FullPath;
-        FilePath = Path.Combine(fullFolder, DataFolder.PrefsFileName);
-        folderLock = DataFolderLock.Acquire(fullFolder);
+        this.folder = DataFolder.At(folder).FullPath;
+        FilePath = Path.Combine(this.folder, DataFolder.PrefsFileName);
+        folderLock = DataFolderLock.Acquire(this.folder);
+        var rows = new List<KeyValuePair<string, PrefValue>>();
+        var dropped = new List<DroppedValue>();
         try
         {
-            database = PrefsDatabase.Open(FilePath, values, log, time);
+            database = PrefsDatabase.Open(FilePath, rows, dropped, log, time, out var recovery);
+            Recovery = recovery;
+            recoveryNotice = recovery;
         }
         catch
         {
             folderLock.Dispose();
             throw;
         }
+        foreach (var (key, value) in rows)
+        {
+            if (SavedValueCheck.Problem(key, value, rules) is string problem) dropped.Add(new DroppedValue(key, SavedValueCheck.Describe(value), problem));
+            else values.Put(key, value);
+        }
+        ForgetDropped(dropped);
         if (flushDelay != Timeout.InfiniteTimeSpan)
         {
             flusher = new Thread(FlushLoop) { IsBackground = true, Name = "Fareline preference flusher" };
@@ -75,6 +91,19 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     /// <summary>The open connection, for tests that watch its commits.</summary>
     internal SqliteConnection Connection => database.Connection;
+
+    /// <summary>Set when the file found at start could not be used and was moved aside.</summary>
+    public StoreRecovery? Recovery { get; }
+
+    public StoreRecovery? TakeRecoveryNotice()
+    {
+        lock (gate)
+        {
+            var notice = recoveryNotice;
+            recoveryNotice = null;
+            return notice;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -93,7 +122,19 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public void SetInt(string key, int value) => Write(key, PrefValue.Of(value));
 
-    public void SetFloat(string key, float value) => Write(key, PrefValue.Of(value));
+    /// <summary>A NaN or an infinity is refused (logged once for the key) and the key keeps its value: it would poison every later session.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            Write(key, PrefValue.Of(value));
+            return;
+        }
+        ArgumentNullException.ThrowIfNull(key);
+        bool first;
+        lock (gate) first = refusedWrites.Add(key);
+        if (first) log.Warning($"Refused to save {NumberText(value)} under '{key}': the key keeps {GetFloat(key).ToString(CultureInfo.InvariantCulture)}.");
+    }
 
     public void SetString(string key, string value)
     {
@@ -159,6 +200,23 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         if (dirty.Add(key) && dirty.Count == 1) wake.Set();
     }
 
+    /// <summary>Rows the game cannot use: logged once with what they held, and removed at the next save so the file says what the game sees.</summary>
+    private void ForgetDropped(List<DroppedValue> dropped)
+    {
+        if (dropped.Count == 0) return;
+        const int Listed = 8;
+        var listed = dropped.Take(Listed).Select(d => $"{d.Key} = {d.Stored} ({d.Problem})");
+        string more = dropped.Count > Listed ? $"; and {dropped.Count - Listed} more" : "";
+        log.Warning($"The preference store {FilePath} held {dropped.Count} value(s) the game cannot use; they read as unset " +
+                    $"and the rest of the save is kept: {string.Join("; ", listed)}{more}.");
+        lock (gate)
+        {
+            foreach (var d in dropped) MarkDirty(d.Key);
+        }
+    }
+
+    private static string NumberText(float value) => float.IsNaN(value) ? "NaN" : value > 0 ? "+infinity" : "-infinity";
+
     private void FlushLoop()
     {
         while (true)
@@ -167,6 +225,43 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             // Gather the writes of the next moments into the same transaction; Dispose saves the rest.
             if (stop.Wait(flushDelay)) return;
             if (!FlushPending() && stop.Wait(RetryDelay)) return;
+        }
+    }
+
+    /// <summary>
+    /// The file vanished while the game ran (the data folder was deleted or moved): the open
+    /// connection would go on writing into a file nobody can find, so start the file again and
+    /// put every value back from memory into the coming batch.
+    /// </summary>
+    private void RecreateFromMemory()
+    {
+        if (!recreating)
+        {
+            log.Error($"The preference store {FilePath} disappeared while the game was running (was the data folder deleted?); " +
+                      "it is written again from the values in memory.");
+        }
+        recreating = true;
+        Directory.CreateDirectory(folder);
+        database.Dispose();
+        database = PrefsDatabase.Create(FilePath, log);
+        try
+        {
+            var relock = DataFolderLock.Acquire(folder);
+            folderLock.Dispose();
+            folderLock = relock;
+        }
+        catch (Exception e) when (e is DataFolderInUseException or DataFolderUnavailableException)
+        {
+            log.Warning($"The data folder {folder} could not be locked again ({e.Message}).");
+        }
+        lock (gate)
+        {
+            var pending = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var write in batch) pending.Add(write.Key);
+            foreach (var (key, value) in values.All())
+            {
+                if (!pending.Contains(key)) batch.Add(new PendingWrite(key, value, Deleted: false));
+            }
         }
     }
 
@@ -189,9 +284,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             if (batch.Count == 0) return true;
             try
             {
+                if (!File.Exists(FilePath)) RecreateFromMemory();
                 database.Write(batch);
             }
-            catch (Exception e) when (e is SqliteException or IOException)
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or DataFolderUnavailableException)
             {
                 // The value is read again at the next flush, so a newer write to the same key wins.
                 lock (gate)
@@ -207,6 +303,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 batch.Clear();
             }
+            recreating = false;
             if (failedFlushes > 0)
             {
                 log.Info($"Saving preferences to {FilePath} works again after {failedFlushes} failed attempts.");

@@ -29,6 +29,10 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void DrawWorld(in ViewSettings view, WorldDrawList list) => LastItemCount += list.Items.Count;
 
+    public void EndWorld()
+    {
+    }
+
     public void EndFrame() => FramesDrawn++;
 
     public FrameImage? CaptureFrame() => null;

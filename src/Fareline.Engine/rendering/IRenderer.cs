@@ -2,8 +2,8 @@ namespace Fareline.Engine.Rendering;
 
 /// <summary>
 /// The drawing backend. Each frame the engine calls <see cref="BeginFrame"/>, then
-/// <see cref="DrawWorld"/> once per camera (render-texture cameras first), then draws 2D through
-/// <see cref="Painter"/>, then <see cref="EndFrame"/>. Main thread only.
+/// <see cref="DrawWorld"/> once per camera (render-texture cameras first), then <see cref="EndWorld"/>,
+/// then draws 2D through <see cref="Painter"/>, then <see cref="EndFrame"/>. Main thread only.
 /// </summary>
 public interface IRenderer
 {
@@ -15,6 +15,9 @@ public interface IRenderer
 
     /// <summary>Draws the items as one camera sees them (the backend culls what it cannot see).</summary>
     void DrawWorld(in ViewSettings view, WorldDrawList list);
+
+    /// <summary>Called once after the last camera, before the 2D layers: a pass over the finished 3D picture goes here.</summary>
+    void EndWorld();
 
     void EndFrame();
 

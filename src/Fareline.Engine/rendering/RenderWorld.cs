@@ -67,6 +67,7 @@ public sealed class RenderWorld
             Fill(camera.LayerMask, lighting);
             renderer.DrawWorld(camera.ToView(Settings.DrawDistance), drawList);
         }
+        renderer.EndWorld();
         if (overlaysDirty)
         {
             overlays.Sort(OverlayOrder);

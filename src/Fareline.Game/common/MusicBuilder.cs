@@ -1,5 +1,5 @@
 using Fareline.Engine.Audio;
-using Fareline.Engine.Audio.Synth;
+using Fareline.Game.Common.Sounds;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 

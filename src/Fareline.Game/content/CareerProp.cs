@@ -1,3 +1,5 @@
+using Fareline.Engine.Validation;
+
 namespace Fareline.Game.Content;
 
 /// <summary>
@@ -8,8 +10,9 @@ public sealed record CareerProp(CareerPropKind Kind, CareerPlace Near, float Rig
 {
     internal void Validate(ContentErrors errors, string path)
     {
-        errors.Check(MathF.Abs(Right) <= 30f, path + ".right", "a prop stays within 30 m of its place");
-        errors.Check(MathF.Abs(Ahead) <= 60f, path + ".ahead", "a prop stays within 60 m of its place");
+        errors.Range(Right, new NumberRange(-30, 30, "m from its place"), path + ".right");
+        errors.Range(Ahead, new NumberRange(-60, 60, "m from its place"), path + ".ahead");
+        errors.Range(Yaw, ContentRanges.Degrees, path + ".yaw");
         // The zones themselves must stay clear, or the taxi could never stop in them.
         errors.Check(Near == CareerPlace.Start || MathF.Abs(Right) >= 3f || MathF.Abs(Ahead) >= 6f, path,
             "a prop must not stand inside a pickup or drop zone (keep 3 m aside or 6 m ahead)");

@@ -1,3 +1,5 @@
+using Fareline.Engine.Validation;
+
 namespace Fareline.Game.Content;
 
 /// <summary>A character built from primitives: name, build and the colours of skin, hair and clothes (#RRGGBB).</summary>
@@ -17,8 +19,8 @@ public sealed record CharacterLook(
     internal void Validate(ContentErrors errors, string path)
     {
         ContentChecks.Text(errors, Name, path + ".name", 32);
-        errors.Check(Height is >= 1.4f and <= 2.1f, path + ".height", "a character is 1.4 to 2.1 m tall");
-        errors.Check(Girth is >= 0.7f and <= 1.5f, path + ".girth", "girth is a scale of 0.7 to 1.5");
+        errors.Range(Height, new NumberRange(1.4, 2.1, "m tall"), path + ".height");
+        errors.Range(Girth, new NumberRange(0.7, 1.5, "(a scale)"), path + ".girth");
         ContentChecks.Colour(errors, Skin, path + ".skin");
         ContentChecks.Colour(errors, Hair, path + ".hair");
         ContentChecks.Colour(errors, Shirt, path + ".shirt");

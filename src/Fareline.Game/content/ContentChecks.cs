@@ -14,7 +14,7 @@ internal static class ContentChecks
     public static void Prices(ContentErrors errors, IReadOnlyList<int> prices, string path)
     {
         for (int i = 0; i < prices.Count; i++)
-            errors.Check(prices[i] >= 0, $"{path}[{i}]", "a price cannot be negative");
+            errors.Range(prices[i], ContentRanges.Price, $"{path}[{i}]");
     }
 
     public static void Text(ContentErrors errors, string text, string path, int maxLength)

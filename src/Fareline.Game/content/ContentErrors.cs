@@ -1,3 +1,5 @@
+using Fareline.Engine.Validation;
+
 namespace Fareline.Game.Content;
 
 /// <summary>Collects the problems of one content file; the first one is thrown.</summary>
@@ -20,6 +22,12 @@ public sealed class ContentErrors
     public void Check(bool condition, string jsonPath, string problem)
     {
         if (!condition) Add(jsonPath, problem);
+    }
+
+    /// <summary>Adds a problem, naming the allowed range, when the value is outside it (NaN and the infinities always are).</summary>
+    public void Range(double value, NumberRange range, string jsonPath)
+    {
+        if (range.Problem(value) is string problem) Add(jsonPath, problem);
     }
 
     internal void ThrowIfAny()

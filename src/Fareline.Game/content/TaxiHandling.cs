@@ -1,3 +1,5 @@
+using Fareline.Engine.Validation;
+
 namespace Fareline.Game.Content;
 
 /// <summary>What the car controller starts from before the saved upgrades: mass, speed, torque, suspension and the first tank.</summary>
@@ -11,11 +13,11 @@ public sealed record TaxiHandling(
 {
     internal void Validate(ContentErrors errors, string path)
     {
-        errors.Check(Mass is >= 500f and <= 5000f, path + ".mass", "mass must be 500 to 5000 kg");
-        errors.Check(MaxSpeed is >= 40f and <= 300f, path + ".maxSpeed", "maximum speed must be 40 to 300 km/h");
-        errors.Check(MaxTorque > 0f, path + ".maxTorque", "torque must be positive");
-        errors.Check(SuspensionDistance is >= 0f and <= 1f, path + ".suspensionDistance", "the suspension distance is 0 to 1");
-        errors.Check(SteerAngle is >= 10f and <= 60f, path + ".steerAngle", "the steering angle is 10 to 60 degrees");
-        errors.Check(InitialFuel >= 0f, path + ".initialFuel", "fuel cannot be negative");
+        errors.Range(Mass, new NumberRange(500, 5000, "kg"), path + ".mass");
+        errors.Range(MaxSpeed, new NumberRange(40, 300, "km/h"), path + ".maxSpeed");
+        errors.Range(MaxTorque, TaxiTuning.TorqueRange, path + ".maxTorque");
+        errors.Range(SuspensionDistance, new NumberRange(0, 1, "m"), path + ".suspensionDistance");
+        errors.Range(SteerAngle, new NumberRange(10, 60, "degrees"), path + ".steerAngle");
+        errors.Range(InitialFuel, TaxiTuning.TankRange, path + ".initialFuel");
     }
 }

@@ -1,3 +1,5 @@
+using Fareline.Engine.Validation;
+
 namespace Fareline.Game.Content;
 
 /// <summary>How a taxi is built from boxes: body style and size in metres, paint and trim colours (#RRGGBB).</summary>
@@ -13,9 +15,9 @@ public sealed record TaxiLook(
 {
     internal void Validate(ContentErrors errors, string path)
     {
-        errors.Check(Length is >= 3f and <= 7f, path + ".length", "a taxi is 3 to 7 m long");
-        errors.Check(Width is >= 1.4f and <= 2.4f, path + ".width", "a taxi is 1.4 to 2.4 m wide");
-        errors.Check(Height is >= 1.1f and <= 2.6f, path + ".height", "a taxi is 1.1 to 2.6 m tall");
+        errors.Range(Length, new NumberRange(3, 7, "m long"), path + ".length");
+        errors.Range(Width, new NumberRange(1.4, 2.4, "m wide"), path + ".width");
+        errors.Range(Height, new NumberRange(1.1, 2.6, "m tall"), path + ".height");
         ContentChecks.Colour(errors, BodyColor, path + ".bodyColor");
         ContentChecks.Colour(errors, TrimColor, path + ".trimColor");
         ContentChecks.Colour(errors, SignColor, path + ".signColor");

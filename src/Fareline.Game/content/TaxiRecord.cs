@@ -6,7 +6,7 @@ public sealed record TaxiRecord(string Name, int Price, TaxiLook Look, TaxiHandl
     internal void Validate(ContentErrors errors, string path)
     {
         errors.Check(!string.IsNullOrWhiteSpace(Name), path + ".name", "a taxi needs a name");
-        errors.Check(Price >= 0, path + ".price", "a price cannot be negative");
+        errors.Range(Price, ContentRanges.Price, path + ".price");
         Look.Validate(errors, path + ".look");
         Handling.Validate(errors, path + ".handling");
         Tuning.Validate(errors, path + ".tuning");

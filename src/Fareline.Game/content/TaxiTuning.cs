@@ -1,3 +1,5 @@
+using Fareline.Engine.Validation;
+
 namespace Fareline.Game.Content;
 
 /// <summary>
@@ -16,10 +18,19 @@ public sealed record TaxiTuning(
     IReadOnlyList<int> SuspensionsCost,
     IReadOnlyList<int> BrakeCost)
 {
+    /// <summary>Engine torque in newton-metres, from a small car's to a bus's.</summary>
+    internal static readonly NumberRange TorqueRange = new(20, 5000, "N·m");
+
+    internal static readonly NumberRange TankRange = new(0, 500, "litres");
+
+    internal static readonly NumberRange SpeedRange = new(40, 400, "km/h");
+
     internal void Validate(ContentErrors errors, string path)
     {
-        errors.Check(Fuel > 0f, path + ".fuel", "the tank capacity must be positive");
-        errors.Check(FuelConsumptionRate >= 0f, path + ".fuelConsumptionRate", "consumption cannot be negative");
+        errors.Range(Fuel, new NumberRange(1, TankRange.Max, "litres"), path + ".fuel");
+        errors.Range(FuelConsumptionRate, new NumberRange(0, 1, "litres a second"), path + ".fuelConsumptionRate");
+        errors.Range(EngineMaxSpeed, SpeedRange, path + ".engineMaxSpeed");
+        errors.Range(EngineMaxPower, TorqueRange, path + ".engineMaxPower");
         errors.Check(EngineSpeed.Count > 0, path + ".engineSpeed", "at least one engine level is needed");
         errors.Check(EnginePower.Count == EngineSpeed.Count, path + ".enginePower", $"needs one entry per engine level ({EngineSpeed.Count})");
         errors.Check(EngineCost.Count == EngineSpeed.Count, path + ".engineCost", $"needs one entry per engine level ({EngineSpeed.Count})");

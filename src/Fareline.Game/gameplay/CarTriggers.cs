@@ -8,9 +8,10 @@ namespace Fareline.Game.Gameplay;
 /// <summary>
 /// The taxi's zone rules: standing still in the pickup zone facing the marked way lets the passenger
 /// board, doing the same in the drop zone completes the fare, facing the wrong way shows the U-turn
-/// sign, and stopping at a fuel station opens the fuel screen.
+/// sign, and stopping at a fuel station opens the fuel screen. The volumes come from the taxi's
+/// body (<see cref="Taxi.TaxiBodyVolumes"/>), one report a volume and step.
 /// </summary>
-public sealed class CarTriggers : Behaviour, ITriggerReceiver
+public sealed class CarTriggers : Behaviour
 {
     /// <summary>The zone rules apply below this speed (km/h).</summary>
     public const float StopSpeed = 0.5f;
@@ -30,12 +31,6 @@ public sealed class CarTriggers : Behaviour, ITriggerReceiver
     public PassengerAI? passengerAiScript;
 
     public bool isCoroutineRunning;
-
-    public void OnTriggerEnter(Collider other) => Entered(other.Object);
-
-    public void OnTriggerStay(Collider other) => Stayed(other.Object);
-
-    public void OnTriggerExit(Collider other) => Left(other.Object);
 
     public void Entered(SceneObject other)
     {

@@ -7,6 +7,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
+using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
@@ -129,7 +130,7 @@ public sealed partial class Game_Manager : Behaviour
         }
         if (fuel_Panel != null && fuel_Panel.isOpen) return;
         control_Panel.Open();
-        AdHooks.Current?.HideBanner();
+        AdsManager.Instance?.HideBanner();
     }
 
     /// <summary>From menu music to play-area music, when music is on.</summary>

@@ -5,6 +5,7 @@ using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Audio;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Career;
 using Fareline.Game.Gameplay.Characters;
@@ -33,7 +34,7 @@ public sealed class PlayTemplates : ITemplateSet
             var look = content.Characters.Passengers[i];
             templates.Register(PlayTemplatePaths.Passenger(i), host => BuildPassenger(host, look));
         }
-        var horn = PlaySounds.Horn();
+        var horn = SynthClips.Horn();
         for (int n = 0; n < content.Roster.Taxis.Count; n++)
         {
             int index = n;

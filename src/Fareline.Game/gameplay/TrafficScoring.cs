@@ -7,17 +7,24 @@ namespace Fareline.Game.Gameplay;
 
 /// <summary>
 /// A trigger volume at a traffic light that scores the taxi as it passes: only the driver's taxi
-/// counts, and only going the guarded way (less than 120° from the volume's reverse).
+/// counts, and only going the guarded way (less than 120° from the volume's reverse). A taxi counts
+/// once per pass however many of its colliders enter.
 /// </summary>
 public abstract class TrafficScoring : Behaviour, ITriggerReceiver
 {
     public TrafficLight? trafficLight;
 
-    public void OnTriggerEnter(Collider other) => Entered(other.Object.Tag, other.Transform.Forward);
+    private readonly OverlapCounter bodies = new();
+
+    public void OnTriggerEnter(Collider other)
+    {
+        // Only the colliders tagged "Player" count, so the taxi's own sensor volumes never stand in for it.
+        if (other.Object.CompareTag("Player") && bodies.EnterBody(other)) Entered(other.Object.Tag, other.Transform.Forward);
+    }
 
     public void OnTriggerStay(Collider other) { }
 
-    public void OnTriggerExit(Collider other) { }
+    public void OnTriggerExit(Collider other) => bodies.ExitBody(other);
 
     /// <summary>Something tagged <paramref name="tag"/>, facing <paramref name="forward"/>, entered the volume.</summary>
     public void Entered(string tag, Vector3 forward)

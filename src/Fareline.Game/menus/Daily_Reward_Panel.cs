@@ -114,7 +114,7 @@ public sealed class Daily_Reward_Panel : Behaviour
             return;
         }
         currentDayReward = day;
-        MenuAds.Show_R(Host);
+        AdsManager.Instance?.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapDailyReward, "WatchAd_" + Number(day));
     }
 

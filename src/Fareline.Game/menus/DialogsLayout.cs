@@ -1,5 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 
 namespace Fareline.Game.Menus;
@@ -27,6 +28,18 @@ public static class DialogsLayout
             HudLayout.Picture(card, "Star_" + i, star, Spot.At(0.5f, 0, (i - 2) * 64, 176, 56, 56), Spot.At(0.5f, 0, (i - 2) * 70, 236, 62, 62));
         MenuLayout.Button(card, "RateButton", "RATE", MenuLayout.Yellow, panel.RateClick, Spot.At(0.5f, 1, 130, -30, 220, 84), Spot.At(0.5f, 1, 130, -34, 230, 90), 34);
         MenuLayout.Button(card, "LaterButton", "LATER", MenuLayout.Slate, panel.LaterButton, Spot.At(0.5f, 1, -130, -30, 220, 84), Spot.At(0.5f, 1, -130, -34, 230, 90), 34);
+        return panel;
+    }
+
+    public static SaveMovedNotice SaveMoved(Transform parent)
+    {
+        var root = MenuLayout.Dialog(parent, "SaveMovedNotice");
+        var panel = root.AddComponent<SaveMovedNotice>();
+        var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 0, 1000, 380), Spot.At(0.5f, 0.5f, 0, 0, 660, 560)).Transform;
+        MenuLayout.Title(card, "A FRESH START", Spot.At(0.5f, 0, 0, 24, 900, 56), Spot.At(0.5f, 0, 0, 28, 600, 56), 40);
+        MenuLayout.Label(card, "Text", Messages.SaveMovedAside + " " + Messages.SaveKeptAt, 26, Spot.At(0.5f, 0, 0, 92, 900, 80), Spot.At(0.5f, 0, 0, 100, 600, 150), MenuLayout.Caption);
+        panel.pathText = MenuLayout.Label(card, "Path", "", 20, Spot.At(0.5f, 0, 0, 180, 900, 60), Spot.At(0.5f, 0, 0, 260, 600, 110));
+        MenuLayout.Button(card, "OkButton", MessageTitle.DefaultOkButtonTitle, MenuLayout.Yellow, panel.OkButton, Spot.At(0.5f, 1, 0, -30, 240, 80), Spot.At(0.5f, 1, 0, -34, 300, 90), 34);
         return panel;
     }
 

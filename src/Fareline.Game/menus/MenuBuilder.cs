@@ -49,6 +49,7 @@ public static class MenuBuilder
         manager.exit_Panel = DialogsLayout.Exit(t);
         manager.rateUs_Panel = DialogsLayout.RateUs(t);
         manager.rateUs_Panel.Publish();
+        var saveNotice = DialogsLayout.SaveMoved(t);
         MenuLayout.RecordOrientations(canvas.Object, canvas);
         // The menu opens on its home screen.
         manager.splash_Panel.Object.SetActive(true);
@@ -57,6 +58,7 @@ public static class MenuBuilder
         starter.Add(manager.settings_Panel.SceneStart);
         starter.Add(manager.stats_Panel.SceneStart);
         starter.Add(manager.select_Mode_Panel.SceneStart);
+        starter.Add(saveNotice.SceneStart);
         starter.AddRoutine(manager.daily_Reward_Panel.AtSceneStart);
 
         var navigation = manager.navigation = canvas.Object.AddComponent<MenuNavigation>();
@@ -71,6 +73,11 @@ public static class MenuBuilder
         navigation.Add(manager.daily_Reward_Panel, dialog: true, back: manager.daily_Reward_Panel.BackButton);
         navigation.Add(manager.exit_Panel, dialog: true, back: manager.exit_Panel.NoButton);
         navigation.Add(manager.rateUs_Panel, dialog: true, back: manager.rateUs_Panel.LaterButton);
+        navigation.Add(saveNotice, dialog: true, back: saveNotice.OkButton);
+        // The ads' notices sit on a canvas of their own above the menu and close themselves with Escape.
+        var notices = NoticeLayout.Build(host);
+        navigation.Add(notices.TryAgain, dialog: true, back: null);
+        navigation.Add(notices.NoInternet, dialog: true, back: null);
         return manager;
     }
 }

@@ -31,7 +31,11 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>Elements that belong to every screen (the header): usable unless a dialog is open.</summary>
     public void AddChrome(SceneObject element) => chrome.Add(element.GetComponent<UiGroup>() ?? element.AddComponent<UiGroup>());
 
-    /// <summary>Runs the top panel's way back; false when it has none (the home screen).</summary>
+    /// <summary>
+    /// Runs the way back of the panel that was on top when the frame began (what the player saw when
+    /// pressing the key); false when the top has none (the home screen). A dialog that closes itself
+    /// with Escape counts as handled.
+    /// </summary>
     public bool Back()
     {
         var ui = UiSystem.For(Host);
@@ -40,10 +44,9 @@ public sealed class MenuNavigation : Behaviour
             ui.OpenDropdown.Hide();
             return true;
         }
-        Refresh();
-        if (top?.Back == null) return false;
-        top.Back();
-        return true;
+        if (top == null) return false;
+        if (top.Back != null) top.Back();
+        return top.Back != null || top.Dialog;
     }
 
     /// <summary>Brings modality and focus in line with the panels now showing (also run after every frame).</summary>

@@ -65,7 +65,7 @@ public sealed class MissionInfo_Panel : Behaviour
         this.Close();
         if (Host.Prefs.GetInt(PrefKeys.Mode) == 2) menu?.select_Level_Panel.Open();
         else menu?.missionSelect_Panel.Open();
-        MenuAds.Show_I(Host);
+        AdsManager.Instance?.Show_I();
         Run(SkinnedDisable());
         Log("Back");
     }

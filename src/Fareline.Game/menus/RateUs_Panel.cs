@@ -20,7 +20,7 @@ public sealed class RateUs_Panel : Behaviour
     public void RateClick()
     {
         BGSound.Click();
-        MenuAds.RateUs(Host);
+        AdsManager.Instance?.RateUs();
         Host.Prefs.SetInt(PrefKeys.RateUs, 1);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapRateUs, "Rate");
         this.Close();

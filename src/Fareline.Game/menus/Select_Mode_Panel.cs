@@ -86,8 +86,8 @@ public sealed class Select_Mode_Panel : Behaviour
         BGSound.Click();
         this.Close();
         UI_Manager.instance?.splash_Panel.Open();
-        MenuAds.Show_I(Host);
-        MenuAds.HideBanner(Host);
+        AdsManager.Instance?.Show_I();
+        AdsManager.Instance?.HideBanner();
         Log("Back");
     }
 
@@ -95,7 +95,7 @@ public sealed class Select_Mode_Panel : Behaviour
     public void MoreGamesLinkClick(int no)
     {
         if (no < 0 || no >= moreGamesLink.Count) return;
-        MenuAds.OpenLink(Host, moreGamesLink[no]);
+        StoreLinks.Open(Host, moreGamesLink[no]);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, moreGamesLink[no]);
     }
 

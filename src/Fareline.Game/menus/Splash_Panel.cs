@@ -30,8 +30,8 @@ public sealed class Splash_Panel : Behaviour
         var menu = UI_Manager.instance;
         this.Close();
         menu?.select_Mode_Panel.Open();
-        MenuAds.LoadBannerBottom(Host);
-        MenuAds.ShowBanner(Host);
+        AdsManager.Instance?.LoadBannerBottom();
+        AdsManager.Instance?.ShowBanner();
         Log("Play");
     }
 
@@ -69,7 +69,7 @@ public sealed class Splash_Panel : Behaviour
     public void RateUs()
     {
         ClickSound();
-        MenuAds.RateUs(Host);
+        AdsManager.Instance?.RateUs();
         Log("RateUs");
     }
 
@@ -83,7 +83,7 @@ public sealed class Splash_Panel : Behaviour
     public void MoreGamesLink()
     {
         ClickSound();
-        if (posterLink.Length > 0) MenuAds.OpenLink(Host, posterLink);
+        if (posterLink.Length > 0) StoreLinks.Open(Host, posterLink);
         bg?.Play(MarketingClose);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, posterName);
     }

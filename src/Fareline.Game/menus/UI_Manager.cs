@@ -3,6 +3,7 @@ using System.Reflection;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Services;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
@@ -102,7 +103,7 @@ public sealed class UI_Manager : Behaviour
     public void RateUSAlert()
     {
         if (isShowBanner) isShowBanner = false;
-        else MenuAds.HideBanner(Host);
+        else AdsManager.Instance?.HideBanner();
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0)
         {
@@ -215,7 +216,7 @@ public sealed class UI_Manager : Behaviour
     private void JumpTo(Behaviour? panel)
     {
         isShowBanner = true;
-        MenuAds.ShowBanner(Host);
+        AdsManager.Instance?.ShowBanner();
         splash_Panel.Close();
         panel.Open();
     }

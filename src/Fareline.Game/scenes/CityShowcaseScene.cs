@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fareline.Engine.Audio;
-using Fareline.Engine.Audio.Synth;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;

@@ -1,8 +1,25 @@
+using Fareline.Game.Content;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
+
 namespace Fareline.Game.Scenes;
 
-/// <summary>Registers every scene and template set of the game with a host.</summary>
+/// <summary>Registers every scene and template set of the game with a host; every scene gets the ads manager.</summary>
 public static class GameCatalog
 {
+    /// <summary>
+    /// Loads and checks every design-data file the scenes read, so a broken one stops the program
+    /// before its window opens rather than in the middle of a scene load.
+    /// </summary>
+    /// <exception cref="Content.ContentException">A file is missing, unreadable or wrong.</exception>
+    public static void LoadContent(string directory)
+    {
+        PlayContentCache.For(directory);
+        CityConfig.Load(directory);
+        ContentLoader.Load<HouseAdTable>(HouseAdTable.FileName, directory);
+    }
+
     public static void RegisterAll(GameContext context)
     {
         foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
@@ -15,7 +32,12 @@ public static class GameCatalog
         {
             if (type.IsAbstract || type.IsInterface || !typeof(IGameScene).IsAssignableFrom(type)) continue;
             var scene = (IGameScene)Activator.CreateInstance(type)!;
-            context.Host.Scenes.Register(scene.Name, _ => scene.Build(context));
+            context.Host.Scenes.Register(scene.Name, _ =>
+            {
+                // Whichever scene a run starts in carries the process-wide ads manager.
+                AdsSetup.Add(context);
+                return scene.Build(context);
+            });
         }
     }
 }

@@ -1,11 +1,28 @@
+using Fareline.Platform.Ads;
+
 namespace Fareline.Game.Scenes;
 
 /// <summary>Settings of one run of the game that come from outside (command line, environment).</summary>
 public sealed record GameSettings
 {
+    public const string DefaultGameStoreUrl = "https://store.fareline.example/apps/fareline";
+    public const string DefaultDeveloperPageUrl = "https://store.fareline.example/developers/fareline-studio";
+
     /// <summary>Folder of the design data.</summary>
     public string ContentDirectory { get; init; } = Content.ContentLoader.DefaultDirectory;
 
     /// <summary>Folder of saves, logs and the analytics outbox.</summary>
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "fareline-data");
+
+    /// <summary>How the ad network fills: none, at once, or as a real network would.</summary>
+    public AdMode Ads { get; init; } = AdMode.Normal;
+
+    /// <summary>The ad network's application key.</summary>
+    public string AdsAppKey { get; init; } = Services.AdsManager.DefaultAppKey;
+
+    /// <summary>The game's own page in the store (rate us, and the house ads of the game's own taxis and modes).</summary>
+    public string GameStoreUrl { get; init; } = DefaultGameStoreUrl;
+
+    /// <summary>The developer's page in the store (more games).</summary>
+    public string DeveloperPageUrl { get; init; } = DefaultDeveloperPageUrl;
 }

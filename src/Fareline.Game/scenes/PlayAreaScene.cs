@@ -9,6 +9,7 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes.City;
 using Fareline.Platform.Minimap;
@@ -92,6 +93,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
         manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
         manager.feedback_Panel = FeedbackLayout.Build(screens.Canvas.Transform, screens.Canvas, record: true);
+        NoticeLayout.Build(host);
 
         manager.player_Camera = walkCamera;
         manager.lanes = layout.Lanes;
@@ -114,8 +116,8 @@ public sealed class PlayAreaScene : IGameScene
             manager.newDropCareerLocations.Add(Pose(career.Drop));
         }
         CityPlayHooks.Wire(host, manager, city);
-        manager.doorClips = new[] { PlaySounds.DoorOpen(), PlaySounds.DoorClose() };
-        manager.hornClip = PlaySounds.Horn();
+        manager.doorClips = new[] { SynthClips.DoorOpen(), SynthClips.DoorClose() };
+        manager.hornClip = SynthClips.Horn();
         manager.dome = city.Dome;
         manager.clouds = city.Clouds;
         manager.domeYPos = (int)layout.DomeHeight;

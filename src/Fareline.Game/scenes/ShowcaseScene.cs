@@ -1,11 +1,12 @@
 using System.Numerics;
 using Fareline.Engine.Audio;
-using Fareline.Engine.Audio.Synth;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Rendering.Pictures;
+using Fareline.Game.Common.Pictures;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.Showcase;
 
 namespace Fareline.Game.Scenes;

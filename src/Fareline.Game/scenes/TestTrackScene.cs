@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fareline.Engine.Audio;
-using Fareline.Engine.Audio.Synth;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Sounds;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Scenes;

@@ -19,8 +19,7 @@ public static class AnalyticsBootstrap
         carrier.AddComponent<AnalyticsManager>();
         carrier.AddComponent<CrashReportInit>().Service = service;
         carrier.MarkPersistent();
-        // The ads manager sends the start-of-session report once it exists; until then the start does.
-        AnalyticsManager.DoAfterAnalyticsInit();
+        // The start-of-session report is sent by the ads manager when it starts.
         return service;
     }
 }

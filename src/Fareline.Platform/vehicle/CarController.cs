@@ -121,6 +121,9 @@ public sealed partial class CarController : Behaviour
 
     public bool IsChangingGear { get; private set; }
 
+    /// <summary>The gear last chosen: the one the car is in, or the one it is changing to.</summary>
+    public int TargetGear { get; private set; }
+
     public IndicatorState Indicator { get; set; }
 
     public float GasInput { get; set; }
@@ -175,6 +178,7 @@ public sealed partial class CarController : Behaviour
     {
         if (gear != 0 && gear != -1) throw new ArgumentOutOfRangeException(nameof(gear), $"Gears are 0 (forward) and -1 (reverse), not {gear}.");
         if (gear == Gear && !IsChangingGear) return;
+        TargetGear = gear;
         StopRoutine(gearRoutine);
         gearRoutine = IsLive ? StartRoutine(ChangeGearRoutine(gear)) : null;
         if (gearRoutine == null) Gear = gear;
@@ -223,7 +227,9 @@ public sealed partial class CarController : Behaviour
     {
         var registry = VehicleRegistry.Of(Host);
         if (registry.ActivePlayer == this) registry.ActivePlayer = null;
+        // The change routine stops with the car: the change is dropped.
         IsChangingGear = false;
+        TargetGear = Gear;
     }
 
     protected override void OnBegin() => FindParts();

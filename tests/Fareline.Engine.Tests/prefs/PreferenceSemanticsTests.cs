@@ -1,3 +1,4 @@
+using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 
 namespace Fareline.Engine.Tests.Prefs;
@@ -65,7 +66,7 @@ public sealed class PreferenceSemanticsTests
     [MemberData(nameof(ModesOnly))]
     public void Edge_values_come_back_exactly(string mode)
     {
-        float[] floats = [float.NaN, -0f, float.PositiveInfinity, float.NegativeInfinity, float.Epsilon, float.MaxValue, 0.1f];
+        float[] floats = [-0f, float.Epsilon, float.MaxValue, float.MinValue, 0.1f];
         string[] texts = ["", "日本語 🚕", "a\0b", "'); DROP TABLE prefs; --", "$key", new string('x', 100_000)];
         using var setup = new StoreUnderTest(mode);
         setup.Store.SetInt("min", int.MinValue);
@@ -84,6 +85,23 @@ public sealed class PreferenceSemanticsTests
         for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], store.GetString("s" + i));
         Assert.Equal(5, store.GetInt(""));
         Assert.Equal(6, store.GetInt("quote ' \" key"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ModesOnly))]
+    public void A_nan_or_an_infinity_is_never_saved_and_the_key_keeps_its_value(string mode)
+    {
+        using var setup = new StoreUnderTest(mode);
+        setup.Store.SetFloat("Total_Play_Time", 125.5f);
+        setup.Store.SetFloat("Total_Play_Time", float.NaN);
+        setup.Store.SetFloat("Total_Play_Time", float.PositiveInfinity);
+        setup.Store.SetFloat("Taxi_Total_Distance", float.NegativeInfinity);
+
+        var store = setup.ForReading();
+
+        Assert.Equal(125.5f, store.GetFloat("Total_Play_Time"));
+        Assert.False(store.HasKey("Taxi_Total_Distance"));
+        if (mode != StoreUnderTest.Memory) Assert.Equal(1, setup.Sink.Count(LogLevel.Warning, "Refused to save NaN under 'Total_Play_Time'"));
     }
 
     [Theory]

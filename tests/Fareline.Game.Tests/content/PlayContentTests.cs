@@ -1,4 +1,7 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Fareline.Game.Content;
+using Fareline.Game.Scenes.City;
 
 namespace Fareline.Game.Tests.Content;
 
@@ -40,6 +43,49 @@ public sealed class PlayContentTests
         Assert.Contains(problem, error.Message, StringComparison.OrdinalIgnoreCase);
     }
 
+    [Theory]
+    [InlineData(TaxiRoster.FileName)]
+    [InlineData(MissionTable.FileName)]
+    [InlineData(CareerTable.FileName)]
+    [InlineData(CharacterTable.FileName)]
+    [InlineData(CityConfig.FileName)]
+    public void Every_number_of_a_shipped_file_refuses_a_value_that_overflows_to_infinity(string file)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.DefaultDirectory, file)), documentOptions: options)!;
+        var accepted = new List<string>();
+        foreach (string path in NumberPaths(shipped))
+        {
+            var broken = shipped.DeepClone();
+            Replace(broken, path, JsonNode.Parse("1e39")!);
+            try
+            {
+                LoadOne(file, broken.ToJsonString());
+                accepted.Add(path);
+            }
+            catch (ContentException e)
+            {
+                Assert.Equal(path, e.JsonPath);
+            }
+        }
+        Assert.Empty(accepted);
+    }
+
+    [Theory]
+    [InlineData(TaxiRoster.FileName, "$.taxis[2]")]
+    [InlineData(RemarkTable.FileName, "$.headlines[0]")]
+    [InlineData(CareerTable.FileName, "$.levels[3].props[0]")]
+    public void A_null_in_a_list_names_its_place_instead_of_crashing_a_check(string file, string path)
+    {
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.DefaultDirectory, file)))!;
+        Replace(shipped, path, null);
+
+        var error = Assert.Throws<ContentException>(() => LoadOne(file, shipped.ToJsonString()));
+
+        Assert.Equal(path, error.JsonPath);
+        Assert.Contains("must not be null", error.Message);
+    }
+
     [Fact]
     public void A_mission_naming_a_passenger_character_that_does_not_exist_stops_the_load()
     {
@@ -60,10 +106,46 @@ public sealed class PlayContentTests
         }
     }
 
+    private static IEnumerable<string> NumberPaths(JsonNode node) => node switch
+    {
+        JsonObject o => o.SelectMany(p => p.Value is null ? [] : NumberPaths(p.Value)),
+        JsonArray a => a.SelectMany(e => e is null ? [] : NumberPaths(e)),
+        JsonValue v when v.GetValueKind() == JsonValueKind.Number => [v.GetPath()],
+        _ => [],
+    };
+
+    private static void Replace(JsonNode root, string path, JsonNode? value)
+    {
+        var old = Find(root, path);
+        switch (old.Parent)
+        {
+            case JsonObject parent: parent[old.GetPropertyName()] = value; break;
+            case JsonArray parent: parent[old.GetElementIndex()] = value; break;
+        }
+    }
+
+    private static JsonNode Find(JsonNode node, string path)
+    {
+        if (node.GetPath() == path) return node;
+        var children = node switch
+        {
+            JsonObject o => o.Select(p => p.Value),
+            JsonArray a => a.AsEnumerable(),
+            _ => [],
+        };
+        foreach (var child in children)
+        {
+            if (child != null && (path == child.GetPath() || path.StartsWith(child.GetPath() + ".", StringComparison.Ordinal) || path.StartsWith(child.GetPath() + "[", StringComparison.Ordinal)))
+                return Find(child, path);
+        }
+        throw new InvalidOperationException($"no {path} in the file");
+    }
+
     private static void LoadOne(string file, string json)
     {
         switch (file)
         {
+            case CityConfig.FileName: ContentLoader.Parse<CityConfig>(file, json); break;
             case MissionTable.FileName: ContentLoader.Parse<MissionTable>(file, json); break;
             case CareerTable.FileName: ContentLoader.Parse<CareerTable>(file, json); break;
             case RemarkTable.FileName: ContentLoader.Parse<RemarkTable>(file, json); break;

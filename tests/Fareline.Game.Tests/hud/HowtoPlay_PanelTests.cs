@@ -10,15 +10,17 @@ public sealed class HowtoPlay_PanelTests
     public void Continue_closes_the_panel_opens_the_hud_and_hides_the_banner()
     {
         using var f = new HudFixture();
+        f.Ads.LoadBannerBottom();
         f.Screens.HowtoPlay.Open();
         f.Headless.StepSeconds(0.5f);
+        Assert.True(f.Network.IsBannerShown);
 
         f.Click("ContinueButton");
         f.Headless.StepSeconds(0.5f);
 
         Assert.False(f.Screens.HowtoPlay.Object.ActiveSelf);
         Assert.True(HudKeys.IsShown(f.Hud));
-        Assert.Equal(new[] { nameof(IAdHooks.HideBanner) }, f.Ads.Calls);
+        Assert.False(f.Network.IsBannerShown);
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }
 

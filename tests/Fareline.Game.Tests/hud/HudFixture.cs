@@ -11,6 +11,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Services;
+using Fareline.Platform.Ads;
 using Fareline.Platform.Analytics;
 using Fareline.Platform.Vehicle;
 
@@ -32,7 +33,7 @@ internal sealed class HudFixture : IDisposable
         Directory.CreateDirectory(Folder);
         Level_Manager.ResetForTests();
         BGSound.ResetForTests();
-        AdHooks.Current = Ads;
+        AdsManager.ResetForTests();
         Headless = new HeadlessHost(width: width, height: height);
         Service = new AnalyticsService(new AnalyticsOptions(Folder), Headless.Host.Log);
         AnalyticsManager.Service = Service;
@@ -63,7 +64,9 @@ internal sealed class HudFixture : IDisposable
 
     public FakeSession Session { get; }
 
-    public RecordingAds Ads { get; } = new();
+    public AdsManager Ads { get; private set; } = null!;
+
+    public HouseAdNetwork Network => TestAds.Network(Host);
 
     public HudScreens Screens { get; private set; } = null!;
 
@@ -122,7 +125,7 @@ internal sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
-        AdHooks.Current = null;
+        AdsManager.ResetForTests();
         Service.Dispose();
         scope.Dispose();
         Level_Manager.ResetForTests();
@@ -133,6 +136,9 @@ internal sealed class HudFixture : IDisposable
 
     private void BuildScene(bool music)
     {
+        // As in the game: the analytics façade, then the ads manager whose start sends the session report.
+        Host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        Ads = TestAds.Add(Host);
         var levels = Host.CreateObject("Level_Manager");
         var manager = new Level_Manager();
         manager.Configure(Content);

@@ -94,15 +94,20 @@ public sealed class Pause_PanelTests
     public void Restart_starts_the_clock_loads_the_loading_scene_and_shows_the_banner()
     {
         using var f = new HudFixture();
+        f.Ads.LoadBannerBottom();
+        f.Headless.Step(2);
+        f.Ads.HideBanner();
         f.ShowHud();
         f.Click("PauseButton");
         f.Headless.StepSeconds(1.5f);
+        Assert.False(f.Network.IsBannerShown);
 
         f.Click("RestartButton");
 
         Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.NotNull(f.Host.Find("LoadingMarker"));
-        Assert.Equal(new[] { nameof(IAdHooks.ShowBannerTop) }, f.Ads.Calls);
+        Assert.True(f.Network.IsBannerShown);
+        Assert.Null(f.Network.Showing);
         Assert.Equal(new[] { "playarea=Pause", "pause=Restart" }, f.ButtonRows());
     }
 
@@ -120,11 +125,15 @@ public sealed class Pause_PanelTests
         Assert.Equal(17.25f, f.Host.Prefs.GetFloat(PrefKeys.PlayerCarFuel));
         Assert.Equal(HudRunState.Stop, f.Session.RunState);
         Assert.Equal(1, f.Host.Prefs.GetInt(PrefKeys.RateClick));
-        Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.NotNull(f.Host.Find("SplashMarker"));
-        Assert.Equal(new[] { nameof(IAdHooks.Show_I), nameof(IAdHooks.ShowBannerTop) }, f.Ads.Calls);
         Assert.NotNull(f.Music!.Object.GetComponent<AudioListener>());
         Assert.Equal(new[] { "playarea=Pause", "pause=MainMenu" }, f.ButtonRows());
+
+        // The way to the menu shows the interstitial loaded at start: the game stands still under it.
+        var ad = f.Network.Showing;
+        Assert.Equal(Platform.Ads.AdFormat.Interstitial, ad?.Format);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+        Assert.True(f.Host.Audio.Paused);
     }
 
     [Fact]

@@ -60,4 +60,29 @@ public sealed class PlaySceneHudTests
         var gas = manager.control_Panel!.Object.FindChild("GasPedal")!;
         Assert.True(gas.Transform.LocalScale.Y >= 0.99f, $"the gas pedal is squashed to {gas.Transform.LocalScale.Y}");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_chosen_gear_shows_at_once_and_stays_while_the_gear_changes(bool byButton)
+    {
+        using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        var manager = scene.Manager;
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
+        headless.StepSeconds(0.5f);
+        var hud = manager.control_Panel!;
+
+        if (byButton) UiClicks.Click(headless, hud.Object.Parent!, "ReverseButton");
+        else UiClicks.Tap(headless, Key.R);
+
+        // The change takes 0.35 s; the pictures must say reverse all along, not flick back to drive meanwhile.
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Assert.Same(hud.reverse[1], hud.reverseRawImage!.Texture);
+            Assert.Same(hud.drive[0], hud.driveRawImage!.Texture);
+            headless.Step();
+        }
+        Assert.Equal(-1, manager.car!.GetComponent<Fareline.Platform.Vehicle.CarController>()!.Gear);
+    }
 }

@@ -1,4 +1,5 @@
 using Fareline.Engine.Hosting;
+using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
@@ -10,10 +11,10 @@ namespace Fareline.Game.Tests.Scenes;
 /// <summary>The play scene on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(seed);
+        Headless = new HeadlessHost(seed, prefs);
         GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
         prepare?.Invoke(Headless);

@@ -6,7 +6,7 @@ namespace Fareline.Game.Tests.Services;
 public sealed class AnalyticsBootstrapTests
 {
     [Fact]
-    public void Starting_a_run_opens_the_session_and_keeps_the_facade_across_scene_loads()
+    public void Starting_a_run_and_its_ads_manager_opens_the_session_and_keeps_the_facade_across_scene_loads()
     {
         using var scope = AnalyticsState.BeginScope();
         var folder = Path.Combine(Path.GetTempPath(), "fareline-boot-" + Guid.NewGuid().ToString("N"));
@@ -14,7 +14,9 @@ public sealed class AnalyticsBootstrapTests
         try
         {
             var headless = new HeadlessHost();
-            headless.Host.Scenes.Register("Menu", _ => headless.Host.CreateObject("menu"));
+            AdsManager.ResetForTests();
+            // The ads manager's start sends the start-of-session report.
+            headless.Host.Scenes.Register("Menu", _ => TestAds.Add(headless.Host));
             using var service = AnalyticsBootstrap.Start(headless.Host, folder, endpointAddress: "");
             headless.LoadScene("Menu");
             // Readiness comes from a background thread: wait for it in real time, not in game seconds,
@@ -30,6 +32,7 @@ public sealed class AnalyticsBootstrapTests
         }
         finally
         {
+            AdsManager.ResetForTests();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }

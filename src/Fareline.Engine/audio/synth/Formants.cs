@@ -1,7 +1,7 @@
 namespace Fareline.Engine.Audio.Synth;
 
 /// <summary>A voice-like cry: a buzzing source whose pitch follows a contour, shaped by three vowel resonances that glide from one vowel to another.</summary>
-internal static class Formants
+public static class Formants
 {
     public readonly record struct Vowel(float F1, float F2, float F3);
 

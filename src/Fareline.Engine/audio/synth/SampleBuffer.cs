@@ -4,7 +4,7 @@ namespace Fareline.Engine.Audio.Synth;
 /// A mono float buffer that sounds are mixed into. When circular, what runs past the end wraps to
 /// the start, so a loop's release tails carry over its seam without a click.
 /// </summary>
-internal sealed class SampleBuffer
+public sealed class SampleBuffer
 {
     private readonly bool circular;
     private uint noiseState;
@@ -61,4 +61,46 @@ internal sealed class SampleBuffer
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+
+    /// <summary>A one-pole low-pass over the whole buffer; a circular buffer is run round once first so its seam does not jump.</summary>
+    public void LowPass(float cutoff)
+    {
+        float a = Voices.OnePole(cutoff, SampleRate);
+        var s = Samples;
+        float y = 0f;
+        if (circular)
+            for (int i = 0; i < s.Length; i++) y += a * (s[i] - y);
+        for (int i = 0; i < s.Length; i++)
+        {
+            y += a * (s[i] - y);
+            s[i] = y;
+        }
+    }
+
+    /// <summary>Saturates the buffer through tanh after scaling its peak to <paramref name="drive"/>: louder, rounder, never above 1.</summary>
+    public void SoftClip(float drive)
+    {
+        var s = Samples;
+        float max = 0f;
+        foreach (float v in s) max = MathF.Max(max, MathF.Abs(v));
+        if (max <= 1e-9f) return;
+        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(s[i] / max * drive);
+    }
+
+    /// <summary>Adds low-passed noise that joins at the loop's seam.</summary>
+    public void AddLoopedRumble(float gain, float cutoff)
+    {
+        // Filter the noise round the loop twice and keep the second pass: the filter then has no start-up at the seam.
+        var noise = new float[Length];
+        for (int i = 0; i < noise.Length; i++) noise[i] = Noise();
+        float a = Voices.OnePole(cutoff, SampleRate), low = 0f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < noise.Length; i++)
+            {
+                low += a * (noise[i] - low);
+                if (pass == 1) Samples[i] += low * gain * 3f;
+            }
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace Fareline.Engine.Audio.Synth;
 
 /// <summary>The instruments the clips are made of: tones with envelopes, noise bursts, plucked notes, drums.</summary>
-internal static class Voices
+public static class Voices
 {
     /// <summary>A tone of a few harmonics (amplitude 1/n^rolloff) with attack and exponential decay, and a release at the end.</summary>
     public static void Tone(SampleBuffer b, float start, float duration, float frequency, float gain, int harmonics = 1,
@@ -105,7 +105,7 @@ internal static class Voices
     /// <summary>Frequency of a note: 0 is A4 (440 Hz), each step a semitone.</summary>
     public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
-    internal static float OnePole(float cutoff, int sampleRate) => 1f - MathF.Exp(-MathF.Tau * cutoff / sampleRate);
+    public static float OnePole(float cutoff, int sampleRate) => 1f - MathF.Exp(-MathF.Tau * cutoff / sampleRate);
 
     private static float Envelope(float t, float duration, float attack, float decay, float release)
     {

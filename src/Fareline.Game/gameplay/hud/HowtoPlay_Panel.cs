@@ -14,7 +14,7 @@ public sealed class HowtoPlay_Panel : Behaviour
         BGSound.Click();
         this.Close();
         controlPanel.Open();
-        AdHooks.Current?.HideBanner();
+        AdsManager.Instance?.HideBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapHowToPlay, "Continue");
     }
 }

@@ -19,7 +19,7 @@ public interface IHudTaxi
     /// <summary>The car controller's one indicator state: <see cref="IndicatorStates"/>.</summary>
     int IndicatorState { get; set; }
 
-    /// <summary>0 forward, -1 reverse.</summary>
+    /// <summary>The gear last chosen, shown at once while the change still takes its time: 0 forward, -1 reverse.</summary>
     int Gear { get; }
 
     /// <summary>The taxi's sound source (door sounds and the horn share it); null when it has none.</summary>

@@ -68,7 +68,7 @@ public sealed class Pause_Panel : Behaviour
         CancelPendingPause();
         Host.Clock.TimeScale = 1f;
         LoadScene(LoadingScene);
-        AdHooks.Current?.ShowBannerTop();
+        AdsManager.Instance?.ShowBannerTop();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "Restart");
     }
 
@@ -82,8 +82,8 @@ public sealed class Pause_Panel : Behaviour
         session?.SetRunState(HudRunState.Stop);
         Host.Prefs.SetInt(PrefKeys.RateClick, 1);
         LoadScene(MainMenuScene);
-        AdHooks.Current?.Show_I();
-        AdHooks.Current?.ShowBannerTop();
+        AdsManager.Instance?.Show_I();
+        AdsManager.Instance?.ShowBannerTop();
         var music = BGSound.Instance;
         if (music != null) MoveListenerToMusic(taxi, music);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "MainMenu");

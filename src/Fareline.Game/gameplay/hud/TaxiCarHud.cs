@@ -41,7 +41,7 @@ internal sealed class TaxiCarHud : IHudTaxi
         }
     }
 
-    public int Gear => Controller?.Gear ?? 0;
+    public int Gear => Controller?.TargetGear ?? 0;
 
     public AudioSource? SoundSource => Car.SoundSource;
 

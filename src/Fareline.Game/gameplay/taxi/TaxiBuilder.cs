@@ -128,7 +128,9 @@ public static class TaxiBuilder
         components.passengerDoor = passengerDoor;
         components.passengerSitPoint = passengerSeat;
         components.soundSource = car.SoundSource;
-        root.AddComponent<CarTriggers>();
+        var triggers = root.AddComponent<CarTriggers>();
+        var shell = root.FindChild("Body");
+        if (shell != null) shell.AddComponent<TaxiBodyVolumes>().triggers = triggers;
         var lift = root.AddComponent<TaxiRideHeight>();
         lift.rideHeight = frame.RideHeight;
     }

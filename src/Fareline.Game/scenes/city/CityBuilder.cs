@@ -1,11 +1,11 @@
 using System.Numerics;
 using Fareline.Engine.Audio;
-using Fareline.Engine.Audio.Synth;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
+using Fareline.Game.Common.Sounds;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Scenes.City;

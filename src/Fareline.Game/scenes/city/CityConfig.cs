@@ -1,4 +1,5 @@
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Validation;
 using Fareline.Game.Content;
 
 namespace Fareline.Game.Scenes.City;
@@ -43,7 +44,7 @@ public sealed record CityConfig(
         errors.Check(PavementWidth is >= 2f and <= 8f, "$.pavementWidth", $"must be 2 to 8 m (is {PavementWidth})");
         errors.Check(BlockSize >= 4f * PavementWidth + 12f && BlockSize <= 120f, "$.blockSize",
             $"must leave room for lots inside the pavement: {4f * PavementWidth + 12f} to 120 m (is {BlockSize})");
-        errors.Check(MinBuildingHeight >= 3f, "$.minBuildingHeight", $"must be at least 3 m (is {MinBuildingHeight})");
+        errors.Range(MinBuildingHeight, new NumberRange(3, 200, "m"), "$.minBuildingHeight");
         errors.Check(MaxBuildingHeight >= MinBuildingHeight && MaxBuildingHeight <= 200f, "$.maxBuildingHeight",
             $"must be between minBuildingHeight and 200 m (is {MaxBuildingHeight})");
         errors.Check(BuildingColors.Count > 0, "$.buildingColors", "needs at least one colour");
@@ -59,6 +60,8 @@ public sealed record CityConfig(
         errors.Check(SpawnPoints is >= 1 and <= 40, "$.spawnPoints", $"must be 1 to 40 (is {SpawnPoints})");
         errors.Check(CareerLevels is >= 1 and <= 60, "$.careerLevels", $"must be 1 to 60 (is {CareerLevels})");
         errors.Check(ChunkBlocks is >= 1 and <= 8, "$.chunkBlocks", $"must be 1 to 8 (is {ChunkBlocks})");
+        errors.Range(DomeHeight, new NumberRange(-500, 500, "m"), "$.domeHeight");
+        errors.Range(CloudsHeight, new NumberRange(-500, 2000, "m"), "$.cloudsHeight");
         errors.Check(CloudsHeight > DomeHeight, "$.cloudsHeight", "must be above domeHeight");
         int segments = BlocksX * (BlocksZ + 1) + BlocksZ * (BlocksX + 1);
         // Each street segment holds at most one location a side; keep half of them for spawns and stations.

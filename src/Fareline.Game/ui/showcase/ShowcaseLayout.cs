@@ -5,6 +5,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Pictures;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
 using Vantor;
 
 namespace Fareline.Game.Ui.Showcase;

@@ -1,4 +1,7 @@
-namespace Fareline.Engine.Audio.Synth;
+using Fareline.Engine.Audio;
+using Fareline.Engine.Audio.Synth;
+
+namespace Fareline.Game.Common.Sounds;
 
 /// <summary>
 /// The game's sounds and music, made in code at start-up (no sound files ship with the game). Each
@@ -25,8 +28,8 @@ public static class SynthClips
         // Two reeds a major third apart, the usual car horn.
         Voices.Tone(b, 0f, 0.62f, 415f, 0.5f, harmonics: 9, rolloff: 1.1f, attack: 0.015f, release: 0.08f);
         Voices.Tone(b, 0f, 0.62f, 523f, 0.42f, harmonics: 9, rolloff: 1.1f, attack: 0.015f, release: 0.08f);
-        SoftClip(b, 1.6f);
-        LowPass(b, 3200f);
+        b.SoftClip(1.6f);
+        b.LowPass(3200f);
         return Finish(b, "horn", 0.7f);
     }
 
@@ -60,7 +63,7 @@ public static class SynthClips
         for (int i = 0; i < partials.Length; i++)
             Voices.Tone(b, 0.01f * i, 0.9f, partials[i], 0.14f, decay: 0.15f + 0.08f * i, release: 0.2f);
         Voices.Noise(b, 0.18f, 0.5f, 0.3f, 7000f, 0.08f, highPass: 2500f);
-        SoftClip(b, 1.3f);
+        b.SoftClip(1.3f);
         return Finish(b, "crash", 0.8f);
     }
 
@@ -99,8 +102,8 @@ public static class SynthClips
             s += 0.35f * MathF.Sin(MathF.Tau * (firing * 0.5f) * t);
             b.Samples[i] = s * pulse;
         }
-        AddLoopedRumble(b, 0.25f, 400f);
-        LowPass(b, 1800f, circular: true);
+        b.AddLoopedRumble(0.25f, 400f);
+        b.LowPass(1800f);
         b.Normalize(0.6f);
         return b.ToClip("engine_loop");
     }
@@ -174,47 +177,8 @@ public static class SynthClips
 
     private static AudioClip FinishLoop(SampleBuffer b, string name)
     {
-        SoftClip(b, 1.2f);
+        b.SoftClip(1.2f);
         b.Normalize(0.55f);
         return b.ToClip(name);
-    }
-
-    private static void AddLoopedRumble(SampleBuffer b, float gain, float cutoff)
-    {
-        // Filter the noise round the loop twice and keep the second pass: the filter then has no start-up at the seam.
-        var noise = new float[b.Length];
-        for (int i = 0; i < noise.Length; i++) noise[i] = b.Noise();
-        float a = Voices.OnePole(cutoff, b.SampleRate), low = 0f;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < noise.Length; i++)
-            {
-                low += a * (noise[i] - low);
-                if (pass == 1) b.Samples[i] += low * gain * 3f;
-            }
-        }
-    }
-
-    private static void LowPass(SampleBuffer b, float cutoff, bool circular = false)
-    {
-        float a = Voices.OnePole(cutoff, b.SampleRate);
-        var s = b.Samples;
-        float y = 0f;
-        if (circular)
-            for (int i = 0; i < s.Length; i++) y += a * (s[i] - y);
-        for (int i = 0; i < s.Length; i++)
-        {
-            y += a * (s[i] - y);
-            s[i] = y;
-        }
-    }
-
-    private static void SoftClip(SampleBuffer b, float drive)
-    {
-        var s = b.Samples;
-        float max = 0f;
-        foreach (float v in s) max = MathF.Max(max, MathF.Abs(v));
-        if (max <= 1e-9f) return;
-        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(s[i] / max * drive);
     }
 }

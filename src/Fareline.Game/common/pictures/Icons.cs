@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Pictures;
 
-namespace Fareline.Engine.Rendering.Pictures;
+namespace Fareline.Game.Common.Pictures;
 
 /// <summary>Flat icons drawn at start-up in white on transparent (tint them) or in their own colours where colour is the meaning (coin, fuel, heart).</summary>
 public static class Icons

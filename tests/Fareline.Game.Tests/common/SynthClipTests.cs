@@ -1,7 +1,7 @@
 using Fareline.Engine.Audio;
-using Fareline.Engine.Audio.Synth;
+using Fareline.Game.Common.Sounds;
 
-namespace Fareline.Engine.Tests.Audio;
+namespace Fareline.Game.Tests.Common;
 
 public sealed class SynthClipTests
 {

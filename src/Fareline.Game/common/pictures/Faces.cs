@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Pictures;
 
-namespace Fareline.Engine.Rendering.Pictures;
+namespace Fareline.Game.Common.Pictures;
 
 /// <summary>Cartoon portraits of the passengers, one look per character number (skin, hair, eyes and mouth vary).</summary>
 public static class Faces

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Pictures;
 
-namespace Fareline.Engine.Rendering.Pictures;
+namespace Fareline.Game.Common.Pictures;
 
 /// <summary>Posters for billboards, house ads and the cross-promotion list: a gradient sky, a skyline and a sun, in one of a few colour moods.</summary>
 public static class Posters

@@ -1,4 +1,4 @@
-namespace Fareline.Engine.Rendering.Pictures;
+namespace Fareline.Game.Common.Pictures;
 
 /// <summary>The icons the game draws in code.</summary>
 public enum IconKind

@@ -1,0 +1,52 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>
+/// Builds the scene's copies of the two small notices, the try-again and the no-internet one, on a
+/// canvas above the scene's screens, hidden until something opens them.
+/// </summary>
+public static class NoticeLayout
+{
+    public const int CanvasSortOrder = 200;
+
+    public const string TryAgainTitle = "No video right now";
+    public const string TryAgainText = "There is no video to watch at the moment. Please try again in a little while.";
+    public const string NoInternetTitle = "No internet";
+    public const string NoInternetText = "You are offline. Connect to the internet to watch videos and visit our pages.";
+
+    private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.97f);
+    private static readonly Color4 Caption = new(0.8f, 0.84f, 0.9f);
+    private static readonly Color4 Back = Color4.FromHex("#2F6FD0");
+
+    /// <summary>Both notices of one scene.</summary>
+    public readonly record struct Notices(Canvas Canvas, Try_Again_Panel TryAgain, No_Internet_Panel NoInternet);
+
+    public static Notices Build(GameHost host)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, "NoticeCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, CanvasSortOrder);
+        var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
+        var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, NoInternetText, out var back);
+        noInternet.backObj = back.Object;
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        return new Notices(canvas, tryAgain, noInternet);
+    }
+
+    private static T Notice<T>(Transform canvas, string name, string title, string text, out Button back) where T : NoticePanel<T>, new()
+    {
+        var root = HudLayout.Panel(canvas, name);
+        var panel = root.AddComponent<T>();
+        // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
+        root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
+        var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;
+        HudLayout.Text(card, "Title", title, 44, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60));
+        HudLayout.Text(card, "Text", text, 26, Spot.At(0.5f, 0, 0, 100, 560, 110), Spot.At(0.5f, 0, 0, 110, 540, 160), color: Caption);
+        back = HudLayout.TextButton(card, "BackButton", "BACK", Back, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
+        return panel;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fareline.Platform.Ads;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

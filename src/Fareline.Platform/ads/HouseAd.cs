@@ -1,0 +1,14 @@
+using Fareline.Engine.Rendering;
+
+namespace Fareline.Platform.Ads;
+
+/// <summary>
+/// One ad of the network's own inventory: what it is called and says, where a click leads, its
+/// colour, and what fills its stage (an animated scene, else the poster moving slowly).
+/// </summary>
+public sealed record HouseAd(string Id, string Title, string Tagline, string Link, Color4 Accent)
+{
+    public Texture? Poster { get; init; }
+
+    public IHouseAdScene? Scene { get; init; }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Input;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Zones;
+using Fareline.Game.Tests.Scenes;
+using Fareline.Platform.Traffic;
+
+namespace Fareline.Game.Tests.Gameplay;
+
+/// <summary>The real taxi template against the volumes and people of the play scene: it counts once, and only by its own body.</summary>
+public sealed class TaxiContactTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Driving_the_taxi_through_a_green_light_pays_fifty_xp_once(bool ruleVolume)
+    {
+        using var scene = new PlayScene(mode: 0, prepare: h =>
+        {
+            h.Prefs.SetInt(PrefKeys.ExperiancePoints, 100);
+            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
+        });
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => scene.Manager.carController!.ControlFlag, 25f), "the driver never took the wheel");
+        var light = Light(headless, ruleVolume);
+        light.nodeComponent!.Board!.Force(light.nodeComponent.Signal, TrafficMode.Go);
+
+        // Eight metres before the line on the arriving side, heading through it.
+        var heading = -light.Transform.Forward;
+        var car = scene.Manager.car!;
+        var body = car.GetComponent<Fareline.Engine.Physics.PhysicsBody>()!;
+        car.Transform.SetPositionAndRotation(light.Transform.Position - heading * 8f + new Vector3(0f, 0.6f, 0f), MathUtil.LookRotation(heading));
+        body.Velocity = heading * 8f;
+        headless.Input.SetKey(Key.W, true);
+        headless.StepSeconds(2.5f);
+        headless.Input.SetKey(Key.W, false);
+
+        Assert.True(Vector3.Dot(car.Transform.Position - light.Transform.Position, heading) > 6f, "the taxi did not get through the crossing");
+        Assert.Equal(150, headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_drop_zone_three_metres_beside_the_taxi_is_not_entered_and_one_around_it_is(float side)
+    {
+        using var scene = new PlayScene(mode: 0);
+        var headless = scene.Headless;
+        headless.StepSeconds(1f);
+        var taxi = scene.Manager.car!.Transform;
+        var triggers = scene.Manager.car.GetComponent<CarTriggers>()!;
+        // The zone faces against the taxi, a perfect stop but for the place.
+        var facing = taxi.Rotation * MathUtil.FromEuler(0f, 180f, 0f);
+        float halfWidth = ZoneBuilder.DefaultVolume.X / 2f;
+        float taxiHalfWidth = 1f;
+        var beside = headless.Host.Templates.Instantiate(PlayTemplatePaths.DropZone, taxi.Position + taxi.Right * side * (taxiHalfWidth + 3f + halfWidth), facing)!;
+
+        headless.StepSeconds(0.5f);
+        Assert.False(triggers.isCoroutineRunning, "a zone beside the taxi started the delivery");
+        Assert.False(scene.Manager.control_Panel!.uTurnSign!.ActiveSelf);
+
+        beside.Destroy();
+        headless.Host.Templates.Instantiate(PlayTemplatePaths.DropZone, taxi.Position, facing);
+        headless.StepSeconds(0.2f);
+        Assert.True(triggers.isCoroutineRunning, "the zone around the taxi did not start the delivery");
+    }
+
+    [Fact]
+    public void Running_a_pedestrian_over_with_the_taxi_costs_two_health_points_and_one_fine()
+    {
+        using var scene = new PlayScene(mode: 0, prepare: h =>
+        {
+            h.Prefs.SetInt(PrefKeys.Money, 1000);
+            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
+        });
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => scene.Manager.carController!.ControlFlag, 25f), "the driver never took the wheel");
+        var car = scene.Manager.car!;
+        var person = headless.Host.Templates.Instantiate(PlayTemplatePaths.Passenger(0), car.Transform.Position + car.Transform.Forward * 9f)!;
+        headless.Step();
+        PedestrianRelease.Release(person.GetComponent<PassengerAI>()!);
+        headless.Step(2);
+        person.GetComponent<AICharacterControl>()!.agent!.Enabled = false;
+
+        // Straight at the pedestrian (released onto the pavement), at 30 km/h.
+        var at = person.Transform.Position;
+        var heading = Vector3.Normalize(new Vector3(at.X - car.Transform.Position.X, 0f, at.Z - car.Transform.Position.Z));
+        car.Transform.SetPositionAndRotation(new Vector3(at.X, car.Transform.Position.Y, at.Z) - heading * 9f, MathUtil.LookRotation(heading));
+        car.GetComponent<Fareline.Engine.Physics.PhysicsBody>()!.Velocity = heading * 8.5f;
+        headless.Input.SetKey(Key.W, true);
+        Assert.True(headless.StepUntil(() => person.GetComponent<AICharacterControl>()?.IsDown ?? true, 3f), "the pedestrian was not run over");
+        headless.Input.SetKey(Key.W, false);
+        headless.StepSeconds(0.5f);
+
+        Assert.Equal(900, headless.Prefs.GetInt(PrefKeys.Money));
+        Assert.Equal(2, scene.Manager.carHealth);
+    }
+
+    private static TrafficLight Light(Fareline.Engine.Hosting.HeadlessHost headless, bool ruleVolume)
+    {
+        var found = new List<TrafficScoring>();
+        headless.Host.FindComponents(found);
+        foreach (var rule in found)
+            if ((rule is TrafficRules) == ruleVolume && rule.trafficLight != null) return rule.trafficLight;
+        throw new InvalidOperationException("The city has no such light.");
+    }
+}
