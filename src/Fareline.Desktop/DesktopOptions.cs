@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fareline.Engine.Web;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Desktop;
@@ -16,6 +17,10 @@ internal sealed record DesktopOptions
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
+          --design-data ADDRESS   the design-data workbook (.xlsx): an http, https or file address, or a path
+                                  (default: content/design-data.xlsx)
+          --poster-feed ADDRESS   the cross-promotion poster feed (tab-separated text), likewise
+                                  (default: content/poster-feed.tsv)
           --ads none|instant|normal  ad fill: none, every request at once, or as a real network (default)
           --network online|offline   report the network as up or down instead of asking the system
           --frames N              quit after N frames
@@ -46,6 +51,10 @@ internal sealed record DesktopOptions
     public string? ContentDir { get; init; }
 
     public string? AnalyticsEndpoint { get; init; }
+
+    public string? DesignData { get; init; }
+
+    public string? PosterFeed { get; init; }
 
     public AdMode Ads { get; init; } = AdMode.Normal;
 
@@ -88,6 +97,13 @@ internal sealed record DesktopOptions
                 if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{flag} needs {what}, not an empty text");
                 return text;
             }
+            string Address()
+            {
+                var text = Given("an address or a path");
+                string address = WebAddress.FromUserInput(text);
+                if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
+                return address;
+            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -108,6 +124,8 @@ internal sealed record DesktopOptions
                 "--data-dir" => o with { DataDir = Given("a folder") },
                 "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
+                "--design-data" => o with { DesignData = Address() },
+                "--poster-feed" => o with { PosterFeed = Address() },
                 "--ads" => o with { Ads = Choice(AdNetworkOptions.ParseMode(Value()), "none, instant or normal") },
                 "--network" => o with { Network = Choice(Value() switch { "online" => true, "offline" => false, _ => (bool?)null }, "online or offline") },
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },

@@ -21,6 +21,18 @@ public sealed class DesktopPiecesTests
         Assert.Equal((1280, 720, (int?)null, (string?)null), (defaults.Width, defaults.Height, defaults.Quality, defaults.Scene));
     }
 
+    [Fact]
+    public void Data_addresses_take_web_and_file_addresses_and_paths_but_no_other_scheme()
+    {
+        var o = DesktopOptions.Parse(["--design-data", "https://sheets.example/book.xlsx", "--poster-feed", "feeds/poster.tsv"]);
+        Assert.Equal("https://sheets.example/book.xlsx", o.DesignData);
+        Assert.Equal(new Uri(Path.GetFullPath("feeds/poster.tsv")).AbsoluteUri, o.PosterFeed);
+        Assert.Equal("file:///tmp/book.xlsx", DesktopOptions.Parse(["--design-data", "/tmp/book.xlsx"]).DesignData);
+
+        var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(["--design-data", "ftp://sheets.example/book.xlsx"]));
+        Assert.Equal("--design-data: 'ftp://sheets.example/book.xlsx' is not an http, https or file address", e.Message);
+    }
+
     [Theory]
     [InlineData("--width", "10")]
     [InlineData("--frames", "0")]

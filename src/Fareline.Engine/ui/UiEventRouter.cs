@@ -140,7 +140,7 @@ internal sealed class UiEventRouter
         if (Pressed(input, Key.Enter, GamepadButton.A))
         {
             var target = ui.OpenDropdown ?? ui.Focused;
-            if (target is ISubmitHandler submit && target.IsInteractable()) submit.OnSubmit();
+            if (target is ISubmitHandler submit && target.IsInteractable() && Reachable(target)) submit.OnSubmit();
         }
     }
 
@@ -162,6 +162,14 @@ internal sealed class UiEventRouter
             ? (stick.X < 0f ? NavigationDirection.Left : NavigationDirection.Right)
             : (stick.Y > 0f ? NavigationDirection.Up : NavigationDirection.Down);
         return stickHeld;
+    }
+
+    // A widget left focused under a prompt that opened since is not pressed by Enter.
+    private bool Reachable(Selectable target)
+    {
+        if (target is Dropdown && ui.OpenDropdown == target) return true;
+        ui.CollectNavigable(navigable);
+        return navigable.Contains(target);
     }
 
     private static bool Pressed(InputState input, Key key, GamepadButton button) => input.Pressed(key) || input.Pressed(button);

@@ -15,4 +15,10 @@ public sealed class UiGroup : Core.Component, IFadeTarget
 
     /// <summary>False lets the pointer through the whole branch.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>
+    /// While a modal branch has usable widgets, keyboard and gamepad focus stay inside the topmost
+    /// one (a prompt over a screen): Tab and the arrows never reach the screen beneath it.
+    /// </summary>
+    public bool Modal { get; set; }
 }

@@ -127,6 +127,18 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++)
             if (IsRootCanvas(canvases[i])) CollectSelectables(canvases[i].Rect, into);
+        KeepTopModal(into);
+    }
+
+    /// <summary>The nearest enabled modal group above a widget, or null.</summary>
+    public static UiGroup? ModalOf(Selectable selectable)
+    {
+        for (var t = selectable.Transform; t != null; t = t.Parent)
+        {
+            var group = t.Object.GetComponent<UiGroup>();
+            if (group != null && group.Enabled && group.Modal) return group;
+        }
+        return null;
     }
 
     public void EarlyFrame() => router.Route();
@@ -298,6 +310,18 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         var graphic = obj.GetComponent<Graphic>();
         if (graphic == null || !graphic.IsLive || !graphic.RaycastTarget) return null;
         return rect.ScreenRect.Contains(point) && rect.ClipRect.Contains(point) ? obj : null;
+    }
+
+    // The topmost modal is the last one met in drawing order; everything outside it is out of reach.
+    private static void KeepTopModal(List<Selectable> navigable)
+    {
+        UiGroup? modal = null;
+        for (int i = navigable.Count - 1; i >= 0 && modal == null; i--) modal = ModalOf(navigable[i]);
+        if (modal == null) return;
+        int kept = 0;
+        for (int i = 0; i < navigable.Count; i++)
+            if (ModalOf(navigable[i]) == modal) navigable[kept++] = navigable[i];
+        navigable.RemoveRange(kept, navigable.Count - kept);
     }
 
     private static void CollectSelectables(RectTransform rect, List<Selectable> into)

@@ -4,7 +4,7 @@ namespace Fareline.Game.Content;
 /// The design data of the play scene, loaded together so the cross-file rules hold: every mission
 /// and career level names a passenger character that exists.
 /// </summary>
-public sealed record PlayContent(TaxiRoster Roster, MissionTable Missions, CareerTable Career, CharacterTable Characters, RemarkTable Remarks)
+public sealed record PlayContent(TaxiRoster Roster, MissionTable Missions, CareerTable Career, CharacterTable Characters, RemarkTable Remarks, PaintTable Paints)
 {
     public static PlayContent Load(string? directory = null)
     {
@@ -17,7 +17,8 @@ public sealed record PlayContent(TaxiRoster Roster, MissionTable Missions, Caree
             missions,
             career,
             characters,
-            ContentLoader.Load<RemarkTable>(RemarkTable.FileName, directory));
+            ContentLoader.Load<RemarkTable>(RemarkTable.FileName, directory),
+            ContentLoader.Load<PaintTable>(PaintTable.FileName, directory));
     }
 
     private static T WithCharacters<T>(T table, int characterCount, string file) where T : class, IValidated

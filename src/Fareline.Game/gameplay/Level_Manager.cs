@@ -1,5 +1,4 @@
 using Fareline.Engine.Core;
-using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
@@ -39,12 +38,6 @@ public sealed partial class Level_Manager : Behaviour
     /// <summary>The roster in taxi-number order, for the first-run fuel of every taxi.</summary>
     public IReadOnlyList<TaxiRecord> taxis = Array.Empty<TaxiRecord>();
 
-    /// <summary>
-    /// Each taxi's body paint by taxi number, one material for the process: a repaint shows on every
-    /// model of that taxi for the rest of the run.
-    /// </summary>
-    public Material[] taxiBodyPaint = Array.Empty<Material>();
-
     /// <summary>Missions of mission and free mode.</summary>
     public Missions[] missions = Array.Empty<Missions>();
 
@@ -62,8 +55,6 @@ public sealed partial class Level_Manager : Behaviour
     public void Configure(PlayContent content)
     {
         taxis = content.Roster.Taxis;
-        taxiBodyPaint = new Material[taxis.Count];
-        for (int n = 0; n < taxiBodyPaint.Length; n++) taxiBodyPaint[n] = new Material(Color4.FromHex(taxis[n].Look.BodyColor));
         missions = new Missions[content.Missions.Missions.Count];
         for (int i = 0; i < missions.Length; i++) missions[i] = Missions.From(content.Missions.Missions[i]);
         careerLevels = new Missions[content.Career.Levels.Count];

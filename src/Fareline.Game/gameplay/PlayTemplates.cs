@@ -39,7 +39,7 @@ public sealed class PlayTemplates : ITemplateSet
         {
             int index = n;
             var taxi = content.Roster.Taxis[n];
-            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, horn));
+            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, content.Paints, horn));
         }
         templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", new Color4(1f, 0.8f, 0.1f)));
         templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", new Color4(0.2f, 0.95f, 0.4f)));
@@ -90,16 +90,19 @@ public sealed class PlayTemplates : ITemplateSet
         return passenger;
     }
 
-    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, AudioClip? horn = null)
+    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, PaintTable paints, AudioClip? horn = null)
     {
         // A taxi whose tank was never saved (no first-run set-up yet) starts with its first tank.
         string key = ComposedKeys.CarFuel(index);
         if (!host.Prefs.HasKey(key)) host.Prefs.SetFloat(key, taxi.Handling.InitialFuel);
-        var car = TaxiBuilder.Build(host, index, taxi, host.Prefs.GetFloat(key), horn);
+        var paint = TaxiPaints.Of(host).For(index, taxi.Look.BodyColor);
+        var car = TaxiBuilder.Build(host, index, taxi, host.Prefs.GetFloat(key), horn, paint);
         var root = car.Object;
-        // The taxi set-up applies the saved upgrades, suspension, cambers and fuel whenever it activates.
+        // The taxi set-up applies the saved upgrades, suspension, cambers, paint and fuel whenever it activates.
         var customization = root.AddComponent<CarCustomization>();
         customization.LoadTuning(taxi.Tuning);
+        customization.bodyColorMaterial = paint;
+        customization.paintColors = paints.Colors.ToArray();
         customization.soundSource = car.SoundSource;
         root.AddComponent<WheelBrakeSettings>();
         root.AddComponent<TaxiCarLink>();

@@ -53,6 +53,9 @@ public sealed class CarCustomization : Behaviour
     /// <summary>Price of the brake items (normal brakes, hand brake).</summary>
     public int[] brakeCost = Array.Empty<int>();
 
+    /// <summary>The garage's colours (hexadecimal texts) by colour number, for the saved paint.</summary>
+    public string[] paintColors = Array.Empty<string>();
+
     /// <summary>The taxi's door-sound source.</summary>
     public AudioSource? soundSource;
 
@@ -62,12 +65,6 @@ public sealed class CarCustomization : Behaviour
         get => current != null && Exists(current) ? current : null;
         set => current = value;
     }
-
-    /// <summary>
-    /// The garage roster's current taxi while the garage runs (its controller sets this when its scene
-    /// starts and clears it when it ends); without it the saved "SelectedCar" names the taxi.
-    /// </summary>
-    public static Func<int>? GarageCurrentCar { get; set; }
 
     /// <summary>Takes the taxi's tables from its design data.</summary>
     public void LoadTuning(TaxiTuning tuning)
@@ -97,7 +94,9 @@ public sealed class CarCustomization : Behaviour
     {
         instance = this;
         var prefs = Host.Prefs;
-        int n = GarageCurrentCar?.Invoke() ?? prefs.GetInt(PrefKeys.SelectedCar);
+        // In the garage the taxi on show is the roster's; everywhere else the one chosen for driving.
+        var roster = Garage_Manager.instance?.choose_Car_Panel;
+        int n = roster != null ? roster.currentCar : prefs.GetInt(PrefKeys.SelectedCar);
         carNo = n;
         carController = GetComponent<CarController>();
         var car = carController;
@@ -132,5 +131,18 @@ public sealed class CarCustomization : Behaviour
         car.FuelContent = prefs.GetFloat(ComposedKeys.CarFuel(n));
         car.FuelConsumptionRate = fuelConsumptionRate;
         car.FuelCapacity = fuel;
+        ApplySavedPaint(n);
+    }
+
+    // The chosen colour is saved with the taxi, so it is put back on the body whenever the taxi is set
+    // up; a paint bought in one run is still on the taxi in the next.
+    private void ApplySavedPaint(int n)
+    {
+        var prefs = Host.Prefs;
+        string key = ComposedKeys.TaxiColor(n);
+        if (bodyColorMaterial == null || !prefs.HasKey(key)) return;
+        int color = prefs.GetInt(key);
+        if (color < 0 || color >= paintColors.Length) return;
+        bodyColorMaterial.Color = Color_Panel.HexToColor(paintColors[color]);
     }
 }

@@ -1,18 +1,39 @@
 using Fareline.Engine.Core;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Panels;
 
 namespace Fareline.Game.Garage;
 
 /// <summary>
-/// The controller of the garage scene. Other scenes' services (the ads manager's reward dispatch)
-/// find the garage's panels through <see cref="instance"/> while the garage is loaded.
+/// The controller of the garage scene: the music and banner when it opens, the rate-us offer, and
+/// the references its panels reach one another by. Other scenes' services (the ads manager's reward
+/// dispatch) find the garage's panels through <see cref="instance"/> while the garage is loaded.
 /// </summary>
 public sealed class Garage_Manager : Behaviour
 {
     private static Garage_Manager? current;
 
+    public Header? header;
+
+    public Choose_Car_Panel? choose_Car_Panel;
+
+    /// <summary>The statistics screen, opened from the header.</summary>
+    public Component? stats_Panel;
+
     /// <summary>The garage's fuel screen, opened from the header's empty-fuel warning.</summary>
     public Fuel_Panel? fuel_Panel;
+
+    public Taxi_Customization_Panel? taxi_Customization_Panel;
+
+    /// <summary>The set-up component of the taxi whose upgrade screen is open; the upgrade panels read its tables.</summary>
+    public CarCustomization? carCustomizationScript;
+
+    /// <summary>The rate-us prompt the garage offers on arrival after a drive.</summary>
+    public Component? rateUs_Panel;
+
+    /// <summary>Hides the ad banner (the ads manager's); null while no ads run.</summary>
+    public Action? hideBanner;
 
     /// <summary>The controller of the loaded garage scene; null in every other scene.</summary>
     public static Garage_Manager? instance
@@ -22,6 +43,21 @@ public sealed class Garage_Manager : Behaviour
     }
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnBegin()
+    {
+        var prefs = Host.Prefs;
+        var music = BGSound.Instance;
+        if (prefs.GetInt(PrefKeys.Sound) != 0) music?.bgStop();
+        else music?.bgPlay();
+        music?.playAreaStop();
+        hideBanner?.Invoke();
+        if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0 && rateUs_Panel != null)
+        {
+            rateUs_Panel.Open();
+            prefs.SetInt(PrefKeys.RateClick, 0);
+        }
+    }
 
     protected override void OnDestroyed()
     {

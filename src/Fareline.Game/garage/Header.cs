@@ -1,60 +1,84 @@
 using System.Globalization;
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Garage;
 
 /// <summary>
-/// The strip across the top of the menu and the garage: XP, cash and the taxi's fuel, with the
-/// statistics and exit buttons. It tells its scene by which controller exists, the menu's first.
+/// The strip over the menu and the garage: the player's XP and cash, the statistics button, in the
+/// menu the exit button and the fuel of the taxi chosen for driving, and in the garage the shown
+/// taxi's fuel with a warning that blinks while the tank is nearly empty. It finds its scene by the
+/// controller that exists, the menu's first.
 /// </summary>
 public sealed class Header : Behaviour
 {
+    /// <summary>The fuel (whole litres) at or below which the warning blinks and opens the fuel screen.</summary>
+    public const int LowFuel = 5;
+
     public Label? totalXp;
-
     public Label? totalMoney;
-
     public Label? fuelText;
 
-    /// <summary>The low-fuel warning picture, with its blinking clip.</summary>
+    /// <summary>The fuel warning's animation; its object carries the warning picture.</summary>
     public ClipPlayer? fuelEmpty;
 
-    /// <summary>Cash as the game shows it: digit groups when above 0 ("#,#", which would show 0 as nothing), a plain number otherwise.</summary>
-    public static string CashText(int cash) =>
-        cash > 0 ? cash.ToString("#,#", CultureInfo.CurrentCulture) : cash.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Shows the saved cash.</summary>
-    public void UpdateCash() => ShowCash(Host.Prefs.GetInt(PrefKeys.Money));
-
-    /// <summary>Shows an amount of cash just written.</summary>
-    public void ShowCash(int cash)
-    {
-        if (totalMoney != null) totalMoney.Text = CashText(cash);
-    }
-
-    /// <summary>Shows cash as a plain number, as the free-mode purchase does.</summary>
-    public void ShowCashPlain(int cash)
-    {
-        if (totalMoney != null) totalMoney.Text = cash.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The garage's fuel display of the roster's current taxi; nothing outside the garage.</summary>
+    /// <summary>Shows the fuel of the garage's shown taxi and blinks the warning when it is low; nothing outside the garage.</summary>
     public void LoadFuel()
     {
-        if (Garage_Manager.instance == null) return;
+        var car = ShownCar();
+        if (car == null) return;
+        int capacity = (int)car.FuelCapacity;
+        int content = (int)car.FuelContent;
+        if (fuelText != null) fuelText.Text = content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+        if (content <= LowFuel) fuelEmpty?.Play(IndicatorBlinkClip.ClipName);
+        else StopFuelWarning();
     }
+
+    /// <summary>Stops the blinking and leaves the warning picture untinted.</summary>
+    public void StopFuelWarning()
+    {
+        if (fuelEmpty == null) return;
+        fuelEmpty.Stop();
+        var picture = fuelEmpty.Object.GetComponent<Graphic>();
+        if (picture != null) picture.Color = Color4.White;
+    }
+
+    /// <summary>The header of the loaded scene: the menu's when the menu is loaded, else the garage's.</summary>
+    public static Header? OfLoadedScene() => UI_Manager.instance != null ? UI_Manager.instance.header : Garage_Manager.instance?.header;
+
+    /// <summary>Writes the saved cash into <see cref="totalMoney"/> with the cash text rule.</summary>
+    public void UpdateCash() => ShowCash(CashText.Of(Host.Prefs.GetInt(PrefKeys.Money)));
+
+    public void ShowCash(string text)
+    {
+        if (totalMoney != null) totalMoney.Text = text;
+    }
+
+    /// <summary>Shows an amount of cash as a plain number, as the menu's free-mode purchase and rewards do.</summary>
+    public void ShowCashPlain(int cash) => ShowCash(cash.ToString(CultureInfo.InvariantCulture));
 
     public void StatsButton()
     {
         BGSound.Click();
         var menu = UI_Manager.instance;
-        if (menu != null) menu.stats_Panel.Open();
+        var garage = Garage_Manager.instance;
+        if (menu != null)
+        {
+            menu.stats_Panel.Open();
+        }
+        else if (garage != null)
+        {
+            Taxi_Customization_Panel.instance?.ClosePanel();
+            garage.stats_Panel.Open();
+        }
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Stats");
     }
 
@@ -64,6 +88,18 @@ public sealed class Header : Behaviour
         BGSound.Click();
         UI_Manager.instance?.OpenExitDialog();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Exit");
+    }
+
+    /// <summary>The warning's click (no click sound): opens the garage's fuel screen when the shown taxi holds 5 L or less.</summary>
+    public void FuelEmptyClick()
+    {
+        var garage = Garage_Manager.instance;
+        var car = ShownCar();
+        if (garage == null || car == null || (int)car.FuelContent > LowFuel) return;
+        var fuel = garage.fuel_Panel;
+        if (fuel != null) fuel.isOpen = true;
+        fuel.Open();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "FuelEmpty");
     }
 
     protected override void OnBegin()
@@ -78,12 +114,15 @@ public sealed class Header : Behaviour
     // The menu shows the tank of the taxi chosen for driving, as litres left of its capacity.
     private void ShowSelectedTaxiFuel()
     {
-        if (Garage_Manager.instance != null || fuelText == null) return;
-        var taxis = Level_Manager.Instance?.taxis;
+        if (UI_Manager.instance == null || fuelText == null) return;
+        var taxis = Gameplay.Level_Manager.Instance?.taxis;
         int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
         if (taxis == null || n < 0 || n >= taxis.Count) return;
         int capacity = (int)taxis[n].Tuning.Fuel;
         int content = (int)Host.Prefs.GetFloat(ComposedKeys.CarFuel(n));
         fuelText.Text = content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
     }
+
+    // Only the garage shows a taxi's fuel, and only while the menu is not the loaded scene.
+    private static CarController? ShownCar() => UI_Manager.instance != null ? null : Garage_Manager.instance?.choose_Car_Panel?.ShownCar;
 }

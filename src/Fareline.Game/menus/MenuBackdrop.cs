@@ -1,11 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
-using Fareline.Game.Gameplay;
+using Fareline.Game.Garage;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Scenes.City;
 using Fareline.Game.Ui;
@@ -43,7 +42,7 @@ public static class MenuBackdrop
         var taxis = content.Roster.Taxis;
         if (n < 0 || n >= taxis.Count) n = 0;
         var taxi = DisplayTaxi(host, n, taxis[n]);
-        taxi.Transform.Position = spot + new Vector3(0f, 0.6f, 0f);
+        taxi.Transform.Position = spot + new Vector3(0f, new TaxiFrame(taxis[n].Look, taxis[n].Handling.SuspensionDistance).RideHeight, 0f);
         taxi.Transform.Rotation = MathUtil.FromEuler(0f, 35f, 0f);
 
         var pivot = host.CreateObject("MenuCameraPivot");
@@ -79,9 +78,8 @@ public static class MenuBackdrop
     // The taxi on show: the play scene's model without its driving parts, wearing the taxi's paint.
     private static SceneObject DisplayTaxi(GameHost host, int n, TaxiRecord record)
     {
-        var paint = Level_Manager.Instance is { } levels && n < levels.taxiBodyPaint.Length ? levels.taxiBodyPaint[n].Color : Color4.FromHex(record.Look.BodyColor);
-        var painted = record with { Look = record.Look with { BodyColor = Hex(paint) } };
-        var car = TaxiBuilder.Build(host, n, painted, host.Prefs.GetFloat(ComposedKeys.CarFuel(n)));
+        var paint = TaxiPaints.Of(host).For(n, record.Look.BodyColor);
+        var car = TaxiBuilder.BuildDisplay(host, n, record, host.Prefs.GetFloat(ComposedKeys.CarFuel(n)), paint);
         car.CanControl = false;
         car.IsPlayerVehicle = false;
         if (car.Camera != null) car.Camera.Object.SetActive(false);
@@ -104,9 +102,4 @@ public static class MenuBackdrop
         }
         return best?.Area.Center ?? middle;
     }
-
-    private static string Hex(Color4 c) => string.Create(CultureInfo.InvariantCulture,
-        $"#{Channel(c.R):X2}{Channel(c.G):X2}{Channel(c.B):X2}");
-
-    private static int Channel(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

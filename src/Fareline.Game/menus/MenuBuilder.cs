@@ -5,7 +5,9 @@ using Fareline.Game.Common;
 using Fareline.Game.Content;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Scenes;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Menus;
 
@@ -20,8 +22,10 @@ public static class MenuBuilder
     private static readonly Vector3 StudioPlace = new(0f, -400f, 3000f);
     private static readonly Vector3 StagePlace = new(0f, -400f, -3000f);
 
-    public static UI_Manager Build(GameHost host, string contentDirectory)
+    public static UI_Manager Build(GameContext context)
     {
+        var host = context.Host;
+        string contentDirectory = context.Settings.ContentDirectory;
         var content = PlayContentCache.For(contentDirectory);
         var levels = host.CreateObject("Level_Manager").AddComponent<Level_Manager>();
         levels.Configure(content);
@@ -75,7 +79,19 @@ public static class MenuBuilder
         navigation.Add(manager.rateUs_Panel, dialog: true, back: manager.rateUs_Panel.LaterButton);
         navigation.Add(saveNotice, dialog: true, back: saveNotice.OkButton);
         // The ads' notices sit on a canvas of their own above the menu and close themselves with Escape.
+        // The cash top-ups and the ads' notices sit on canvases of their own above the menu.
+        var freeCash = manager.free_Cash_Panel = CashPanelsLayout.BuildFreeCash(host, context.Settings.SocialLinks);
+        var needCashMode = manager.need_Cash_Mode_Panel = CashPanelsLayout.BuildNeedCashMode(host);
+        var needCash = CashPanelsLayout.BuildNeedCash(host);
         var notices = NoticeLayout.Build(host);
+        Action video = () => AdsManager.Instance?.Show_R();
+        Action offline = () => No_Internet_Panel.instance?.ShowNotice();
+        freeCash.requestVideo = needCashMode.requestVideo = needCash.requestVideo = video;
+        freeCash.openNoInternet = needCashMode.openNoInternet = needCash.openNoInternet = offline;
+        starter.Add(freeCash.SocialBut);
+        navigation.Add(freeCash, dialog: true, back: freeCash.BackButton);
+        navigation.Add(needCashMode, dialog: true, back: needCashMode.BackButton);
+        navigation.Add(needCash, dialog: true, back: needCash.BackButton);
         navigation.Add(notices.TryAgain, dialog: true, back: null);
         navigation.Add(notices.NoInternet, dialog: true, back: null);
         return manager;

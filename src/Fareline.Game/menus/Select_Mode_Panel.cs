@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
@@ -61,17 +60,8 @@ public sealed class Select_Mode_Panel : Behaviour
         if (cash < FreeModePrice)
         {
             var prompt = UI_Manager.instance?.need_Cash_Mode_Panel;
-            string need = (FreeModePrice - cash).ToString("#,#", CultureInfo.CurrentCulture);
-            string have = cash >= 1 ? cash.ToString("#,#", CultureInfo.CurrentCulture) : cash.ToString(CultureInfo.InvariantCulture);
-            if (prompt == null)
-            {
-                Host.Log.Info($"Free mode needs {need} more cash (the player has {have}).");
-                return;
-            }
-            if (prompt.needText != null) prompt.needText.Text = need;
-            if (prompt.haveText != null) prompt.haveText.Text = have;
-            prompt.Open();
-            prompt.isOpen = true;
+            if (prompt != null) prompt.ShowShortfall(FreeModePrice);
+            else Host.Log.Info($"Free mode needs {FreeModePrice - cash} more cash.");
             return;
         }
         prefs.SetInt(PrefKeys.Money, cash - FreeModePrice);

@@ -53,16 +53,7 @@ public sealed class Splash_Panel : Behaviour
     public void FreeCashButton()
     {
         ClickSound();
-        var panel = UI_Manager.instance?.free_Cash_Panel;
-        if (panel != null)
-        {
-            panel.Open();
-            panel.isOpen = true;
-        }
-        else
-        {
-            Host.Log.Info("The free-cash offers are not in this menu yet.");
-        }
+        UI_Manager.instance?.free_Cash_Panel?.Show();
         Log("FreeCash");
     }
 

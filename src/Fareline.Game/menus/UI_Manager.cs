@@ -186,12 +186,13 @@ public sealed class UI_Manager : Behaviour
         if (levels != null)
         {
             var paint = HexToColor(FirstRunPaint);
+            var paints = TaxiPaints.Of(Host);
             for (int n = 0; n < levels.taxis.Count; n++)
             {
                 prefs.SetFloat(ComposedKeys.CarFuel(n), levels.taxis[n].Tuning.Fuel);
                 prefs.SetInt(ComposedKeys.TaxiColorOwned(n, FirstRunPaintNo), 1);
                 prefs.SetInt(ComposedKeys.TaxiColor(n), FirstRunPaintNo);
-                if (n < levels.taxiBodyPaint.Length) levels.taxiBodyPaint[n].Color = paint;
+                paints.For(n, levels.taxis[n].Look.BodyColor).Color = paint;
             }
         }
         prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);

@@ -22,6 +22,8 @@ public static class GameCatalog
 
     public static void RegisterAll(GameContext context)
     {
+        // Services that outlive scenes (the cross-promotion list, the poster feed) read the settings through the host.
+        if (context.Host.GetSystem<GameSettings>() is null) context.Host.AddSystem(context.Settings);
         foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
         {
             if (type.IsAbstract || type.IsInterface) continue;

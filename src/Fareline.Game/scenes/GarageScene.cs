@@ -1,11 +1,19 @@
 using System.Numerics;
+using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
-using Fareline.Engine.Rendering;
-using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Garage;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Gameplay.Taxi;
 
 namespace Fareline.Game.Scenes;
 
-/// <summary>The garage scene "Garage": until the garage opens its doors, a notice and the way back to the menu.</summary>
+/// <summary>
+/// The garage "Garage": the showroom with one display taxi per roster entry (the same models as the
+/// play scene's, each with its car controller and taxi set-up, hidden until shown), the garage
+/// controller, its screens, the fuel screen and the need-cash prompt.
+/// </summary>
 public sealed class GarageScene : IGameScene
 {
     public const string SceneName = "Garage";
@@ -14,33 +22,55 @@ public sealed class GarageScene : IGameScene
 
     public IEnumerable<float>? Build(GameContext context)
     {
-        MusicBuilder.Ensure(context.Host);
-        context.Host.CreateObject("Camera").AddComponent<Camera>().ClearColor = new Color4(0.1f, 0.11f, 0.14f);
-        context.Host.CreateObject("GarageNotice").AddComponent<GarageNotice>();
-        return null;
-    }
+        var host = context.Host;
+        var content = PlayContentCache.For(context.Settings.ContentDirectory);
+        var taxis = content.Roster.Taxis;
+        var manager = host.CreateObject("Garage_Manager").AddComponent<Garage_Manager>();
+        Garage_Manager.instance = manager;
+        var showroom = ShowroomBuilder.Build(host);
+        yield return 0.2f;
 
-    /// <summary>Any key, button or click goes back to the menu.</summary>
-    private sealed class GarageNotice : Behaviour, IOverlayDrawer
-    {
-        public int OverlayOrder => 300;
-
-        public void DrawOverlay(IPainter painter)
+        var screens = GarageLayout.Build(host, content.Paints.Colors);
+        var roster = screens.Roster;
+        roster.car = new SceneObject?[taxis.Count];
+        roster.carCoins = new int[taxis.Count];
+        roster.carNames = new string[taxis.Count];
+        showroom.taxiSizes = new Vector3[taxis.Count];
+        var paints = TaxiPaints.Of(host);
+        for (int n = 0; n < taxis.Count; n++)
         {
-            float s = painter.Height / 720f;
-            painter.DrawText("GARAGE", new Vector2(painter.Width / 2f - 130f * s, painter.Height * 0.35f), 64f * s, new Color4(1f, 0.78f, 0.16f), FontStyle.Bold);
-            painter.DrawText("The garage is being built. Press any key to go back.", new Vector2(painter.Width / 2f - 300f * s, painter.Height * 0.52f), 26f * s, Color4.White);
+            var taxi = taxis[n];
+            var paint = paints.For(n, taxi.Look.BodyColor);
+            var car = TaxiBuilder.BuildDisplay(host, n, taxi, host.Prefs.GetFloat(ComposedKeys.CarFuel(n)), paint);
+            var root = car.Object;
+            root.Name = "Car_" + n;
+            // Shown one at a time by the roster; hidden now so none is set up before its turn.
+            root.SetActive(false);
+            var setup = root.AddComponent<CarCustomization>();
+            setup.LoadTuning(taxi.Tuning);
+            setup.bodyColorMaterial = paint;
+            setup.paintColors = content.Paints.Colors.ToArray();
+            setup.soundSource = car.SoundSource;
+            var shadow = root.GetComponent<Engine.Rendering.BlobShadow>();
+            if (shadow != null) shadow.GroundHeight = ShowroomBuilder.TurntableTop;
+            roster.car[n] = root;
+            roster.carCoins[n] = taxi.Price;
+            roster.carNames[n] = taxi.Name.ToUpperInvariant();
+            showroom.taxiSizes[n] = new Vector3(taxi.Look.Length, taxi.Look.Width, taxi.Look.Height);
+            yield return 0.2f + 0.7f * (n + 1) / taxis.Count;
         }
+        roster.showroom = showroom;
+        var upgrades = screens.Upgrades;
+        showroom.upgradeScreenShown = () => upgrades.Object.ActiveInHierarchy;
 
-        protected override void OnEnabled() => Host.RenderWorld.AddOverlay(this);
+        var rev = host.CreateObject("EngineRev").AddComponent<AudioSource>();
+        rev.Clip = EngineRevClip.Make();
+        if (upgrades.engine_Panel != null) upgrades.engine_Panel.engineRev = rev.Play;
 
-        protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
-
-        protected override void OnFrame()
-        {
-            var input = Host.Input;
-            if (input.PointerPressed || input.BackPressed || input.Pressed(Engine.Input.Key.Enter) || input.Pressed(Engine.Input.GamepadButton.A) || input.Pressed(Engine.Input.GamepadButton.B))
-                Host.Scenes.Load(SplashScene.SceneName);
-        }
+        manager.header = screens.Header;
+        manager.choose_Car_Panel = roster;
+        manager.taxi_Customization_Panel = upgrades;
+        manager.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(host, "Fuel_Panel");
+        CashPanelsLayout.BuildNeedCash(host);
     }
 }

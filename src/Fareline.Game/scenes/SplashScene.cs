@@ -11,7 +11,7 @@ public sealed class SplashScene : IGameScene
 
     public IEnumerable<float>? Build(GameContext context)
     {
-        MenuBuilder.Build(context.Host, context.Settings.ContentDirectory);
+        MenuBuilder.Build(context);
         return null;
     }
 }

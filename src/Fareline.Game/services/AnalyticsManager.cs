@@ -25,6 +25,9 @@ public sealed class AnalyticsManager : Behaviour
     // The readiness queue's lock: process-wide, as the descriptors it guards are.
     private static readonly object Gate = new();
 
+    /// <summary>The cross-promotion list, synced at start and read by the screens that show posters; made for the host when the scene gives none.</summary>
+    public GameURL? gameURL;
+
     private static AnalyticsState State => AnalyticsState.Current;
 
     /// <summary>The surviving instance.</summary>
@@ -279,6 +282,7 @@ public sealed class AnalyticsManager : Behaviour
         if (state.Instance is not null && state.Instance.Host != Host) state.Instance = null;
         if (!PersistentSingleton.Claim(this, ref state.Instance)) return;
         state.Log ??= Host.Log;
+        gameURL ??= GameURL.For(Host);
     }
 
     protected override void OnDestroyed()

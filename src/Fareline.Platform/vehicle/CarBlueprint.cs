@@ -23,4 +23,10 @@ public sealed record CarBlueprint
     public float Fuel { get; init; } = 40f;
     public AudioClip? EngineClip { get; init; }
     public AudioClip? HornClip { get; init; }
+
+    /// <summary>
+    /// The body's paint as a material of its own: the painted panels are then drawn with it (in place
+    /// of <see cref="BodyColor"/>), so a repaint changes one colour and cars that share it change together.
+    /// </summary>
+    public Material? BodyPaint { get; init; }
 }

@@ -72,6 +72,14 @@ public static class CarBuilder
         var renderer = shell.AddComponent<MeshRenderer>();
         renderer.Mesh = BodyMesh(name, b, lowerHeight, lowerCenter, cabinHeight, cabinCenter);
         renderer.Material = new Material(Color4.White);
+        MeshRenderer? paint = null;
+        if (b.BodyPaint != null)
+        {
+            var panels = host.CreateObject("Paint", shell.Transform);
+            paint = panels.AddComponent<MeshRenderer>();
+            paint.Mesh = PaintMesh(name, b, lowerHeight, lowerCenter, cabinHeight, cabinCenter);
+            paint.Material = b.BodyPaint;
+        }
 
         var car = root.AddComponent<CarController>();
         car.MaxSpeed = b.MaxSpeed;
@@ -90,6 +98,7 @@ public static class CarBuilder
 
         var damage = root.AddComponent<CarDamage>();
         damage.Renderers.Add(renderer);
+        if (paint != null) damage.Renderers.Add(paint);
 
         var lamps = root.AddComponent<IndicatorLamps>();
         lamps.Car = car;
@@ -147,9 +156,10 @@ public static class CarBuilder
     private static MeshData BodyMesh(string name, CarBlueprint b, float lowerHeight, float lowerCenter, float cabinHeight, float cabinCenter)
     {
         float lowerTop = lowerCenter + lowerHeight * 0.5f;
-        var mesh = new BoxMeshBuilder()
-            .AddBox(new Vector3(0f, lowerCenter, 0f), new Vector3(b.Width, lowerHeight, b.Length), b.BodyColor)
-            .AddBox(new Vector3(0f, cabinCenter, b.Length * 0.05f), new Vector3(b.Width * 0.92f, cabinHeight, b.Length * 0.5f), b.BodyColor)
+        var mesh = new BoxMeshBuilder();
+        // With a paint material of its own the panels are a separate mesh, drawn with that material.
+        if (b.BodyPaint == null) AddPanels(mesh, b, b.BodyColor, lowerHeight, lowerCenter, cabinHeight, cabinCenter);
+        mesh
             .AddBox(new Vector3(0f, cabinCenter + 0.04f, b.Length * 0.05f), new Vector3(b.Width * 0.94f, cabinHeight * 0.55f, b.Length * 0.52f), Glass)
             .AddBox(new Vector3(0f, cabinCenter + cabinHeight * 0.5f + 0.1f, b.Length * 0.05f), new Vector3(0.6f, 0.2f, 0.25f), b.SignColor)
             .AddBox(new Vector3(0f, lowerCenter - lowerHeight * 0.3f, -b.Length * 0.5f), new Vector3(b.Width * 1.02f, 0.18f, 0.12f), b.TrimColor)
@@ -161,4 +171,11 @@ public static class CarBuilder
             .AddBox(new Vector3(b.Width * 0.32f, lowerCenter + 0.12f, b.Length * 0.5f + 0.02f), new Vector3(0.3f, 0.12f, 0.04f), new Color4(0.8f, 0.05f, 0.05f));
         return mesh.Build(name + "_body");
     }
+
+    private static MeshData PaintMesh(string name, CarBlueprint b, float lowerHeight, float lowerCenter, float cabinHeight, float cabinCenter) =>
+        AddPanels(new BoxMeshBuilder(), b, Color4.White, lowerHeight, lowerCenter, cabinHeight, cabinCenter).Build(name + "_paint");
+
+    private static BoxMeshBuilder AddPanels(BoxMeshBuilder mesh, CarBlueprint b, Color4 color, float lowerHeight, float lowerCenter, float cabinHeight, float cabinCenter) =>
+        mesh.AddBox(new Vector3(0f, lowerCenter, 0f), new Vector3(b.Width, lowerHeight, b.Length), color)
+            .AddBox(new Vector3(0f, cabinCenter, b.Length * 0.05f), new Vector3(b.Width * 0.92f, cabinHeight, b.Length * 0.5f), color);
 }

@@ -1,9 +1,10 @@
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Garage;
 
 namespace Fareline.Game.Tests.Gameplay;
 
-/// <summary>Forgets every play-scene static, so each test starts clean.</summary>
+/// <summary>Forgets every scene static of the play scene and the garage, so each test starts clean.</summary>
 internal static class PlayStatics
 {
     public static void Reset()
@@ -16,6 +17,10 @@ internal static class PlayStatics
         DriveVehicle.ResetForTests();
         PlayerCarComponents.ResetForTests();
         BGSound.ResetForTests();
+        Garage_Manager.instance = null;
+        Taxi_Customization_Panel.instance = null;
+        Need_Cash_Panel.instance = null;
+        CarCustomization.instance = null;
         GameHostBinding.Current = null;
     }
 }

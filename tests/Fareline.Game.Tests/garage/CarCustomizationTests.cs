@@ -28,7 +28,6 @@ public sealed class CarCustomizationTests : IDisposable
     public CarCustomizationTests()
     {
         CarCustomization.instance = null;
-        CarCustomization.GarageCurrentCar = null;
     }
 
     private GameHost Host => headless.Host;
@@ -36,7 +35,7 @@ public sealed class CarCustomizationTests : IDisposable
     public void Dispose()
     {
         CarCustomization.instance = null;
-        CarCustomization.GarageCurrentCar = null;
+        Garage_Manager.instance = null;
         PhysicsWorld.Of(Host).Dispose();
     }
 
@@ -143,7 +142,12 @@ public sealed class CarCustomizationTests : IDisposable
     [Fact]
     public void The_garage_roster_names_the_taxi_and_the_latest_activation_is_the_instance()
     {
-        CarCustomization.GarageCurrentCar = () => 6;
+        Host.Build(() =>
+        {
+            var garage = Host.CreateObject("Garage_Manager").AddComponent<Garage_Manager>();
+            garage.choose_Car_Panel = Host.CreateObject("Roster").AddComponent<Choose_Car_Panel>();
+            garage.choose_Car_Panel.currentCar = 6;
+        });
         Host.Prefs.SetInt(ComposedKeys.CarSpeed(6), 170);
         var (first, firstSetup) = Taxi(selected: 1);
         Assert.Equal(6, firstSetup.carNo);

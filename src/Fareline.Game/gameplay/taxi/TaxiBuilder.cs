@@ -31,8 +31,38 @@ public static class TaxiBuilder
     private static readonly Material White = new(Color4.FromHex("#F4F4F4"));
     private static readonly Material Chrome = new(Color4.FromHex("#C0C0C0"));
 
-    /// <summary>Builds taxi <paramref name="index"/> with <paramref name="fuel"/> litres in the tank.</summary>
-    public static CarController Build(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn = null)
+    /// <summary>Builds taxi <paramref name="index"/> with <paramref name="fuel"/> litres in the tank, its body painted with <paramref name="paint"/>.</summary>
+    public static CarController Build(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn = null, Material? paint = null)
+    {
+        var car = BuildCar(host, index, taxi, fuel, horn, paint);
+        var root = car.Object;
+        root.Tag = "Player";
+        // The traffic-light volumes look for the tag on the collider that enters them: the body's.
+        var shell = root.FindChild("Body");
+        if (shell != null) shell.Tag = "Player";
+        car.IsPlayerVehicle = true;
+        car.DrivingGate = PlayDrivingGate.Instance;
+        car.Input = root.AddComponent<DrivingInput>();
+        CarBuilder.AddCamera(host, car);
+        var looks = AddLooks(host, root, taxi, car, paint);
+        AddPlayParts(host, root, looks, car);
+        return car;
+    }
+
+    /// <summary>
+    /// Taxi <paramref name="index"/> as the garage shows it: the same car and looks as the driven taxi,
+    /// without its camera, driving input, triggers and play components, on a body that the stage moves.
+    /// </summary>
+    public static CarController BuildDisplay(GameHost host, int index, TaxiRecord taxi, float fuel, Material paint)
+    {
+        var car = BuildCar(host, index, taxi, fuel, horn: null, paint);
+        AddLooks(host, car.Object, taxi, car, paint);
+        var body = car.Object.GetComponent<PhysicsBody>();
+        if (body != null) body.IsKinematic = true;
+        return car;
+    }
+
+    private static CarController BuildCar(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn, Material? paint)
     {
         var look = taxi.Look;
         var blueprint = new CarBlueprint
@@ -51,32 +81,23 @@ public static class TaxiBuilder
             FuelCapacity = taxi.Tuning.Fuel,
             Fuel = fuel,
             HornClip = horn,
+            BodyPaint = paint,
         };
         var car = CarBuilder.Build(host, blueprint, Vector3.Zero, Quaternion.Identity, "Taxi_" + index);
-        var root = car.Object;
-        root.Tag = "Player";
-        // The traffic-light volumes look for the tag on the collider that enters them: the body's.
-        var shell = root.FindChild("Body");
-        if (shell != null) shell.Tag = "Player";
-        root.Transform.Position = Vector3.Zero;
+        car.Object.Transform.Position = Vector3.Zero;
         car.FuelConsumptionRate = taxi.Tuning.FuelConsumptionRate;
-        car.IsPlayerVehicle = true;
-        car.DrivingGate = PlayDrivingGate.Instance;
-        car.Input = root.AddComponent<DrivingInput>();
-        CarBuilder.AddCamera(host, car);
-        AddFittings(host, root, taxi, car);
         return car;
     }
 
-    /// <summary>The game's parts of a taxi, hung from a frame at ground level under the car's origin.</summary>
-    private static void AddFittings(GameHost host, SceneObject root, TaxiRecord taxi, CarController car)
+    /// <summary>What a taxi looks like beyond its body: checkers, lamps, seats, doors on hinges and its shadow, on a frame at ground level.</summary>
+    private static TaxiLooks AddLooks(GameHost host, SceneObject root, TaxiRecord taxi, CarController car, Material? paint)
     {
         var look = taxi.Look;
         var frame = new TaxiFrame(look, taxi.Handling.SuspensionDistance);
         var fittings = host.CreateObject("Fittings", root.Transform);
         fittings.Transform.LocalPosition = new Vector3(0f, -frame.RideHeight, 0f);
         var t = fittings.Transform;
-        var paint = PartShapes.Paint(look.BodyColor);
+        paint ??= PartShapes.Paint(look.BodyColor);
         var box = PartShapes.Box;
 
         float lowerY = frame.BodyBottom + frame.LowerHeight / 2f;
@@ -99,6 +120,17 @@ public static class TaxiBuilder
 
         var driverDoor = Door(host, t, DriverDoorName, frame.DriverHinge, frame, paint, forwardOfHinge: false);
         var passengerDoor = Door(host, t, PassengerDoorName, frame.PassengerHinge, frame, paint, forwardOfHinge: true);
+
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(look.Width * 1.1f, look.Length * 1.05f);
+        return new TaxiLooks(t, frame, driverDoor, passengerDoor);
+    }
+
+    /// <summary>The play scene's parts of a taxi: seat points, the door-handle and passenger triggers and the game's taxi components.</summary>
+    private static void AddPlayParts(GameHost host, SceneObject root, TaxiLooks looks, CarController car)
+    {
+        var t = looks.Fittings;
+        var frame = looks.Frame;
         var driverSeat = Point(host, t, "SitPoint", frame.DriverSeat, 0f);
         var passengerSeat = Point(host, t, "PassengerSitPoint", frame.PassengerSeat, 0f);
 
@@ -117,15 +149,12 @@ public static class TaxiBuilder
         passengerVolume.Size = new Vector3(8f, 3f, 8f);
         passengerVolume.Center = new Vector3(0f, 1.5f, 3.6f);
 
-        var shadow = root.AddComponent<BlobShadow>();
-        shadow.Size = new Vector2(look.Width * 1.1f, look.Length * 1.05f);
-
         var components = root.AddComponent<PlayerCarComponents>();
         components.handleTrigger = handle;
-        components.door = driverDoor;
+        components.door = looks.DriverDoor;
         components.sitPoint = driverSeat;
         components.passengerTrigger = passengerSpot;
-        components.passengerDoor = passengerDoor;
+        components.passengerDoor = looks.PassengerDoor;
         components.passengerSitPoint = passengerSeat;
         components.soundSource = car.SoundSource;
         var triggers = root.AddComponent<CarTriggers>();
@@ -134,6 +163,8 @@ public static class TaxiBuilder
         var lift = root.AddComponent<TaxiRideHeight>();
         lift.rideHeight = frame.RideHeight;
     }
+
+    private readonly record struct TaxiLooks(Transform Fittings, TaxiFrame Frame, Transform DriverDoor, Transform PassengerDoor);
 
     /// <summary>A hinge at the door's edge with the door panel and its window hanging from it.</summary>
     private static Transform Door(GameHost host, Transform parent, string name, Vector3 hinge, TaxiFrame frame, Material paint, bool forwardOfHinge)

@@ -1,0 +1,69 @@
+namespace Fareline.Engine.Web;
+
+/// <summary>Which addresses the web client reads: absolute http, https and local file addresses.</summary>
+public static class WebAddress
+{
+    public const int MaxLength = 2048;
+
+    /// <summary>The parsed address, or null with <paramref name="error"/> saying why it is refused.</summary>
+    public static Uri? Check(string? address, out string? error)
+    {
+        error = null;
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            error = "no address was given";
+            return null;
+        }
+        if (address.Length > MaxLength)
+        {
+            error = $"the address is longer than {MaxLength} characters";
+            return null;
+        }
+        foreach (char ch in address)
+        {
+            if (char.IsControl(ch))
+            {
+                error = $"'{Shorten(address)}' holds control characters";
+                return null;
+            }
+        }
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
+        {
+            error = $"'{Shorten(address)}' is not an absolute address";
+            return null;
+        }
+        if (uri.Scheme is not ("http" or "https" or "file"))
+        {
+            error = $"'{Shorten(address)}' is not an http, https or file address";
+            return null;
+        }
+        if (uri.IsFile && uri.IsUnc)
+        {
+            error = $"'{Shorten(address)}' names a network share; only local files are read";
+            return null;
+        }
+        return uri;
+    }
+
+    /// <summary>
+    /// <paramref name="address"/> as an absolute address: as it is when it has a scheme, else taken
+    /// relative to <paramref name="baseAddress"/> (so a workbook can name the posters beside it).
+    /// </summary>
+    public static string Resolve(string? baseAddress, string address)
+    {
+        string trimmed = address.Trim();
+        if (trimmed.Length == 0 || Uri.TryCreate(trimmed, UriKind.Absolute, out _)) return trimmed;
+        if (baseAddress is null || !Uri.TryCreate(baseAddress, UriKind.Absolute, out var baseUri)) return trimmed;
+        return Uri.TryCreate(baseUri, trimmed, out var resolved) ? resolved.AbsoluteUri : trimmed;
+    }
+
+    /// <summary>A command-line value as an address: an address with a scheme stays, anything else is a path.</summary>
+    public static string FromUserInput(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile) return text;
+        if (text.StartsWith("file:", StringComparison.OrdinalIgnoreCase)) return text;
+        return new Uri(Path.GetFullPath(text)).AbsoluteUri;
+    }
+
+    internal static string Shorten(string address) => address.Length <= 120 ? address : address[..117] + "...";
+}

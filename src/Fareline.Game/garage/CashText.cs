@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace Fareline.Game.Garage;
+
+/// <summary>How the garage and the menus write amounts of cash.</summary>
+public static class CashText
+{
+    /// <summary>
+    /// The cash as the header shows it: digit groups of three ("#,#") above 0, a plain integer
+    /// otherwise, since the grouped pattern writes nothing at all for 0.
+    /// </summary>
+    public static string Of(int cash) => cash > 0 ? Grouped(cash) : cash.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The amount with the grouping pattern "#,#" alone: 12500 gives 12,500 and 0 gives an empty text.</summary>
+    public static string Grouped(int amount) => amount.ToString("#,#", CultureInfo.InvariantCulture);
+
+    /// <summary>A price tag: the grouped price followed by " $".</summary>
+    public static string Price(int price) => Grouped(price) + " $";
+}

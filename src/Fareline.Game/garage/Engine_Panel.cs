@@ -1,0 +1,141 @@
+using System.Globalization;
+using Fareline.Engine.Ui;
+using Fareline.Engine.Core;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Services;
+using Fareline.Platform.Vehicle;
+
+namespace Fareline.Game.Garage;
+
+/// <summary>
+/// The engine ladder of the shown taxi: each level a top speed and a torque, bought strictly in order;
+/// a purchase gives the display taxi its new engine at once and saves it for the drive.
+/// </summary>
+public sealed class Engine_Panel : Behaviour
+{
+    public const string UpgradedText = "Upgraded";
+
+    /// <summary>The lock over each level; its count is the ladder's length.</summary>
+    public SceneObject?[] lockImage = Array.Empty<SceneObject?>();
+
+    /// <summary>The label on each level's button.</summary>
+    public Label?[] buttonText = Array.Empty<Label?>();
+
+    public Label?[] EngineSpeed = Array.Empty<Label?>();
+    public Label?[] EnginePower = Array.Empty<Label?>();
+    public Image?[] EngineSpeedSlider = Array.Empty<Image?>();
+    public Image?[] EnginePowerSlider = Array.Empty<Image?>();
+    public Label?[] EngineCost = Array.Empty<Label?>();
+
+    public CarCustomization? CC_Script;
+    public bool isOpen;
+    public int carNo;
+    public CarController? carController;
+
+    /// <summary>Whether the level before the one clicked is bought (1), worked out on each click.</summary>
+    public int unlockValue;
+
+    /// <summary>Plays the short engine sound of a new engine on the display taxi; optional.</summary>
+    public Action? engineRev;
+
+    /// <summary>The refresh the footer runs before the panel opens.</summary>
+    public void OnEnableEngine()
+    {
+        isOpen = true;
+        TakeShownTaxi();
+        var cc = CC_Script;
+        if (cc == null) return;
+        for (int i = 0; i < EngineSpeed.Length && i < cc.engineSpeed.Length; i++)
+        {
+            SetText(EngineSpeed, i, "Speed/" + Decimal(cc.engineSpeed[i]) + " KMH");
+            if (i < EnginePower.Length && i < cc.enginePower.Length) SetText(EnginePower, i, "Power/" + Decimal(cc.enginePower[i]) + " T");
+            SetFill(EngineSpeedSlider, i, cc.engineSpeed[i] / (float)cc.engineMaxSpeed);
+            if (i < cc.enginePower.Length) SetFill(EnginePowerSlider, i, cc.enginePower[i] / (float)cc.engineMaxPower);
+            if (i < cc.engineCost.Length) SetText(EngineCost, i, "Upgrade " + Decimal(cc.engineCost[i]));
+        }
+        int k = 0;
+        while (k < lockImage.Length && IsBought(k))
+        {
+            lockImage[k]?.SetActive(false);
+            ShowLabel(k, UpgradedText);
+            k++;
+        }
+        if (k < lockImage.Length) MakePurchasable(k);
+    }
+
+    /// <summary>A level's button: buys it when it is the next one in the ladder.</summary>
+    public void EngineClick(int i)
+    {
+        unlockValue = i == 0 ? 1 : Host.Prefs.GetInt(ComposedKeys.CarEngineLocked(carNo, i - 1));
+        var cc = CC_Script;
+        if (cc != null && i >= 0 && i < cc.engineCost.Length && !IsBought(i) && unlockValue == 1) Buy(i, cc);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapEngine, Decimal(i));
+    }
+
+    private void Buy(int i, CarCustomization cc)
+    {
+        BGSound.Click();
+        var prefs = Host.Prefs;
+        int price = cc.engineCost[i];
+        int cash = prefs.GetInt(PrefKeys.Money);
+        if (cash < price)
+        {
+            Need_Cash_Panel.ShortOf(Host, price);
+            return;
+        }
+        prefs.SetInt(ComposedKeys.CarEngineLocked(carNo, i), 1);
+        SetText(EngineCost, i, UpgradedText);
+        // The level's button says so too, as the refresh would.
+        if (i < buttonText.Length && buttonText[i] != null) buttonText[i]!.Text = UpgradedText;
+        prefs.SetInt(PrefKeys.Money, cash - price);
+        Garage_Manager.instance?.choose_Car_Panel?.UpdateCash();
+        int speed = i < cc.engineSpeed.Length ? cc.engineSpeed[i] : 0;
+        int power = i < cc.enginePower.Length ? cc.enginePower[i] : 0;
+        if (carController != null)
+        {
+            carController.MaxSpeed = speed;
+            carController.MaxEngineTorque = power;
+        }
+        prefs.SetInt(ComposedKeys.CarSpeed(carNo), speed);
+        prefs.SetInt(ComposedKeys.CarPower(carNo), power);
+        if (i < lockImage.Length - 1) MakePurchasable(i + 1);
+        engineRev?.Invoke();
+    }
+
+    private void TakeShownTaxi()
+    {
+        var garage = Garage_Manager.instance;
+        carNo = garage?.choose_Car_Panel?.currentCar ?? 0;
+        CC_Script = garage?.carCustomizationScript;
+        carController = garage?.choose_Car_Panel?.ShownCar;
+    }
+
+    private bool IsBought(int i) => Host.Prefs.GetInt(ComposedKeys.CarEngineLocked(carNo, i)) == 1;
+
+    private void MakePurchasable(int i)
+    {
+        lockImage[i]?.SetActive(false);
+        ShowLabel(i, null);
+    }
+
+    private void ShowLabel(int i, string? text)
+    {
+        if (i >= buttonText.Length || buttonText[i] == null) return;
+        var label = buttonText[i]!;
+        label.Object.SetActive(true);
+        if (text != null) label.Text = text;
+    }
+
+    private static void SetText(Label?[] labels, int i, string text)
+    {
+        if (i < labels.Length && labels[i] != null) labels[i]!.Text = text;
+    }
+
+    private static void SetFill(Image?[] bars, int i, float fill)
+    {
+        if (i < bars.Length && bars[i] != null) bars[i]!.FillAmount = fill;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,224 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Pictures;
+using Fareline.Game.Common.Pictures;
+using Fareline.Engine.Ui;
+using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Garage;
+
+/// <summary>
+/// Builds the five upgrade panels into the upgrade screen's panel area: the engine and transmission
+/// ladders, the suspension and brake items with their sliders, and the paint swatches.
+/// </summary>
+public static class UpgradePanelsLayout
+{
+    /// <summary>The engine levels the panel lays out (the roster's ladders have this many).</summary>
+    public const int EngineLevels = 4;
+
+    private static readonly Color4 Row = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color4 LockShade = new(0.03f, 0.04f, 0.06f, 0.82f);
+    private static readonly Color4 BarBack = new(1f, 1f, 1f, 0.14f);
+    private static readonly string[] DriveNames = { "FRONT-WHEEL DRIVE", "REAR-WHEEL DRIVE", "ALL-WHEEL DRIVE" };
+
+    public static void Build(RectTransform area, Taxi_Customization_Panel screen, IReadOnlyList<string> paints)
+    {
+        var t = area.Transform;
+        screen.engine_Panel = BuildEngine(t);
+        screen.transmission_Panel = BuildTransmission(t);
+        screen.suspension_Panel = BuildSuspension(t);
+        screen.brake_Panel = BuildBrake(t);
+        screen.color_Panel = BuildColor(t, paints);
+    }
+
+    private static Engine_Panel BuildEngine(Transform area)
+    {
+        var (root, card) = Card(area, "Engine_Panel", "ENGINE");
+        var panel = root.AddComponent<Engine_Panel>();
+        panel.lockImage = new SceneObject?[EngineLevels];
+        panel.buttonText = new Label?[EngineLevels];
+        panel.EngineSpeed = new Label?[EngineLevels];
+        panel.EnginePower = new Label?[EngineLevels];
+        panel.EngineSpeedSlider = new Image?[EngineLevels];
+        panel.EnginePowerSlider = new Image?[EngineLevels];
+        panel.EngineCost = new Label?[EngineLevels];
+        for (int i = 0; i < EngineLevels; i++)
+        {
+            int level = i;
+            var row = RowBox(card, "Level_" + i, Spot.At(0.5f, 0, 0, 66 + i * 108, 548, 100), Spot.At(0.5f, 0, 0, 70 + i * 124, 664, 114));
+            HudLayout.Text(row, "Name", "STAGE " + (i + 1), 24, Spot.At(0, 0, 14, 8, 160, 28), Spot.At(0, 0, 16, 10, 180, 30), TextAnchor.MiddleLeft, GarageLayout.Gold);
+            panel.EngineSpeed[i] = HudLayout.Text(row, "Speed", "", 20, Spot.At(0, 0, 14, 40, 170, 26), Spot.At(0, 0, 16, 46, 200, 28), TextAnchor.MiddleLeft);
+            panel.EngineSpeedSlider[i] = Bar(row, "SpeedBar", Spot.At(0, 0, 190, 48, 150, 12), Spot.At(0, 0, 226, 54, 200, 14));
+            panel.EnginePower[i] = HudLayout.Text(row, "Power", "", 20, Spot.At(0, 0, 14, 68, 170, 26), Spot.At(0, 0, 16, 80, 200, 28), TextAnchor.MiddleLeft);
+            panel.EnginePowerSlider[i] = Bar(row, "PowerBar", Spot.At(0, 0, 190, 76, 150, 12), Spot.At(0, 0, 226, 88, 200, 14));
+            panel.EngineCost[i] = HudLayout.Text(row, "Cost", "", 18, Spot.At(1, 0, -14, 6, 176, 26), Spot.At(1, 0, -16, 8, 200, 28), TextAnchor.MiddleRight, GarageLayout.Caption);
+            var buy = HudLayout.TextButton(row, "EngineButton", "", GarageLayout.Green, () => panel.EngineClick(level), Spot.At(1, 0, -14, 38, 176, 54), Spot.At(1, 0, -16, 44, 200, 60), fontSize: 22);
+            var label = buy.Object.GetComponentInChildren<Label>(includeInactive: true)!;
+            label.Text = "BUY";
+            // Hidden until the level can be bought; the refresh shows it.
+            label.Object.SetActive(false);
+            panel.buttonText[i] = label;
+            panel.lockImage[i] = Lock(row);
+        }
+        return panel;
+    }
+
+    private static Transmission_Panel BuildTransmission(Transform area)
+    {
+        var (root, card) = Card(area, "Transmission_Panel", "GEARBOX");
+        var panel = root.AddComponent<Transmission_Panel>();
+        int levels = Transmission_Panel.Drives.Length;
+        panel.lockImage = new SceneObject?[levels];
+        panel.tickImage = new SceneObject?[levels];
+        panel.costText = new Label?[levels];
+        var tick = Icons.Make(IconKind.Check);
+        for (int i = 0; i < levels; i++)
+        {
+            int level = i;
+            var holder = RowBox(card, "Level_" + i, Spot.At(0.5f, 0, 0, 70 + i * 140, 548, 126), Spot.At(0.5f, 0, 0, 76 + i * 160, 664, 146));
+            var button = HudLayout.TextButton(holder, "Transmission_" + i, "", Row, () => panel.UpgradeButton(level), Spot.Fill, Spot.Fill);
+            button.Object.GetComponentInChildren<Label>(includeInactive: true)!.Object.SetActive(false);
+            var row = button.Transform;
+            HudLayout.Text(row, "Name", DriveNames[i], 26, Spot.At(0, 0, 18, 16, 360, 36), Spot.At(0, 0, 20, 20, 440, 40), TextAnchor.MiddleLeft, GarageLayout.Gold);
+            var cost = HudLayout.Text(row, "Cost", "", 22, Spot.At(0, 0, 18, 66, 360, 34), Spot.At(0, 0, 20, 78, 440, 38), TextAnchor.MiddleLeft);
+            // Shown by the refresh from the bought levels up to the next one.
+            cost.Object.SetActive(false);
+            panel.costText[i] = cost;
+            var mark = HudLayout.Picture(row, "Tick", tick, Spot.At(1, 0.5f, -24, 0, 64, 64), Spot.At(1, 0.5f, -28, 0, 72, 72));
+            mark.Color = GarageLayout.Green;
+            mark.Object.SetActive(false);
+            panel.tickImage[i] = mark.Object;
+            // Over the button, not in it, so a locked level takes no click.
+            panel.lockImage[i] = Lock(holder);
+        }
+        return panel;
+    }
+
+    private static Suspension_Panel BuildSuspension(Transform area)
+    {
+        var (root, card) = Card(area, "Suspension_Panel", "SUSPENSION");
+        var panel = root.AddComponent<Suspension_Panel>();
+        var ride = Item(card, panel, 0, "RIDE HEIGHT", () => panel.BuyButton(0));
+        panel.SSF_Slider = SliderRow(ride, 0, "FRONT", 0f, 1f, panel.SSF, panel.SSFMinus, panel.SSFPlus);
+        panel.SSR_Slider = SliderRow(ride, 1, "REAR", 0f, 1f, panel.SSR, panel.SSRMinus, panel.SSRPlus);
+        var camber = Item(card, panel, 1, "CAMBER", () => panel.BuyButton(1));
+        panel.FC_Slider = SliderRow(camber, 0, "FRONT", -10f, 10f, panel.FC, panel.FCMinus, panel.FCPlus);
+        panel.RC_Slider = SliderRow(camber, 1, "REAR", -10f, 10f, panel.RC, panel.RCMinus, panel.RCPlus);
+        return panel;
+    }
+
+    private static Brake_Panel BuildBrake(Transform area)
+    {
+        var (root, card) = Card(area, "Brake_Panel", "BRAKES");
+        var panel = root.AddComponent<Brake_Panel>();
+        var normal = Item(card, panel, 0, "BRAKES", () => panel.BrakeButton(0));
+        panel.normalFrontBrake_Slider = SliderRow(normal, 0, "FRONT", 0f, 1f, panel.NormalFrontBrake, panel.NormalFrontBrakeMinus, panel.NormalFrontBrakePlus);
+        panel.normalRearBrake_Slider = SliderRow(normal, 1, "REAR", 0f, 1f, panel.NormalRearBrake, panel.NormalRearBrakeMinus, panel.NormalRearBrakePlus);
+        var hand = Item(card, panel, 1, "HAND BRAKE", () => panel.BrakeButton(1));
+        panel.frontHandBrake_Slider = SliderRow(hand, 0, "FRONT", 0f, 1f, panel.FrontHandBrake, panel.FrontHandBrakeMinus, panel.FrontHandBrakePlus);
+        panel.rearHandBrake_Slider = SliderRow(hand, 1, "REAR", 0f, 1f, panel.RearHandBrake, panel.RearHandBrakeMinus, panel.RearHandBrakePlus);
+        return panel;
+    }
+
+    private static Color_Panel BuildColor(Transform area, IReadOnlyList<string> colors)
+    {
+        var (root, card) = Card(area, "Color_Panel", "PAINT");
+        var panel = root.AddComponent<Color_Panel>();
+        int count = colors.Count;
+        panel.hexColor = colors.ToArray();
+        panel.priceObj = new SceneObject?[count];
+        panel.selectObj = new SceneObject?[count];
+        panel.tickObj = new SceneObject?[count];
+        var tick = Icons.Make(IconKind.Check);
+        var coin = Icons.Make(IconKind.Coin);
+        for (int c = 0; c < count; c++)
+        {
+            int colorNo = c;
+            int col = c % 4, line = c / 4, pcol = c % 4, pline = c / 4;
+            var swatch = HudLayout.TextButton(card, "Color_" + c, "", Color_Panel.HexToColor(colors[c]), () => panel.ChangeColor(colorNo),
+                Spot.At(0, 0, 18 + col * 136, 70 + line * 140, 124, 124), Spot.At(0, 0, 22 + pcol * 164, 76 + pline * 160, 148, 148));
+            swatch.Object.GetComponentInChildren<Label>(includeInactive: true)!.Object.SetActive(false);
+            // Swatches keep their colour under the pointer; only a pressed one darkens a little.
+            swatch.Look.Hover = Color4.White;
+            swatch.Look.Focused = Color4.White;
+            var s = swatch.Transform;
+            var price = HudLayout.Box(s, "Price", GarageLayout.Plate, 10f, Spot.At(0.5f, 1, 0, -6, 108, 34), Spot.At(0.5f, 1, 0, -8, 124, 38));
+            HudLayout.Picture(price.Transform, "Coin", coin, Spot.At(0, 0.5f, 6, 0, 24, 24), Spot.At(0, 0.5f, 8, 0, 26, 26));
+            HudLayout.Text(price.Transform, "Amount", Color_Panel.PaintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 20,
+                Spot.At(1, 0.5f, -8, 0, 70, 30), Spot.At(1, 0.5f, -10, 0, 80, 32), TextAnchor.MiddleRight, GarageLayout.Gold);
+            panel.priceObj[c] = price.Object;
+            var owned = HudLayout.Box(s, "Owned", GarageLayout.Plate, 8f, Spot.At(0, 0, 6, 6, 30, 30), Spot.At(0, 0, 8, 8, 34, 34));
+            HudLayout.Box(owned.Transform, "Dot", GarageLayout.Green, 6f, Spot.At(0.5f, 0.5f, 0, 0, 16, 16), Spot.At(0.5f, 0.5f, 0, 0, 18, 18));
+            owned.Object.SetActive(false);
+            panel.selectObj[c] = owned.Object;
+            var mark = HudLayout.Picture(s, "Tick", tick, Spot.At(0.5f, 0.5f, 0, -8, 64, 64), Spot.At(0.5f, 0.5f, 0, -10, 76, 76));
+            mark.Color = c == 0 ? GarageLayout.Green : Color4.White;
+            mark.Object.SetActive(false);
+            panel.tickObj[c] = mark.Object;
+        }
+        return panel;
+    }
+
+    /// <summary>An item block of a tuning panel: name, price and its markers, the buy button; returns the block for its two slider rows.</summary>
+    private static Transform Item(Transform card, TuningPanel panel, int item, string name, Action buy)
+    {
+        var block = RowBox(card, "Item_" + item, Spot.At(0.5f, 0, 0, 66 + item * 218, 548, 206), Spot.At(0.5f, 0, 0, 72 + item * 250, 664, 236));
+        HudLayout.Text(block, "Name", name, 26, Spot.At(0, 0, 16, 10, 230, 36), Spot.At(0, 0, 18, 12, 280, 40), TextAnchor.MiddleLeft, GarageLayout.Gold);
+        var button = HudLayout.TextButton(block, "BuyButton", "", GarageLayout.Green, buy, Spot.At(1, 0, -14, 8, 190, 52), Spot.At(1, 0, -16, 10, 220, 58), fontSize: 22);
+        button.Object.GetComponentInChildren<Label>(includeInactive: true)!.Object.SetActive(false);
+        var b = button.Transform;
+        HudLayout.Picture(b, "Coin", Icons.Make(IconKind.Coin), Spot.At(0, 0.5f, 10, 0, 32, 32), Spot.At(0, 0.5f, 12, 0, 36, 36));
+        panel.costText[item] = HudLayout.Text(b, "Cost", "", 24, Spot.At(1, 0.5f, -12, 0, 130, 40), Spot.At(1, 0.5f, -14, 0, 150, 44), TextAnchor.MiddleRight);
+        var owned = HudLayout.Text(b, "Owned", "OWNED", 22, Spot.At(1, 0.5f, -12, 0, 150, 40), Spot.At(1, 0.5f, -14, 0, 170, 44), TextAnchor.MiddleRight);
+        owned.Object.SetActive(false);
+        panel.ownedObj[item] = owned.Object;
+        var affordable = HudLayout.Picture(block, "Affordable", Icons.Make(IconKind.Check), Spot.At(1, 0, -212, 16, 36, 36), Spot.At(1, 0, -244, 18, 40, 40));
+        affordable.Color = GarageLayout.Green;
+        affordable.Object.SetActive(false);
+        panel.rightImages[item] = affordable.Object;
+        return block;
+    }
+
+    private static Slider SliderRow(Transform block, int row, string name, float min, float max, Action changed, Action minus, Action plus)
+    {
+        float y = 78 + row * 62, py = 86 + row * 72;
+        HudLayout.Text(block, name + "Caption", name, 20, Spot.At(0, 0, 16, y, 90, 44), Spot.At(0, 0, 18, py, 100, 50), TextAnchor.MiddleLeft, GarageLayout.Caption);
+        HudLayout.TextButton(block, name + "Minus", "-", GarageLayout.Grey, minus, Spot.At(0, 0, 110, y, 52, 48), Spot.At(0, 0, 124, py, 60, 56), fontSize: 30);
+        var slider = UiBuilder.Slider(block, name + "Slider", min, max, min);
+        HudLayout.Place(slider.Rect, Spot.At(0, 0, 176, y, 290, 48), Spot.At(0, 0, 198, py, 380, 56));
+        slider.OnValueChanged.AddListener(_ => changed());
+        HudLayout.TextButton(block, name + "Plus", "+", GarageLayout.Grey, plus, Spot.At(0, 0, 480, y, 52, 48), Spot.At(0, 0, 592, py, 60, 56), fontSize: 30);
+        return slider;
+    }
+
+    private static (SceneObject Root, Transform Card) Card(Transform area, string name, string title)
+    {
+        var root = HudLayout.Panel(area, name);
+        var card = HudLayout.Box(root.Transform, "Card", GarageLayout.Card, 22f, Spot.Fill, Spot.Fill);
+        card.RaycastTarget = true;
+        HudLayout.Text(card.Transform, "Title", title, 32, Spot.At(0.5f, 0, 0, 14, 500, 44), Spot.At(0.5f, 0, 0, 16, 600, 48), color: GarageLayout.Gold);
+        return (root, card.Transform);
+    }
+
+    private static Transform RowBox(Transform card, string name, Spot landscape, Spot portrait) =>
+        HudLayout.Box(card, name, Row, 14f, landscape, portrait).Transform;
+
+    private static Image Bar(Transform row, string name, Spot landscape, Spot portrait)
+    {
+        var back = HudLayout.Box(row, name, BarBack, 6f, landscape, portrait);
+        var fill = HudLayout.Box(back.Transform, "Fill", GarageLayout.Gold, 6f, Spot.Fill, Spot.Fill);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        return fill;
+    }
+
+    /// <summary>A shade with a lock over a row; it takes the pointer, so a locked level cannot be clicked.</summary>
+    private static SceneObject Lock(Transform row)
+    {
+        var shade = HudLayout.Box(row, "Lock", LockShade, 14f, Spot.Fill, Spot.Fill);
+        shade.RaycastTarget = true;
+        HudLayout.Picture(shade.Transform, "LockIcon", Icons.Make(IconKind.Lock), Spot.At(0.5f, 0.5f, 0, 0, 52, 52), Spot.At(0.5f, 0.5f, 0, 0, 58, 58));
+        return shade.Object;
+    }
+}

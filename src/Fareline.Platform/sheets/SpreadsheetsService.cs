@@ -1,0 +1,39 @@
+using System.Globalization;
+using Fareline.Engine.Web;
+
+namespace Fareline.Platform.Sheets;
+
+/// <summary>
+/// The spreadsheet feed client: fetches the .xlsx export of a published spreadsheet through the
+/// game's web client and reads its worksheets and cells. Numbers, dates and booleans come out as
+/// the sheet shows them in <see cref="Culture"/>.
+/// </summary>
+public sealed class SpreadsheetsService
+{
+    private readonly WebClient web;
+
+    public SpreadsheetsService(string applicationName, WebClient web, CultureInfo? culture = null)
+    {
+        ApplicationName = applicationName;
+        this.web = web;
+        Culture = culture ?? CultureInfo.CurrentCulture;
+    }
+
+    public string ApplicationName { get; }
+
+    public CultureInfo Culture { get; }
+
+    /// <summary>
+    /// Fetches the workbook at <paramref name="feedAddress"/> and reads it. Blocks the caller for at
+    /// most the web client's time-out plus the reading. Throws <see cref="SheetsException"/> on any failure.
+    /// </summary>
+    public WorksheetFeed QueryWorksheets(string feedAddress)
+    {
+        var reply = web.Fetch(feedAddress, WebLimits.Workbook, ApplicationName);
+        if (!reply.Succeeded) throw new SheetsException(reply.Error!);
+        return new WorksheetFeed(feedAddress, WorkbookReader.Read(reply.Body, feedAddress, Culture));
+    }
+
+    /// <summary>Reads workbook bytes that are already at hand (a file the caller has read, a test's workbook).</summary>
+    public WorksheetFeed Read(byte[] workbook, string source) => new(source, WorkbookReader.Read(workbook, source, Culture));
+}

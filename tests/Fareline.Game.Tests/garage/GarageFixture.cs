@@ -1,0 +1,158 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Input;
+using Fareline.Engine.Prefs;
+using Fareline.Engine.Ui;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Garage;
+using Fareline.Game.Scenes;
+using Fareline.Game.Services;
+using Fareline.Game.Tests.Gameplay;
+using Fareline.Game.Tests.Hud;
+using Fareline.Game.Tests.Services;
+using Fareline.Platform.Analytics;
+using Fareline.Platform.Vehicle;
+
+namespace Fareline.Game.Tests.Garage;
+
+/// <summary>
+/// The real garage scene on a headless host, played through the player's clicks and keys, with a
+/// real analytics service whose outbox the tests read and the menu scene as a marker to land in.
+/// </summary>
+internal sealed class GarageFixture : IDisposable
+{
+    private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
+
+    public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "fareline-garage-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        PlayStatics.Reset();
+        Headless = new HeadlessHost(width: width, height: height);
+        GameHostBinding.Current = Headless.Host;
+        Service = new AnalyticsService(new AnalyticsOptions(Folder), Headless.Host.Log);
+        AnalyticsManager.Service = Service;
+        AnalyticsManager.FireAnalyticsInitedAction();
+        prepare?.Invoke(Headless.Prefs);
+        GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings()));
+        // The menu is another issue's scene; a marker stands for it so a load can be seen.
+        if (menuMarker) Host.Scenes.Register(Choose_Car_Panel.MenuScene, _ => Host.CreateObject("MenuMarker"));
+        Headless.LoadScene(GarageScene.SceneName);
+        Headless.StepSeconds(0.5f);
+    }
+
+    public string Folder { get; }
+
+    public HeadlessHost Headless { get; }
+
+    public GameHost Host => Headless.Host;
+
+    public IPreferences Prefs => Headless.Prefs;
+
+    public AnalyticsService Service { get; }
+
+    public Garage_Manager Manager => Garage_Manager.instance ?? throw new InvalidOperationException("The garage is not loaded.");
+
+    public Choose_Car_Panel Roster => Manager.choose_Car_Panel!;
+
+    public Taxi_Customization_Panel Upgrades => Manager.taxi_Customization_Panel!;
+
+    public Header Header => Manager.header!;
+
+    public Need_Cash_Panel Prompt => Need_Cash_Panel.instance ?? throw new InvalidOperationException("No need-cash prompt.");
+
+    public CarController ShownCar => Roster.ShownCar!;
+
+    public int Cash => Prefs.GetInt(PrefKeys.Money);
+
+    /// <summary>Clicks the button reached by a path of object names from the scene's roots (each name searched below the last).</summary>
+    public void Click(params string[] path) => UiClicks.Click(Headless, Parent(path), path[^1]);
+
+    public void Tap(Key key) => UiClicks.Tap(Headless, key);
+
+    public T Find<T>(params string[] path) where T : Component
+    {
+        var obj = Object(path);
+        var component = obj.GetComponent<T>();
+        Assert.NotNull(component);
+        return component!;
+    }
+
+    public SceneObject Object(params string[] path)
+    {
+        SceneObject? at = null;
+        foreach (var name in path)
+        {
+            at = at == null ? FindRoot(name) : at.FindChild(name);
+            Assert.True(at != null, $"no object '{name}' on the way to {string.Join("/", path)}");
+        }
+        return at!;
+    }
+
+    /// <summary>Lets panel clips and the taxi's slide finish.</summary>
+    public void Settle() => Headless.StepSeconds(0.6f);
+
+    /// <summary>Opens the upgrade screen of the shown (owned) taxi and then one footer tab.</summary>
+    public void OpenTab(string footerButton)
+    {
+        if (!Upgrades.Object.ActiveInHierarchy)
+        {
+            Click("Choose_Car_Panel", "UpgradeButton");
+            Settle();
+        }
+        Click("Footer", footerButton);
+        Settle();
+    }
+
+    /// <summary>The parameters of the screen-button rows sent so far, each as "parameter=value", in order.</summary>
+    public List<string> ButtonRows()
+    {
+        var rows = new List<string>();
+        foreach (var line in SentLine.ReadAll(Service))
+            if (line.Kind == "event" && line.Name == "screen_button_tap") rows.AddRange(line.Params);
+        return rows;
+    }
+
+    public List<SentLine> Events() => SentLine.ReadAll(Service);
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Service.Dispose();
+        scope.Dispose();
+        PlayStatics.Reset();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>A store of a player who has played a little: taxi 0 owned and driven, some cash, every tank part full.</summary>
+    public static Action<IPreferences> Player(int cash, int selected = 0, float fuel = 20f) => prefs =>
+    {
+        prefs.SetInt(ComposedKeys.CarLock(0), 1);
+        prefs.SetInt(PrefKeys.SelectedCar, selected);
+        prefs.SetInt(PrefKeys.Money, cash);
+        for (int n = 0; n < 7; n++) prefs.SetFloat(ComposedKeys.CarFuel(n), fuel);
+    };
+
+    private SceneObject Parent(string[] path) => path.Length == 1 ? FindRootContaining(path[0]) : Object(path[..^1]);
+
+    private SceneObject? FindRoot(string name)
+    {
+        foreach (var root in Host.Scenes.Active.Roots)
+        {
+            if (root.Name == name) return root;
+            var found = root.FindChild(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private SceneObject FindRootContaining(string name)
+    {
+        foreach (var root in Host.Scenes.Active.Roots)
+            if (root.FindChild(name) != null) return root;
+        throw new InvalidOperationException($"no '{name}' in the scene");
+    }
+}
