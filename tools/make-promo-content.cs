@@ -26,7 +26,7 @@ const string Store = "https://store.fareline.example/apps/";
 Directory.CreateDirectory(Path.Combine(content, "posters"));
 for (int i = 0; i < games.Length; i++)
 {
-    var poster = Posters.Make(i * 3 + 1, 192, 288);
+    var poster = Posters.Make(i, 192, 288);
     File.WriteAllBytes(Path.Combine(content, "posters", games[i].Slug + ".png"), PngEncoder.Encode(poster.Width, poster.Height, poster.Pixels, 4));
 }
 

@@ -189,16 +189,17 @@ public sealed class GameHost
             MainThread.Drain(onQueueError);
             Scenes.StepAsync();
             Lifecycle.FlushBegins();
-            foreach (var s in earlySystems) s.EarlyFrame();
+            // By index: a system a step adds (the first screen that plays a clip) joins the phase at once.
+            for (int i = 0; i < earlySystems.Count; i++) earlySystems[i].EarlyFrame();
             RunFixedSteps();
             Lifecycle.RunFrameSteps();
             Lifecycle.FlushBegins();
             Routines.ResumeFrame();
             Delays.RunDue();
-            foreach (var s in frameSystems) s.Frame();
+            for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Frame();
             Audio.Backend.Update();
             Lifecycle.RunLateSteps();
-            foreach (var s in lateSystems) s.LateFrame();
+            for (int i = 0; i < lateSystems.Count; i++) lateSystems[i].LateFrame();
             ProcessDestruction();
             Scenes.ApplyQueued();
             RenderWorld.Draw(Renderer);
@@ -261,7 +262,7 @@ public sealed class GameHost
             try
             {
                 Lifecycle.RunFixedSteps();
-                foreach (var s in fixedSystems) s.FixedStep(GameClock.FixedInterval);
+                for (int i = 0; i < fixedSystems.Count; i++) fixedSystems[i].FixedStep(GameClock.FixedInterval);
             }
             finally
             {

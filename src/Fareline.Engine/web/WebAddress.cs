@@ -57,6 +57,17 @@ public static class WebAddress
         return Uri.TryCreate(baseUri, trimmed, out var resolved) ? resolved.AbsoluteUri : trimmed;
     }
 
+    /// <summary>
+    /// Whether an address found in what was fetched from <paramref name="source"/> may be fetched in
+    /// turn: anything from a local file, but from the web only web addresses, so a remote sheet or
+    /// feed cannot make the game read the player's files.
+    /// </summary>
+    public static bool MayFollow(string source, string address)
+    {
+        if (!Uri.TryCreate(source, UriKind.Absolute, out var from) || from.IsFile) return true;
+        return Uri.TryCreate(address, UriKind.Absolute, out var to) && to.Scheme is "http" or "https";
+    }
+
     /// <summary>A command-line value as an address: an address with a scheme stays, anything else is a path.</summary>
     public static string FromUserInput(string text)
     {

@@ -118,9 +118,18 @@ public sealed partial class Game_Manager : Behaviour
 
     internal static void ResetForTests() => current = null;
 
-    /// <summary>Shows the how-to-play panel once, otherwise the driving HUD (when the driver takes the wheel).</summary>
+    /// <summary>
+    /// Shows the how-to-play panel once, otherwise the driving HUD (when the driver takes the wheel). A
+    /// taxi whose tank ran dry, even before the driver got in, shows the fuel screen instead: without
+    /// it the drive could not go on.
+    /// </summary>
     public void HowtoPlayOpen()
     {
+        if (fuel_Panel != null && fuel_Panel.isOpen)
+        {
+            if (!HudKeys.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
+            return;
+        }
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.HowtoPlay) == 0)
         {
@@ -128,7 +137,6 @@ public sealed partial class Game_Manager : Behaviour
             prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
             return;
         }
-        if (fuel_Panel != null && fuel_Panel.isOpen) return;
         control_Panel.Open();
         AdsManager.Instance?.HideBanner();
     }
@@ -170,6 +178,7 @@ public sealed partial class Game_Manager : Behaviour
         }
         player = Host.Templates.Instantiate(PlayTemplatePaths.Player, driverAt.Position, driverAt.Rotation);
         carController = car?.GetComponent<ITaxiCar>();
+        if (carController != null) carController.OutOfFuel += TankRanDry;
 
         player_Camera?.SetActive(true);
         var driver = player?.GetComponent<Player>();
@@ -221,11 +230,14 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (carController != null)
         {
+            carController.OutOfFuel -= TankRanDry;
             int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
             Host.Prefs.SetFloat(ComposedKeys.CarFuel(n), carController.Fuel);
         }
         if (current == this) current = null;
     }
+
+    private void TankRanDry() => fuel_Panel?.OutOfFuel();
 
     private SpawnPose PoseOf(SceneObject[] places, int index)
     {

@@ -23,6 +23,21 @@ public interface ITaxiCar
 
     void StopEngine();
 
+    /// <summary>Raised once, in the physics step, when the tank is found empty with the engine running (the engine is already off).</summary>
+    event Action? OutOfFuel;
+
+    /// <summary>Stops the taxi dead: no speed, no spin.</summary>
+    void StopDead();
+
+    /// <summary>Lets go of every held on-screen driving control.</summary>
+    void ReleaseHeldButtons();
+
+    /// <summary>Nothing to repair on the body.</summary>
+    bool Repaired { get; }
+
+    /// <summary>Repairs the body's dents at once.</summary>
+    void RepairBody();
+
     /// <summary>The car controller's own camera object (the driving view).</summary>
     SceneObject? DrivingCamera { get; }
 

@@ -24,6 +24,9 @@ public sealed class Player : Behaviour
 
     private bool tookWheel;
 
+    /// <summary>The driver is in and has handed the wheel to the player.</summary>
+    public bool HasTakenWheel => tookWheel;
+
     protected override void OnBegin()
     {
         anim = GetComponent<AnimationController>();

@@ -33,9 +33,9 @@ public static class NoticeLayout
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
         var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, NoInternetText, out var back);
         noInternet.backObj = back.Object;
-        // Built hidden, the notices get no start of their own before something opens them: publish them now.
-        Try_Again_Panel.instance = tryAgain;
-        No_Internet_Panel.instance = noInternet;
+        var instances = canvas.Object.AddComponent<NoticeInstances>();
+        instances.tryAgain = tryAgain;
+        instances.noInternet = noInternet;
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         return new Notices(canvas, tryAgain, noInternet);
     }

@@ -35,8 +35,6 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
         isOpen = false;
     }
 
-    protected override void OnCreate() => instance = (T)this;
-
     /// <summary>Escape, the desktop's back key, closes the notice as its Back button does.</summary>
     protected override void OnFrame()
     {
@@ -47,4 +45,7 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
     {
         if (current == this) current = null;
     }
+
+    /// <summary>Makes this copy the scene's; its scene calls it when it starts (the notice itself starts hidden).</summary>
+    internal void Publish() => instance = (T)this;
 }

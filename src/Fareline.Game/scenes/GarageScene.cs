@@ -70,7 +70,7 @@ public sealed class GarageScene : IGameScene
         manager.header = screens.Header;
         manager.choose_Car_Panel = roster;
         manager.taxi_Customization_Panel = upgrades;
-        manager.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(host, "Fuel_Panel");
+        manager.fuel_Panel = FuelPanelLayout.BuildGarageScreen(host);
         CashPanelsLayout.BuildNeedCash(host);
     }
 }

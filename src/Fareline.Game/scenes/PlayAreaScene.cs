@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Cameras;
 using Fareline.Game.Gameplay.Characters;
@@ -12,6 +13,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;
 
@@ -87,13 +89,17 @@ public sealed class PlayAreaScene : IGameScene
         manager.control_Panel = screens.Control;
         manager.pause_Panel = screens.Pause;
         manager.howtoPlay_Panel = screens.HowtoPlay;
-        manager.fuel_Panel = OverlayPanel.Create<Fuel_Panel>(host, "Fuel_Panel", ui.Transform);
+        var playScreens = PlayScreensBuilder.Build(host);
+        manager.fuel_Panel = playScreens.Fuel;
         manager.repair_Car_Panel = OverlayPanel.Create<Repair_Car_Panel>(host, "Repair_Car_Panel", ui.Transform);
         manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);
         manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
         manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
         manager.feedback_Panel = FeedbackLayout.Build(screens.Canvas.Transform, screens.Canvas, record: true);
         NoticeLayout.Build(host);
+        var needCash = CashPanelsLayout.BuildNeedCash(host);
+        needCash.requestVideo = () => AdsManager.Instance?.Show_R();
+        needCash.openNoInternet = () => No_Internet_Panel.instance?.ShowNotice();
 
         manager.player_Camera = walkCamera;
         manager.lanes = layout.Lanes;

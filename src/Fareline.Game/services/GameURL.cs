@@ -69,9 +69,7 @@ public sealed class GameURL : Worksheet
         {
             gameName.Add(category.ParseString(GameNameColumn));
             gameURL.Add(category.ParseString(GameUrlColumn));
-            // Posters may be named relative to the workbook, as the shipped one does.
-            string poster = category.ParseString(PosterUrlColumn);
-            gameImageURL.Add(poster.Length > 0 ? WebAddress.Resolve(sheet.Source, poster) : poster);
+            gameImageURL.Add(PosterAddress(sheet, category));
         }
         int own = gameURL.IndexOf(OwnStorePage);
         if (own < 0) return;
@@ -153,5 +151,16 @@ public sealed class GameURL : Worksheet
             if (!gameTextures.TryAdd(address, texture)) texture = gameTextures[address];
             done(texture);
         });
+    }
+
+    /// <summary>The poster cell as an address: taken against the workbook's own (the shipped one names files beside it), and refused when a web workbook names a local file.</summary>
+    private static string PosterAddress(Sheet sheet, Category game)
+    {
+        string poster = game.ParseString(PosterUrlColumn);
+        if (poster.Length == 0) return poster;
+        string address = WebAddress.Resolve(sheet.Source, poster);
+        if (WebAddress.MayFollow(sheet.Source, address)) return address;
+        game.Warning("A spreadsheet on the web may not name a local poster", poster);
+        return "";
     }
 }

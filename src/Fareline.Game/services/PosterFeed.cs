@@ -70,6 +70,11 @@ public sealed class PosterFeed
         texturelinkURL = WebAddress.Resolve(base_urlget, splitedString[0].Trim());
         applinkURL = splitedString[1].Trim();
         marketingAppName = splitedString[2].Trim();
+        if (!WebAddress.MayFollow(base_urlget, texturelinkURL))
+        {
+            log.Warning($"error: the poster feed {base_urlget} is on the web and may not name a local poster ({texturelinkURL})");
+            yield break;
+        }
         yield return getTexture();
     }
 

@@ -1,3 +1,5 @@
+using Fareline.Engine.Randomness;
+
 namespace Fareline.Platform.Ads;
 
 /// <summary>Settings of the house-ad network: fill, timings and what a rewarded placement is worth.</summary>
@@ -22,6 +24,9 @@ public sealed record AdNetworkOptions
 
     /// <summary>What the rewarded placement reports when a video has been watched.</summary>
     public AdReward VideoReward { get; init; } = new("Reward", 1);
+
+    /// <summary>Decides which requests fill when <see cref="Fill"/> is a share; the network's own, so ads never shift the game's random draws.</summary>
+    public IRandomSource? Random { get; init; }
 
     /// <summary>Set to make the interstitial placement rewarded: watched past its close delay, it reports this.</summary>
     public AdReward? InterstitialReward { get; init; }

@@ -101,6 +101,6 @@ internal sealed class BannerView
 
     public void Destroy() => host.Destroy(canvas.Object);
 
-    /// <summary>Window pixels per banner unit: a phone's short side is about 360 units; a desktop window's is counted as 900, so the strip stays clear of the driving controls.</summary>
-    internal static float Density(int width, int height) => Math.Clamp(Math.Min(width, height) / 900f, 0.5f, 4f);
+    /// <summary>Window pixels per banner unit: a phone's short side is about 360 units; a desktop window's is counted as 960, so the strip stays clear of the driving controls.</summary>
+    internal static float Density(int width, int height) => Math.Clamp(Math.Min(width, height) / 960f, 0.5f, 4f);
 }

@@ -1,5 +1,6 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
+using Fareline.Engine.Randomness;
 using Fareline.Engine.Rendering;
 
 namespace Fareline.Platform.Ads;
@@ -28,6 +29,7 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
     private readonly AdSlot rewardedSlot = new();
     private readonly FullScreenAdView view = new();
     private readonly Action bannerClick;
+    private readonly IRandomSource random;
     private BannerView? banner;
     private BannerSize bannerSize = BannerSize.Banner;
     private BannerPosition bannerPosition;
@@ -48,6 +50,7 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
         log = host.Log;
         Options = options;
         bannerClick = OnBannerClicked;
+        random = options.Random ?? new SeededRandom();
     }
 
     public AdNetworkOptions Options { get; }
@@ -344,7 +347,7 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
             return false;
         }
         float ratio = Options.Fill.Ratio;
-        bool fills = ratio >= 1f || (ratio > 0f && host.Random.Value() < ratio);
+        bool fills = ratio >= 1f || (ratio > 0f && random.Value() < ratio);
         if (!fills)
         {
             error = new AdError(AdErrorCodes.NoFill, "no ad came back for the request");

@@ -128,9 +128,13 @@ public sealed class AnalyticsService : IDisposable
         try
         {
             file.Prepare();
+            // Deleted when closed, also when the write fails on a full disk: the probe never stays behind.
             string probe = Path.Combine(Path.GetDirectoryName(file.FilePath)!, $".probe-{Guid.NewGuid():N}");
-            File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(1);
+                stream.Flush(flushToDisk: true);
+            }
             return DependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,6 +10,9 @@ namespace Fareline.Platform.Analytics;
 /// </summary>
 internal sealed class OutboxFile
 {
+    /// <summary>How long a trim that failed (a full disk) waits before it is tried again.</summary>
+    private static readonly TimeSpan TrimRetryDelay = TimeSpan.FromSeconds(30);
+
     private readonly object gate = new();
     private readonly string path;
     private readonly string folder;
@@ -17,6 +20,9 @@ internal sealed class OutboxFile
     private readonly Log log;
     private bool prepared;
     private long headOffset;
+    private long trimRetryAt;
+    private long trimRetryLength;
+    private bool trimFailing;
 
     public OutboxFile(string path, long cap, Log log)
     {
@@ -41,19 +47,40 @@ internal sealed class OutboxFile
         }
     }
 
-    /// <summary>Appends whole lines in one write, then drops the oldest lines if the cap was passed.</summary>
+    /// <summary>
+    /// Appends whole lines in one write, then drops the oldest lines if the cap was passed. Throws
+    /// when the lines could not be written, and then none of them is in the file (a half-written
+    /// batch is cut off again), so the caller can retry the same lines without doubling any.
+    /// A failed trim is only logged: the lines are in, and must not be appended again.
+    /// </summary>
     public void Append(ReadOnlySpan<byte> lines)
     {
         lock (gate)
         {
-            PrepareLocked();
             long length;
-            using (var stream = OpenAppend())
+            try
             {
-                stream.Write(lines);
+                PrepareLocked();
+                using var stream = OpenAppend();
+                long before = stream.Length;
+                try
+                {
+                    stream.Write(lines);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    CutBack(stream, before);
+                    throw;
+                }
                 length = stream.Length;
             }
-            if (length > cap) TrimLocked();
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went away: make it again on the next try.
+                prepared = false;
+                throw;
+            }
+            if (length > cap) TryTrimLocked(length);
         }
     }
 
@@ -97,10 +124,7 @@ internal sealed class OutboxFile
         {
             long cut = batch.Start + batch.Length - headOffset;
             if (cut <= 0 || !File.Exists(path)) return;
-            byte[] data = File.ReadAllBytes(path);
-            int cutAt = (int)Math.Min(cut, data.Length);
-            ReplaceLocked(data.AsSpan(cutAt));
-            headOffset += cutAt;
+            headOffset += KeepFromLocked(cut);
         }
     }
 
@@ -167,25 +191,85 @@ internal sealed class OutboxFile
         return data;
     }
 
-    private void TrimLocked()
+    /// <summary>Drops the oldest lines so the newest fit well under the cap; a failure is logged once and tried again later.</summary>
+    private void TryTrimLocked(long length)
     {
-        byte[] data = File.ReadAllBytes(path);
-        long target = cap - cap / 4; // leave room so the next appends do not trim again at once
-        int cut = OutboxLines.CutForNewest(data, target, out int dropped);
-        ReplaceLocked(data.AsSpan(cut));
-        headOffset += cut;
-        log.Warning($"Analytics outbox passed its cap of {cap} bytes: dropped the {dropped} oldest lines");
+        // After a failure, wait a while or until the file has grown by another quarter of the cap.
+        if (trimFailing && Environment.TickCount64 < trimRetryAt && length < trimRetryLength) return;
+        try
+        {
+            long target = cap - cap / 4; // leave room so the next appends do not trim again at once
+            long cut;
+            int dropped;
+            using (var stream = OpenRead())
+                cut = OutboxLines.CutForNewest(stream, length, target, out dropped);
+            headOffset += KeepFromLocked(cut);
+            log.Warning($"Analytics outbox passed its cap of {cap} bytes: dropped the {dropped} oldest lines");
+            if (trimFailing) log.Info($"Analytics outbox {path} can be trimmed again");
+            trimFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!trimFailing) log.Warning($"Analytics outbox {path} passed its cap but could not be trimmed ({e.Message}); trying again later");
+            trimFailing = true;
+            trimRetryAt = Environment.TickCount64 + (long)TrimRetryDelay.TotalMilliseconds;
+            trimRetryLength = length + cap / 4;
+        }
     }
 
-    private void ReplaceLocked(ReadOnlySpan<byte> content)
+    /// <summary>
+    /// Replaces the file by its bytes from <paramref name="cut"/> on, streamed through a temp file
+    /// and a rename (so any size works and a crash leaves the old file whole). The temp file never
+    /// outlives a failure. Returns how many bytes were removed from the head.
+    /// </summary>
+    private long KeepFromLocked(long cut)
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (var source = OpenRead())
+            {
+                cut = Math.Min(cut, source.Length);
+                source.Position = cut;
+                using var target = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024);
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, path, overwrite: true);
+            return cut;
         }
-        File.Move(TempPath, path, overwrite: true);
+        catch
+        {
+            DeleteTemp();
+            throw;
+        }
     }
+
+    private void DeleteTemp()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Analytics outbox temp file {TempPath} could not be removed: {e.Message}");
+        }
+    }
+
+    private void CutBack(FileStream stream, long length)
+    {
+        try
+        {
+            stream.SetLength(length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start cuts a torn last line; whole lines written now may be sent twice, never lost.
+            log.Warning($"Analytics outbox {path} could not cut back a failed write: {e.Message}");
+        }
+    }
+
+    private FileStream OpenRead() => new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 64 * 1024);
 
     private FileStream OpenAppend() =>
         // bufferSize 0: each Write is handed to the OS at once, whole lines in one call.

@@ -10,6 +10,9 @@ namespace Fareline.Platform.Analytics;
 /// </summary>
 internal sealed class OutboxUploader : IDisposable
 {
+    /// <summary>The most of an answer's body that is read: the status says all the uploader needs, and a server must not fill memory.</summary>
+    internal const int MaxResponseBytes = 64 * 1024;
+
     private static readonly MediaTypeHeaderValue JsonLines = new("application/x-ndjson");
 
     private readonly OutboxFile file;
@@ -19,6 +22,7 @@ internal sealed class OutboxUploader : IDisposable
     private readonly HttpClient http;
     private readonly CancellationTokenSource stop = new();
     private readonly SemaphoreSlim linesArrived = new(0, 1);
+    private readonly byte[] drain = new byte[8 * 1024];
     private Task? loop;
     private int acceptedBatches;
 
@@ -32,6 +36,7 @@ internal sealed class OutboxUploader : IDisposable
             ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = options.RequestTimeout })
             : new HttpClient(handler, disposeHandler: false);
         http.Timeout = Timeout.InfiniteTimeSpan; // each request gets its own deadline below
+        http.MaxResponseContentBufferSize = MaxResponseBytes;
     }
 
     public int AcceptedBatches => Volatile.Read(ref acceptedBatches);
@@ -128,7 +133,10 @@ internal sealed class OutboxUploader : IDisposable
         {
             using var content = new ByteArrayContent(body);
             content.Headers.ContentType = JsonLines;
-            using var response = await http.PostAsync(endpoint, content, deadline.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = content };
+            // Headers only: the body is drained up to a small cap and dropped, so an answer that never ends costs nothing.
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            await DrainAsync(response, deadline.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode) return true;
             log.Warning($"Analytics upload to {endpoint} answered {(int)response.StatusCode}; retrying later");
             return false;
@@ -142,6 +150,29 @@ internal sealed class OutboxUploader : IDisposable
         {
             log.Warning($"Analytics upload to {endpoint} failed ({e.Message}); retrying later");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads at most <see cref="MaxResponseBytes"/> of the body into one reused buffer and lets the
+    /// rest go with the connection. Best effort: the status has already said whether the lines
+    /// arrived, so a body that stalls or breaks off must not make them go again.
+    /// </summary>
+    private async Task DrainAsync(HttpResponseMessage response, CancellationToken token)
+    {
+        try
+        {
+            await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            int total = 0;
+            while (total < MaxResponseBytes)
+            {
+                int read = await stream.ReadAsync(drain.AsMemory(0, Math.Min(drain.Length, MaxResponseBytes - total)), token).ConfigureAwait(false);
+                if (read == 0) return;
+                total += read;
+            }
+        }
+        catch (Exception e) when (e is IOException or HttpRequestException || (e is OperationCanceledException && !stop.IsCancellationRequested))
+        {
         }
     }
 

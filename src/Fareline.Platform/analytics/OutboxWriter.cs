@@ -136,7 +136,7 @@ internal sealed class OutboxWriter : IDisposable
             if (!failing)
             {
                 failing = true;
-                log.Error($"Analytics outbox {file.FilePath} cannot be written ({e.Message}); keeping its lines in memory and retrying");
+                log.Warning($"Analytics outbox {file.FilePath} cannot be written ({e.Message}); writing stops, new lines wait in memory (up to {memoryCap} bytes) and writing resumes when it can");
             }
             return false;
         }

@@ -21,6 +21,29 @@ internal sealed class FakeCar : ITaxiCar
 
     public void StopEngine() => EngineRunning = false;
 
+    public bool Repaired { get; set; } = true;
+
+    public int Repairs { get; private set; }
+
+    public event Action? OutOfFuel;
+
+    public void StopDead() => Speed = 0f;
+
+    public void ReleaseHeldButtons() { }
+
+    public void RepairBody()
+    {
+        Repairs++;
+        Repaired = true;
+    }
+
+    public void RunDry()
+    {
+        Fuel = 0f;
+        EngineRunning = false;
+        OutOfFuel?.Invoke();
+    }
+
     public SceneObject? DrivingCamera { get; set; }
 
     public AudioSource? SoundSource { get; set; }

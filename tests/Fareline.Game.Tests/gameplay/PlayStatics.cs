@@ -17,6 +17,7 @@ internal static class PlayStatics
         DriveVehicle.ResetForTests();
         PlayerCarComponents.ResetForTests();
         BGSound.ResetForTests();
+        Fareline.Game.Services.AdsManager.ResetForTests();
         Garage_Manager.instance = null;
         Taxi_Customization_Panel.instance = null;
         Need_Cash_Panel.instance = null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 
 namespace Fareline.Game.Tests.Gameplay;
@@ -75,18 +76,23 @@ public sealed class ZoneRuleTests
         station.Transform.Rotation = scene.Manager.car!.Transform.Rotation * MathUtil.FromEuler(0f, 180f, 0f);
         var triggers = scene.Manager.car.GetComponent<CarTriggers>()!;
 
+        var panel = scene.Manager.fuel_Panel!;
         triggers.Stayed(station);
-        triggers.Stayed(station);
-        Assert.Equal(1, scene.Manager.fuel_Panel!.stationStops);
+        scene.Headless.Step();
+        Assert.True(HudKeys.IsShown(panel));
         Assert.Equal(Tags.Untagged, station.Tag);
-
-        scene.Headless.StepSeconds(19.9f);
+        panel.CloseButton();
+        scene.Headless.StepSeconds(1f);
         triggers.Stayed(station);
-        Assert.Equal(1, scene.Manager.fuel_Panel.stationStops);
-        scene.Headless.StepSeconds(0.2f);
+        Assert.False(panel.Object.ActiveSelf);
+
+        scene.Headless.StepSeconds(18.8f);
+        triggers.Stayed(station);
+        Assert.False(panel.Object.ActiveSelf);
+        scene.Headless.StepSeconds(0.3f);
         Assert.Equal("FuelStation", station.Tag);
         triggers.Stayed(station);
-        Assert.Equal(2, scene.Manager.fuel_Panel.stationStops);
+        Assert.True(HudKeys.IsShown(panel));
     }
 
     /// <summary>A zone at the taxi whose facing test gives <paramref name="angle"/> degrees.</summary>

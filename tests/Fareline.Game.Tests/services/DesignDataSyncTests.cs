@@ -16,7 +16,12 @@ public sealed class DesignDataSyncTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly HeadlessHost headless = new();
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        // Scene controllers publish statics (the menu's UI_Manager among them); ending the host clears them for the next test.
+        headless.Host.Shutdown();
+        temp.Dispose();
+    }
 
     [Fact]
     public void The_shipped_design_data_syncs_into_the_analytics_managers_list_with_posters_beside_it()
@@ -114,6 +119,31 @@ public sealed class DesignDataSyncTests : IDisposable
         Assert.Contains(headless.LogCapture.Entries, e => e.Message.EndsWith("/sheet.xlsx did not answer within 1.5 s", StringComparison.Ordinal));
         Assert.Equal(["Harbour Run"], games.gameName);
         headless.Step(10);
+    }
+
+    [Fact]
+    public void A_workbook_on_the_web_names_web_posters_only()
+    {
+        byte[] book = TestWorkbook.Build(("PlayStore",
+        [
+            ["Game Name", "Game URL", "Poster URL"],
+            ["Near", Store + "near", "posters/near.png"],
+            ["Sneaky", Store + "sneaky", "file:///etc/hostname"],
+        ]));
+        using var server = LoopbackServer.Answering(200, book);
+        var games = GameList(server.Address("/sheets/book.xlsx"));
+
+        Assert.True(API.Sync(games));
+
+        Assert.Equal([server.Address("/sheets/posters/near.png"), ""], games.gameImageURL);
+        Assert.Contains(headless.LogCapture.Entries, e => e.Message == "[PlayStore] A spreadsheet on the web may not name a local poster: file:///etc/hostname");
+    }
+
+    [Fact]
+    public void A_spreadsheet_id_goes_into_the_sheet_services_feed_address()
+    {
+        Assert.Equal("https://sheets.vantor.example/feeds/worksheets/1aB-x_9/public/full", API.FeedAddress("1aB-x_9"));
+        Assert.Equal("file:///tmp/book.xlsx", API.FeedAddress("file:///tmp/book.xlsx"));
     }
 
     private GameURL GameList(string address) =>

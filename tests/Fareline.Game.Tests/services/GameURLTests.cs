@@ -31,7 +31,12 @@ public sealed class GameURLTests : IDisposable
         runner = headless.Host.CreateObject("Screen").AddComponent<RoutineRunner>();
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        // Scene controllers publish statics (the menu's UI_Manager among them); ending the host clears them for the next test.
+        headless.Host.Shutdown();
+        temp.Dispose();
+    }
 
     [Fact]
     public void A_random_pick_downloads_its_poster_once_and_later_picks_find_it_cached()

@@ -31,7 +31,12 @@ public sealed class PosterFeedTests : IDisposable
         runner = headless.Host.CreateObject("Ads").AddComponent<RoutineRunner>();
     }
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        // Scene controllers publish statics (the menu's UI_Manager among them); ending the host clears them for the next test.
+        headless.Host.Shutdown();
+        temp.Dispose();
+    }
 
     [Fact]
     public void The_shipped_feed_puts_its_poster_on_the_splash_panel()
@@ -100,6 +105,18 @@ public sealed class PosterFeedTests : IDisposable
             Assert.Null(feed.marketingTexture);
             Assert.Empty(splash.Shown);
         }
+    }
+
+    [Fact]
+    public void A_feed_on_the_web_may_not_name_a_local_poster()
+    {
+        using var server = LoopbackServer.Answering(200, "file://" + temp.PathFor("poster.png") + ", https://store.fareline.example/apps/x, X");
+        var feed = new PosterFeed(headless.Host, server.Address("/feed.tsv"), OwnPage);
+
+        Run(feed);
+
+        Assert.Null(feed.marketingTexture);
+        Assert.Contains(headless.LogCapture.Entries, e => e.Message.Contains("is on the web and may not name a local poster", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class AnalyticsServiceTests : IDisposable
 
         service.LogEvent("kept_in_memory");
         Assert.False(service.Flush(TimeSpan.FromMilliseconds(300)));
-        Eventually.True(() => log.Sink.Contains(LogLevel.Error, "cannot be written"), "the writer reports the unwritable outbox");
+        Eventually.True(() => log.Sink.Contains(LogLevel.Warning, "cannot be written"), "the writer reports the unwritable outbox");
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         File.WriteAllText(blocker, "x");
         using var service = new AnalyticsService(new AnalyticsOptions(Path.Combine(blocker, "outbox")), log.Log);
         service.LogEvent("early", new AnalyticsParameter("n", 1));
-        Eventually.True(() => log.Sink.Contains(LogLevel.Error, "cannot be written"), "the first write fails");
+        Eventually.True(() => log.Sink.Contains(LogLevel.Warning, "cannot be written"), "the first write fails");
 
         File.Delete(blocker);
         Assert.True(service.Flush(FlushTimeout));

@@ -17,6 +17,8 @@ public sealed class LoopbackCollector : IDisposable
         Hang,
         /// <summary>Accept, but only after the test calls <see cref="Release"/> once per request.</summary>
         Hold,
+        /// <summary>Accept, then send a body that never ends until the client hangs up.</summary>
+        AcceptEndless,
     }
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -26,6 +28,7 @@ public sealed class LoopbackCollector : IDisposable
     private readonly List<int> acceptedBatchSizes = new();
     private readonly SemaphoreSlim held = new(0);
     private int requests;
+    private int endlessBodiesCut;
     private volatile Reply mode;
 
     public LoopbackCollector()
@@ -44,6 +47,9 @@ public sealed class LoopbackCollector : IDisposable
     }
 
     public int Requests => Volatile.Read(ref requests);
+
+    /// <summary>Endless bodies the client stopped reading and closed.</summary>
+    public int EndlessBodiesCut => Volatile.Read(ref endlessBodiesCut);
 
     public List<string> AcceptedLines
     {
@@ -102,6 +108,8 @@ public sealed class LoopbackCollector : IDisposable
                     await held.WaitAsync(stop.Token);
                     reply = Reply.Accept;
                 }
+                bool endless = reply == Reply.AcceptEndless;
+                if (endless) reply = Reply.Accept;
                 if (reply == Reply.Accept)
                 {
                     var lines = Encoding.UTF8.GetString(body).Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -111,12 +119,33 @@ public sealed class LoopbackCollector : IDisposable
                         acceptedBatchSizes.Add(lines.Length);
                     }
                 }
+                if (endless)
+                {
+                    await SendEndlessAsync(stream);
+                    return;
+                }
                 string status = reply == Reply.Accept ? "200 OK" : "500 Internal Server Error";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: 0\r\n\r\n"), stop.Token);
             }
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
         {
+        }
+    }
+
+    /// <summary>No length and no chunks: the body runs until the connection closes, which only the client does.</summary>
+    private async Task SendEndlessAsync(NetworkStream stream)
+    {
+        await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\n\r\n"u8.ToArray(), stop.Token);
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'x');
+        try
+        {
+            while (!stop.IsCancellationRequested) await stream.WriteAsync(chunk, stop.Token);
+        }
+        catch (IOException)
+        {
+            Interlocked.Increment(ref endlessBodiesCut);
         }
     }
 

@@ -36,6 +36,22 @@ public sealed class OutboxUploadTests : IDisposable
         lines.Select(l => OutboxLine.Parse(l).Params[0].Value.GetInt64()).ToList();
 
     [Fact]
+    public void An_answer_whose_body_never_ends_counts_as_delivered_once_and_is_dropped_after_a_small_cap()
+    {
+        server.Mode = LoopbackCollector.Reply.AcceptEndless;
+        using var service = new AnalyticsService(Options(server.Address), log.Log);
+        LogNumbered(service, 1, 20);
+        Assert.True(service.Flush(FlushTimeout));
+        _ = service.DefaultApp;
+
+        Eventually.True(() => new FileInfo(service.OutboxPath).Length == 0, "the accepted lines leave the outbox");
+        Eventually.True(() => server.EndlessBodiesCut >= 1, "the uploader hangs up on the endless body");
+
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => (long)i), Numbers(server.AcceptedLines));
+        Assert.False(log.Sink.Contains(LogLevel.Warning, "timed out"));
+    }
+
+    [Fact]
     public void Batches_arrive_in_order_and_the_outbox_empties_once_they_are_accepted()
     {
         using var service = new AnalyticsService(Options(server.Address, batchLines: 7), log.Log);

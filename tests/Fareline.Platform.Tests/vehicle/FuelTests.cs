@@ -20,29 +20,26 @@ public sealed class FuelTests
     }
 
     [Fact]
-    public void Fuel_runs_out_once_and_stops_the_engine_and_the_hook_stops_the_car()
+    public void Fuel_runs_out_once_and_stops_the_engine_and_its_drive()
     {
         using var rig = new DrivingRig();
         rig.Car.FuelContent = 0.3f;
         rig.Car.FuelConsumptionRate = 0.2f;
         int outOfFuel = 0;
+        bool engineOffWhenTold = false;
         rig.Car.OutOfFuel += car =>
         {
-            // What the play scene's hook does: take the wheel away and stop the body dead.
             outOfFuel++;
-            car.CanControl = false;
-            car.Body!.Stop();
+            engineOffWhenTold = !car.EngineRunning;
         };
 
         rig.DriveUntil(c => !c.EngineRunning, 10f, gas: 1f);
         Assert.Equal(1, outOfFuel);
-        Assert.False(rig.Car.CanControl);
+        Assert.True(engineOffWhenTold);
         Assert.Equal(0f, rig.Car.FuelContent);
-        Assert.True(rig.Car.Speed < 0.5f, $"speed {rig.Car.Speed}");
 
         rig.DriveUntil(c => false, 3f, gas: 1f);
         Assert.Equal(1, outOfFuel);
-        Assert.True(rig.Car.Speed < 1f);
         Assert.True(rig.Car.Wheels.All(w => w.MotorTorque == 0f));
     }
 

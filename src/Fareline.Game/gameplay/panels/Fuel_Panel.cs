@@ -1,28 +1,282 @@
-using Fareline.Engine.Rendering;
+using System.Globalization;
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Garage;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
 
-/// <summary>Stand-in for the fuel screen: a stop at a station shows it briefly and lets the taxi go on.</summary>
-public sealed class Fuel_Panel : OverlayPanel
+/// <summary>
+/// The fuel screen, in the play scene and in the garage. At a fuel station it sells fuel for cash; when
+/// the tank runs dry while driving it offers a rewarded video that fills the tank, a restart and the
+/// main menu. The garage's copy sells from the header's low-fuel warning. Which scene it is in is told
+/// by the scene's controller: the game manager, else the garage manager.
+/// </summary>
+public sealed class Fuel_Panel : Behaviour
 {
-    /// <summary>Set when the tank ran dry; read by the rewarded-video dispatch and the take-the-wheel step.</summary>
+    public const int SmallPrice = 50;
+    public const int LargePrice = 100;
+
+    /// <summary>Both play-scene purchases need this much room in the tank.</summary>
+    public const float FreeSpaceNeeded = 10f;
+
+    // What each purchase puts in the tank; the play scene gives more than the garage.
+    public const float PlaySmallLitres = 15f;
+    public const float PlayLargeLitres = 30f;
+    public const float GarageSmallLitres = 10f;
+    public const float GarageVideoLitres = 20f;
+
+    /// <summary>The buy buttons.</summary>
+    public SceneObject? purchaseBt;
+
+    public SceneObject? videoBt;
+
+    public SceneObject? restartBt;
+
+    public SceneObject? homeBt;
+
+    public SceneObject? cancleBt;
+
+    /// <summary>Set when the tank ran dry (and by the garage's warning); cleared only by a paid video.</summary>
     public bool isOpen;
 
-    /// <summary>How often a station stop opened this screen.</summary>
-    public int stationStops;
+    public Label? titleText;
 
+    /// <summary>The tank, as content and capacity.</summary>
+    public Label? gaugeText;
+
+    /// <summary>A line under the buttons: the cash at a station, what to do with an empty tank.</summary>
+    public Label? hintText;
+
+    private readonly PanelKeys keys = new();
+
+    private static bool InPlay => Game_Manager.instance != null;
+
+    private static Garage_Manager? Garage => InPlay ? null : Garage_Manager.instance;
+
+    /// <summary>The taxi stopped at a fuel station: the buying form, the engine off.</summary>
     public void FuelOver()
     {
-        stationStops++;
+        ShowForm(buying: true);
         this.Open();
-        Delay(1.5f, () => this.Close(), "close");
+        var manager = Game_Manager.instance;
+        manager?.control_Panel.Close();
+        manager?.carController?.StopEngine();
+        ShowGauge();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.FuelOver, "Taxi : " + Host.Prefs.GetInt(PrefKeys.SelectedCar).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Pays the refuel of a watched video; called by the ads manager's reward dispatch.</summary>
+    /// <summary>
+    /// The tank ran dry with the engine running (the engine is already off): the wheel is taken away,
+    /// the taxi stops dead and the out-of-fuel form opens, marked open. A taxi that starts a drive
+    /// empty is found so before the driver is aboard; the form then waits for the driver to take the wheel.
+    /// </summary>
+    public void OutOfFuel()
+    {
+        var manager = Game_Manager.instance;
+        if (manager == null) return;
+        var taxi = manager.carController;
+        if (taxi != null)
+        {
+            taxi.ControlFlag = false;
+            taxi.StopDead();
+        }
+        isOpen = true;
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.FuelOver, "Taxi : " + Host.Prefs.GetInt(PrefKeys.SelectedCar).ToString(CultureInfo.InvariantCulture));
+        var driver = manager.player?.GetComponent<Player>();
+        if (driver != null && !driver.HasTakenWheel) return;
+        ShowOutOfFuel();
+    }
+
+    /// <summary>Opens the out-of-fuel form over a closed HUD.</summary>
+    public void ShowOutOfFuel()
+    {
+        ShowForm(buying: false);
+        Game_Manager.instance?.control_Panel.Close();
+        this.Open();
+        ShowGauge();
+    }
+
+    /// <summary>Fifteen litres for 50 in the play scene (with ten litres free), ten litres in the garage.</summary>
+    public void Fuel10L()
+    {
+        ClickSound();
+        int cash = Host.Prefs.GetInt(PrefKeys.Money);
+        if (InPlay)
+        {
+            var taxi = Game_Manager.instance!.carController;
+            if (taxi == null || taxi.FuelCapacity - taxi.Fuel < FreeSpaceNeeded) return;
+            if (cash < SmallPrice)
+            {
+                NeedCashStep.Open(Host, SmallPrice - cash, cash, "OpenAlertForBuyingFuel");
+                return;
+            }
+            Host.Prefs.SetInt(PrefKeys.Money, cash - SmallPrice);
+            taxi.Fuel += PlaySmallLitres;
+            CloseButton();
+            AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Fuel10L");
+            return;
+        }
+        var garage = Garage;
+        if (garage == null) return;
+        if (cash < SmallPrice)
+        {
+            NeedCashStep.Open(Host, SmallPrice - cash, cash, "OpenAlertForBuyingFuel");
+            return;
+        }
+        Host.Prefs.SetInt(PrefKeys.Money, cash - SmallPrice);
+        FillGarageTaxi(garage, GarageSmallLitres);
+        CloseButton();
+        garage.header?.ShowCash(CashText.Of(cash - SmallPrice));
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel10L");
+    }
+
+    /// <summary>Thirty litres for 100, play scene only, with ten litres free.</summary>
+    public void Fuel20L()
+    {
+        if (!InPlay) return;
+        ClickSound();
+        var taxi = Game_Manager.instance!.carController;
+        if (taxi == null || taxi.FuelCapacity - taxi.Fuel < FreeSpaceNeeded) return;
+        int cash = Host.Prefs.GetInt(PrefKeys.Money);
+        if (cash < LargePrice)
+        {
+            NeedCashStep.Open(Host, LargePrice - cash, cash, "OpenAlertForBuyingFuel");
+            return;
+        }
+        Host.Prefs.SetInt(PrefKeys.Money, cash - LargePrice);
+        taxi.Fuel += PlayLargeLitres;
+        CloseButton();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel20L");
+    }
+
+    /// <summary>Asks for a rewarded video that pays the refill (<see cref="FuelSuccess"/>).</summary>
+    public void WatchAd()
+    {
+        if (!Host.Platform.IsNetworkReachable)
+        {
+            NoInternet.Open(Host);
+            return;
+        }
+        ClickSound();
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.Show_R();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "WatchAd");
+    }
+
+    /// <summary>A watched video's refill: a full tank in the play scene, twenty litres in the garage. Called by the ads manager's reward dispatch.</summary>
     public void FuelSuccess()
     {
+        if (InPlay)
+        {
+            var taxi = Game_Manager.instance!.carController;
+            if (taxi != null) taxi.Fuel = taxi.FuelCapacity;
+            CloseButton();
+        }
+        else if (Garage is { } garage)
+        {
+            FillGarageTaxi(garage, GarageVideoLitres);
+            CloseButton();
+        }
+        isOpen = false;
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "FuelSuccess");
     }
 
-    public override void DrawOverlay(IPainter painter) => Banner(painter, "Fuel station", "Refuelling comes with the fuel screen", new Color4(0.4f, 0.7f, 1f));
+    /// <summary>Leaves the screen: in the play scene the engine starts again when there is fuel, and the HUD comes back.</summary>
+    public void CloseButton()
+    {
+        if (InPlay)
+        {
+            var manager = Game_Manager.instance!;
+            var taxi = manager.carController;
+            if (taxi != null && taxi.Fuel > 0f)
+            {
+                taxi.StartEngine();
+                taxi.ControlFlag = true;
+            }
+            manager.control_Panel.Open();
+        }
+        else
+        {
+            Garage?.header?.LoadFuel();
+        }
+        this.Close();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Back");
+    }
+
+    public void RestartButton()
+    {
+        ClickSound();
+        PlaySceneExits.Restart(Host);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Restart");
+    }
+
+    public void MainMenuButton()
+    {
+        ClickSound();
+        PlaySceneExits.Leave(Host, PlaySceneExits.MainMenu, rateClick: true);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "MainMenu");
+    }
+
+    public void ClickSound() => BGSound.Click();
+
+    protected override void OnEnabled()
+    {
+        keys.Opened(this);
+        // The garage opens the screen straight from its fuel warning.
+        if (!InPlay) ShowGauge();
+    }
+
+    protected override void OnFrame()
+    {
+        keys.Step(this);
+        // Escape cancels at a station; an empty tank has no way back but the buttons.
+        if (keys.BackPressed(this) && SceneObject.Exists(cancleBt) && cancleBt!.ActiveSelf) CloseButton();
+    }
+
+    private void ShowForm(bool buying)
+    {
+        SetShown(purchaseBt, buying);
+        SetShown(cancleBt, buying);
+        SetShown(videoBt, !buying);
+        SetShown(restartBt, !buying);
+        SetShown(homeBt, !buying);
+        if (titleText != null) titleText.Text = buying ? "FUEL STATION" : "OUT OF FUEL";
+        if (hintText != null) hintText.Text = buying ? CashLine() : "Empty tank: watch a video to fill it, or start again.";
+    }
+
+    private string CashLine() => "You have $ " + MyExtension.ConvertToCommaSeparatedValue(Host.Prefs.GetInt(PrefKeys.Money));
+
+    private void ShowGauge()
+    {
+        if (gaugeText == null) return;
+        if (InPlay)
+        {
+            var taxi = Game_Manager.instance!.carController;
+            if (taxi != null) gaugeText.Text = FuelGauge.Text(taxi.Fuel, taxi.FuelCapacity);
+            return;
+        }
+        var shown = Garage?.choose_Car_Panel?.ShownCar;
+        if (shown != null) gaugeText.Text = FuelGauge.Text(shown.FuelContent, shown.FuelCapacity);
+    }
+
+    private void FillGarageTaxi(Garage_Manager garage, float litres)
+    {
+        var roster = garage.choose_Car_Panel;
+        var shown = roster?.ShownCar;
+        if (shown != null)
+        {
+            shown.FuelContent += litres;
+            Host.Prefs.SetFloat(ComposedKeys.CarFuel(roster!.currentCar), shown.FuelContent);
+        }
+        garage.header?.StopFuelWarning();
+    }
+
+    private static void SetShown(SceneObject? obj, bool shown)
+    {
+        if (SceneObject.Exists(obj)) obj!.SetActive(shown);
+    }
 }

@@ -39,7 +39,34 @@ public sealed class TaxiCarLink : Component, ITaxiCar
 
     public AudioSource? SoundSource => Car?.SoundSource;
 
+    public bool Repaired => Car?.Damage?.Repaired ?? true;
+
+    public event Action? OutOfFuel;
+
     public void StartEngine() => Car?.StartEngine();
 
     public void StopEngine() => Car?.StopEngine();
+
+    public void StopDead()
+    {
+        var body = Car?.Body;
+        if (body == null) return;
+        body.Velocity = System.Numerics.Vector3.Zero;
+        body.AngularVelocity = System.Numerics.Vector3.Zero;
+    }
+
+    public void ReleaseHeldButtons() => Car?.ReleaseHeldButtons();
+
+    public void RepairBody()
+    {
+        var damage = Car?.Damage;
+        if (damage == null) return;
+        damage.RepairNow = true;
+        damage.UpdateDamage();
+    }
+
+    protected override void OnCreate()
+    {
+        if (Car != null) Car.OutOfFuel += _ => OutOfFuel?.Invoke();
+    }
 }

@@ -32,7 +32,7 @@ internal sealed class TaxiAdScene : IHouseAdScene
 
     public void Draw(IPainter painter, RectF area, float seconds)
     {
-        const int bands = 10;
+        const int bands = 28;
         float horizon = area.Y + area.Height * 0.68f;
         for (int i = 0; i < bands; i++)
         {

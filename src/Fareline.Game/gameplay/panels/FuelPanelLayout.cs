@@ -1,0 +1,86 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Gameplay.Panels;
+
+/// <summary>
+/// Builds the fuel screen on a canvas: the tank gauge with, in the play scene, the buying form (two
+/// purchases and cancel) and the out-of-fuel form (video refill, restart, main menu), and in the
+/// garage ten litres for cash, the video's twenty and cancel. The caller records the canvas's
+/// orientation states once everything on it is built.
+/// </summary>
+public static class FuelPanelLayout
+{
+    /// <summary>Above the garage's screens, below its need-cash prompt.</summary>
+    public const int GarageCanvasOrder = 36;
+
+    /// <summary>The play scene's copy.</summary>
+    public static Fuel_Panel Build(Transform canvas)
+    {
+        var (panel, card) = Frame(canvas, 760, 500, 640, 860);
+        var buying = ScreenLayout.Group(card, "PurchaseButtons");
+        panel.purchaseBt = buying;
+        var coin = Icons.Make(IconKind.Coin);
+        ScreenLayout.IconButton(buying.Transform, "Fuel10LButton", FuelOffer(Fuel_Panel.PlaySmallLitres, Fuel_Panel.SmallPrice), coin, ScreenLayout.Green, panel.Fuel10L,
+            Spot.At(0.5f, 0, -170, 190, 310, 96), Spot.At(0.5f, 0, 0, 320, 480, 100));
+        ScreenLayout.IconButton(buying.Transform, "Fuel20LButton", FuelOffer(Fuel_Panel.PlayLargeLitres, Fuel_Panel.LargePrice), coin, ScreenLayout.Green, panel.Fuel20L,
+            Spot.At(0.5f, 0, 170, 190, 310, 96), Spot.At(0.5f, 0, 0, 450, 480, 100));
+        panel.cancleBt = Cancel(card, panel);
+
+        panel.videoBt = ScreenLayout.IconButton(card, "WatchAdButton", "WATCH A VIDEO: FULL TANK", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAd,
+            Spot.At(0.5f, 0, 0, 180, 560, 96), Spot.At(0.5f, 0, 0, 320, 520, 100), 26).Object;
+        panel.restartBt = HudLayout.TextButton(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
+            Spot.At(0.5f, 1, -150, -40, 270, 84), Spot.At(0.5f, 1, 0, -150, 400, 90)).Object;
+        panel.homeBt = HudLayout.TextButton(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
+            Spot.At(0.5f, 1, 150, -40, 270, 84), Spot.At(0.5f, 1, 0, -40, 400, 90)).Object;
+        return panel;
+    }
+
+    /// <summary>The garage's copy on a canvas of its own, above the garage's screens and below its need-cash prompt.</summary>
+    public static Fuel_Panel BuildGarageScreen(GameHost host)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, "FuelCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: GarageCanvasOrder);
+        var panel = BuildForGarage(canvas.Transform);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        return panel;
+    }
+
+    /// <summary>The garage's copy: ten litres for cash, a video's twenty, cancel.</summary>
+    public static Fuel_Panel BuildForGarage(Transform canvas)
+    {
+        var (panel, card) = Frame(canvas, 760, 460, 640, 760);
+        if (panel.titleText != null) panel.titleText.Text = "FUEL";
+        var buying = ScreenLayout.Group(card, "PurchaseButtons");
+        panel.purchaseBt = buying;
+        ScreenLayout.IconButton(buying.Transform, "Fuel10LButton", FuelOffer(Fuel_Panel.GarageSmallLitres, Fuel_Panel.SmallPrice), Icons.Make(IconKind.Coin), ScreenLayout.Green, panel.Fuel10L,
+            Spot.At(0.5f, 0, -170, 190, 310, 96), Spot.At(0.5f, 0, 0, 320, 480, 100));
+        panel.videoBt = ScreenLayout.IconButton(card, "WatchAdButton", $"VIDEO: {Fuel_Panel.GarageVideoLitres:0} L FREE", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAd,
+            Spot.At(0.5f, 0, 170, 190, 310, 96), Spot.At(0.5f, 0, 0, 450, 480, 100), 26).Object;
+        panel.cancleBt = Cancel(card, panel);
+        return panel;
+    }
+
+    /// <summary>The screen, its card, the fuel can, the title and the gauge.</summary>
+    private static (Fuel_Panel Panel, Transform Card) Frame(Transform canvas, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight)
+    {
+        var root = ScreenLayout.Screen(canvas, "Fuel_Panel");
+        var panel = root.AddComponent<Fuel_Panel>();
+        var card = ScreenLayout.CardOn(root, landscapeWidth, landscapeHeight, portraitWidth, portraitHeight);
+        HudLayout.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0.5f, 0, -250, 30, 64, 64), Spot.At(0.5f, 0, 0, 34, 96, 96));
+        panel.titleText = HudLayout.Text(card, "Title", "FUEL STATION", 48, Spot.At(0.5f, 0, 30, 26, 520, 72), Spot.At(0.5f, 0, 0, 140, 580, 72));
+        panel.gaugeText = HudLayout.Text(card, "Gauge", FuelGauge.Text(0f, 0f), 30, Spot.At(0.5f, 0, 30, 98, 520, 44), Spot.At(0.5f, 0, 0, 214, 580, 48),
+            color: ScreenLayout.Gold);
+        panel.hintText = HudLayout.Text(card, "Hint", "", 22, Spot.At(0.5f, 0, 0, 300, 640, 40), Spot.At(0.5f, 0, 0, 562, 600, 48), color: ScreenLayout.Caption);
+        return (panel, card);
+    }
+
+    private static SceneObject Cancel(Transform card, Fuel_Panel panel) =>
+        HudLayout.TextButton(card, "CancelButton", "CANCEL", ScreenLayout.Grey, panel.CloseButton,
+            Spot.At(0.5f, 1, 0, -40, 300, 80), Spot.At(0.5f, 1, 0, -60, 400, 90)).Object;
+
+    private static string FuelOffer(float litres, int price) => $"{litres:0} L  for  $ {price}";
+}

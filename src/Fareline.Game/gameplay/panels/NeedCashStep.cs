@@ -1,0 +1,26 @@
+using System.Globalization;
+using Fareline.Engine.Hosting;
+using Fareline.Game.Common;
+using Fareline.Game.Garage;
+using Fareline.Game.Services;
+
+namespace Fareline.Game.Gameplay.Panels;
+
+/// <summary>What a play-scene purchase does when the cash is short: the need-cash prompt opens over the screen that asked, which stays open.</summary>
+internal static class NeedCashStep
+{
+    /// <summary>Opens the prompt for <paramref name="need"/> missing with <paramref name="have"/> in hand and reports it as <paramref name="what"/> followed by the need.</summary>
+    public static void Open(GameHost host, int need, int have, string what)
+    {
+        var prompt = Need_Cash_Panel.instance;
+        if (prompt == null)
+        {
+            host.Log.Warning($"{what}: {have} cash is {need} short and this scene has no need-cash prompt.");
+        }
+        else
+        {
+            prompt.ShowShortfallPlain(need, have);
+        }
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, what + " : " + need.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,40 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
+
+namespace Fareline.Game.Gameplay.Panels;
+
+/// <summary>
+/// Keyboard and gamepad on a screen: when it opens, its first usable button takes the focus, so Enter
+/// or the pad's A presses it and the arrows and the d-pad move on from there; the back key counts only
+/// while the screen is shown.
+/// </summary>
+internal sealed class PanelKeys
+{
+    private readonly List<Button> buttons = new();
+    private bool focusPending;
+
+    /// <summary>Call when the screen's object goes live.</summary>
+    public void Opened(Behaviour panel) => focusPending = true;
+
+    /// <summary>Call every frame of the screen: hands out the focus once the opened buttons are live.</summary>
+    public void Step(Behaviour panel)
+    {
+        if (!focusPending) return;
+        focusPending = false;
+        buttons.Clear();
+        panel.Object.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            if (!button.IsInteractable()) continue;
+            UiSystem.For(panel.Host).SetFocus(button, fromKeyboard: true);
+            return;
+        }
+    }
+
+    /// <summary>Escape or the pad's back button, while the screen is shown and not closing, and no notice over it takes the key.</summary>
+    public bool BackPressed(Behaviour panel) =>
+        panel.Host.Input.BackPressed && HudKeys.IsShown(panel)
+        && !(No_Internet_Panel.instance?.isOpen ?? false) && !(Try_Again_Panel.instance?.isOpen ?? false);
+}

@@ -1,0 +1,22 @@
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Gameplay.Panels;
+
+/// <summary>
+/// Builds the play scene's own screens on a canvas above the HUD's, all hidden until the play opens
+/// one: fuel, repair and the end of a fare (success, level complete, level failed).
+/// </summary>
+public static class PlayScreensBuilder
+{
+    public static PlayScreens Build(GameHost host)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, "ScreenCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: 20);
+        var t = canvas.Transform;
+        var fuel = FuelPanelLayout.Build(t);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        return new PlayScreens(canvas, fuel);
+    }
+}

@@ -1,0 +1,67 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Input;
+using Fareline.Engine.Ui;
+using Fareline.Game.Menus;
+using Fareline.Game.Services;
+
+namespace Fareline.Game.Scenes.Showcase;
+
+/// <summary>
+/// The ad showcase's controls: buttons (and keys 1 to 8) for every ad and notice, and a line that
+/// says what the network holds ready.
+/// </summary>
+public sealed class AdShowcase : Behaviour
+{
+    public Label? status;
+
+    private string shown = "";
+
+    public void RewardedVideo() => AdsManager.Instance?.Show_R();
+
+    public void Interstitial() => AdsManager.Instance?.Show_I();
+
+    public void BannerBottom()
+    {
+        AdsManager.Instance?.LoadBannerBottom();
+        AdsManager.Instance?.ShowBanner();
+    }
+
+    public void BannerTop()
+    {
+        AdsManager.Instance?.LoadBannerTop();
+        AdsManager.Instance?.ShowBannerTop();
+    }
+
+    public void HideBanner() => AdsManager.Instance?.HideBanner();
+
+    public void TryAgain() => Try_Again_Panel.instance?.ShowNotice();
+
+    public void NoInternet() => No_Internet_Panel.instance?.ShowNotice();
+
+    public void MoreGames() => AdsManager.Instance?.MoreGames();
+
+    protected override void OnFrame()
+    {
+        var input = Host.Input;
+        if (input.Pressed(Key.Digit1)) RewardedVideo();
+        if (input.Pressed(Key.Digit2)) Interstitial();
+        if (input.Pressed(Key.Digit3)) BannerBottom();
+        if (input.Pressed(Key.Digit4)) BannerTop();
+        if (input.Pressed(Key.Digit5)) HideBanner();
+        if (input.Pressed(Key.Digit6)) TryAgain();
+        if (input.Pressed(Key.Digit7)) NoInternet();
+        if (input.Pressed(Key.Digit8)) MoreGames();
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        var sdk = AdsManager.Instance?.sdk;
+        string now = sdk == null
+            ? "No ad network"
+            : $"Video {(sdk.IsRewardedVideoAvailable() ? "ready" : "loading")}   Interstitial {(sdk.IsInterstitialReady() ? "ready" : "not ready")}   Network {(Host.Platform.IsNetworkReachable ? "online" : "offline")}";
+        if (now == shown || status == null) return;
+        shown = now;
+        status.Text = now;
+    }
+}

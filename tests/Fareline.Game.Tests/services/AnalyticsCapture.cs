@@ -1,0 +1,52 @@
+using Fareline.Engine.Logging;
+using Fareline.Game.Services;
+using Fareline.Platform.Analytics;
+using Fareline.Tests;
+
+namespace Fareline.Game.Tests.Services;
+
+/// <summary>A real analytics service writing to a temp outbox, wired as the game's, with the rows it was sent.</summary>
+internal sealed class AnalyticsCapture : IDisposable
+{
+    private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
+    private readonly TempFolder folder = new();
+
+    public AnalyticsCapture(Log log)
+    {
+        Service = new AnalyticsService(new AnalyticsOptions(folder.FullPath), log);
+        AnalyticsManager.Service = Service;
+        AnalyticsManager.FireAnalyticsInitedAction();
+    }
+
+    public AnalyticsService Service { get; }
+
+    /// <summary>The events sent so far named <paramref name="eventName"/>, as "parameter=value".</summary>
+    public List<string> Rows(string eventName)
+    {
+        var rows = new List<string>();
+        foreach (var line in SentLine.ReadAll(Service))
+            if (line.Kind == "event" && line.Name == eventName) rows.Add(line.ParamText);
+        return rows;
+    }
+
+    /// <summary>The values of <paramref name="parameter"/> in the events sent so far named <paramref name="eventName"/>.</summary>
+    public List<string> Values(string eventName, string parameter)
+    {
+        var values = new List<string>();
+        string prefix = parameter + "=";
+        foreach (var line in SentLine.ReadAll(Service))
+        {
+            if (line.Kind != "event" || line.Name != eventName) continue;
+            foreach (var p in line.Params)
+                if (p.StartsWith(prefix, StringComparison.Ordinal)) values.Add(p[prefix.Length..]);
+        }
+        return values;
+    }
+
+    public void Dispose()
+    {
+        Service.Dispose();
+        scope.Dispose();
+        folder.Dispose();
+    }
+}
