@@ -28,4 +28,13 @@ internal static class PngCheck
         }
         return (counts.Count, counts.Values.Max() / (double)samples);
     }
+
+    /// <summary>Whether a pixel of one picture has about the colour of a pixel of another.</summary>
+    public static bool Near(ImageResult a, int ax, int ay, ImageResult b, int bx, int by, int tolerance)
+    {
+        int i = (ay * a.Width + ax) * 4, j = (by * b.Width + bx) * 4;
+        for (int c = 0; c < 3; c++)
+            if (Math.Abs(a.Data[i + c] - b.Data[j + c]) > tolerance) return false;
+        return true;
+    }
 }

@@ -26,6 +26,34 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void The_promo_showcase_downloads_the_design_data_and_its_posters_from_a_web_server_and_draws_them()
+    {
+        using var temp = new TempFolder();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        using var server = new LoopbackServer((path, stream, cancel) =>
+        {
+            string file = Path.Combine(content, Uri.UnescapeDataString(path.TrimStart('/')));
+            return File.Exists(file) && Path.GetFullPath(file).StartsWith(content, StringComparison.Ordinal)
+                ? LoopbackServer.Respond(stream, 200, File.ReadAllBytes(file), "application/octet-stream", cancel)
+                : LoopbackServer.Respond(stream, 404, [], "text/plain", cancel);
+        });
+        string shot = temp.PathFor("promo.png");
+
+        var result = DesktopProcess.Run(["--scene", "PromoShowcase", "--frames", "90", "--screenshot", shot, "--data-dir", temp.PathFor("data"),
+            "--design-data", server.Address("/design-data.xlsx"), "--poster-feed", server.Address("/poster-feed.tsv")]);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        Assert.Contains($"Design data synced from {server.Address("/design-data.xlsx")}: worksheets \"PlayStore\", \"About\"; 4 games", log);
+        // Four list posters and the featured one, each fetched over the web (and the ads manager's own feed and poster).
+        Assert.True(server.Requests >= 1 + 4 + 2, $"{server.Requests} requests");
+        // The first card shows its poster where the frame would otherwise show through.
+        var image = PngCheck.Load(shot);
+        var poster = PngCheck.Load(Path.Combine(content, "posters", "harbour-ferries.png"));
+        Assert.True(PngCheck.Near(image, 34 + 90, 106 + 38, poster, 96, 40, tolerance: 40), "the first poster is not on screen");
+    }
+
+    [DisplayFact]
     public void Without_a_scene_the_game_opens_on_its_menu_and_writes_the_session_to_the_analytics_outbox()
     {
         using var temp = new TempFolder();
