@@ -48,12 +48,6 @@ public sealed class Choose_Car_Panel : Behaviour
     /// <summary>The stage that presents the shown taxi (turntable, slide, camera); optional.</summary>
     public Showroom? showroom;
 
-    /// <summary>Shows the ad banner (the ads manager's); null while no ads run.</summary>
-    public Action? showBanner;
-
-    /// <summary>Hides the ad banner.</summary>
-    public Action? hideBanner;
-
     /// <summary>The car controller of the taxi shown, or null.</summary>
     public CarController? ShownCar => Shown?.GetComponent<CarController>();
 
@@ -99,7 +93,7 @@ public sealed class Choose_Car_Panel : Behaviour
         Host.Scenes.LoadAsync(MenuScene);
         prefs.SetInt(PrefKeys.SelectedCar, n);
         prefs.SetInt(PrefKeys.SelectModeClick, 1);
-        showBanner?.Invoke();
+        AdsManager.Instance?.ShowBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "TaxiSelect");
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.TaxiSelect, Decimal(n));
     }
@@ -119,7 +113,7 @@ public sealed class Choose_Car_Panel : Behaviour
         BGSound.Click();
         this.Close();
         Host.Scenes.LoadAsync(MenuScene);
-        hideBanner?.Invoke();
+        AdsManager.Instance?.HideBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "Back");
     }
 

@@ -40,9 +40,7 @@ public sealed class Free_Cash_Panel : Behaviour
 
     public Selectable? firstButton;
 
-    public Action? requestVideo;
 
-    public Action? openNoInternet;
 
     private readonly PanelFocus focus = new();
 
@@ -77,11 +75,12 @@ public sealed class Free_Cash_Panel : Behaviour
         BGSound.Click();
         if (!Host.Platform.IsNetworkReachable)
         {
-            openNoInternet?.Invoke();
+            No_Internet_Panel.instance?.ShowNotice();
             return;
         }
-        if (requestVideo == null) return;
-        requestVideo();
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFreeCash, "Reward_Coins_Watch_Video");
     }
 
@@ -113,7 +112,7 @@ public sealed class Free_Cash_Panel : Behaviour
         BGSound.Click();
         if (!Host.Platform.IsNetworkReachable)
         {
-            openNoInternet?.Invoke();
+            No_Internet_Panel.instance?.ShowNotice();
             return;
         }
         var (flag, analytics) = Pages[page];

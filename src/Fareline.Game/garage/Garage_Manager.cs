@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Garage;
 
@@ -32,9 +33,6 @@ public sealed class Garage_Manager : Behaviour
     /// <summary>The rate-us prompt the garage offers on arrival after a drive.</summary>
     public Component? rateUs_Panel;
 
-    /// <summary>Hides the ad banner (the ads manager's); null while no ads run.</summary>
-    public Action? hideBanner;
-
     /// <summary>The controller of the loaded garage scene; null in every other scene.</summary>
     public static Garage_Manager? instance
     {
@@ -51,7 +49,7 @@ public sealed class Garage_Manager : Behaviour
         if (prefs.GetInt(PrefKeys.Sound) != 0) music?.bgStop();
         else music?.bgPlay();
         music?.playAreaStop();
-        hideBanner?.Invoke();
+        AdsManager.Instance?.HideBanner();
         if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0 && rateUs_Panel != null)
         {
             rateUs_Panel.Open();

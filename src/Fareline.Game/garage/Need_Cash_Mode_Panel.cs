@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
@@ -21,9 +22,7 @@ public sealed class Need_Cash_Mode_Panel : Behaviour
 
     public Selectable? firstButton;
 
-    public Action? requestVideo;
 
-    public Action? openNoInternet;
 
     private readonly PanelFocus focus = new();
 
@@ -44,11 +43,12 @@ public sealed class Need_Cash_Mode_Panel : Behaviour
         if (!Host.Platform.IsNetworkReachable)
         {
             Hide();
-            openNoInternet?.Invoke();
+            No_Internet_Panel.instance?.ShowNotice();
             return;
         }
-        if (requestVideo == null) return;
-        requestVideo();
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCashMode, "WatchVideo");
     }
 

@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
@@ -27,11 +28,7 @@ public sealed class Need_Cash_Panel : Behaviour
     /// <summary>Where keyboard and gamepad focus go when the prompt opens.</summary>
     public Selectable? firstButton;
 
-    /// <summary>Asks for a rewarded video; the ads manager answers through <see cref="SuccessMoney"/>.</summary>
-    public Action? requestVideo;
 
-    /// <summary>Shows the no-internet notice of the scene.</summary>
-    public Action? openNoInternet;
 
     private readonly PanelFocus focus = new();
 
@@ -74,11 +71,12 @@ public sealed class Need_Cash_Panel : Behaviour
         if (!Host.Platform.IsNetworkReachable)
         {
             Hide();
-            openNoInternet?.Invoke();
+            No_Internet_Panel.instance?.ShowNotice();
             return;
         }
-        if (requestVideo == null) return;
-        requestVideo();
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "WatchVideo");
     }
 

@@ -44,6 +44,8 @@ public static class NoticeLayout
     {
         var root = HudLayout.Panel(canvas, name);
         var panel = root.AddComponent<T>();
+        // Keyboard and gamepad focus stay on the notice while it is up.
+        root.GetComponent<UiGroup>()!.Modal = true;
         // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
         root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
         var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;

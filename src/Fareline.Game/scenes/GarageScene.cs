@@ -6,6 +6,7 @@ using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Scenes;
 
@@ -72,5 +73,6 @@ public sealed class GarageScene : IGameScene
         manager.taxi_Customization_Panel = upgrades;
         manager.fuel_Panel = FuelPanelLayout.BuildGarageScreen(host);
         CashPanelsLayout.BuildNeedCash(host);
+        NoticeLayout.Build(host);
     }
 }

@@ -97,9 +97,8 @@ public sealed class PlayAreaScene : IGameScene
         manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
         manager.feedback_Panel = FeedbackLayout.Build(screens.Canvas.Transform, screens.Canvas, record: true);
         NoticeLayout.Build(host);
-        var needCash = CashPanelsLayout.BuildNeedCash(host);
-        needCash.requestVideo = () => AdsManager.Instance?.Show_R();
-        needCash.openNoInternet = () => No_Internet_Panel.instance?.ShowNotice();
+        // The prompt asks the ads manager for its video and opens the scene's no-internet notice itself.
+        CashPanelsLayout.BuildNeedCash(host);
 
         manager.player_Camera = walkCamera;
         manager.lanes = layout.Lanes;

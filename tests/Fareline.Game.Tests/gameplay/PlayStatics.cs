@@ -17,6 +17,7 @@ internal static class PlayStatics
         DriveVehicle.ResetForTests();
         PlayerCarComponents.ResetForTests();
         BGSound.ResetForTests();
+        Fareline.Game.Menus.UI_Manager.instance = null;
         Fareline.Game.Services.AdsManager.ResetForTests();
         Garage_Manager.instance = null;
         Taxi_Customization_Panel.instance = null;

@@ -12,6 +12,7 @@ using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Services;
+using Fareline.Platform.Ads;
 using Fareline.Platform.Analytics;
 using Fareline.Platform.Vehicle;
 
@@ -36,7 +37,9 @@ internal sealed class GarageFixture : IDisposable
         AnalyticsManager.Service = Service;
         AnalyticsManager.FireAnalyticsInitedAction();
         prepare?.Invoke(Headless.Prefs);
-        GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings()));
+        AdsManager.ResetForTests();
+        // The house-ad network fills at once, so a video is always there to watch.
+        GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings { Ads = AdMode.Instant, DataDirectory = Folder }));
         // The menu is another issue's scene; a marker stands for it so a load can be seen.
         if (menuMarker) Host.Scenes.Register(Choose_Car_Panel.MenuScene, _ => Host.CreateObject("MenuMarker"));
         Headless.LoadScene(GarageScene.SceneName);
@@ -91,6 +94,28 @@ internal sealed class GarageFixture : IDisposable
         return at!;
     }
 
+    /// <summary>Goes on to the play scene on the same host and store, as a drive after the garage does; returns the driven taxi.</summary>
+    public CarController Drive(int mode = 0)
+    {
+        Prefs.SetInt(PrefKeys.Mode, mode);
+        if (Host.GetSystem<PlayAreaOptions>() == null) Host.AddSystem(new PlayAreaOptions { Traffic = false });
+        Headless.LoadScene(PlayAreaScene.SceneName);
+        Headless.Step(2);
+        var manager = Fareline.Game.Gameplay.Game_Manager.instance ?? throw new InvalidOperationException("The play scene did not start.");
+        return manager.car!.GetComponent<CarController>()!;
+    }
+
+    /// <summary>Watches the rewarded video on screen to its end and closes it, as the player does.</summary>
+    public void WatchVideoToTheEnd()
+    {
+        Assert.True(Headless.StepUntil(() => Host.GetSystem<HouseAdNetwork>()?.Showing != null, 3f), "no video opened");
+        Headless.StepSeconds(AdNetworkOptions.For(AdMode.Instant, Folder).RewardedSeconds + 0.5f);
+        Headless.Input.SetKey(Key.Escape, true);
+        Headless.Step();
+        Headless.Input.SetKey(Key.Escape, false);
+        Headless.Step(3);
+    }
+
     /// <summary>Lets panel clips and the taxi's slide finish.</summary>
     public void Settle() => Headless.StepSeconds(0.6f);
 
@@ -120,6 +145,7 @@ internal sealed class GarageFixture : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
+        AdsManager.ResetForTests();
         Service.Dispose();
         scope.Dispose();
         PlayStatics.Reset();

@@ -3,6 +3,9 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
+using Fareline.Game.Menus;
+using Fareline.Game.Services;
+using Fareline.Platform.Ads;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
 
@@ -35,16 +38,11 @@ public sealed class NeedCashPromptTests
     public void A_watched_video_pays_100_refreshes_the_header_and_closes_the_prompt_so_the_taxi_can_be_bought()
     {
         using var garage = new GarageFixture(GarageFixture.Player(5950, selected: 2));
-        int requested = 0;
-        garage.Prompt.requestVideo = () => requested++;
         garage.Click("Choose_Car_Panel", "BuyCarButton");
         garage.Settle();
 
         garage.Click("Need_Cash_Panel", "WatchVideoButton");
-        Assert.Equal(1, requested);
-        Assert.True(garage.Prompt.isOpen);
-        // What the ads manager's reward dispatch does once the video has been watched.
-        garage.Prompt.SuccessMoney();
+        garage.WatchVideoToTheEnd();
         garage.Settle();
 
         Assert.Equal(6050, garage.Cash);
@@ -61,12 +59,9 @@ public sealed class NeedCashPromptTests
     }
 
     [Fact]
-    public void Without_network_the_video_button_closes_the_prompt_unmarked_and_shows_the_notice_instead()
+    public void Without_network_the_video_button_closes_the_prompt_unmarked_and_shows_the_no_internet_notice()
     {
         using var garage = new GarageFixture(GarageFixture.Player(100, selected: 1));
-        int requested = 0, notices = 0;
-        garage.Prompt.requestVideo = () => requested++;
-        garage.Prompt.openNoInternet = () => notices++;
         garage.Click("Choose_Car_Panel", "BuyCarButton");
         garage.Settle();
         garage.Headless.Platform.IsNetworkReachable = false;
@@ -74,12 +69,19 @@ public sealed class NeedCashPromptTests
         garage.Click("Need_Cash_Panel", "WatchVideoButton");
         garage.Settle();
 
-        Assert.Equal(0, requested);
-        Assert.Equal(1, notices);
+        Assert.Null(garage.Host.GetSystem<HouseAdNetwork>()?.Showing);
+        Assert.True(No_Internet_Panel.instance!.isOpen);
         Assert.False(garage.Prompt.isOpen);
         Assert.False(garage.Prompt.Object.ActiveInHierarchy);
-        Assert.Equal(100, garage.Cash);
         Assert.DoesNotContain("need_cash=WatchVideo", garage.ButtonRows());
+
+        // A video watched later for something else pays nothing here.
+        garage.Headless.Platform.IsNetworkReachable = true;
+        garage.Click("No_Internet_Panel", "BackButton");
+        garage.Manager.fuel_Panel!.isOpen = true;
+        AdsManager.Instance!.Show_R();
+        garage.WatchVideoToTheEnd();
+        Assert.Equal(100, garage.Cash);
     }
 
     [Fact]

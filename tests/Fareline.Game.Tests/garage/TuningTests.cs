@@ -1,0 +1,154 @@
+using Fareline.Engine.Ui;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Garage;
+using Fareline.Platform.Vehicle;
+
+namespace Fareline.Game.Tests.Garage;
+
+// Taxi 0: suspension 500, camber 700, brakes 400, hand brake 600.
+public sealed class TuningTests
+{
+    [Fact]
+    public void The_sliders_stay_disabled_until_their_item_is_bought_and_the_affordable_mark_is_only_ever_shown_by_the_refresh()
+    {
+        using var garage = new GarageFixture(GarageFixture.Player(600));
+        garage.OpenTab("SuspensionButton");
+        var panel = garage.Upgrades.suspension_Panel!;
+        Assert.False(panel.SSF_Slider!.Interactable);
+        Assert.False(panel.FC_Slider!.Interactable);
+        Assert.True(panel.rightImages[0]!.ActiveSelf);
+        Assert.False(panel.rightImages[1]!.ActiveSelf);
+        Assert.Equal("500", panel.costText[0]!.Text);
+
+        garage.Click("Suspension_Panel", "Item_0", "BuyButton");
+        Assert.Equal(100, garage.Cash);
+        Assert.True(panel.SSF_Slider.Interactable);
+        Assert.True(panel.SSR_Slider!.Interactable);
+        Assert.False(panel.FC_Slider.Interactable);
+        Assert.False(panel.rightImages[0]!.ActiveSelf);
+        Assert.True(panel.ownedObj[0]!.ActiveSelf);
+        Assert.Equal(1, garage.Prefs.GetInt(ComposedKeys.CarSuspensionOwned(0)));
+
+        // Cambers at 700 with 100 left: the prompt; a second click on the owned item does nothing.
+        garage.Click("Suspension_Panel", "Item_1", "BuyButton");
+        Assert.True(garage.Prompt.isOpen);
+        garage.Prompt.BackButton();
+        garage.Settle();
+        panel.BuyButton(0);
+        Assert.Equal(100, garage.Cash);
+
+        // With the cash now short of both, the refresh leaves the marks as they are.
+        garage.Prefs.SetInt(PrefKeys.Money, 0);
+        garage.Upgrades.brake_Panel!.rightImages[0]!.SetActive(true);
+        garage.OpenTab("BrakeButton");
+        Assert.True(garage.Upgrades.brake_Panel.rightImages[0]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("FRONTPlus", 0.95f, 1f)]
+    [InlineData("FRONTPlus", 1f, 1f)]
+    [InlineData("FRONTPlus", 1.3f, 1f)]
+    [InlineData("FRONTMinus", 0.05f, 0f)]
+    [InlineData("FRONTMinus", 0.5f, 0.4f)]
+    public void The_suspension_buttons_step_by_a_tenth_within_nought_and_one(string button, float saved, float expected)
+    {
+        using var garage = new GarageFixture(prefs =>
+        {
+            GarageFixture.Player(0)(prefs);
+            prefs.SetInt(ComposedKeys.CarSuspensionOwned(0), 1);
+            prefs.SetInt(ComposedKeys.CarFirstTimeSuspensions(0), PrefKeys.OnceMarker);
+            prefs.SetFloat(ComposedKeys.CarFrontSuspension(0), saved);
+            prefs.SetFloat(ComposedKeys.CarRearSuspension(0), 0.3f);
+        });
+        garage.OpenTab("SuspensionButton");
+
+        garage.Click("Suspension_Panel", "Item_0", button);
+
+        Assert.Equal(expected, garage.Prefs.GetFloat(ComposedKeys.CarFrontSuspension(0)), 4);
+        Assert.Equal(expected, garage.ShownCar.FrontLeftWheel!.SuspensionDistance, 4);
+        Assert.Equal(expected, garage.ShownCar.FrontRightWheel!.SuspensionDistance, 4);
+        Assert.Equal(0.3f, garage.ShownCar.RearLeftWheel!.SuspensionDistance, 4);
+        Assert.Equal(0.3f, garage.Prefs.GetFloat(ComposedKeys.CarRearSuspension(0)), 4);
+    }
+
+    [Theory]
+    [InlineData("FRONTMinus", -9f, -10f)]
+    [InlineData("FRONTMinus", -10f, -10f)]
+    [InlineData("FRONTPlus", 9f, 10f)]
+    [InlineData("FRONTPlus", 0f, 2f)]
+    public void The_camber_buttons_step_by_two_degrees_within_ten_either_way(string button, float saved, float expected)
+    {
+        using var garage = new GarageFixture(prefs =>
+        {
+            GarageFixture.Player(0)(prefs);
+            prefs.SetInt(ComposedKeys.CarCamberOwned(0), 1);
+            prefs.SetFloat(ComposedKeys.CarFrontCamber(0), saved);
+        });
+        garage.OpenTab("SuspensionButton");
+
+        garage.Click("Suspension_Panel", "Item_1", button);
+
+        Assert.Equal(expected, garage.Prefs.GetFloat(ComposedKeys.CarFrontCamber(0)), 4);
+        Assert.Equal(expected, garage.ShownCar.FrontLeftWheel!.Camber, 4);
+        Assert.Equal(0f, garage.ShownCar.RearLeftWheel!.Camber, 4);
+    }
+
+    [Fact]
+    public void The_rear_ride_height_raises_the_back_of_the_display_taxi_on_its_wheels()
+    {
+        using var garage = new GarageFixture(prefs =>
+        {
+            GarageFixture.Player(0)(prefs);
+            prefs.SetInt(ComposedKeys.CarSuspensionOwned(0), 1);
+        });
+        garage.OpenTab("SuspensionButton");
+        garage.Settle();
+        var car = garage.ShownCar;
+        float before = car.Transform.Position.Y;
+
+        for (int i = 0; i < 4; i++) garage.Click("Suspension_Panel", "Item_0", "REARPlus");
+        garage.Settle();
+
+        Assert.True(car.Transform.Position.Y > before + 0.1f, $"the body stayed at {car.Transform.Position.Y} (was {before})");
+        // Nose down: the rear stands higher than the front.
+        Assert.True(car.Transform.Forward.Y < -0.02f);
+        Assert.True(car.RearLeftWheel!.IsGrounded);
+        Assert.True(car.FrontLeftWheel!.IsGrounded);
+    }
+
+    [Fact]
+    public void Brake_values_are_saved_and_leave_the_display_taxi_alone_until_the_next_drive()
+    {
+        using var garage = new GarageFixture(GarageFixture.Player(400, selected: 0));
+        garage.OpenTab("BrakeButton");
+        var brakes = garage.Upgrades.brake_Panel!;
+        garage.Click("Brake_Panel", "Item_0", "BuyButton");
+        Assert.True(brakes.normalRearBrake_Slider!.Interactable);
+        Assert.False(brakes.rearHandBrake_Slider!.Interactable);
+
+        for (int i = 0; i < 3; i++) garage.Click("Brake_Panel", "Item_0", "REARPlus");
+        Drag(garage, brakes.normalFrontBrake_Slider!, 0.5f);
+
+        Assert.Equal(0.3f, garage.Prefs.GetFloat(ComposedKeys.CarRearBrake(0)), 4);
+        float front = garage.Prefs.GetFloat(ComposedKeys.CarFrontBrake(0));
+        Assert.InRange(front, 0.4f, 0.6f);
+        Assert.All(garage.ShownCar.Wheels, w => Assert.Equal(0f, w.NormalBrake));
+        Assert.Equal(3, garage.ButtonRows().Count(r => r == "brake=NormalRearBrakePlus"));
+
+        var car = garage.Drive();
+        Assert.All(car.Wheels, w => Assert.Equal(w.Axle == WheelAxle.Front ? front : 0.3f, w.NormalBrake, 4));
+    }
+
+    private static void Drag(GarageFixture garage, Slider slider, float fraction)
+    {
+        var r = slider.Rect.ScreenRect;
+        var from = new System.Numerics.Vector2(r.X + 4f, r.Y + r.Height / 2f);
+        var to = new System.Numerics.Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2f);
+        garage.Headless.Input.SetPointer(from, true);
+        garage.Headless.Step();
+        garage.Headless.Input.SetPointer(to, true);
+        garage.Headless.Step(2);
+        garage.Headless.Input.SetPointer(to, false);
+        garage.Headless.Step();
+    }
+}
