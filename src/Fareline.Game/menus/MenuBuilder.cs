@@ -84,10 +84,6 @@ public static class MenuBuilder
         var needCashMode = manager.need_Cash_Mode_Panel = CashPanelsLayout.BuildNeedCashMode(host);
         var needCash = CashPanelsLayout.BuildNeedCash(host);
         var notices = NoticeLayout.Build(host);
-        Action video = () => AdsManager.Instance?.Show_R();
-        Action offline = () => No_Internet_Panel.instance?.ShowNotice();
-        freeCash.requestVideo = needCashMode.requestVideo = needCash.requestVideo = video;
-        freeCash.openNoInternet = needCashMode.openNoInternet = needCash.openNoInternet = offline;
         starter.Add(freeCash.SocialBut);
         navigation.Add(freeCash, dialog: true, back: freeCash.BackButton);
         navigation.Add(needCashMode, dialog: true, back: needCashMode.BackButton);
