@@ -24,6 +24,8 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     /// <summary>Seconds after a counted collision during which further ones are ignored.</summary>
     public const float DamageLockout = 5f;
 
+    private const float KmhPerMetrePerSecond = 3.6f;
+
     private static PlayerCarComponents? current;
 
     public Transform? handleTrigger;
@@ -63,16 +65,17 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
 
     internal static void ResetForTests() => current = null;
 
-    public void OnCollisionEnter(Collision collision) => Touched(collision.OtherObject);
+    // The body has already bounced off by the time the contact is told: the speed of the hit is the one it came in with.
+    public void OnCollisionEnter(Collision collision) => Touched(collision.OtherObject, collision.RelativeVelocity.Length() * KmhPerMetrePerSecond);
 
     public void OnCollisionExit(Collision collision) { }
 
-    /// <summary>The taxi starts touching another object.</summary>
-    public void Touched(SceneObject other)
+    /// <summary>The taxi starts touching another object, hitting it at <paramref name="hitSpeed"/> km/h (0: its speed now).</summary>
+    public void Touched(SceneObject other, float hitSpeed = 0f)
     {
         var manager = Game_Manager.instance;
         if (!other.CompareTag("Road") && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
-            StartRoutine(Damage(other.Tag));
+            StartRoutine(Damage(other.Tag, hitSpeed));
         if (other.CompareTag("Obstacle") && other.GetComponentInParent<PhysicsBody>() == null)
         {
             var body = other.AddComponent<PhysicsBody>();
@@ -82,7 +85,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     }
 
     /// <summary>The damage model of one collision with an object of this tag, then the lock-out.</summary>
-    public IEnumerator Damage(string tag)
+    public IEnumerator Damage(string tag, float hitSpeed = 0f)
     {
         isCoroutineRunning = true;
         var prefs = Host.Prefs;
@@ -92,7 +95,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
             yield break;
         }
         var manager = Game_Manager.instance;
-        float speed = manager?.carController?.Speed ?? 0f;
+        float speed = MathF.Max(manager?.carController?.Speed ?? 0f, hitSpeed);
         bool human = tag == "Human";
         bool hitPassenger = tag == "Passenger";
         if (manager != null && speed > CrashSpeed && !human && !hitPassenger)

@@ -91,7 +91,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.howtoPlay_Panel = screens.HowtoPlay;
         var playScreens = PlayScreensBuilder.Build(host);
         manager.fuel_Panel = playScreens.Fuel;
-        manager.repair_Car_Panel = OverlayPanel.Create<Repair_Car_Panel>(host, "Repair_Car_Panel", ui.Transform);
+        manager.repair_Car_Panel = playScreens.Repair;
         manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);
         manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
         manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);

@@ -63,7 +63,8 @@ public sealed class DamageTests
 
         Assert.Equal(0, scene.Manager.carHealth);
         Assert.False(scene.Manager.control_Panel!.healthBar[0]!.Object.ActiveSelf);
-        Assert.Equal("Taxi wrecked", scene.Manager.levelFailedPanel!.reason);
+        Assert.True(scene.Manager.repair_Car_Panel!.isOpen);
+        Assert.False(scene.Manager.levelFailedPanel!.isOpen);
         Assert.False(scene.Manager.carController!.ControlFlag);
     }
 

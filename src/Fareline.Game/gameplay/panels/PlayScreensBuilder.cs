@@ -16,7 +16,8 @@ public static class PlayScreensBuilder
         var canvas = UiBuilder.Canvas(host, "ScreenCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: 20);
         var t = canvas.Transform;
         var fuel = FuelPanelLayout.Build(t);
+        var repair = RepairPanelLayout.Build(t);
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
-        return new PlayScreens(canvas, fuel);
+        return new PlayScreens(canvas, fuel, repair);
     }
 }

@@ -1,0 +1,39 @@
+using Fareline.Engine.Core;
+using Fareline.Game.Common.Pictures;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Gameplay.Panels;
+
+/// <summary>Builds the wreck screen: the countdown, the two repairs with what each gives back, skip, restart and main menu.</summary>
+public static class RepairPanelLayout
+{
+    public static Repair_Car_Panel Build(Transform canvas)
+    {
+        var root = ScreenLayout.Screen(canvas, "Repair_Car_Panel");
+        var panel = root.AddComponent<Repair_Car_Panel>();
+        var card = ScreenLayout.CardOn(root, 860, 580, 660, 1000);
+
+        HudLayout.Picture(card, "WrenchIcon", Icons.Make(IconKind.Wrench), Spot.At(0.5f, 0, -270, 30, 60, 60), Spot.At(0.5f, 0, 0, 30, 84, 84));
+        HudLayout.Text(card, "Title", "TAXI WRECKED", 48, Spot.At(0.5f, 0, 20, 24, 560, 68), Spot.At(0.5f, 0, 0, 120, 600, 68));
+        panel.timerTxt = HudLayout.Text(card, "Timer", "00:10", 72, Spot.At(0.5f, 0, 0, 96, 400, 90), Spot.At(0.5f, 0, 0, 196, 400, 100), color: ScreenLayout.Red);
+        HudLayout.Text(card, "Hint", "Repair the taxi before the time runs out, or the level is lost.", 22,
+            Spot.At(0.5f, 0, 0, 192, 760, 36), Spot.At(0.5f, 0, 0, 304, 600, 64), color: ScreenLayout.Caption);
+
+        ScreenLayout.IconButton(card, "RepairButton", $"REPAIR  $ {Repair_Car_Panel.RepairPrice}", Icons.Make(IconKind.Coin), ScreenLayout.Green, panel.RepairButton,
+            Spot.At(0.5f, 0, -195, 250, 360, 96), Spot.At(0.5f, 0, 0, 390, 520, 100));
+        HudLayout.Text(card, "RepairGives", $"back to {Repair_Car_Panel.PaidHealth} health", 20,
+            Spot.At(0.5f, 0, -195, 352, 360, 30), Spot.At(0.5f, 0, 0, 494, 520, 30), color: ScreenLayout.Caption);
+        ScreenLayout.IconButton(card, "WatchAdButton", "WATCH A VIDEO", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAdRepairButton,
+            Spot.At(0.5f, 0, 195, 250, 360, 96), Spot.At(0.5f, 0, 0, 540, 520, 100));
+        HudLayout.Text(card, "VideoGives", $"back to all {Repair_Car_Panel.FullHealth} health", 20,
+            Spot.At(0.5f, 0, 195, 352, 360, 30), Spot.At(0.5f, 0, 0, 644, 520, 30), color: ScreenLayout.Caption);
+
+        HudLayout.TextButton(card, "SkipButton", "SKIP", ScreenLayout.Grey, panel.SkipClick,
+            Spot.At(0.5f, 1, -260, -36, 230, 80), Spot.At(0.5f, 1, 0, -240, 400, 84));
+        HudLayout.TextButton(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
+            Spot.At(0.5f, 1, 0, -36, 230, 80), Spot.At(0.5f, 1, 0, -138, 400, 84));
+        HudLayout.TextButton(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
+            Spot.At(0.5f, 1, 260, -36, 230, 80), Spot.At(0.5f, 1, 0, -36, 400, 84));
+        return panel;
+    }
+}
