@@ -63,7 +63,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
     }
 
     /// <summary>Runs a configuration <see cref="Repeats"/> times, prints each run's figures and returns the median of their medians.</summary>
-    private static double Median(BenchReport report, string program, string data, string[] args, int quality)
+    internal static double Median(BenchReport report, string program, string data, string[] args, int quality)
     {
         var medians = new List<double>();
         for (int i = 0; i < Repeats; i++)
@@ -105,7 +105,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
         return median;
     }
 
-    private static string? FindProgram()
+    internal static string? FindProgram()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;

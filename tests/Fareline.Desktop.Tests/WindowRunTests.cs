@@ -88,6 +88,26 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void A_rewarded_video_in_the_window_outlasts_an_early_back_key_and_pays_once_when_closed_after_its_end()
+    {
+        using var temp = new TempFolder();
+        // Key 1 of the ad showcase asks for a video; Escape asks to leave, Escape again goes back to
+        // it; after its 15 s the close button (top right) closes it.
+        File.WriteAllText(temp.PathFor("video.txt"), "0.5 key tap 1\n2 key tap Escape\n2.5 key tap Escape\n17.5 click 1228 52\n18.5 quit\n");
+        string shot = temp.PathFor("after.png");
+        var result = DesktopProcess.Run(["--scene", "AdShowcase", "--ads", "instant", "--input-script", temp.PathFor("video.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        int opened = log.IndexOf("Ads: rewarded video opened", StringComparison.Ordinal);
+        int ended = log.IndexOf("Ads: rewarded video ended", StringComparison.Ordinal);
+        int rewarded = log.IndexOf("Ads: rewarded video rewarded", StringComparison.Ordinal);
+        int closed = log.IndexOf("Ads: rewarded video closed", StringComparison.Ordinal);
+        Assert.True(opened >= 0 && ended > opened && rewarded > ended && closed > rewarded, log);
+        Assert.Equal(1, CountOf(log, "Ads: rewarded video rewarded"));
+        Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 10, "the showcase was not drawn after the video");
+    }
+
+    [DisplayFact]
     public void A_portrait_window_keeps_running_and_draws_at_its_own_size()
     {
         using var temp = new TempFolder();

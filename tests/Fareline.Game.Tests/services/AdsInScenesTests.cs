@@ -97,7 +97,7 @@ public sealed class AdsInScenesTests : IDisposable
 
         AdsManager.Instance!.Show_R();
         Assert.True(headless.StepUntil(() => Network.Showing is { Earned: true }, 20f));
-        UiClicksAt(Network.Showing!.CloseButton.Center);
+        UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
 
         Assert.Equal(new[] { paid }, AdsFixture.PaidIn(headless));
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
@@ -129,17 +129,9 @@ public sealed class AdsInScenesTests : IDisposable
         Assert.True(headless.Host.Audio.Paused);
 
         headless.StepSeconds(5.1f);
-        UiClicksAt(Network.Showing!.CloseButton.Center);
+        UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
         Assert.Null(Network.Showing);
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
         Assert.False(headless.Host.Audio.Paused);
-    }
-
-    private void UiClicksAt(System.Numerics.Vector2 at)
-    {
-        headless.Input.SetPointer(at, true);
-        headless.Step();
-        headless.Input.SetPointer(at, false);
-        headless.Step();
     }
 }
