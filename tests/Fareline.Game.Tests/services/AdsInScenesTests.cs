@@ -95,12 +95,18 @@ public sealed class AdsInScenesTests : IDisposable
         manager.levelCompletePanel!.isOpen = complete;
         Assert.True(headless.StepUntil(() => Network.IsRewardedVideoAvailable(), 2f));
 
+        Assert.True(headless.Renderer.LastItemCount > 0);
         AdsManager.Instance!.Show_R();
+        headless.Step();
+        // The video covers the window: the city under it is not drawn.
+        Assert.Equal(0, headless.Renderer.LastItemCount);
         Assert.True(headless.StepUntil(() => Network.Showing is { Earned: true }, 20f));
         UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
 
         Assert.Equal(new[] { paid }, AdsFixture.PaidIn(headless));
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
+        headless.Step();
+        Assert.True(headless.Renderer.LastItemCount > 0);
     }
 
     [Fact]
