@@ -13,6 +13,8 @@ namespace Fareline.Bench;
 public sealed partial class DesktopFrameBench : IBenchmark
 {
     private const int Frames = 600;
+    // Ten seconds of game time: the driver's walk, the how-to-play panel and the first passenger are over, play is steady.
+    private const int Warmup = 600;
     private const int Repeats = 3;
     private const int Seed = 7;
 
@@ -84,7 +86,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
         // A fresh data folder each run, so every run is a first drive from the same spawn point.
         string fresh = Path.Combine(data, Guid.NewGuid().ToString("N"));
         foreach (var a in new[] { "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-                     "--width", "1280", "--height", "720", "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
+                     "--width", "1280", "--height", "720", "--bench-warmup", Warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
                      "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
