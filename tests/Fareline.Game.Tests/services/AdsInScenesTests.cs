@@ -5,6 +5,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
@@ -51,6 +52,8 @@ public sealed class AdsInScenesTests : IDisposable
         Assert.True(ads.Object.IsPersistent);
         Assert.Equal(Network.GetAdvertiserId(), Network.UserId);
         Assert.True(Network.IsInterstitialReady());
+        // The menu puts the bottom banner up when Play is pressed.
+        UiClicks.Click(headless, UI_Manager.instance!.splash_Panel!.Object, "PlayButton");
         Assert.True(Network.IsBannerShown);
         string[] steps = { "Ads: advertiser id", "Ad network integration report", "Ad network started with key 5e1d0c3a", "Analytics: start-of-session report" };
         var log = headless.LogCapture.Entries.Select(e => e.Message).ToList();
@@ -112,6 +115,7 @@ public sealed class AdsInScenesTests : IDisposable
         headless.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
         headless.LoadScene(SplashScene.SceneName);
         headless.Step();
+        UiClicks.Click(headless, UI_Manager.instance!.splash_Panel!.Object, "PlayButton");
         Assert.True(Network.IsBannerShown);
         headless.LoadScene(PlayAreaScene.SceneName);
         var manager = Game_Manager.instance!;
