@@ -6,7 +6,7 @@ using Fareline.Game.Scenes;
 namespace Fareline.Bench;
 
 /// <summary>
-/// The play scene with full traffic (the budget of graphics quality 2) while the taxi plays a fare on
+/// The play scene with full traffic (the budget of graphics quality 3, where a new player starts) while the taxi plays a fare on
 /// autopilot: the simulation cost of a frame over 60 simulated seconds, fixed steps included.
 /// </summary>
 public sealed class PlaySceneBench : IBenchmark
@@ -25,7 +25,7 @@ public sealed class PlaySceneBench : IBenchmark
     {
         var headless = new HeadlessHost(seed: 3);
         var host = headless.Host;
-        host.RenderWorld.Settings.Quality = 2;
+        host.RenderWorld.Settings.Quality = 3;
         GameHostBinding.Current = host;
         host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(host, new GameSettings()));

@@ -9,6 +9,6 @@ public interface IDrivingGate
     /// <summary>The controller of the play session exists.</summary>
     bool Exists { get; }
 
-    /// <summary>The session is in its running state.</summary>
+    /// <summary>The session is in its running state and its driving controls are on screen.</summary>
     bool AllowsDriving { get; }
 }

@@ -166,6 +166,8 @@ public sealed class CashTopUpTests : IDisposable
     private void Open(int cash)
     {
         headless.Prefs.SetInt(PrefKeys.Money, cash);
+        // Past the first run, whose set-up at the menu's start would zero the cash.
+        headless.Prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
         string name = "Menu" + Guid.NewGuid().ToString("N");
         Host.Scenes.Register(name, _ =>
         {

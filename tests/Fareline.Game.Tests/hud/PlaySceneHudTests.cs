@@ -1,8 +1,10 @@
+using System.Numerics;
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -59,6 +61,31 @@ public sealed class PlaySceneHudTests
         // The HUD opened from a key's frame step: its pedals began before they first stepped, so they stand full height.
         var gas = manager.control_Panel!.Object.FindChild("GasPedal")!;
         Assert.True(gas.Transform.LocalScale.Y >= 0.99f, $"the gas pedal is squashed to {gas.Transform.LocalScale.Y}");
+    }
+
+    [Fact]
+    public void The_keys_do_not_drive_while_the_how_to_play_panel_covers_the_hud_and_do_once_it_is_closed()
+    {
+        using var scene = new PlayScene(mode: 0);
+        var manager = scene.Manager;
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
+        var car = manager.car!.GetComponent<CarController>()!;
+        headless.StepSeconds(0.5f);
+        var start = car.Body!.Position;
+
+        headless.Input.SetKey(Key.W, true);
+        headless.StepSeconds(2f);
+        headless.Input.SetKey(Key.W, false);
+        Assert.True(Vector3.Distance(start, car.Body.Position) < 0.3f, $"the taxi moved {Vector3.Distance(start, car.Body.Position):0.00} m behind the panel");
+
+        UiClicks.Tap(headless, Key.Enter);
+        headless.StepSeconds(0.5f);
+        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        headless.Input.SetKey(Key.W, true);
+        headless.StepSeconds(2f);
+        headless.Input.SetKey(Key.W, false);
+        Assert.True(Vector3.Distance(start, car.Body.Position) > 2f, "the taxi did not drive with the HUD open");
     }
 
     [Theory]

@@ -19,7 +19,10 @@ public sealed class FullDiskTests
         Assert.Equal("", report["trim-failed-leftovers"]);
         // No room at all: the check says so and leaves no probe file; the new lines wait in memory.
         Assert.Equal("OutboxNotWritable", report["check"]);
-        Assert.Equal(Seqs(1, 160), report["full-seqs"]);
+        // A few lines may still fit in the last page the file already has; none twice, none out of order.
+        var full = report["full-seqs"].Split(',').Select(int.Parse).ToList();
+        Assert.Equal(Enumerable.Range(1, full.Count), full);
+        Assert.InRange(full.Count, 160, 180);
         Assert.Equal("", report["full-leftovers"]);
         // Freed: the waiting lines and the newer ones arrive in order and the cap holds again.
         var kept = report["freed-seqs"].Split(',').Select(long.Parse).ToList();

@@ -1,13 +1,27 @@
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Gameplay.Taxi;
 
-/// <summary>The play session's say on driving: the game manager exists and is running.</summary>
+/// <summary>
+/// The play session's say on driving: the game manager exists, is running, and its driving HUD is
+/// up. Driving input belongs to the HUD: while another panel covers it (how to play, fuel, repair)
+/// the on-screen pedals are gone, so the keys and the pad must not drive either.
+/// </summary>
 public sealed class PlayDrivingGate : IDrivingGate
 {
     public static readonly PlayDrivingGate Instance = new();
 
     public bool Exists => Game_Manager.instance != null;
 
-    public bool AllowsDriving => Game_Manager.instance?.playerMode == Game_Manager.GameMode.running;
+    public bool AllowsDriving
+    {
+        get
+        {
+            var manager = Game_Manager.instance;
+            if (manager == null || manager.playerMode != Game_Manager.GameMode.running) return false;
+            // A session built without a HUD (a bare manager in a test rig) has nothing to wait for.
+            return manager.control_Panel == null || HudKeys.IsShown(manager.control_Panel);
+        }
+    }
 }
