@@ -155,9 +155,13 @@ public sealed class WholeFareTests
         }
         else
         {
-            headless.Step(3);
+            headless.StepSeconds(1f);
             Assert.Equal(PlaySceneExits.MainMenu, headless.Host.Scenes.Active.Name);
-            Assert.Equal(1, prefs.GetInt(PrefKeys.NextMission));
+            // The menu took the request and opened its list of missions (or career levels) at once.
+            var menu = Fareline.Game.Menus.UI_Manager.instance!;
+            Fareline.Engine.Core.Behaviour list = mode == 0 ? menu.missionSelect_Panel! : menu.select_Level_Panel!;
+            Assert.True(list.Object.ActiveInHierarchy, "the menu did not open the list to go on with");
+            Assert.Equal(0, prefs.GetInt(PrefKeys.NextMission));
         }
     }
 
