@@ -67,7 +67,7 @@ public sealed class AdsBench : IBenchmark
     /// </summary>
     private static void DesktopFrames(BenchReport report)
     {
-        string? program = DesktopFrameBench.FindProgram();
+        string? program = DesktopProgram.Find();
         if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) || program == null)
         {
             report.Line("desktop frames skipped: needs DISPLAY and the program built with -c Release");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -29,7 +28,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
             report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
             return;
         }
-        string? program = FindProgram();
+        string? program = DesktopProgram.Find();
         if (program == null)
         {
             report.Line("skipped: build the program first: dotnet build -c Release src/Fareline.Desktop");
@@ -80,20 +79,14 @@ public sealed partial class DesktopFrameBench : IBenchmark
 
     private static double Run(BenchReport report, string program, string data, string[] args, int quality, Func<string, bool> print)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(program);
-        foreach (var a in args) info.ArgumentList.Add(a);
         // A fresh data folder each run, so every run is a first drive from the same spawn point.
         string fresh = Path.Combine(data, Guid.NewGuid().ToString("N"));
-        foreach (var a in new[] { "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-                     "--width", "1280", "--height", "720", "--bench-warmup", Warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
-                     "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh })
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        _ = errors.GetAwaiter().GetResult();
+        var (output, exitCode) = DesktopProgram.Run(program, args.Concat(new[]
+        {
+            "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--width", "1280", "--height", "720", "--bench-warmup", Warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
+            "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh,
+        }));
         double median = 0;
         foreach (var raw in output.Split('\n'))
         {
@@ -103,21 +96,8 @@ public sealed partial class DesktopFrameBench : IBenchmark
             var m = MedianPattern().Match(line);
             if (m.Success) median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         }
-        if (process.ExitCode != 0) report.Line($"the program exited with {process.ExitCode} for {string.Join(' ', args)}");
+        if (exitCode != 0) report.Line($"the program exited with {exitCode} for {string.Join(' ', args)}");
         return median;
-    }
-
-    internal static string? FindProgram()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
-        if (dir == null) return null;
-        foreach (var configuration in new[] { "Release", "Debug" })
-        {
-            string path = Path.Combine(dir.FullName, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
-            if (File.Exists(path)) return path;
-        }
-        return null;
     }
 
     [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]

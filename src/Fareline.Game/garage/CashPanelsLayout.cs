@@ -17,7 +17,7 @@ public static class CashPanelsLayout
     public const int NeedCashModeOrder = 44;
     public const int NeedCashOrder = 48;
 
-    private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.97f);
+    private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 1f);
     private static readonly Color4 Gold = Color4.FromHex("#FFC83C");
     private static readonly Color4 Green = Color4.FromHex("#2FA860");
     private static readonly Color4 Grey = Color4.FromHex("#5A6272");
@@ -102,9 +102,9 @@ public static class CashPanelsLayout
     {
         HudLayout.Text(card, "Title", title, 46, Spot.At(0.5f, 0, 0, 24, 620, 60), Spot.At(0.5f, 0, 0, 30, 580, 64), color: Gold);
         HudLayout.Text(card, "NeedCaption", "MISSING", 22, Spot.At(0.5f, 0, -150, 104, 260, 30), Spot.At(0.5f, 0, 0, 124, 520, 30), color: Caption);
-        var need = HudLayout.Text(card, "NeedText", "", 54, Spot.At(0.5f, 0, -150, 136, 280, 64), Spot.At(0.5f, 0, 0, 158, 520, 70), color: Gold);
+        var need = HudLayout.Text(card, "NeedText", "", 52, Spot.At(0.5f, 0, -150, 132, 290, 74), Spot.At(0.5f, 0, 0, 156, 520, 78), color: Gold);
         HudLayout.Text(card, "HaveCaption", "YOU HAVE", 22, Spot.At(0.5f, 0, 150, 104, 260, 30), Spot.At(0.5f, 0, 0, 250, 520, 30), color: Caption);
-        var have = HudLayout.Text(card, "HaveText", "", 54, Spot.At(0.5f, 0, 150, 136, 280, 64), Spot.At(0.5f, 0, 0, 284, 520, 70));
+        var have = HudLayout.Text(card, "HaveText", "", 52, Spot.At(0.5f, 0, 150, 132, 290, 74), Spot.At(0.5f, 0, 0, 282, 520, 78));
         HudLayout.Text(card, "Hint", hint, 22, Spot.At(0.5f, 0, 0, 214, 600, 56), Spot.At(0.5f, 0, 0, 376, 560, 64), color: Caption);
         return (need, have);
     }

@@ -15,7 +15,7 @@ namespace Fareline.Game.Garage;
 /// </summary>
 public static class GarageLayout
 {
-    public static readonly Color4 Card = new(0.08f, 0.1f, 0.14f, 0.9f);
+    public static readonly Color4 Card = new(0.08f, 0.1f, 0.14f, 0.95f);
     public static readonly Color4 Plate = new(0.06f, 0.08f, 0.12f, 0.78f);
     public static readonly Color4 Gold = Color4.FromHex("#FFC83C");
     public static readonly Color4 Green = Color4.FromHex("#2FA860");

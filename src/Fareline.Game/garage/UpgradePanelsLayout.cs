@@ -47,7 +47,7 @@ public static class UpgradePanelsLayout
         {
             int level = i;
             var row = RowBox(card, "Level_" + i, Spot.At(0.5f, 0, 0, 66 + i * 108, 548, 100), Spot.At(0.5f, 0, 0, 70 + i * 124, 664, 114));
-            HudLayout.Text(row, "Name", "STAGE " + (i + 1), 24, Spot.At(0, 0, 14, 8, 160, 28), Spot.At(0, 0, 16, 10, 180, 30), TextAnchor.MiddleLeft, GarageLayout.Gold);
+            HudLayout.Text(row, "Name", "STAGE " + (i + 1), 22, Spot.At(0, 0, 14, 4, 170, 34), Spot.At(0, 0, 16, 6, 190, 36), TextAnchor.MiddleLeft, GarageLayout.Gold);
             panel.EngineSpeed[i] = HudLayout.Text(row, "Speed", "", 20, Spot.At(0, 0, 14, 40, 170, 26), Spot.At(0, 0, 16, 46, 200, 28), TextAnchor.MiddleLeft);
             panel.EngineSpeedSlider[i] = Bar(row, "SpeedBar", Spot.At(0, 0, 190, 48, 150, 12), Spot.At(0, 0, 226, 54, 200, 14));
             panel.EnginePower[i] = HudLayout.Text(row, "Power", "", 20, Spot.At(0, 0, 14, 68, 170, 26), Spot.At(0, 0, 16, 80, 200, 28), TextAnchor.MiddleLeft);
