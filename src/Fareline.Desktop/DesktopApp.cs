@@ -26,7 +26,7 @@ namespace Fareline.Desktop;
 /// </summary>
 internal sealed class DesktopApp
 {
-    public const string DefaultScene = "Splash";
+    public const string DefaultScene = StartScene.SceneName;
 
     private const float BenchFrameSeconds = 1f / 60f;
 
@@ -100,8 +100,9 @@ internal sealed class DesktopApp
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
             GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed }));
             string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
-            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint);
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
+            // The start scene starts analytics itself once the network is up; any other first scene gets it now.
+            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint, checkNow: scene != StartScene.SceneName);
             if (scene != null && !host.Scenes.IsRegistered(scene))
             {
                 var names = host.Scenes.Names.Order(StringComparer.Ordinal);

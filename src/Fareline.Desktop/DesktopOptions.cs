@@ -9,7 +9,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Fareline.Desktop [options]
-          --scene NAME            start in this scene (default: Splash, the menu)
+          --scene NAME            start in this scene (default: Start, which leads to the menu Splash)
           --width N --height N    window size in pixels (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)

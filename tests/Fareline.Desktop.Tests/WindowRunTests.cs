@@ -54,27 +54,28 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
-    public void Without_a_scene_the_game_opens_on_its_menu_and_writes_the_session_to_the_analytics_outbox()
+    public void Without_a_scene_the_game_opens_on_its_start_scene_and_writes_the_session_to_the_analytics_outbox()
     {
         using var temp = new TempFolder();
         var result = DesktopProcess.Run(["--frames", "30", "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
-        Assert.Contains("Scene 'Splash' loaded", File.ReadAllText(temp.PathFor("data/fareline.log")));
+        Assert.Contains("Scene 'Start' loaded", File.ReadAllText(temp.PathFor("data/fareline.log")));
         Assert.Contains("\"app_open\"", File.ReadAllText(temp.PathFor("data/analytics-outbox.jsonl")));
     }
 
     [DisplayTheory]
-    [InlineData("keys", "6 key tap Escape\n6.8 key tap Enter\n7.6 key tap Enter\n8.4 key tap Enter\n9.2 key tap Enter\n")]
-    [InlineData("mouse", "6 key tap Escape\n6.6 mouse move 266 348\n6.8 click 266 348\n7.6 click 240 335\n8.4 click 640 360\n9.2 click 580 530\n")]
-    public void From_a_fresh_data_folder_the_menu_leads_to_a_mission_and_into_the_city(string hands, string script)
+    [InlineData("keys", "5 key tap Enter\n9 key tap Escape\n9.8 key tap Enter\n10.6 key tap Enter\n11.4 key tap Enter\n12.2 key tap Enter\n")]
+    [InlineData("mouse", "5 click 640 460\n9 key tap Escape\n9.6 mouse move 266 348\n9.8 click 266 348\n10.6 click 240 335\n11.4 click 640 360\n12.2 click 580 530\n")]
+    public void From_a_fresh_data_folder_the_start_and_the_menu_lead_to_a_mission_and_into_the_city(string hands, string script)
     {
         using var temp = new TempFolder();
-        // Escape closes the reward calendar a fresh install opens; then Play, Missions, the one passenger on offer, Drive.
-        File.WriteAllText(temp.PathFor("menu.txt"), script + "22 quit\n");
+        // Play on the start screen; Escape closes the reward calendar a fresh install opens; then Play, Missions, the one passenger on offer, Drive.
+        File.WriteAllText(temp.PathFor("menu.txt"), script + "26 quit\n");
         string shot = temp.PathFor("city.png");
-        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--network", "online", "--quality", "1", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, hands + ": " + result.All);
         string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        Assert.True(log.IndexOf("Scene 'Start' loaded", StringComparison.Ordinal) == log.IndexOf("Scene '", StringComparison.Ordinal), hands + ": the start scene was not the first");
         int splash = log.IndexOf("Scene 'Splash' loaded", StringComparison.Ordinal);
         int loading = log.IndexOf("Scene 'Loading' loaded", StringComparison.Ordinal);
         int play = log.IndexOf("Scene 'PlayArea' loaded", StringComparison.Ordinal);

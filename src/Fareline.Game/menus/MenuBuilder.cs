@@ -22,7 +22,8 @@ public static class MenuBuilder
     private static readonly Vector3 StudioPlace = new(0f, -400f, 3000f);
     private static readonly Vector3 StagePlace = new(0f, -400f, -3000f);
 
-    public static UI_Manager Build(GameContext context)
+    /// <summary>Builds the scene in stretches, yielding the progress (0 to 1) between them for the loading screen.</summary>
+    public static IEnumerable<float> Build(GameContext context)
     {
         var host = context.Host;
         string contentDirectory = context.Settings.ContentDirectory;
@@ -31,13 +32,16 @@ public static class MenuBuilder
         levels.Configure(content);
         MusicBuilder.Ensure(host);
         var manager = host.CreateObject("UI_Manager").AddComponent<UI_Manager>();
+        yield return 0.15f;
 
         MenuBackdrop.Build(host, CityConfig.Load(contentDirectory), content);
+        yield return 0.45f;
         var looks = content.Characters.Passengers;
         var names = new string[looks.Count];
         for (int i = 0; i < names.Length; i++) names[i] = looks[i].Name;
         var studio = PortraitStudio.Build(host, looks, StudioPlace);
         var stage = DanceStage.Build(host, looks, StagePlace);
+        yield return 0.7f;
 
         var canvas = MenuLayout.Canvas(host, "MenuCanvas", sortOrder: 0);
         var t = canvas.Transform;
@@ -90,6 +94,6 @@ public static class MenuBuilder
         navigation.Add(needCash, dialog: true, back: needCash.BackButton);
         navigation.Add(notices.TryAgain, dialog: true, back: null);
         navigation.Add(notices.NoInternet, dialog: true, back: null);
-        return manager;
+        yield return 1f;
     }
 }

@@ -9,9 +9,5 @@ public sealed class SplashScene : IGameScene
 
     public string Name => SceneName;
 
-    public IEnumerable<float>? Build(GameContext context)
-    {
-        MenuBuilder.Build(context);
-        return null;
-    }
+    public IEnumerable<float>? Build(GameContext context) => MenuBuilder.Build(context);
 }

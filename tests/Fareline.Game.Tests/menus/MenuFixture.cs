@@ -28,7 +28,7 @@ internal sealed class MenuFixture : IDisposable
     private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
     private readonly TempFolder folder = new();
 
-    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant)
+    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true)
     {
         PlayStatics.Reset();
         Headless = new HeadlessHost(seed: 7, width: width, height: height);
@@ -37,8 +37,11 @@ internal sealed class MenuFixture : IDisposable
         WallClock.Of(Host).Time = Clock;
         Service = new AnalyticsService(new AnalyticsOptions(folder.FullPath), Host.Log);
         AnalyticsManager.Service = Service;
-        AnalyticsManager.FireAnalyticsInitedAction();
+        // The start scene starts the service itself; other scenes find it running, as the program leaves it.
+        if (analyticsReady) AnalyticsManager.FireAnalyticsInitedAction();
         prefs?.Invoke(Headless.Prefs);
+        // As the program's start does: the analytics façade exists before the first scene.
+        Host.CreateObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>().Object.MarkPersistent();
         GameCatalog.RegisterAll(new GameContext(Host, new GameSettings { Ads = ads, DataDirectory = folder.FullPath }));
     }
 
