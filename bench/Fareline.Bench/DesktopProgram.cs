@@ -19,6 +19,19 @@ internal static class DesktopProgram
         return null;
     }
 
+    /// <summary>The program, when there is a display to run it on and it has been built; otherwise null, with the reason in the report.</summary>
+    public static string? Ready(BenchReport report)
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
+            return null;
+        }
+        string? program = Find();
+        if (program == null) report.Line("skipped: build the program first: dotnet build -c Release src/Fareline.Desktop");
+        return program;
+    }
+
     /// <summary>Runs the program with <paramref name="args"/> to its end; its standard output and exit code.</summary>
     public static (string Output, int ExitCode) Run(string program, IEnumerable<string> args)
     {

@@ -22,17 +22,8 @@ public sealed partial class GarageBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
-            return;
-        }
-        string? program = DesktopProgram.Find();
-        if (program == null)
-        {
-            report.Line("skipped: build the program first: dotnet build -c Release src/Fareline.Desktop");
-            return;
-        }
+        string? program = DesktopProgram.Ready(report);
+        if (program == null) return;
         string data = Path.Combine(Path.GetTempPath(), "fareline-bench-garage-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         string browse = Path.Combine(data, "browse.txt");
