@@ -132,6 +132,7 @@ internal sealed class DesktopApp
     {
         int? frameLimit = options.BenchFrames is int bench ? BenchWarmupFrames + bench : options.Frames;
         var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
+        var memory = options.MemoryEvery is int interval ? new MemoryReport(interval) : null;
         var passes = options.BenchPasses && options.BenchFrames is int p ? new PassTimer(p) : null;
         renderer.Passes = passes;
         long start = Stopwatch.GetTimestamp();
@@ -162,6 +163,7 @@ internal sealed class DesktopApp
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= BenchWarmupFrames) stats.Add(dt * 1000.0);
             if (stats != null && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            memory?.Frame(renderer.DescribeGpuCopies);
             if (passes != null && frame == BenchWarmupFrames) passes.Recording = true;
             frame++;
             if (lastFrame) break;

@@ -28,6 +28,7 @@ internal sealed record DesktopOptions
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
+          --memory-every S        print the working set, managed heap and GPU copies every S seconds (soak runs)
           --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
           --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
@@ -70,6 +71,8 @@ internal sealed record DesktopOptions
     public string? InputScript { get; init; }
 
     public int? BenchFrames { get; init; }
+
+    public int? MemoryEvery { get; init; }
 
     public bool BenchPasses { get; init; }
 
@@ -133,6 +136,7 @@ internal sealed record DesktopOptions
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
                 "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
+                "--memory-every" => o with { MemoryEvery = Count(1, 86_400) },
                 "--bench-passes" => o with { BenchPasses = true },
                 "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },
