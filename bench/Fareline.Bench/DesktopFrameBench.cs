@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -13,6 +12,8 @@ namespace Fareline.Bench;
 public sealed partial class DesktopFrameBench : IBenchmark
 {
     private const int Frames = 600;
+    // Ten seconds of game time: the driver's walk, the how-to-play panel and the first passenger are over, play is steady.
+    private const int Warmup = 600;
     private const int Repeats = 3;
     private const int Seed = 7;
 
@@ -22,17 +23,8 @@ public sealed partial class DesktopFrameBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
-            return;
-        }
-        string? program = FindProgram();
-        if (program == null)
-        {
-            report.Line("skipped: build the program first: dotnet build -c Release src/Fareline.Desktop");
-            return;
-        }
+        string? program = DesktopProgram.Ready(report);
+        if (program == null) return;
         string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         // A new player's first drive: the how-to-play panel comes up when the driver takes the wheel and
@@ -63,7 +55,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
     }
 
     /// <summary>Runs a configuration <see cref="Repeats"/> times, prints each run's figures and returns the median of their medians.</summary>
-    private static double Median(BenchReport report, string program, string data, string[] args, int quality)
+    internal static double Median(BenchReport report, string program, string data, string[] args, int quality)
     {
         var medians = new List<double>();
         for (int i = 0; i < Repeats; i++)
@@ -78,20 +70,14 @@ public sealed partial class DesktopFrameBench : IBenchmark
 
     private static double Run(BenchReport report, string program, string data, string[] args, int quality, Func<string, bool> print)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(program);
-        foreach (var a in args) info.ArgumentList.Add(a);
         // A fresh data folder each run, so every run is a first drive from the same spawn point.
         string fresh = Path.Combine(data, Guid.NewGuid().ToString("N"));
-        foreach (var a in new[] { "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-                     "--width", "1280", "--height", "720", "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
-                     "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh })
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        _ = errors.GetAwaiter().GetResult();
+        var (output, exitCode) = DesktopProgram.Run(program, args.Concat(new[]
+        {
+            "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--width", "1280", "--height", "720", "--bench-warmup", Warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
+            "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh,
+        }));
         double median = 0;
         foreach (var raw in output.Split('\n'))
         {
@@ -101,21 +87,8 @@ public sealed partial class DesktopFrameBench : IBenchmark
             var m = MedianPattern().Match(line);
             if (m.Success) median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         }
-        if (process.ExitCode != 0) report.Line($"the program exited with {process.ExitCode} for {string.Join(' ', args)}");
+        if (exitCode != 0) report.Line($"the program exited with {exitCode} for {string.Join(' ', args)}");
         return median;
-    }
-
-    private static string? FindProgram()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
-        if (dir == null) return null;
-        foreach (var configuration in new[] { "Release", "Debug" })
-        {
-            string path = Path.Combine(dir.FullName, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
-            if (File.Exists(path)) return path;
-        }
-        return null;
     }
 
     [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]

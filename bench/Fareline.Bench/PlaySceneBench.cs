@@ -6,7 +6,7 @@ using Fareline.Game.Scenes;
 namespace Fareline.Bench;
 
 /// <summary>
-/// The play scene with full traffic (the budget of graphics quality 2) while the taxi plays a fare on
+/// The play scene with full traffic (the budget of graphics quality 3, where a new player starts) while the taxi plays a fare on
 /// autopilot: the simulation cost of a frame over 60 simulated seconds, fixed steps included.
 /// </summary>
 public sealed class PlaySceneBench : IBenchmark
@@ -25,7 +25,7 @@ public sealed class PlaySceneBench : IBenchmark
     {
         var headless = new HeadlessHost(seed: 3);
         var host = headless.Host;
-        host.RenderWorld.Settings.Quality = 2;
+        host.RenderWorld.Settings.Quality = 3;
         GameHostBinding.Current = host;
         host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(host, new GameSettings()));
@@ -36,7 +36,7 @@ public sealed class PlaySceneBench : IBenchmark
         report.Line($"  {host.RenderWorld.RendererCount} renderers, taxi at {manager.car!.Transform.Position}, passenger waiting: {PassengerAI.instance != null}");
         report.Measure(traffic ? "play frame with full traffic (1/60 s, fixed steps included)" : "play frame without traffic", warmup: 600, iterations: 3600,
             () => host.RunFrame(HeadlessHost.DefaultFrameTime));
-        report.Line($"  after: fares delivered {manager.missionSuccess_Panel?.deliveredCount ?? 0}, fare distance {manager.tempDistance:0.000}, " +
+        report.Line($"  after: fare paid {(manager.levelCompletePanel is { isOpen: true } paid ? paid.money : 0)}, fare distance {manager.tempDistance:0.000}, " +
                     $"passenger {PassengerAI.instance?.passengerCarStatus}, health {manager.carHealth}");
         host.Shutdown();
         GameHostBinding.Current = null;

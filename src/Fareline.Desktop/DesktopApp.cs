@@ -26,10 +26,7 @@ namespace Fareline.Desktop;
 /// </summary>
 internal sealed class DesktopApp
 {
-    public const string DefaultScene = "Splash";
-
-    /// <summary>Frames run before a bench starts timing, so uploads and the first JIT are not counted.</summary>
-    private const int BenchWarmupFrames = 60;
+    public const string DefaultScene = StartScene.SceneName;
 
     private const float BenchFrameSeconds = 1f / 60f;
 
@@ -103,8 +100,9 @@ internal sealed class DesktopApp
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
             GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed }));
             string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
-            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint);
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
+            // The start scene starts analytics itself once the network is up; any other first scene gets it now.
+            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint, checkNow: scene != StartScene.SceneName);
             if (scene != null && !host.Scenes.IsRegistered(scene))
             {
                 var names = host.Scenes.Names.Order(StringComparer.Ordinal);
@@ -130,7 +128,9 @@ internal sealed class DesktopApp
 
     private int Loop(GameHost host, RaylibRenderer renderer, DesktopScreen screen, DesktopPlatform platform, ReplayInput? replay, string label)
     {
-        int? frameLimit = options.BenchFrames is int bench ? BenchWarmupFrames + bench : options.Frames;
+        // Frames before a bench starts timing, so uploads, the first JIT and the scene's opening are not counted.
+        int warmup = options.BenchWarmup;
+        int? frameLimit = options.BenchFrames is int bench ? warmup + bench : options.Frames;
         var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
         var memory = options.MemoryEvery is int interval ? new MemoryReport(interval) : null;
         var passes = options.BenchPasses && options.BenchFrames is int p ? new PassTimer(p) : null;
@@ -161,18 +161,19 @@ internal sealed class DesktopApp
             // Read through the engine's input so replayed scripts can switch it too.
             if (host.Input.Pressed(Key.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
-            if (stats != null && frame >= BenchWarmupFrames) stats.Add(dt * 1000.0);
-            if (stats != null && frame == BenchWarmupFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (stats != null && frame >= warmup) stats.Add(dt * 1000.0);
+            if (stats != null && frame == warmup) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             memory?.Frame(renderer.DescribeGpuCopies);
-            if (passes != null && frame == BenchWarmupFrames) passes.Recording = true;
+            if (passes != null && frame == warmup) passes.Recording = true;
             frame++;
             if (lastFrame) break;
         }
         if (stats != null)
         {
+            // Counted before the report is written, which allocates for itself.
+            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count - 1);
             // The first timed interval ends the warm-up frame; the figures start after it.
             Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
-            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count - 1);
             Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
             if (passes != null) Console.WriteLine(passes.Report($"{label} quality {renderer.Quality.Level}"));
         }

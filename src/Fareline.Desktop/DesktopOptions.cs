@@ -9,7 +9,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Fareline.Desktop [options]
-          --scene NAME            start in this scene (default: Splash, the menu)
+          --scene NAME            start in this scene (default: Start, which leads to the menu Splash)
           --width N --height N    window size in pixels (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
@@ -28,6 +28,7 @@ internal sealed record DesktopOptions
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
+          --bench-warmup N        with --bench-frames: frames run before timing starts (default 60)
           --memory-every S        print the working set, managed heap and GPU copies every S seconds (soak runs)
           --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
           --seed N                seed the game's randomness (the same spawn and traffic every run)
@@ -71,6 +72,8 @@ internal sealed record DesktopOptions
     public string? InputScript { get; init; }
 
     public int? BenchFrames { get; init; }
+
+    public int BenchWarmup { get; init; } = 60;
 
     public int? MemoryEvery { get; init; }
 
@@ -136,6 +139,7 @@ internal sealed record DesktopOptions
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
                 "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
+                "--bench-warmup" => o with { BenchWarmup = Count(1, 1_000_000) },
                 "--memory-every" => o with { MemoryEvery = Count(1, 86_400) },
                 "--bench-passes" => o with { BenchPasses = true },
                 "--seed" => o with { Seed = Count(0, int.MaxValue) },

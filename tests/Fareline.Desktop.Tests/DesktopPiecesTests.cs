@@ -13,11 +13,15 @@ public sealed class DesktopPiecesTests
     {
         var o = DesktopOptions.Parse(["--scene", "Garage", "--width", "720", "--height", "1280", "--fullscreen", "--quality", "1", "--uncapped",
             "--data-dir", "/tmp/d", "--content-dir", "/tmp/c", "--frames", "9", "--screenshot", "a.png", "--screenshot-every", "3",
-            "--input-script", "s.txt", "--bench-frames", "50", "--bench-passes", "--seed", "42"]);
+            "--input-script", "s.txt", "--bench-frames", "50", "--bench-passes", "--bench-warmup", "600", "--seed", "42"]);
         Assert.Equal(("Garage", 720, 1280, true, 1, true), (o.Scene, o.Width, o.Height, o.Fullscreen, o.Quality, o.Uncapped));
         Assert.Equal(("/tmp/d", "/tmp/c", 9, "a.png", 3, "s.txt", 50), (o.DataDir, o.ContentDir, o.Frames, o.Screenshot, o.ScreenshotEvery, o.InputScript, o.BenchFrames));
-        Assert.Equal((true, (int?)42), (o.BenchPasses, o.Seed));
+        Assert.Equal((true, 600, (int?)42), (o.BenchPasses, o.BenchWarmup, o.Seed));
+        var ads = DesktopOptions.Parse(["--ads", "instant", "--network", "offline"]);
+        Assert.Equal((Fareline.Platform.Ads.AdMode.Instant, (bool?)false), (ads.Ads, ads.Network));
+        Assert.True(DesktopOptions.Parse(["--network", "online"]).Network);
         var defaults = DesktopOptions.Parse([]);
+        Assert.Equal((Fareline.Platform.Ads.AdMode.Normal, (bool?)null), (defaults.Ads, defaults.Network));
         Assert.Equal((1280, 720, (int?)null, (string?)null), (defaults.Width, defaults.Height, defaults.Quality, defaults.Scene));
     }
 
@@ -39,6 +43,8 @@ public sealed class DesktopPiecesTests
     [InlineData("--frames", "-5")]
     [InlineData("--scene", "--frames")]
     [InlineData("--data-dir", null)]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--network", "maybe")]
     public void A_flag_without_a_proper_value_is_a_usage_error(string flag, string? value)
     {
         string[] args = value == null ? [flag] : [flag, value];

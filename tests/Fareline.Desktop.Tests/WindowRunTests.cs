@@ -54,32 +54,58 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
-    public void Without_a_scene_the_game_opens_on_its_menu_and_writes_the_session_to_the_analytics_outbox()
+    public void Without_a_scene_the_game_opens_on_its_start_scene_and_writes_the_session_to_the_analytics_outbox()
     {
         using var temp = new TempFolder();
         var result = DesktopProcess.Run(["--frames", "30", "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
-        Assert.Contains("Scene 'Splash' loaded", File.ReadAllText(temp.PathFor("data/fareline.log")));
+        Assert.Contains("Scene 'Start' loaded", File.ReadAllText(temp.PathFor("data/fareline.log")));
         Assert.Contains("\"app_open\"", File.ReadAllText(temp.PathFor("data/analytics-outbox.jsonl")));
     }
 
-    [DisplayFact]
-    public void From_the_menu_a_click_on_free_ride_and_Enter_lead_through_loading_into_the_city_in_that_mode()
+    [DisplayTheory]
+    [InlineData("keys", "5 key tap Enter\n9 key tap Escape\n9.8 key tap Enter\n10.6 key tap Enter\n11.4 key tap Enter\n12.2 key tap Enter\n")]
+    [InlineData("mouse", "5 click 640 460\n9 key tap Escape\n9.6 mouse move 266 348\n9.8 click 266 348\n10.6 click 240 335\n11.4 click 640 360\n12.2 click 580 530\n")]
+    public void From_a_fresh_data_folder_the_start_and_the_menu_lead_to_a_mission_and_into_the_city(string hands, string script)
     {
         using var temp = new TempFolder();
-        // "2 Free ride" is the middle mode button; Enter presses Drive.
-        File.WriteAllText(temp.PathFor("menu.txt"), "0.5 mouse move 50% 49%\n1.0 click 50% 49%\n1.5 key tap Enter\n14 quit\n");
+        // Play on the start screen; Escape closes the reward calendar a fresh install opens; then Play, Missions, the one passenger on offer, Drive.
+        File.WriteAllText(temp.PathFor("menu.txt"), script + "26 quit\n");
         string shot = temp.PathFor("city.png");
-        var result = DesktopProcess.Run(["--quality", "1", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
-        Assert.True(result.ExitCode == 0, result.All);
+        var result = DesktopProcess.Run(["--network", "online", "--quality", "1", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, hands + ": " + result.All);
         string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        Assert.True(log.IndexOf("Scene 'Start' loaded", StringComparison.Ordinal) == log.IndexOf("Scene '", StringComparison.Ordinal), hands + ": the start scene was not the first");
         int splash = log.IndexOf("Scene 'Splash' loaded", StringComparison.Ordinal);
         int loading = log.IndexOf("Scene 'Loading' loaded", StringComparison.Ordinal);
         int play = log.IndexOf("Scene 'PlayArea' loaded", StringComparison.Ordinal);
-        Assert.True(splash >= 0 && loading > splash && play > loading, log);
+        Assert.True(splash >= 0 && loading > splash && play > loading, hands + ": " + log);
         using (var prefs = new Fareline.Engine.Prefs.SqlitePreferences(temp.PathFor("data"), new Fareline.Engine.Logging.Log()))
-            Assert.Equal(1, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.Mode));
+        {
+            Assert.Equal(0, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.Mode));
+            Assert.True(prefs.HasKey(Fareline.Game.Common.Constants.PrefKeys.MissionSelected), hands + ": no mission was chosen");
+        }
         Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "the city was not drawn");
+    }
+
+    [DisplayFact]
+    public void A_rewarded_video_in_the_window_outlasts_an_early_back_key_and_pays_once_when_closed_after_its_end()
+    {
+        using var temp = new TempFolder();
+        // Key 1 of the ad showcase asks for a video; Escape asks to leave, Escape again goes back to
+        // it; after its 15 s the close button (top right) closes it.
+        File.WriteAllText(temp.PathFor("video.txt"), "0.5 key tap 1\n2 key tap Escape\n2.5 key tap Escape\n17.5 click 1228 52\n18.5 quit\n");
+        string shot = temp.PathFor("after.png");
+        var result = DesktopProcess.Run(["--scene", "AdShowcase", "--ads", "instant", "--input-script", temp.PathFor("video.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        int opened = log.IndexOf("Ads: rewarded video opened", StringComparison.Ordinal);
+        int ended = log.IndexOf("Ads: rewarded video ended", StringComparison.Ordinal);
+        int rewarded = log.IndexOf("Ads: rewarded video rewarded", StringComparison.Ordinal);
+        int closed = log.IndexOf("Ads: rewarded video closed", StringComparison.Ordinal);
+        Assert.True(opened >= 0 && ended > opened && rewarded > ended && closed > rewarded, log);
+        Assert.Equal(1, CountOf(log, "Ads: rewarded video rewarded"));
+        Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 10, "the showcase was not drawn after the video");
     }
 
     [DisplayFact]

@@ -14,9 +14,9 @@ public static class PanelClips
     public const string Close = "Close";
     public const float DefaultLength = 0.25f;
 
-    public static AnimationClip CreateOpen(float length = DefaultLength) => new PanelClip(Open, length, opening: true);
+    public static AnimationClip CreateOpen(float length = DefaultLength, string name = Open) => new PanelClip(name, length, opening: true);
 
-    public static AnimationClip CreateClose(float length = DefaultLength) => new PanelClip(Close, length, opening: false);
+    public static AnimationClip CreateClose(float length = DefaultLength, string name = Close) => new PanelClip(name, length, opening: false);
 
     private sealed class PanelClip : AnimationClip
     {

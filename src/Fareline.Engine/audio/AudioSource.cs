@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     private bool playing;
     private float volume = 1f;
     private float pitch = 1f;
+    private AudioChannel channel;
 
     public AudioClip? Clip { get; set; }
 
@@ -27,9 +28,23 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice != 0) Host.Audio.Backend.SetVolume(voice, volume);
+            ApplyVolume();
         }
     }
+
+    /// <summary>The volume group whose level multiplies this source's own volume.</summary>
+    public AudioChannel Channel
+    {
+        get => channel;
+        set
+        {
+            channel = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The volume the device plays at: the source's own times its channel's.</summary>
+    public float EffectiveVolume => volume * Host.Audio.GetVolume(channel);
 
     public float Pitch
     {
@@ -51,6 +66,7 @@ public sealed class AudioSource : Component
             if (elapsed < Clip.Length) return true;
             playing = false;
             voice = 0;
+            Host.Audio.Silent(this);
             return false;
         }
     }
@@ -60,19 +76,26 @@ public sealed class AudioSource : Component
     {
         if (Clip == null) return;
         if (voice != 0) Host.Audio.Backend.Stop(voice);
-        voice = Host.Audio.Backend.Play(Clip, Loop, volume, pitch);
+        voice = Host.Audio.Backend.Play(Clip, Loop, EffectiveVolume, pitch);
         startedAt = Host.Audio.PlayClock;
         playing = true;
+        Host.Audio.Sounding(this);
     }
 
     /// <summary>Plays another clip once over whatever this source plays.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Host.Audio.Backend.Play(clip, false, volume * volumeScale, 1f);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Host.Audio.Backend.Play(clip, false, EffectiveVolume * volumeScale, 1f);
 
     public void Stop()
     {
         if (voice != 0) Host.Audio.Backend.Stop(voice);
         voice = 0;
         playing = false;
+        if (Object != null) Host.Audio.Silent(this);
+    }
+
+    internal void ApplyVolume()
+    {
+        if (voice != 0) Host.Audio.Backend.SetVolume(voice, EffectiveVolume);
     }
 
     protected override void OnEnabled()

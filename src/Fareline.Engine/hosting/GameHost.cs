@@ -24,7 +24,7 @@ public sealed class GameHost
     /// <summary>At most this many fixed steps run in one frame; a slower machine runs slow motion rather than stall.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    private readonly List<object> systems = new();
+    private readonly SystemSlots systems = new();
     private readonly List<IEarlyFrameSystem> earlySystems = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
@@ -145,35 +145,50 @@ public sealed class GameHost
         return system;
     }
 
-    public T? GetSystem<T>() where T : class
-    {
-        foreach (var s in systems)
-            if (s is T match) return match;
-        return null;
-    }
+    /// <summary>The first system that is a <typeparamref name="T"/>, or null; after the first call for a type, one array read.</summary>
+    public T? GetSystem<T>() where T : class => systems.Get<T>();
 
     public T GetOrAddSystem<T>(Func<GameHost, T> create) where T : class => GetSystem<T>() ?? AddSystem(create(this));
 
     // Finding -------------------------------------------------------------------------------
 
     /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
-    public SceneObject? Find(string name) => FindFirst(o => o.Name == name);
+    public SceneObject? Find(string name)
+    {
+        var search = new SceneSearch.ByName { Name = name };
+        SceneSearch.Walk(Scenes, ref search, includeInactive: false);
+        return search.Found;
+    }
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FindFirst(o => o.CompareTag(tag));
+    public SceneObject? FindWithTag(string tag)
+    {
+        var search = new SceneSearch.ByTag { Tag = tag };
+        SceneSearch.Walk(Scenes, ref search, includeInactive: false);
+        return search.Found;
+    }
 
-    public void FindAllWithTag(string tag, List<SceneObject> results) => Walk(o => { if (o.CompareTag(tag)) results.Add(o); return false; }, includeInactive: false);
+    /// <summary>Adds every active object with this tag to <paramref name="results"/>, allocating nothing once the list has room.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        var search = new SceneSearch.ByTag { Tag = tag, All = results };
+        SceneSearch.Walk(Scenes, ref search, includeInactive: false);
+    }
 
     /// <summary>The first live-or-not component of type T on an active object, or null.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        T? found = null;
-        Walk(o => (found = o.GetComponent<T>()) != null, includeInactive);
-        return found;
+        var search = new SceneSearch.ByComponent<T>();
+        SceneSearch.Walk(Scenes, ref search, includeInactive);
+        return search.Found;
     }
 
-    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class =>
-        Walk(o => { o.GetComponents(results); return false; }, includeInactive);
+    /// <summary>Adds the T components of the loaded scenes' objects to <paramref name="results"/>, allocating nothing once the list has room.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        var search = new SceneSearch.ByComponent<T> { All = results };
+        SceneSearch.Walk(Scenes, ref search, includeInactive);
+    }
 
     // The frame -----------------------------------------------------------------------------
 
@@ -220,7 +235,7 @@ public sealed class GameHost
         foreach (var root in Scenes.Persistent.Roots.ToArray()) DestroyNow(root);
         Prefs.Flush();
         // Systems may hold native memory (the physics world does).
-        foreach (var system in systems)
+        foreach (var system in systems.All)
             if (system is IDisposable disposable) disposable.Dispose();
     }
 
@@ -292,36 +307,5 @@ public sealed class GameHost
         if (destroyQueue.Count == 0) return;
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
-    }
-
-    private SceneObject? FindFirst(Func<SceneObject, bool> match)
-    {
-        SceneObject? found = null;
-        Walk(o => { if (!match(o)) return false; found = o; return true; }, includeInactive: false);
-        return found;
-    }
-
-    /// <summary>Visits objects of the active and persistent scenes depth first until the visitor returns true.</summary>
-    private void Walk(Func<SceneObject, bool> visit, bool includeInactive)
-    {
-        if (WalkRoots(Scenes.Active.Roots, visit, includeInactive)) return;
-        WalkRoots(Scenes.Persistent.Roots, visit, includeInactive);
-    }
-
-    private static bool WalkRoots(IReadOnlyList<SceneObject> roots, Func<SceneObject, bool> visit, bool includeInactive)
-    {
-        for (int i = 0; i < roots.Count; i++)
-            if (WalkTree(roots[i], visit, includeInactive)) return true;
-        return false;
-    }
-
-    private static bool WalkTree(SceneObject obj, Func<SceneObject, bool> visit, bool includeInactive)
-    {
-        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy)) return false;
-        if (visit(obj)) return true;
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (WalkTree(children[i].Object, visit, includeInactive)) return true;
-        return false;
     }
 }

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly InputState shared;
     private readonly bool seesThroughGrab;
     private object? grabOwner;
+    private bool idleUntilNextFrame;
     private bool first = true;
 
     public InputState(IInputBackend backend)
@@ -57,10 +58,13 @@ public sealed class InputState
         return true;
     }
 
-    /// <summary>Gives the input back; nothing when <paramref name="owner"/> does not hold it.</summary>
+    /// <summary>Gives the input back from the next frame on; nothing when <paramref name="owner"/> does not hold it.</summary>
     public void Release(object owner)
     {
-        if (ReferenceEquals(shared.grabOwner, owner)) shared.grabOwner = null;
+        if (!ReferenceEquals(shared.grabOwner, owner)) return;
+        shared.grabOwner = null;
+        // The rest of this frame stays idle: the press that ended the grab belongs to its owner.
+        shared.idleUntilNextFrame = true;
     }
 
     public Vector2 PointerPosition => Now.Pointer;
@@ -108,7 +112,7 @@ public sealed class InputState
 
     public bool Released(GamepadButton button) => !Now.Buttons[(int)button] && Before.Buttons[(int)button];
 
-    private bool Gated => !seesThroughGrab && shared.grabOwner != null;
+    private bool Gated => !seesThroughGrab && (shared.grabOwner != null || shared.idleUntilNextFrame);
 
     private InputSnapshot Now => Gated ? idle : current;
 
@@ -116,6 +120,7 @@ public sealed class InputState
 
     internal void Update()
     {
+        idleUntilNextFrame = false;
         current.CopyTo(previous);
         current.Typed.Clear();
         current.Wheel = 0f;

@@ -31,6 +31,12 @@ public sealed class RenderWorld
 
     public int RendererCount => renderers.Count;
 
+    /// <summary>
+    /// Set while an opaque overlay covers the whole window (a full-screen ad): the cameras' views are
+    /// not drawn, only the overlays.
+    /// </summary>
+    public bool WorldCovered { get; set; }
+
     /// <summary>The most recent frame's draw list of the last camera (tests inspect it).</summary>
     public WorldDrawList LastDrawList => drawList;
 
@@ -61,7 +67,7 @@ public sealed class RenderWorld
         var clear = cameras.Count > 0 ? cameras[^1].ClearColor : Settings.FogColor;
         renderer.BeginFrame(clear);
         var lighting = CurrentLighting();
-        for (int c = 0; c < cameras.Count; c++)
+        for (int c = 0; c < cameras.Count && !WorldCovered; c++)
         {
             var camera = cameras[c];
             Fill(camera.LayerMask, lighting);

@@ -38,6 +38,6 @@ public sealed class AspectRatioFitter : Core.Component
 
     private void Changed()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 }

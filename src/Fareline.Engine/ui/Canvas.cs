@@ -22,6 +22,12 @@ public sealed class Canvas : Core.Component
     /// <summary>The canvas size in canvas units, as of the last layout.</summary>
     public Vector2 Size { get; internal set; }
 
+    /// <summary>Layouts of this canvas so far (tests and benchmarks check that a change elsewhere costs it none).</summary>
+    public int LayoutCount { get; internal set; }
+
+    /// <summary>Something under this canvas changed since its last layout.</summary>
+    internal bool LayoutDirty { get; set; } = true;
+
     public RectTransform Rect => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"Canvas on '{Name}' needs a RectTransform.");
 
     protected override void OnEnabled() => UiSystem.For(Host).AddCanvas(this);

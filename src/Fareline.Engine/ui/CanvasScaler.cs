@@ -40,6 +40,6 @@ public sealed class CanvasScaler : Core.Component
 
     private void Changed()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 }

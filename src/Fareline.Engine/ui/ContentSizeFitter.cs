@@ -27,6 +27,6 @@ public sealed class ContentSizeFitter : Core.Component
 
     private void Changed()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 }

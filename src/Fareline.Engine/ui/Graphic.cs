@@ -44,7 +44,7 @@ public abstract class Graphic : Core.Component
 
     protected void MarkLayoutDirty()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 
     protected override void OnEnabled() => MarkLayoutDirty();

@@ -27,6 +27,6 @@ public sealed class LayoutElement : Core.Component, ILayoutSource
 
     private void Changed()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 }

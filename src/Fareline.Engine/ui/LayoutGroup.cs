@@ -37,7 +37,7 @@ public abstract class LayoutGroup : Core.Component, ILayoutSource
 
     protected void Changed()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 
     protected override void OnEnabled() => Changed();

@@ -72,6 +72,9 @@ public sealed class RectTransform : Component
     /// <summary>The box in canvas units from the canvas's top left (local scales not applied), as of the last layout.</summary>
     public RectF CanvasRect { get; private set; }
 
+    /// <summary>The anchored position the last layout placed the box with.</summary>
+    internal Vector2 LaidOutAnchoredPosition { get; private set; }
+
     /// <summary>The box in window pixels as last drawn (scales applied).</summary>
     public RectF ScreenRect { get; internal set; }
 
@@ -119,6 +122,8 @@ public sealed class RectTransform : Component
         var ui = UiSystem.For(Host);
         if (keepWorldPlacement) ui.EnsureLayout();
         var before = CanvasRect;
+        // The canvas it leaves loses an element too.
+        Changed();
         Transform.SetParent(parent, keepWorldPlacement);
         var parentRect = parent?.Object.GetComponent<RectTransform>();
         if (keepWorldPlacement && parentRect != null)
@@ -150,6 +155,7 @@ public sealed class RectTransform : Component
         var min = pivotPoint - pivot * size;
         Rect = new RectF(min.X, min.Y, size.X, size.Y);
         CanvasRect = new RectF(min.X + parentCanvasOrigin.X, min.Y + parentCanvasOrigin.Y, size.X, size.Y);
+        LaidOutAnchoredPosition = AnchoredPosition;
     }
 
     /// <summary>Makes this the root box of a canvas of the given size (layout pass).</summary>
@@ -157,6 +163,7 @@ public sealed class RectTransform : Component
     {
         Rect = new RectF(0f, 0f, size.X, size.Y);
         CanvasRect = Rect;
+        LaidOutAnchoredPosition = AnchoredPosition;
     }
 
     /// <summary>Places the element along one axis from its parent's top-left (layout groups; no re-layout).</summary>
@@ -206,6 +213,6 @@ public sealed class RectTransform : Component
 
     private void Changed()
     {
-        if (Object != null) UiSystem.For(Host).MarkLayoutDirty();
+        if (Object != null) UiSystem.For(Host).MarkLayoutDirty(this);
     }
 }

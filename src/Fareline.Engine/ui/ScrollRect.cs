@@ -92,14 +92,25 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
 
     private RectTransform View => viewport ?? GetComponent<RectTransform>() ?? throw new InvalidOperationException($"ScrollRect on '{Name}' needs a RectTransform.");
 
+    /// <summary>
+    /// The content's box as of the last layout, moved as far as the content has been moved since.
+    /// Moving the content changes nothing else, so reading and setting the scroll position never
+    /// needs a layout pass; the UI lays out once, at the end of the frame.
+    /// </summary>
+    private static Rendering.RectF ContentBox(RectTransform content)
+    {
+        var moved = content.AnchoredPosition - content.LaidOutAnchoredPosition;
+        var box = content.CanvasRect;
+        return new Rendering.RectF(box.X + moved.X, box.Y + moved.Y, box.Width, box.Height);
+    }
+
     public void StopMovement() => Velocity = Vector2.Zero;
 
     public float GetNormalized(int axis)
     {
         if (Content == null) return 0f;
-        UiSystem.For(Host).EnsureLayout();
         var view = View.CanvasRect;
-        var content = Content.CanvasRect;
+        var content = ContentBox(Content);
         float hidden = Size(content, axis) - Size(view, axis);
         if (hidden <= 0.001f) return 0f;
         return (Min(view, axis) - Min(content, axis)) / hidden;
@@ -108,9 +119,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
     public void SetNormalized(int axis, float value)
     {
         if (Content == null) return;
-        UiSystem.For(Host).EnsureLayout();
         var view = View.CanvasRect;
-        var content = Content.CanvasRect;
+        var content = ContentBox(Content);
         float hidden = Size(content, axis) - Size(view, axis);
         float newMin = Min(view, axis) - value * hidden;
         float delta = newMin - Min(content, axis);
@@ -118,7 +128,6 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
         var position = Content.AnchoredPosition;
         RectTransform.SetAxis(ref position, axis, RectTransform.Axis(position, axis) + delta);
         Content.AnchoredPosition = position;
-        UiSystem.For(Host).EnsureLayout();
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
@@ -129,7 +138,6 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
     public void OnBeginDrag(in PointerEvent e)
     {
         if (Content == null) return;
-        UiSystem.For(Host).EnsureLayout();
         dragging = true;
         Velocity = Vector2.Zero;
         pointerStart = e.Position;
@@ -159,7 +167,6 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
     public void OnScroll(in PointerEvent e)
     {
         if (Content == null) return;
-        UiSystem.For(Host).EnsureLayout();
         float amount = e.Scroll * WheelStep * ScrollSensitivity;
         var position = Content.AnchoredPosition;
         if (Vertical) position.Y += amount;
@@ -171,8 +178,6 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
     protected override void OnLateFrame()
     {
         if (Content == null) return;
-        var ui = UiSystem.For(Host);
-        ui.EnsureLayout();
         float dt = Host.Clock.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         var velocity = Velocity;
@@ -200,7 +205,6 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
             Velocity = velocity;
             if (MovementType == ScrollMovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
             SetContentPosition(position);
-            ui.EnsureLayout();
         }
         if (dragging && Inertia && dt > 0f)
         {
@@ -217,7 +221,6 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
         position = Mask(position, Content.AnchoredPosition);
         if (position == Content.AnchoredPosition) return;
         Content.AnchoredPosition = position;
-        UiSystem.For(Host).EnsureLayout();
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
@@ -230,7 +233,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
         if (Content == null) return;
         updatingBars = true;
         var view = View.CanvasRect;
-        var content = Content.CanvasRect;
+        var content = ContentBox(Content);
         if (horizontalScrollbar != null)
         {
             horizontalScrollbar.Size = content.Width <= 0f ? 1f : Math.Clamp(view.Width / content.Width, 0f, 1f);
@@ -249,7 +252,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler, IPoint
     {
         if (Content == null || MovementType == ScrollMovementType.Unrestricted) return Vector2.Zero;
         var view = View.CanvasRect;
-        var content = Content.CanvasRect;
+        var content = ContentBox(Content);
         var offset = Vector2.Zero;
         for (int axis = 0; axis < 2; axis++)
         {

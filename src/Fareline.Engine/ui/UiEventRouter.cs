@@ -24,6 +24,7 @@ internal sealed class UiEventRouter
     private Vector2 pressPosition;
     private bool dragging;
     private bool pressInUi;
+    private NavigationDirection? stickHeld;
 
     public UiEventRouter(UiSystem ui, GameHost host)
     {
@@ -131,15 +132,36 @@ internal sealed class UiEventRouter
             MoveSequential(back ? -1 : 1);
             return;
         }
-        if (Pressed(input, Key.Left, GamepadButton.DpadLeft)) Navigate(NavigationDirection.Left);
-        else if (Pressed(input, Key.Right, GamepadButton.DpadRight)) Navigate(NavigationDirection.Right);
-        else if (Pressed(input, Key.Up, GamepadButton.DpadUp)) Navigate(NavigationDirection.Up);
-        else if (Pressed(input, Key.Down, GamepadButton.DpadDown)) Navigate(NavigationDirection.Down);
+        var stick = StickPush(input.LeftStick);
+        if (Pressed(input, Key.Left, GamepadButton.DpadLeft) || stick == NavigationDirection.Left) Navigate(NavigationDirection.Left);
+        else if (Pressed(input, Key.Right, GamepadButton.DpadRight) || stick == NavigationDirection.Right) Navigate(NavigationDirection.Right);
+        else if (Pressed(input, Key.Up, GamepadButton.DpadUp) || stick == NavigationDirection.Up) Navigate(NavigationDirection.Up);
+        else if (Pressed(input, Key.Down, GamepadButton.DpadDown) || stick == NavigationDirection.Down) Navigate(NavigationDirection.Down);
         if (Pressed(input, Key.Enter, GamepadButton.A))
         {
             var target = ui.OpenDropdown ?? ui.Focused;
             if (target is ISubmitHandler submit && target.IsInteractable() && Reachable(target)) submit.OnSubmit();
         }
+    }
+
+    /// <summary>
+    /// The direction the left stick was pushed to in this frame: one step per push, like a d-pad press.
+    /// The stick must come back near the centre before the next push counts.
+    /// </summary>
+    private NavigationDirection? StickPush(Vector2 stick)
+    {
+        const float push = 0.6f, rest = 0.3f;
+        if (stickHeld != null)
+        {
+            if (stick.Length() < rest) stickHeld = null;
+            return null;
+        }
+        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < push) return null;
+        // Stick Y is up-positive, as the driving controls read it.
+        stickHeld = MathF.Abs(stick.X) >= MathF.Abs(stick.Y)
+            ? (stick.X < 0f ? NavigationDirection.Left : NavigationDirection.Right)
+            : (stick.Y > 0f ? NavigationDirection.Up : NavigationDirection.Down);
+        return stickHeld;
     }
 
     // A widget left focused under a prompt that opened since is not pressed by Enter.
@@ -163,6 +185,12 @@ internal sealed class UiEventRouter
         if (focused == null || !navigable.Contains(focused))
         {
             ui.SetFocus(navigable[0], fromKeyboard: true);
+            return;
+        }
+        if (!ui.FocusFromKeyboard)
+        {
+            // The first key after the mouse shows where the focus is before moving it.
+            ui.SetFocus(focused, fromKeyboard: true);
             return;
         }
         var from = focused.Rect.ScreenRect.Center;

@@ -6,7 +6,8 @@ using Fareline.Engine.Rendering;
 namespace Fareline.Engine.Ui;
 
 /// <summary>
-/// The UI of one host: lays the canvases out when something changed (or the window did), draws them
+/// The UI of one host: lays out each canvas in which something changed (all of them when the window
+/// did), at most once a frame unless asked for an up-to-date box, draws them
 /// after the 3D view with the open drop-down list and the immediate-mode pass on top, and routes the
 /// pointer, wheel, keyboard and gamepad to widgets (early in the frame, before any behaviour steps).
 /// Main thread only; nothing here allocates in a frame where nothing changed.
@@ -25,6 +26,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
     private readonly List<IImmediateGui> immediateOrder = new();
     private readonly ImmediateGui gui = new();
     private readonly UiEventRouter router;
+    // Everything is laid out again: a change that could not be traced to one canvas.
     private bool layoutDirty = true;
     private bool canvasOrderDirty;
     private bool immediateOrderDirty;
@@ -61,7 +63,16 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
 
     public static UiSystem For(GameHost host) => host.GetOrAddSystem(static h => new UiSystem(h));
 
+    /// <summary>Lays every canvas out again at the next layout.</summary>
     public void MarkLayoutDirty() => layoutDirty = true;
+
+    /// <summary>Lays out again the canvas that <paramref name="changed"/> is drawn on (all of them when it is on none yet).</summary>
+    public void MarkLayoutDirty(Component changed)
+    {
+        var canvas = RootCanvasOf(changed.Transform);
+        if (canvas != null) canvas.LayoutDirty = true;
+        else layoutDirty = true;
+    }
 
     public void AddImmediate(IImmediateGui drawer)
     {
@@ -75,17 +86,23 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         if (immediates.Remove(drawer)) immediateOrderDirty = true;
     }
 
-    /// <summary>Lays every canvas out now if anything changed since the last layout.</summary>
+    /// <summary>Lays out now the canvases in which something changed since their last layout.</summary>
     public void EnsureLayout()
     {
-        if (!layoutDirty && laidOutWidth == host.Screen.Width && laidOutHeight == host.Screen.Height) return;
+        bool all = layoutDirty || laidOutWidth != host.Screen.Width || laidOutHeight != host.Screen.Height;
+        if (!all && !AnyCanvasDirty()) return;
         layoutDirty = false;
         laidOutWidth = host.Screen.Width;
         laidOutHeight = host.Screen.Height;
         LayoutPasses++;
         for (int i = 0; i < canvases.Count; i++)
-            if (IsRootCanvas(canvases[i])) LayoutCanvas(canvases[i]);
-        // Layout itself may mark things (a slider showing its value); those were applied in this pass.
+        {
+            var canvas = canvases[i];
+            if (!IsRootCanvas(canvas) || (!all && !canvas.LayoutDirty)) continue;
+            LayoutCanvas(canvas);
+            // Layout itself may mark things (a slider showing its value); those were applied in this pass.
+            canvas.LayoutDirty = false;
+        }
         layoutDirty = false;
     }
 
@@ -154,7 +171,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         {
             var canvas = canvases[i];
             if (!IsRootCanvas(canvas)) continue;
-            DrawElement(canvas.Rect, Vector2.Zero, new Vector2(canvas.Scale), 1f, screen, painter, root: true);
+            DrawElement(canvas, canvas.Rect, Vector2.Zero, new Vector2(canvas.Scale), 1f, screen, painter, root: true);
         }
         if (Focused != null && FocusFromKeyboard && Focused.IsInteractable())
         {
@@ -170,6 +187,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         if (canvases.Contains(canvas)) return;
         canvases.Add(canvas);
         canvasOrderDirty = true;
+        // A canvas coming in may sit above others, which then stop being roots, and the other way round.
         layoutDirty = true;
     }
 
@@ -213,6 +231,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         canvas.Scale = scale;
         var size = new Vector2(laidOutWidth / scale, laidOutHeight / scale);
         canvas.Size = size;
+        canvas.LayoutCount++;
         rect.ResolveRoot(size);
         LayoutInside(rect);
     }
@@ -247,11 +266,12 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
         }
     }
 
-    private void DrawElement(RectTransform rect, Vector2 parentOrigin, Vector2 parentScale, float alpha, RectF clip, IPainter painter, bool root)
+    private static void DrawElement(Canvas canvas, RectTransform rect, Vector2 parentOrigin, Vector2 parentScale, float alpha, RectF clip, IPainter painter, bool root)
     {
         var obj = rect.Object;
         var children = rect.Transform.Children;
-        if (rect.SeenChildCount != children.Count) layoutDirty = true;
+        // Children moved in or out by the plain transform, which tells no canvas: lay this one out next frame.
+        if (rect.SeenChildCount != children.Count) canvas.LayoutDirty = true;
         var group = obj.GetComponent<UiGroup>();
         if (group != null && group.Enabled) alpha *= group.Alpha;
         var local = rect.Rect;
@@ -284,7 +304,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
             var child = children[i].Object;
             if (!child.ActiveInHierarchy) continue;
             var childRect = child.GetComponent<RectTransform>();
-            if (childRect != null && childRect.Enabled) DrawElement(childRect, origin, scale, alpha, clip, painter, root: false);
+            if (childRect != null && childRect.Enabled) DrawElement(canvas, childRect, origin, scale, alpha, clip, painter, root: false);
         }
         if (masked) painter.PopClip();
     }
@@ -337,6 +357,25 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
             var childRect = child.GetComponent<RectTransform>();
             if (childRect != null && childRect.Enabled) CollectSelectables(childRect, into);
         }
+    }
+
+    private bool AnyCanvasDirty()
+    {
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].LayoutDirty) return true;
+        return false;
+    }
+
+    /// <summary>The outermost enabled canvas at or above <paramref name="transform"/>: the one that lays it out.</summary>
+    private static Canvas? RootCanvasOf(Transform transform)
+    {
+        Canvas? root = null;
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            var canvas = t.Object.GetComponent<Canvas>();
+            if (canvas != null && canvas.Enabled) root = canvas;
+        }
+        return root;
     }
 
     private static bool IsRootCanvas(Canvas canvas)

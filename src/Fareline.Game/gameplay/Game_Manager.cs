@@ -6,6 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
 

@@ -17,7 +17,7 @@ public static class CashPanelsLayout
     public const int NeedCashModeOrder = 44;
     public const int NeedCashOrder = 48;
 
-    private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.97f);
+    private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 1f);
     private static readonly Color4 Gold = Color4.FromHex("#FFC83C");
     private static readonly Color4 Green = Color4.FromHex("#2FA860");
     private static readonly Color4 Grey = Color4.FromHex("#5A6272");
@@ -31,31 +31,16 @@ public static class CashPanelsLayout
     /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance"/>.</summary>
     public static Need_Cash_Panel BuildNeedCash(GameHost host)
     {
-        var (root, card) = Window(host, "Need_Cash_Panel", NeedCashOrder);
-        var panel = root.AddComponent<Need_Cash_Panel>();
-        var texts = Shortfall(card, "NOT ENOUGH CASH", "Watch a video for " + CashText.Grouped(Need_Cash_Panel.VideoReward) + " cash, then buy again.");
-        panel.needText = texts.Need;
-        panel.haveText = texts.Have;
-        panel.firstButton = VideoButton(card, "WatchVideoButton", panel.WatchVideoNeedCoins);
-        BackButton(card, panel.BackButton);
+        var panel = Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",
+            "Watch a video for " + CashText.Grouped(ShortfallPrompt.VideoReward) + " cash, then buy again.");
         Need_Cash_Panel.instance = panel;
-        Finish(root);
         return panel;
     }
 
     /// <summary>The menu's prompt for a free-mode unlock that the cash does not cover.</summary>
-    public static Need_Cash_Mode_Panel BuildNeedCashMode(GameHost host)
-    {
-        var (root, card) = Window(host, "Need_Cash_Mode_Panel", NeedCashModeOrder);
-        var panel = root.AddComponent<Need_Cash_Mode_Panel>();
-        var texts = Shortfall(card, "UNLOCK FREE RIDE", "Free ride costs " + CashText.Grouped(Need_Cash_Mode_Panel.FreeModePrice) + " cash. Watch a video for " + CashText.Grouped(Need_Cash_Panel.VideoReward) + ".");
-        panel.needText = texts.Need;
-        panel.haveText = texts.Have;
-        panel.firstButton = VideoButton(card, "WatchVideoButton", panel.WatchVideoNeedCoins);
-        BackButton(card, panel.BackButton);
-        Finish(root);
-        return panel;
-    }
+    public static Need_Cash_Mode_Panel BuildNeedCashMode(GameHost host) =>
+        Prompt<Need_Cash_Mode_Panel>(host, "Need_Cash_Mode_Panel", NeedCashModeOrder, "UNLOCK FREE RIDE",
+            "Free ride costs " + CashText.Grouped(Need_Cash_Mode_Panel.FreeModePrice) + " cash. Watch a video for " + CashText.Grouped(ShortfallPrompt.VideoReward) + ".");
 
     /// <summary>The menu's free-cash panel: the four social pages and the video.</summary>
     public static Free_Cash_Panel BuildFreeCash(GameHost host, SocialLinks links)
@@ -98,19 +83,32 @@ public static class CashPanelsLayout
         return (root, card.Transform);
     }
 
+    private static T Prompt<T>(GameHost host, string name, int order, string title, string hint) where T : ShortfallPrompt, new()
+    {
+        var (root, card) = Window(host, name, order);
+        var panel = root.AddComponent<T>();
+        var texts = Shortfall(card, title, hint);
+        panel.needText = texts.Need;
+        panel.haveText = texts.Have;
+        panel.firstButton = VideoButton(card, "WatchVideoButton", panel.WatchVideoNeedCoins);
+        BackButton(card, panel.BackButton);
+        Finish(root);
+        return panel;
+    }
+
     private static (Label Need, Label Have) Shortfall(Transform card, string title, string hint)
     {
         HudLayout.Text(card, "Title", title, 46, Spot.At(0.5f, 0, 0, 24, 620, 60), Spot.At(0.5f, 0, 0, 30, 580, 64), color: Gold);
         HudLayout.Text(card, "NeedCaption", "MISSING", 22, Spot.At(0.5f, 0, -150, 104, 260, 30), Spot.At(0.5f, 0, 0, 124, 520, 30), color: Caption);
-        var need = HudLayout.Text(card, "NeedText", "", 54, Spot.At(0.5f, 0, -150, 136, 280, 64), Spot.At(0.5f, 0, 0, 158, 520, 70), color: Gold);
+        var need = HudLayout.Text(card, "NeedText", "", 52, Spot.At(0.5f, 0, -150, 132, 290, 74), Spot.At(0.5f, 0, 0, 156, 520, 78), color: Gold);
         HudLayout.Text(card, "HaveCaption", "YOU HAVE", 22, Spot.At(0.5f, 0, 150, 104, 260, 30), Spot.At(0.5f, 0, 0, 250, 520, 30), color: Caption);
-        var have = HudLayout.Text(card, "HaveText", "", 54, Spot.At(0.5f, 0, 150, 136, 280, 64), Spot.At(0.5f, 0, 0, 284, 520, 70));
+        var have = HudLayout.Text(card, "HaveText", "", 52, Spot.At(0.5f, 0, 150, 132, 290, 74), Spot.At(0.5f, 0, 0, 282, 520, 78));
         HudLayout.Text(card, "Hint", hint, 22, Spot.At(0.5f, 0, 0, 214, 600, 56), Spot.At(0.5f, 0, 0, 376, 560, 64), color: Caption);
         return (need, have);
     }
 
     private static Button VideoButton(Transform card, string name, Action onClick, Spot? landscape = null, Spot? portrait = null) =>
-        HudLayout.TextButton(card, name, "WATCH VIDEO  +" + CashText.Grouped(Need_Cash_Panel.VideoReward), Green, onClick,
+        HudLayout.TextButton(card, name, "WATCH VIDEO  +" + CashText.Grouped(ShortfallPrompt.VideoReward), Green, onClick,
             landscape ?? Spot.At(0.5f, 0, 0, 288, 440, 82), portrait ?? Spot.At(0.5f, 0, 0, 466, 520, 96));
 
     private static Button BackButton(Transform card, Action onClick, Spot? landscape = null, Spot? portrait = null) =>

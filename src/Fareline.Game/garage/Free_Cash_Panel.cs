@@ -87,7 +87,7 @@ public sealed class Free_Cash_Panel : Behaviour
     /// <summary>Pays the video's cash; the panel stays open for another. Called by the ads manager's reward dispatch.</summary>
     public void SuccessMoney()
     {
-        AddCash(Need_Cash_Panel.VideoReward);
+        AddCash(ShortfallPrompt.VideoReward);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFreeCash, "Reward_Coins_Success");
     }
 

@@ -6,6 +6,7 @@ using Fareline.Engine.Rendering.Pictures;
 using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Garage;
 
@@ -15,7 +16,7 @@ namespace Fareline.Game.Garage;
 /// </summary>
 public static class GarageLayout
 {
-    public static readonly Color4 Card = new(0.08f, 0.1f, 0.14f, 0.9f);
+    public static readonly Color4 Card = new(0.08f, 0.1f, 0.14f, 0.95f);
     public static readonly Color4 Plate = new(0.06f, 0.08f, 0.12f, 0.78f);
     public static readonly Color4 Gold = Color4.FromHex("#FFC83C");
     public static readonly Color4 Green = Color4.FromHex("#2FA860");
@@ -24,7 +25,7 @@ public static class GarageLayout
     public static readonly Color4 Caption = new(0.72f, 0.78f, 0.86f);
 
     /// <summary>The screens and the canvas they are on.</summary>
-    public sealed record Screens(Canvas Canvas, Header Header, Choose_Car_Panel Roster, Taxi_Customization_Panel Upgrades, Footer Footer);
+    public sealed record Screens(Canvas Canvas, Header Header, Choose_Car_Panel Roster, Taxi_Customization_Panel Upgrades, Footer Footer, Stats_Panel Stats, RateUs_Panel RateUs);
 
     public static Screens Build(GameHost host, IReadOnlyList<string> paints)
     {
@@ -35,10 +36,14 @@ public static class GarageLayout
         var rosterRoot = roster.Object;
         var upgrades = BuildUpgradeScreen(t, paints, out var footer);
         var header = BuildHeader(t);
+        // The menu's statistics and rate-us dialogs, the same ones over the garage.
+        var stats = StatsLayout.Build(t);
+        var rateUs = DialogsLayout.RateUs(t);
+        rateUs.Publish();
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         // The roster is the screen the garage opens on.
         rosterRoot.SetActive(true);
-        return new Screens(canvas, header, roster, upgrades, footer);
+        return new Screens(canvas, header, roster, upgrades, footer, stats, rateUs);
     }
 
     private static Header BuildHeader(Transform canvas)

@@ -1,7 +1,9 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Garage;
@@ -33,6 +35,9 @@ public sealed class Garage_Manager : Behaviour
     /// <summary>The rate-us prompt the garage offers on arrival after a drive.</summary>
     public Component? rateUs_Panel;
 
+    /// <summary>Keyboard and gamepad use of the garage's panels, and the way back from the top one.</summary>
+    public MenuNavigation? navigation;
+
     /// <summary>The controller of the loaded garage scene; null in every other scene.</summary>
     public static Garage_Manager? instance
     {
@@ -55,6 +60,13 @@ public sealed class Garage_Manager : Behaviour
             rateUs_Panel.Open();
             prefs.SetInt(PrefKeys.RateClick, 0);
         }
+    }
+
+    /// <summary>Escape (the desktop's back key) or the pad's B goes back from whatever is on top.</summary>
+    protected override void OnFrame()
+    {
+        var input = Host.Input;
+        if (input.BackPressed || input.Pressed(GamepadButton.B)) navigation?.Back();
     }
 
     protected override void OnDestroyed()

@@ -13,7 +13,8 @@ using Fareline.Platform.Vehicle;
 namespace Fareline.Game.Garage;
 
 /// <summary>
-/// The strip over the menu and the garage: the player's XP and cash, and in the garage the shown
+/// The strip over the menu and the garage: the player's XP and cash, the statistics button, in the
+/// menu the exit button and the fuel of the taxi chosen for driving, and in the garage the shown
 /// taxi's fuel with a warning that blinks while the tank is nearly empty. It finds its scene by the
 /// controller that exists, the menu's first.
 /// </summary>
@@ -61,16 +62,32 @@ public sealed class Header : Behaviour
         if (totalMoney != null) totalMoney.Text = text;
     }
 
+    /// <summary>Shows an amount of cash as a plain number, as the menu's free-mode purchase and rewards do.</summary>
+    public void ShowCashPlain(int cash) => ShowCash(cash.ToString(CultureInfo.InvariantCulture));
+
     public void StatsButton()
     {
         BGSound.Click();
+        var menu = UI_Manager.instance;
         var garage = Garage_Manager.instance;
-        if (UI_Manager.instance == null && garage != null)
+        if (menu != null)
+        {
+            menu.stats_Panel.Open();
+        }
+        else if (garage != null)
         {
             Taxi_Customization_Panel.instance?.ClosePanel();
             garage.stats_Panel.Open();
         }
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Stats");
+    }
+
+    /// <summary>Main menu only: asks whether to quit.</summary>
+    public void ExitButton()
+    {
+        BGSound.Click();
+        UI_Manager.instance?.OpenExitDialog();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Exit");
     }
 
     /// <summary>The warning's click (no click sound): opens the garage's fuel screen when the shown taxi holds 5 L or less.</summary>
@@ -88,9 +105,22 @@ public sealed class Header : Behaviour
     protected override void OnBegin()
     {
         LoadFuel();
+        ShowSelectedTaxiFuel();
         int xp = Host.Prefs.GetInt(PrefKeys.ExperiancePoints);
         if (xp > 0 && totalXp != null) totalXp.Text = xp.ToString(CultureInfo.InvariantCulture);
         UpdateCash();
+    }
+
+    // The menu shows the tank of the taxi chosen for driving, as litres left of its capacity.
+    private void ShowSelectedTaxiFuel()
+    {
+        if (UI_Manager.instance == null || fuelText == null) return;
+        var taxis = Gameplay.Level_Manager.Instance?.taxis;
+        int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
+        if (taxis == null || n < 0 || n >= taxis.Count) return;
+        int capacity = (int)taxis[n].Tuning.Fuel;
+        int content = (int)Host.Prefs.GetFloat(ComposedKeys.CarFuel(n));
+        fuelText.Text = content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
     }
 
     // Only the garage shows a taxi's fuel, and only while the menu is not the loaded scene.

@@ -47,7 +47,7 @@ public static class UpgradePanelsLayout
         {
             int level = i;
             var row = RowBox(card, "Level_" + i, Spot.At(0.5f, 0, 0, 66 + i * 108, 548, 100), Spot.At(0.5f, 0, 0, 70 + i * 124, 664, 114));
-            HudLayout.Text(row, "Name", "STAGE " + (i + 1), 24, Spot.At(0, 0, 14, 8, 160, 28), Spot.At(0, 0, 16, 10, 180, 30), TextAnchor.MiddleLeft, GarageLayout.Gold);
+            HudLayout.Text(row, "Name", "STAGE " + (i + 1), 22, Spot.At(0, 0, 14, 4, 170, 34), Spot.At(0, 0, 16, 6, 190, 36), TextAnchor.MiddleLeft, GarageLayout.Gold);
             panel.EngineSpeed[i] = HudLayout.Text(row, "Speed", "", 20, Spot.At(0, 0, 14, 40, 170, 26), Spot.At(0, 0, 16, 46, 200, 28), TextAnchor.MiddleLeft);
             panel.EngineSpeedSlider[i] = Bar(row, "SpeedBar", Spot.At(0, 0, 190, 48, 150, 12), Spot.At(0, 0, 226, 54, 200, 14));
             panel.EnginePower[i] = HudLayout.Text(row, "Power", "", 20, Spot.At(0, 0, 14, 68, 170, 26), Spot.At(0, 0, 16, 80, 200, 28), TextAnchor.MiddleLeft);
@@ -99,12 +99,10 @@ public static class UpgradePanelsLayout
     {
         var (root, card) = Card(area, "Suspension_Panel", "SUSPENSION");
         var panel = root.AddComponent<Suspension_Panel>();
-        var ride = Item(card, panel, 0, "RIDE HEIGHT", () => panel.BuyButton(0));
-        panel.SSF_Slider = SliderRow(ride, 0, "FRONT", 0f, 1f, panel.SSF, panel.SSFMinus, panel.SSFPlus);
-        panel.SSR_Slider = SliderRow(ride, 1, "REAR", 0f, 1f, panel.SSR, panel.SSRMinus, panel.SSRPlus);
-        var camber = Item(card, panel, 1, "CAMBER", () => panel.BuyButton(1));
-        panel.FC_Slider = SliderRow(camber, 0, "FRONT", -10f, 10f, panel.FC, panel.FCMinus, panel.FCPlus);
-        panel.RC_Slider = SliderRow(camber, 1, "REAR", -10f, 10f, panel.RC, panel.RCMinus, panel.RCPlus);
+        var sliders = Tuning(card, panel, new[] { "RIDE HEIGHT", "CAMBER" }, panel.BuyButton,
+            new SliderSpec(0f, 1f, panel.SSF, panel.SSFMinus, panel.SSFPlus), new SliderSpec(0f, 1f, panel.SSR, panel.SSRMinus, panel.SSRPlus),
+            new SliderSpec(-10f, 10f, panel.FC, panel.FCMinus, panel.FCPlus), new SliderSpec(-10f, 10f, panel.RC, panel.RCMinus, panel.RCPlus));
+        (panel.SSF_Slider, panel.SSR_Slider, panel.FC_Slider, panel.RC_Slider) = (sliders[0], sliders[1], sliders[2], sliders[3]);
         return panel;
     }
 
@@ -112,13 +110,33 @@ public static class UpgradePanelsLayout
     {
         var (root, card) = Card(area, "Brake_Panel", "BRAKES");
         var panel = root.AddComponent<Brake_Panel>();
-        var normal = Item(card, panel, 0, "BRAKES", () => panel.BrakeButton(0));
-        panel.normalFrontBrake_Slider = SliderRow(normal, 0, "FRONT", 0f, 1f, panel.NormalFrontBrake, panel.NormalFrontBrakeMinus, panel.NormalFrontBrakePlus);
-        panel.normalRearBrake_Slider = SliderRow(normal, 1, "REAR", 0f, 1f, panel.NormalRearBrake, panel.NormalRearBrakeMinus, panel.NormalRearBrakePlus);
-        var hand = Item(card, panel, 1, "HAND BRAKE", () => panel.BrakeButton(1));
-        panel.frontHandBrake_Slider = SliderRow(hand, 0, "FRONT", 0f, 1f, panel.FrontHandBrake, panel.FrontHandBrakeMinus, panel.FrontHandBrakePlus);
-        panel.rearHandBrake_Slider = SliderRow(hand, 1, "REAR", 0f, 1f, panel.RearHandBrake, panel.RearHandBrakeMinus, panel.RearHandBrakePlus);
+        var sliders = Tuning(card, panel, new[] { "BRAKES", "HAND BRAKE" }, panel.BrakeButton,
+            new SliderSpec(0f, 1f, panel.NormalFrontBrake, panel.NormalFrontBrakeMinus, panel.NormalFrontBrakePlus),
+            new SliderSpec(0f, 1f, panel.NormalRearBrake, panel.NormalRearBrakeMinus, panel.NormalRearBrakePlus),
+            new SliderSpec(0f, 1f, panel.FrontHandBrake, panel.FrontHandBrakeMinus, panel.FrontHandBrakePlus),
+            new SliderSpec(0f, 1f, panel.RearHandBrake, panel.RearHandBrakeMinus, panel.RearHandBrakePlus));
+        (panel.normalFrontBrake_Slider, panel.normalRearBrake_Slider, panel.frontHandBrake_Slider, panel.rearHandBrake_Slider) = (sliders[0], sliders[1], sliders[2], sliders[3]);
         return panel;
+    }
+
+    /// <summary>A slider's range and its three handlers: value moved, minus and plus.</summary>
+    private readonly record struct SliderSpec(float Min, float Max, Action Changed, Action Minus, Action Plus);
+
+    /// <summary>The two items of a tuning panel, each with its front and rear slider rows; the sliders in the panel's order.</summary>
+    private static Slider[] Tuning(Transform card, TuningPanel panel, string[] items, Action<int> buy, params SliderSpec[] rows)
+    {
+        var sliders = new Slider[rows.Length];
+        for (int item = 0; item < items.Length; item++)
+        {
+            int i = item;
+            var block = Item(card, panel, item, items[item], () => buy(i));
+            for (int side = 0; side < 2; side++)
+            {
+                var row = rows[item * 2 + side];
+                sliders[item * 2 + side] = SliderRow(block, side, side == 0 ? "FRONT" : "REAR", row.Min, row.Max, row.Changed, row.Minus, row.Plus);
+            }
+        }
+        return sliders;
     }
 
     private static Color_Panel BuildColor(Transform area, IReadOnlyList<string> colors)

@@ -1,22 +1,57 @@
+using System.Globalization;
+using System.Reflection;
 using Fareline.Engine.Core;
+using Fareline.Engine.Input;
+using Fareline.Engine.Rendering;
+using Fareline.Game.Services;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
+using Fareline.Game.Gameplay;
 
 namespace Fareline.Game.Menus;
 
 /// <summary>
-/// The controller of the menu scene "Splash". Other scenes' services (the ads manager's reward
-/// dispatch) find the menu's panels through <see cref="instance"/> while the menu is loaded.
+/// The controller of the menu scene "Splash". When the scene starts it sets up a first run, applies
+/// the graphics quality, reveals the mission slots earned, follows a jump another scene asked for,
+/// draws the five missions on offer and, a second later, may ask for a rating. Escape and the
+/// gamepad's Back or B go back from the panel on top, and from the home screen ask whether to quit.
+/// Other scenes' services (the ads manager's reward dispatch) find the menu's panels through
+/// <see cref="instance"/> while the menu is loaded.
 /// </summary>
 public sealed class UI_Manager : Behaviour
 {
+    /// <summary>The paint every taxi wears on a first run (paint 8).</summary>
+    public const string FirstRunPaint = "FFC800";
+    public const int FirstRunPaintNo = 8;
+
     private static UI_Manager? current;
 
-    /// <summary>The cash, XP and fuel strip; menu panels that change the cash refresh its cash text.</summary>
     public Header? header;
-
+    public Splash_Panel? splash_Panel;
+    public Select_Mode_Panel? select_Mode_Panel;
+    public MissionSelect_Panel? missionSelect_Panel;
+    public Select_Level_Panel? select_Level_Panel;
+    public MissionInfo_Panel? missionInfo_Panel;
+    public Settings_Panel? settings_Panel;
+    public Stats_Panel? stats_Panel;
     public Free_Cash_Panel? free_Cash_Panel;
     public Need_Cash_Mode_Panel? need_Cash_Mode_Panel;
     public Daily_Reward_Panel? daily_Reward_Panel;
+    public Exit_Panel? exit_Panel;
+
+    /// <summary>Kept with the scene; the menu's own logic does not use them.</summary>
+    public CarCustomization? carCustomizationScript;
+    public bool isConnected;
+
+    /// <summary>Set when the menu jumped to a sub-panel at start, so the banner shown for the jump is not hidden a second later.</summary>
+    public bool isShowBanner;
+
+    /// <summary>The rate prompt the menu may open a second after it starts.</summary>
+    public RateUs_Panel? rateUs_Panel;
+
+    /// <summary>Modality, focus and the way back of the menu's panels.</summary>
+    public MenuNavigation? navigation;
 
     /// <summary>The controller of the loaded menu scene; null in every other scene.</summary>
     public static UI_Manager? instance
@@ -25,10 +60,172 @@ public sealed class UI_Manager : Behaviour
         set => current = value;
     }
 
-    protected override void OnCreate() => instance = this;
+    /// <summary>Offers five different missions not yet cleared, starting a new cycle when four or fewer are left.</summary>
+    public void RandomMissions()
+    {
+        var levels = Level_Manager.Instance;
+        if (levels == null) return;
+        var prefs = Host.Prefs;
+        var list = levels.missionUnCleared;
+        list.Clear();
+        for (int m = 0; m < levels.missions.Length; m++)
+            if (prefs.GetInt(ComposedKeys.MissionCleared(m)) == 0) list.Add(m);
+        if (list.Count <= 4)
+        {
+            list.Clear();
+            for (int m = 0; m < levels.missions.Length; m++)
+            {
+                prefs.SetInt(ComposedKeys.MissionCleared(m), 0);
+                list.Add(m);
+            }
+        }
+        if (levels.missionNo.Length != MissionSelect_Panel.Slots) levels.missionNo = new int[MissionSelect_Panel.Slots];
+        for (int i = 0; i < MissionSelect_Panel.Slots && list.Count > 0; i++)
+        {
+            int index = Host.Random.Range(0, 10 * list.Count) / 10;
+            int m = list[index];
+            levels.missionNo[i] = m;
+            list.Remove(m);
+            missionSelect_Panel?.ShowPassenger(i, levels.missions[m].character_No);
+        }
+        var levelPanel = select_Level_Panel;
+        if (levelPanel == null) return;
+        for (int j = 0; j < levelPanel.missionCharacters.Length && j < levels.careerLevels.Length; j++)
+        {
+            var picture = levelPanel.missionCharacters[j];
+            int c = levels.careerLevels[j].character_No;
+            if (picture != null && c >= 0 && c < levelPanel.missionCharactersTex.Length) picture.RenderTexture = levelPanel.missionCharactersTex[c];
+        }
+        levelPanel.UnlockLevels();
+    }
+
+    /// <summary>A second after the start: hides the banner unless a jump showed it, and asks for a rating after a drive if the player has not rated.</summary>
+    public void RateUSAlert()
+    {
+        if (isShowBanner) isShowBanner = false;
+        else AdsManager.Instance?.HideBanner();
+        var prefs = Host.Prefs;
+        if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0)
+        {
+            rateUs_Panel.Open();
+            prefs.SetInt(PrefKeys.RateClick, 0);
+        }
+    }
+
+    /// <summary>Opens the quit confirmation unless it shows already.</summary>
+    public void OpenExitDialog()
+    {
+        if (exit_Panel == null || exit_Panel.isOpen) return;
+        exit_Panel.Open();
+        exit_Panel.isOpen = true;
+    }
+
+    /// <summary>A colour from hexadecimal text: "0x" and "#" are dropped; red, green and blue, and alpha when eight digits remain.</summary>
+    public static Color4 HexToColor(string hex)
+    {
+        string digits = hex.Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
+        byte r = Byte(digits, 0), g = Byte(digits, 2), b = Byte(digits, 4);
+        byte a = digits.Length == 8 ? Byte(digits, 6) : (byte)255;
+        return new Color4(r / 255f, g / 255f, b / 255f, a / 255f);
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        var prefs = Host.Prefs;
+        if (prefs.GetInt(PrefKeys.FirstTimeStart) == 0) FirstRun();
+        Host.RenderWorld.Settings.Quality = Math.Clamp(prefs.GetInt(PrefKeys.GraphicsQuality), 1, 3);
+    }
+
+    protected override void OnBegin()
+    {
+        var prefs = Host.Prefs;
+        Delay(1f, RateUSAlert);
+        if (select_Mode_Panel?.freeModeLock != null) select_Mode_Panel.freeModeLock.Enabled = prefs.GetInt(PrefKeys.FreeMode) != 1;
+        RevealMissionSlots(prefs.GetInt(PrefKeys.MissionCompleted));
+        int mode = prefs.GetInt(PrefKeys.Mode);
+        if (prefs.GetInt(PrefKeys.NextMission) == 1 && mode == 0)
+        {
+            JumpTo(missionSelect_Panel);
+            prefs.SetInt(PrefKeys.NextMission, 0);
+        }
+        else if (prefs.GetInt(PrefKeys.NextMission) == 1 && mode == 2)
+        {
+            JumpTo(select_Level_Panel);
+            prefs.SetInt(PrefKeys.NextMission, 0);
+        }
+        if (prefs.GetInt(PrefKeys.SelectModeClick) == 1)
+        {
+            JumpTo(select_Mode_Panel);
+            prefs.SetInt(PrefKeys.SelectModeClick, 0);
+        }
+        RandomMissions();
+        Host.Log.Info("Application Version : " + Version());
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Host.Input;
+        if (!input.BackPressed && !input.Pressed(GamepadButton.B)) return;
+        if (navigation != null && navigation.Back()) return;
+        OpenExitDialog();
+    }
 
     protected override void OnDestroyed()
     {
         if (current == this) current = null;
     }
+
+    private void FirstRun()
+    {
+        var prefs = Host.Prefs;
+        prefs.SetInt(ComposedKeys.CarLock(0), 1);
+        prefs.SetInt(PrefKeys.Money, 0);
+        prefs.SetInt(PrefKeys.GraphicsQuality, 3);
+        var levels = Level_Manager.Instance;
+        if (levels != null)
+        {
+            var paint = HexToColor(FirstRunPaint);
+            var paints = TaxiPaints.Of(Host);
+            for (int n = 0; n < levels.taxis.Count; n++)
+            {
+                prefs.SetFloat(ComposedKeys.CarFuel(n), levels.taxis[n].Tuning.Fuel);
+                prefs.SetInt(ComposedKeys.TaxiColorOwned(n, FirstRunPaintNo), 1);
+                prefs.SetInt(ComposedKeys.TaxiColor(n), FirstRunPaintNo);
+                paints.For(n, levels.taxis[n].Look.BodyColor).Color = paint;
+            }
+        }
+        prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+    }
+
+    // Slots are only ever switched on here: which of the five a player sees grows with the missions done.
+    private void RevealMissionSlots(int completed)
+    {
+        int[] slots = completed switch
+        {
+            0 => new[] { 2 },
+            1 => new[] { 1, 3 },
+            2 => new[] { 1, 2, 3 },
+            _ => new[] { 0, 1, 2, 3, 4 },
+        };
+        var objects = missionSelect_Panel?.gameObjects;
+        if (objects == null) return;
+        foreach (int k in slots)
+            if (k < objects.Length) objects[k]?.SetActive(true);
+    }
+
+    private void JumpTo(Behaviour? panel)
+    {
+        isShowBanner = true;
+        AdsManager.Instance?.ShowBanner();
+        splash_Panel.Close();
+        panel.Open();
+    }
+
+    private static byte Byte(string digits, int at) =>
+        byte.Parse(digits.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+
+    private static string Version() =>
+        typeof(UI_Manager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(UI_Manager).Assembly.GetName().Version?.ToString() ?? "unknown";
 }

@@ -71,8 +71,26 @@ public sealed class GarageScene : IGameScene
         manager.header = screens.Header;
         manager.choose_Car_Panel = roster;
         manager.taxi_Customization_Panel = upgrades;
-        manager.fuel_Panel = FuelPanelLayout.BuildGarageScreen(host);
-        CashPanelsLayout.BuildNeedCash(host);
-        NoticeLayout.Build(host);
+        manager.stats_Panel = screens.Stats;
+        manager.rateUs_Panel = screens.RateUs;
+        var fuel = manager.fuel_Panel = FuelPanelLayout.BuildGarageScreen(host);
+        var needCash = CashPanelsLayout.BuildNeedCash(host);
+        var notices = NoticeLayout.Build(host);
+
+        var starter = screens.Canvas.Object.AddComponent<PanelStarter>();
+        starter.Add(screens.Stats.SceneStart);
+        // Keys and the pad: the top panel takes the focus and Escape goes back from it; dialogs are modal.
+        var navigation = manager.navigation = screens.Canvas.Object.AddComponent<MenuNavigation>();
+        // The roster's keys start on browsing, the upgrade screen's on its first tab.
+        navigation.Add(roster, dialog: false, back: roster.BackButton, first: roster.Object.FindChild("CarRightButton")?.GetComponent<Engine.Ui.Button>());
+        navigation.Add(upgrades, dialog: false, back: upgrades.BackButton, first: upgrades.Object.FindChild("Footer")?.FindChild("EngineButton")?.GetComponent<Engine.Ui.Button>());
+        navigation.AddChrome(screens.Header.Object);
+        navigation.Add(screens.Stats, dialog: true, back: screens.Stats.BackButton);
+        navigation.Add(screens.RateUs, dialog: true, back: screens.RateUs.LaterButton);
+        // The fuel screen and the notices close themselves with Escape.
+        navigation.Add(fuel, dialog: true, back: null);
+        navigation.Add(needCash, dialog: true, back: needCash.BackButton);
+        navigation.Add(notices.TryAgain, dialog: true, back: null);
+        navigation.Add(notices.NoInternet, dialog: true, back: null);
     }
 }

@@ -10,11 +10,16 @@ namespace Fareline.Game.Services;
 /// </summary>
 public static class AnalyticsBootstrap
 {
-    /// <summary>Call once after the host is made and before the first scene loads; dispose the result at the end.</summary>
-    public static AnalyticsService Start(GameHost host, string dataDirectory, string endpointAddress)
+    /// <summary>
+    /// Call once after the host is made and before the first scene loads; dispose the result at the
+    /// end. With <paramref name="checkNow"/> false the dependency check waits for the start scene,
+    /// which runs it once the network is up.
+    /// </summary>
+    public static AnalyticsService Start(GameHost host, string dataDirectory, string endpointAddress, bool checkNow = true)
     {
         var service = new AnalyticsService(new AnalyticsOptions(dataDirectory) { EndpointAddress = endpointAddress ?? "" }, host.Log);
-        AnalyticsManager.StartService(service, host.Log);
+        if (checkNow) AnalyticsManager.StartService(service, host.Log);
+        else AnalyticsManager.Service = service;
         var carrier = host.CreateObject("AnalyticsManager");
         carrier.AddComponent<AnalyticsManager>();
         carrier.AddComponent<CrashReportInit>().Service = service;

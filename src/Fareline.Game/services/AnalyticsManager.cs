@@ -72,6 +72,9 @@ public sealed class AnalyticsManager : Behaviour
     /// <summary>True once the service has reported ready (set by <see cref="FireAnalyticsInitedAction"/>).</summary>
     public static bool IsAnalyticsInited => Volatile.Read(ref State.IsAnalyticsInited);
 
+    /// <summary>The dependency check started by <see cref="StartService"/>; null until it is started.</summary>
+    public static Task? Readiness => State.Readiness;
+
     /// <summary>Operations waiting for readiness, in the order queued.</summary>
     public static List<Action> OnAnalyticsInitedAction => State.OnAnalyticsInitedAction;
 
@@ -270,7 +273,7 @@ public sealed class AnalyticsManager : Behaviour
         state.Service = service;
         state.Log = log;
         log.Info("Analytics: checking the service's dependencies");
-        return ReportReadinessAsync(service, log);
+        return state.Readiness = ReportReadinessAsync(service, log);
     }
 
     // Lifecycle ----------------------------------------------------------------------------

@@ -27,6 +27,7 @@ internal sealed class AnalyticsState
     public int DaysSinceLastPlay;
     public bool IsAnalyticsInited;
     public AnalyticsService? Service;
+    public Task? Readiness;
     public Log? Log;
     public TimeProvider Time = TimeProvider.System;
     public CrashReporter? CrashReporter;

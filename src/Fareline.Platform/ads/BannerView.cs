@@ -50,10 +50,10 @@ internal sealed class BannerView
             picture.RectTransform.Stretch(2f, 2f, 2f, 2f);
         }
         float textLeft = h + 2f;
-        var title = UiBuilder.Label(strip.Transform, "Title", ad.Title, 18, TextAnchor.MiddleLeft, new Color4(0.96f, 0.97f, 1f));
+        var title = UiBuilder.Label(strip.Transform, "Title", ad.Title, 20, TextAnchor.MiddleLeft, new Color4(0.96f, 0.97f, 1f));
         title.FontStyle = FontStyle.Bold;
         title.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(textLeft, 3f), new Vector2(-textLeft - 40f, h * 0.5f));
-        var line = UiBuilder.Label(strip.Transform, "Tagline", ad.Tagline, 13, TextAnchor.MiddleLeft, new Color4(0.72f, 0.76f, 0.84f));
+        var line = UiBuilder.Label(strip.Transform, "Tagline", ad.Tagline, 14, TextAnchor.MiddleLeft, new Color4(0.72f, 0.76f, 0.84f));
         line.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(textLeft, h * 0.5f), new Vector2(-textLeft - 40f, h * 0.5f - 4f));
         foreach (var label in new[] { title, line })
         {

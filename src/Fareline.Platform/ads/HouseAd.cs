@@ -8,6 +8,7 @@ namespace Fareline.Platform.Ads;
 /// </summary>
 public sealed record HouseAd(string Id, string Title, string Tagline, string Link, Color4 Accent)
 {
+    /// <summary>The ad's picture: the banner's icon, and the stage when there is no scene.</summary>
     public Texture? Poster { get; init; }
 
     public IHouseAdScene? Scene { get; init; }

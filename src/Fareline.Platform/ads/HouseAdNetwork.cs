@@ -238,6 +238,7 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
         Showing = null;
         view.Ad = null;
         host.RenderWorld.RemoveOverlay(view);
+        host.RenderWorld.WorldCovered = false;
         host.Input.Release(this);
         switch (ad.Format)
         {
@@ -282,6 +283,8 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
         Showing = shown;
         view.Ad = shown;
         host.RenderWorld.AddOverlay(view);
+        // PERF: the ad is opaque and fills the window, so the world under it need not be drawn.
+        host.RenderWorld.WorldCovered = true;
         host.Input.Grab(this);
     }
 

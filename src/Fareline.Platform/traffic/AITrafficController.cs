@@ -87,6 +87,7 @@ public sealed class AITrafficController : Behaviour
     {
         if (Budget <= 0) Budget = TrafficBudget.ForQuality(Host.RenderWorld.Settings.Quality).Cars;
         Prepare();
+        Prewarm();
     }
 
     protected override void OnFixedStep()
@@ -105,6 +106,19 @@ public sealed class AITrafficController : Behaviour
         }
         float dt = Host.Clock.FixedDeltaTime;
         for (int i = 0; i < cars.Count; i++) Drive(cars[i], dt);
+    }
+
+    /// <summary>Makes the whole budget of cars while the scene loads and parks them, so traffic in play only reuses them.</summary>
+    private void Prewarm()
+    {
+        if (CarFactory == null) return;
+        while (pool.Count + cars.Count < Budget)
+        {
+            var car = CarFactory()?.GetComponent<AICar>();
+            if (car == null) return;
+            Parking.SetLive(car.Object, false, scratch);
+            pool.Push(car);
+        }
     }
 
     private bool Prepare()

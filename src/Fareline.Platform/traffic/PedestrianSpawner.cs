@@ -50,6 +50,18 @@ public sealed class PedestrianSpawner : Behaviour
 
     protected override void OnCreate() => world = TrafficWorld.Of(Host);
 
+    /// <summary>Makes the whole budget while the scene loads and parks it, so walking in play only reuses people.</summary>
+    protected override void OnBegin()
+    {
+        if (Factory == null) return;
+        while (pool.Count + active.Count < Budget)
+        {
+            var ped = Factory(Parking.Spot);
+            Parking.SetLive(ped, false, scratch);
+            pool.Push(ped);
+        }
+    }
+
     protected override void OnFrame()
     {
         for (int i = active.Count - 1; i >= 0; i--)

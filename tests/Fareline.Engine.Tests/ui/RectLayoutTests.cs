@@ -82,6 +82,56 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
+    public void A_change_lays_out_only_the_canvas_it_is_on_once_in_its_frame()
+    {
+        var ui = new UiFixture();
+        var hud = ui.Box("hud", 0, 0, 200, 50);
+        var speed = UiBuilder.Label(hud.Transform, "speed", "0 KMH", 20);
+        var other = UiBuilder.Canvas(ui.Host, "Other", new Vector2(1280f, 720f), sortOrder: 1);
+        var side = UiBuilder.Element(ui.Host, "side", other.Transform);
+        side.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(50, 50));
+        ui.Headless.Step();
+        int mine = ui.Canvas.LayoutCount, theirs = other.LayoutCount;
+
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            // Three changes in one frame: a text, a box and the element's pivot.
+            speed.Text = frame * 10 + " KMH";
+            hud.SizeDelta = new Vector2(200 + frame, 50);
+            hud.Pivot = new Vector2(0f, frame % 2);
+            ui.Headless.Step();
+            Assert.Equal(mine + frame, ui.Canvas.LayoutCount);
+        }
+        Assert.Equal(theirs, other.LayoutCount);
+        Assert.Equal(new RectF(10, 10, 50, 50), side.CanvasRect);
+
+        side.AnchoredPosition = new Vector2(20, 10);
+        ui.Headless.Step();
+        Assert.Equal((mine + 5, theirs + 1), (ui.Canvas.LayoutCount, other.LayoutCount));
+        Assert.Equal(new RectF(20, 10, 50, 50), side.CanvasRect);
+    }
+
+    [Fact]
+    public void An_element_moved_to_another_canvas_is_laid_out_there_and_its_old_group_closes_the_gap()
+    {
+        var ui = new UiFixture();
+        var column = ui.Box("column", 0, 0, 100, 300);
+        var group = column.Object.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlHeight = false;
+        group.ChildForceExpandHeight = false;
+        var first = ui.Box("first", 0, 0, 100, 40, column.Transform);
+        var second = ui.Box("second", 0, 0, 100, 40, column.Transform);
+        var other = UiBuilder.Canvas(ui.Host, "Other", new Vector2(1280f, 720f), sortOrder: 1);
+        ui.Headless.Step();
+        Assert.Equal(40f, second.CanvasRect.Y);
+
+        first.SetParent(other.Transform, keepWorldPlacement: false);
+        ui.Headless.Step();
+        Assert.Equal(0f, second.CanvasRect.Y);
+        Assert.Equal(new Vector2(100, 40), first.Rect.Size);
+    }
+
+    [Fact]
     public void Moving_under_another_parent_keeps_the_box_where_it_was()
     {
         var ui = new UiFixture();

@@ -40,6 +40,36 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void Reading_and_setting_the_position_needs_no_layout_and_a_glide_lays_out_once_a_frame()
+    {
+        var (ui, scroll, content, _) = Build();
+        int passes = ui.Ui.LayoutPasses;
+        scroll.NormalizedPosition = new Vector2(0, 0.5f);
+        Assert.Equal(0.5f, scroll.NormalizedPosition.Y, 3);
+        scroll.NormalizedPosition = new Vector2(0, 1f);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+        Assert.Equal(-(930f - 200f), content.AnchoredPosition.Y, 3);
+        Assert.Equal(passes, ui.Ui.LayoutPasses);
+
+        ui.Headless.Step();
+        Assert.Equal(scroll.Viewport!.CanvasRect.YMax, content.CanvasRect.YMax, 3);
+        Assert.Equal(1f, scroll.VerticalScrollbar!.Value, 3);
+
+        scroll.NormalizedPosition = new Vector2(0, 0.2f);
+        ui.Headless.Step();
+        scroll.Velocity = new Vector2(0, 400f);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            int before = ui.Canvas.LayoutCount;
+            float y = content.AnchoredPosition.Y;
+            ui.Headless.Step();
+            Assert.True(content.AnchoredPosition.Y > y, $"frame {frame}: the content glides on");
+            Assert.Equal(before + 1, ui.Canvas.LayoutCount);
+        }
+        Assert.Equal(scroll.NormalizedPosition.Y, scroll.VerticalScrollbar.Value, 3);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_by_the_sensitivity_and_a_clamped_view_stops_at_its_ends()
     {
         var (ui, scroll, content, _) = Build();

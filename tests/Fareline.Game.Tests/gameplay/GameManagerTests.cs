@@ -73,7 +73,12 @@ public sealed class GameManagerTests
     [Fact]
     public void Leaving_the_scene_saves_the_driven_taxis_fuel()
     {
-        using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.SelectedCar, 2));
+        using var scene = new PlayScene(mode: 0, prepare: h =>
+        {
+            h.Prefs.SetInt(PrefKeys.SelectedCar, 2);
+            // Past the first run, whose set-up fills every tank when the menu first opens.
+            h.Prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+        });
         Assert.Equal("Taxi_2", scene.Manager.car!.Name);
         scene.Manager.carController!.Fuel = 12.5f;
 

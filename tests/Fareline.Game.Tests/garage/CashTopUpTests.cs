@@ -17,23 +17,18 @@ namespace Fareline.Game.Tests.Garage;
 /// <summary>The menu's cash panels, built by their own builders into a scene with the menu's controller and header.</summary>
 public sealed class CashTopUpTests : IDisposable
 {
-    private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fareline-cash-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost headless;
-    private readonly AnalyticsService service;
+    private readonly AnalyticsCapture analytics;
     private Free_Cash_Panel freeCash = null!;
     private Need_Cash_Mode_Panel needMode = null!;
     private Header header = null!;
 
     public CashTopUpTests()
     {
-        Directory.CreateDirectory(folder);
         PlayStatics.Reset();
         AdsManager.ResetForTests();
         headless = new HeadlessHost();
-        service = new AnalyticsService(new AnalyticsOptions(folder), headless.Host.Log);
-        AnalyticsManager.Service = service;
-        AnalyticsManager.FireAnalyticsInitedAction();
+        analytics = new AnalyticsCapture(headless.Host.Log);
     }
 
     private GameHost Host => headless.Host;
@@ -44,11 +39,8 @@ public sealed class CashTopUpTests : IDisposable
     {
         Host.Shutdown();
         AdsManager.ResetForTests();
-        service.Dispose();
-        scope.Dispose();
+        analytics.Dispose();
         PlayStatics.Reset();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 
     public static TheoryData<string, string, string, string> Pages => new()
@@ -166,6 +158,8 @@ public sealed class CashTopUpTests : IDisposable
     private void Open(int cash)
     {
         headless.Prefs.SetInt(PrefKeys.Money, cash);
+        // Past the first run, whose set-up at the menu's start would zero the cash.
+        headless.Prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
         string name = "Menu" + Guid.NewGuid().ToString("N");
         Host.Scenes.Register(name, _ =>
         {
@@ -199,11 +193,5 @@ public sealed class CashTopUpTests : IDisposable
         headless.Step(3);
     }
 
-    private List<string> Rows()
-    {
-        var rows = new List<string>();
-        foreach (var line in SentLine.ReadAll(service))
-            if (line.Kind == "event" && line.Name == "screen_button_tap") rows.AddRange(line.Params);
-        return rows;
-    }
+    private List<string> Rows() => analytics.Params("screen_button_tap");
 }

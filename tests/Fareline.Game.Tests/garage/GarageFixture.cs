@@ -15,6 +15,7 @@ using Fareline.Game.Tests.Services;
 using Fareline.Platform.Ads;
 using Fareline.Platform.Analytics;
 using Fareline.Platform.Vehicle;
+using Fareline.Tests;
 
 namespace Fareline.Game.Tests.Garage;
 
@@ -24,18 +25,15 @@ namespace Fareline.Game.Tests.Garage;
 /// </summary>
 internal sealed class GarageFixture : IDisposable
 {
-    private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
+    private readonly TempFolder folder;
 
     public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "fareline-garage-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
         PlayStatics.Reset();
         Headless = new HeadlessHost(width: width, height: height);
         GameHostBinding.Current = Headless.Host;
-        Service = new AnalyticsService(new AnalyticsOptions(Folder), Headless.Host.Log);
-        AnalyticsManager.Service = Service;
-        AnalyticsManager.FireAnalyticsInitedAction();
+        Analytics = new AnalyticsCapture(Headless.Host.Log);
+        folder = new TempFolder();
         prepare?.Invoke(Headless.Prefs);
         AdsManager.ResetForTests();
         // The house-ad network fills at once, so a video is always there to watch.
@@ -46,15 +44,16 @@ internal sealed class GarageFixture : IDisposable
         Headless.StepSeconds(0.5f);
     }
 
-    public string Folder { get; }
+    public AnalyticsCapture Analytics { get; }
+
+    /// <summary>The test's own data folder (the ad network keeps its advertiser id there).</summary>
+    public string Folder => folder.FullPath;
 
     public HeadlessHost Headless { get; }
 
     public GameHost Host => Headless.Host;
 
     public IPreferences Prefs => Headless.Prefs;
-
-    public AnalyticsService Service { get; }
 
     public Garage_Manager Manager => Garage_Manager.instance ?? throw new InvalidOperationException("The garage is not loaded.");
 
@@ -132,25 +131,17 @@ internal sealed class GarageFixture : IDisposable
     }
 
     /// <summary>The parameters of the screen-button rows sent so far, each as "parameter=value", in order.</summary>
-    public List<string> ButtonRows()
-    {
-        var rows = new List<string>();
-        foreach (var line in SentLine.ReadAll(Service))
-            if (line.Kind == "event" && line.Name == "screen_button_tap") rows.AddRange(line.Params);
-        return rows;
-    }
+    public List<string> ButtonRows() => Analytics.Params("screen_button_tap");
 
-    public List<SentLine> Events() => SentLine.ReadAll(Service);
+    public List<SentLine> Events() => Analytics.Events();
 
     public void Dispose()
     {
         Host.Shutdown();
         AdsManager.ResetForTests();
-        Service.Dispose();
-        scope.Dispose();
+        Analytics.Dispose();
+        folder.Dispose();
         PlayStatics.Reset();
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
     }
 
     /// <summary>A store of a player who has played a little: taxi 0 owned and driven, some cash, every tank part full.</summary>

@@ -17,7 +17,12 @@ internal static class UiClicks
         Assert.NotNull(button);
         Assert.True(button!.IsInteractable(), $"'{buttonName}' cannot be used now");
         var r = button.Rect.ScreenRect;
-        var at = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        ClickAt(headless, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+    }
+
+    /// <summary>Presses the pointer at a spot for one frame and lets go the next (what draws itself, a full-screen ad, reads it).</summary>
+    public static void ClickAt(HeadlessHost headless, Vector2 at)
+    {
         headless.Input.SetPointer(at, true);
         headless.Step();
         headless.Input.SetPointer(at, false);

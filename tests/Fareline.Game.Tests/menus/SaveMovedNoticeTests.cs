@@ -32,26 +32,29 @@ public sealed class SaveMovedNoticeTests : IDisposable
         try
         {
             headless.LoadScene(SplashScene.SceneName);
-            headless.Step();
+            headless.StepSeconds(0.4f);
 
             var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
             Assert.True(notice.IsShown);
             string aside = notice.recovery!.AsidePath;
             Assert.StartsWith(folder.PathFor(DataFolder.PrefsFileName + ".corrupt-"), aside);
             Assert.StartsWith("not a database", File.ReadAllText(aside));
-            Assert.Contains(headless.Renderer.Recorder.Texts, t => t.Text == aside);
+            Assert.Equal(aside, notice.pathText!.Text);
 
-            // The Enter that closes the notice must not also press Drive under it.
+            // The notice is modal: the home screen's Play cannot be pressed under it, and the Enter that closes it presses nothing else.
+            Assert.False(UI_Manager.instance!.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Fareline.Engine.Ui.Button>()!.IsInteractable());
             Press(headless, Key.Enter);
+            headless.StepSeconds(0.4f);
             Assert.False(notice.IsShown);
-            Assert.Equal(SplashScene.SceneName, headless.Host.Scenes.Active.Name);
-            Assert.DoesNotContain(headless.Renderer.Recorder.Texts, t => t.Text == aside);
+            Assert.False(notice.Object.ActiveSelf);
+            Assert.True(UI_Manager.instance.splash_Panel.Object.ActiveSelf);
+            Assert.False(UI_Manager.instance.select_Mode_Panel!.Object.ActiveSelf);
 
             headless.LoadScene(SplashScene.SceneName);
-            headless.Step();
-            Assert.False(headless.Host.FindComponent<SaveMovedNotice>()!.IsShown);
+            headless.StepSeconds(0.4f);
+            Assert.False(headless.Host.FindComponent<SaveMovedNotice>(includeInactive: true)!.IsShown);
             Press(headless, Key.Enter);
-            Assert.Equal(LoadingScene.SceneName, headless.Host.Scenes.Active.Name);
+            Assert.True(UI_Manager.instance!.select_Mode_Panel!.Object.ActiveSelf);
         }
         finally
         {

@@ -3,6 +3,8 @@ using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
+using Fareline.Game.Tests.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;
 
@@ -11,6 +13,12 @@ namespace Fareline.Game.Tests.Scenes;
 public sealed class SceneChainTests : IDisposable
 {
     private readonly HeadlessHost headless = new(seed: 9);
+
+    private void Click(Fareline.Engine.Core.Behaviour panel, string button, float settle = 0.3f)
+    {
+        UiClicks.Click(headless, panel.Object, button);
+        headless.StepSeconds(settle);
+    }
 
     public SceneChainTests()
     {
@@ -29,18 +37,22 @@ public sealed class SceneChainTests : IDisposable
     [Fact]
     public void Drive_on_the_menu_shows_the_loading_screen_for_three_seconds_then_the_play_scene_with_the_menus_tables()
     {
+        headless.Prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+        // Every day of the week claimed, so the reward calendar stays closed whatever day the test runs.
+        headless.Prefs.SetInt(PrefKeys.ResetDailyReward, 1);
+        for (int d = 0; d < 7; d++) headless.Prefs.SetInt(ComposedKeys.DailyReward(d), 1);
         headless.LoadScene(SplashScene.SceneName);
+        headless.StepSeconds(0.3f);
         var tables = Level_Manager.Instance!;
-        headless.Input.SetKey(Key.Digit3, true);
-        headless.Step();
-        headless.Input.SetKey(Key.Digit3, false);
-        headless.Input.SetKey(Key.Enter, true);
-        headless.Step();
-        headless.Input.SetKey(Key.Enter, false);
-        headless.Step();
+        var menu = UI_Manager.instance!;
+        Click(menu.splash_Panel!, "PlayButton");
+        Click(menu.select_Mode_Panel!, "CareerModeButton");
+        Click(menu.select_Level_Panel!, "Level_0");
+        Click(menu.missionInfo_Panel!, "DriveButton", settle: 0f);
 
         Assert.Equal(LoadingScene.SceneName, headless.Host.Scenes.Active.Name);
         Assert.Equal(2, headless.Prefs.GetInt(PrefKeys.Mode));
+        Assert.Equal(0, headless.Prefs.GetInt(PrefKeys.CareerModeLevel));
         Assert.Equal(PlayAreaScene.SceneName, headless.Prefs.GetString(PrefKeys.SceneName));
         var loading = headless.Host.FindComponent<Loading>()!;
         headless.StepSeconds(1.2f);

@@ -59,13 +59,7 @@ internal sealed class AdsFixture : IDisposable
         Assert.Null(Network.Showing);
     }
 
-    public void Click(Engine.Rendering.RectF rect)
-    {
-        Headless.Input.SetPointer(rect.Center, true);
-        Headless.Step();
-        Headless.Input.SetPointer(rect.Center, false);
-        Headless.Step();
-    }
+    public void Click(Engine.Rendering.RectF rect) => UiClicks.ClickAt(Headless, rect.Center);
 
     public void ClickButton(Engine.Core.SceneObject under, string name) => UiClicks.Click(Headless, under, name);
 

@@ -5,6 +5,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
@@ -51,6 +52,8 @@ public sealed class AdsInScenesTests : IDisposable
         Assert.True(ads.Object.IsPersistent);
         Assert.Equal(Network.GetAdvertiserId(), Network.UserId);
         Assert.True(Network.IsInterstitialReady());
+        // The menu puts the bottom banner up when Play is pressed.
+        UiClicks.Click(headless, UI_Manager.instance!.splash_Panel!.Object, "PlayButton");
         Assert.True(Network.IsBannerShown);
         string[] steps = { "Ads: advertiser id", "Ad network integration report", "Ad network started with key 5e1d0c3a", "Analytics: start-of-session report" };
         var log = headless.LogCapture.Entries.Select(e => e.Message).ToList();
@@ -92,12 +95,18 @@ public sealed class AdsInScenesTests : IDisposable
         manager.levelCompletePanel!.isOpen = complete;
         Assert.True(headless.StepUntil(() => Network.IsRewardedVideoAvailable(), 2f));
 
+        Assert.True(headless.Renderer.LastItemCount > 0);
         AdsManager.Instance!.Show_R();
+        headless.Step();
+        // The video covers the window: the city under it is not drawn.
+        Assert.Equal(0, headless.Renderer.LastItemCount);
         Assert.True(headless.StepUntil(() => Network.Showing is { Earned: true }, 20f));
-        UiClicksAt(Network.Showing!.CloseButton.Center);
+        UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
 
         Assert.Equal(new[] { paid }, AdsFixture.PaidIn(headless));
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
+        headless.Step();
+        Assert.True(headless.Renderer.LastItemCount > 0);
     }
 
     [Fact]
@@ -106,6 +115,7 @@ public sealed class AdsInScenesTests : IDisposable
         headless.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
         headless.LoadScene(SplashScene.SceneName);
         headless.Step();
+        UiClicks.Click(headless, UI_Manager.instance!.splash_Panel!.Object, "PlayButton");
         Assert.True(Network.IsBannerShown);
         headless.LoadScene(PlayAreaScene.SceneName);
         var manager = Game_Manager.instance!;
@@ -125,17 +135,9 @@ public sealed class AdsInScenesTests : IDisposable
         Assert.True(headless.Host.Audio.Paused);
 
         headless.StepSeconds(5.1f);
-        UiClicksAt(Network.Showing!.CloseButton.Center);
+        UiClicks.ClickAt(headless, Network.Showing!.CloseButton.Center);
         Assert.Null(Network.Showing);
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
         Assert.False(headless.Host.Audio.Paused);
-    }
-
-    private void UiClicksAt(System.Numerics.Vector2 at)
-    {
-        headless.Input.SetPointer(at, true);
-        headless.Step();
-        headless.Input.SetPointer(at, false);
-        headless.Step();
     }
 }

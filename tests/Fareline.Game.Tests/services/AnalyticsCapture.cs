@@ -29,6 +29,17 @@ internal sealed class AnalyticsCapture : IDisposable
         return rows;
     }
 
+    /// <summary>Every parameter of the events sent so far named <paramref name="eventName"/>, each as "parameter=value", in order.</summary>
+    public List<string> Params(string eventName)
+    {
+        var all = new List<string>();
+        foreach (var line in SentLine.ReadAll(Service))
+            if (line.Kind == "event" && line.Name == eventName) all.AddRange(line.Params);
+        return all;
+    }
+
+    public List<SentLine> Events() => SentLine.ReadAll(Service);
+
     /// <summary>The values of <paramref name="parameter"/> in the events sent so far named <paramref name="eventName"/>.</summary>
     public List<string> Values(string eventName, string parameter)
     {

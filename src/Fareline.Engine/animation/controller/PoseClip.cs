@@ -28,8 +28,11 @@ public sealed class PoseClip
     internal void Sample(float t, PoseBuffer pose)
     {
         float local = Loop ? t - MathF.Floor(t) : MathF.Min(MathF.Max(t, 0f), 1f);
-        foreach (var track in Tracks)
+        // PERF: an index loop; foreach over the interface would box an enumerator per clip sampled.
+        var tracks = Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (track.BoneIndex < 0) continue;
             track.Sample(local, out var rotation, out var offset);
             pose.Rotations[track.BoneIndex] = rotation;

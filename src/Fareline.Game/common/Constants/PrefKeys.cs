@@ -47,6 +47,11 @@ public static class PrefKeys
     public const string LastPlayed = "LastPlayed";
     public const string DateTime = "DateTime";
 
+    // Desktop settings beside the game's own: volumes 0 to 100 (absent means 100) and the speed unit.
+    public const string MusicVolume = "Music_Volume";
+    public const string EffectsVolume = "Effects_Volume";
+    public const string SpeedUnit = "Speed_Unit";
+
     /// <summary>The value written into once-only markers ("FirstTimeStart", "HowToPlay", the suspension marker).</summary>
     public const int OnceMarker = 123;
 }

@@ -14,7 +14,7 @@ public sealed class AdShowcase : Behaviour
 {
     public Label? status;
 
-    private string shown = "";
+    private int shown = -1;
 
     public void RewardedVideo() => AdsManager.Instance?.Show_R();
 
@@ -57,11 +57,12 @@ public sealed class AdShowcase : Behaviour
     private void ShowStatus()
     {
         var sdk = AdsManager.Instance?.sdk;
-        string now = sdk == null
-            ? "No ad network"
-            : $"Video {(sdk.IsRewardedVideoAvailable() ? "ready" : "loading")}   Interstitial {(sdk.IsInterstitialReady() ? "ready" : "not ready")}   Network {(Host.Platform.IsNetworkReachable ? "online" : "offline")}";
+        // The line is rewritten only when what it says changes, so an idle showcase allocates nothing.
+        int now = sdk == null ? 8 : (sdk.IsRewardedVideoAvailable() ? 1 : 0) | (sdk.IsInterstitialReady() ? 2 : 0) | (Host.Platform.IsNetworkReachable ? 4 : 0);
         if (now == shown || status == null) return;
         shown = now;
-        status.Text = now;
+        status.Text = sdk == null
+            ? "No ad network"
+            : $"Video {((now & 1) != 0 ? "ready" : "loading")}   Interstitial {((now & 2) != 0 ? "ready" : "not ready")}   Network {((now & 4) != 0 ? "online" : "offline")}";
     }
 }

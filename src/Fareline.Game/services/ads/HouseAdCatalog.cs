@@ -31,13 +31,14 @@ public static class HouseAdCatalog
             taxis.Add(new HouseAd("taxi-" + i, "The " + taxi.Name, tagline, settings.GameStoreUrl, Color4.FromHex(taxi.Look.BodyColor))
             {
                 Scene = new TaxiAdScene(taxi.Look),
+                Poster = AdIcons.Taxi(taxi.Look, i),
             });
         }
         var modes = new List<HouseAd>();
         for (int i = 0; i < Modes.Length; i++)
         {
             var (title, tagline, accent) = Modes[i];
-            modes.Add(new HouseAd("mode-" + i, title, tagline, settings.GameStoreUrl, accent) { Scene = new ModeAdScene(i, accent) });
+            modes.Add(new HouseAd("mode-" + i, title, tagline, settings.GameStoreUrl, accent) { Scene = new ModeAdScene(i, accent), Poster = AdIcons.Mode(accent, i) });
         }
         var promoted = new List<HouseAd>();
         for (int i = 0; i < games.Games.Count; i++)

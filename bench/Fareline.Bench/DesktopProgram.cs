@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Fareline.Bench;
+
+/// <summary>The built desktop program, run as a player would start it, for the benches that time real frames.</summary>
+internal static class DesktopProgram
+{
+    /// <summary>The program's assembly (Release, else Debug), or null when it has not been built.</summary>
+    public static string? Find()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
+        if (dir == null) return null;
+        foreach (var configuration in new[] { "Release", "Debug" })
+        {
+            string path = Path.Combine(dir.FullName, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>The program, when there is a display to run it on and it has been built; otherwise null, with the reason in the report.</summary>
+    public static string? Ready(BenchReport report)
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
+            return null;
+        }
+        string? program = Find();
+        if (program == null) report.Line("skipped: build the program first: dotnet build -c Release src/Fareline.Desktop");
+        return program;
+    }
+
+    /// <summary>Runs the program with <paramref name="args"/> to its end; its standard output and exit code.</summary>
+    public static (string Output, int ExitCode) Run(string program, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        _ = errors.GetAwaiter().GetResult();
+        return (output, process.ExitCode);
+    }
+}

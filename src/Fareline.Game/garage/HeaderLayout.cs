@@ -1,0 +1,44 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
+
+namespace Fareline.Game.Garage;
+
+/// <summary>Builds the header strip: XP, cash and fuel chips on the left, statistics and exit on the right.</summary>
+public static class HeaderLayout
+{
+    private static readonly Color4 Chip = new(0.05f, 0.07f, 0.12f, 0.82f);
+
+    public static Header Build(Transform parent)
+    {
+        var rect = UiBuilder.Element(parent.Object.Host, "Header", parent);
+        rect.Stretch();
+        var header = rect.Object.AddComponent<Header>();
+        var t = rect.Transform;
+        header.totalXp = ChipWith(t, "Xp", MenuPictures.Star(), "0", Spot.At(0, 0, 20, 14, 190, 56), Spot.At(0, 0, 14, 14, 160, 56));
+        header.totalMoney = ChipWith(t, "Cash", MenuPictures.Coin(), "0", Spot.At(0, 0, 224, 14, 240, 56), Spot.At(0, 0, 184, 14, 210, 56));
+        header.fuelText = ChipWith(t, "Fuel", MenuPictures.Fuel(), "0/0", Spot.At(0, 0, 478, 14, 180, 56), Spot.At(0, 0, 404, 14, 150, 56));
+        MenuLayout.IconButton(t, "StatsButton", MenuPictures.Stats(), "", MenuLayout.Slate, header.StatsButton, Spot.At(1, 0, -100, 10, 68, 64), Spot.At(1, 0, -88, 10, 68, 64));
+        MenuLayout.IconButton(t, "ExitButton", MenuPictures.Power(), "", MenuLayout.Red, header.ExitButton, Spot.At(1, 0, -20, 10, 68, 64), Spot.At(1, 0, -14, 10, 68, 64));
+        return header;
+    }
+
+    private static Label ChipWith(Transform parent, string name, Texture icon, string text, Spot landscape, Spot portrait)
+    {
+        var chip = HudLayout.Box(parent, name + "Chip", Chip, 28f, landscape, portrait).Transform;
+        var picture = UiBuilder.Element(parent.Object.Host, "Icon", chip);
+        picture.Set(new System.Numerics.Vector2(0f, 0.5f), new System.Numerics.Vector2(0f, 0.5f), new System.Numerics.Vector2(0f, 0.5f), new System.Numerics.Vector2(8f, 0f), new System.Numerics.Vector2(40f, 40f));
+        var raw = picture.Object.AddComponent<RawImage>();
+        raw.Texture = icon;
+        raw.RaycastTarget = false;
+        var label = UiBuilder.Label(chip, name + "Text", text, 28, TextAnchor.MiddleLeft, HudLayout.TextInk);
+        label.FontStyle = FontStyle.Bold;
+        label.RectTransform.Stretch(56f, 0f, 10f, 0f);
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 14;
+        label.ResizeTextMaxSize = 28;
+        return label;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Characters;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>
+/// The little stage the mission screen shows: every passenger waits here, hidden, to dance in the
+/// spotlight; a camera films the stage into a picture while the mission screen is open.
+/// </summary>
+public sealed class DanceStage : Behaviour
+{
+    public const int Layer = 20;
+
+    /// <summary>Where a dancer stands, in the stage's space.</summary>
+    public static readonly Vector3 Spot = Vector3.Zero;
+
+    /// <summary>The dancers by character number, each hidden until picked.</summary>
+    public AnimationController[] Dancers { get; private set; } = Array.Empty<AnimationController>();
+
+    public Camera? Camera { get; private set; }
+
+    public RenderTexture? Picture { get; private set; }
+
+    /// <summary>The screen whose showing switches the camera on.</summary>
+    public Behaviour? screen;
+
+    public static DanceStage Build(GameHost host, IReadOnlyList<CharacterLook> looks, Vector3 place)
+    {
+        var root = host.CreateObject("DanceStage");
+        root.Transform.Position = place;
+        var stage = root.AddComponent<DanceStage>();
+        var floor = PartShapes.Part(host, root.Transform, "Floor", PartShapes.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(2.6f, 0.1f, 2.6f), new Material(Color4.FromHex("#2C3A5C")));
+        floor.Layer = Layer;
+        var ring = PartShapes.Part(host, root.Transform, "Ring", PartShapes.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(2.9f, 0.08f, 2.9f), new Material(Color4.FromHex("#FFC629")) { Unlit = true });
+        ring.Layer = Layer;
+        stage.Dancers = new AnimationController[looks.Count];
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var dancer = CharacterBuilder.Build(host, "Dancer " + looks[i].Name, looks[i]);
+            dancer.Transform.SetParent(root.Transform, keepWorldPlacement: false);
+            dancer.Transform.LocalPosition = Spot;
+            dancer.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
+            var animation = dancer.GetComponent<AnimationController>()!;
+            animation.Graph = DanceClips.Graph;
+            dancer.AddComponent<CharacterFade>();
+            StageLayers.Put(dancer, Layer);
+            dancer.SetActive(false);
+            stage.Dancers[i] = animation;
+        }
+        var shot = host.CreateObject("StageCamera", root.Transform);
+        shot.Transform.LocalPosition = new Vector3(0f, 1.25f, 4.6f);
+        shot.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 0.95f, 0f)));
+        var camera = shot.AddComponent<Camera>();
+        camera.FieldOfView = 32f;
+        camera.Near = 0.5f;
+        camera.Far = 12f;
+        camera.LayerMask = 1 << Layer;
+        camera.ClearColor = Color4.FromHex("#18213A");
+        camera.Target = stage.Picture = new RenderTexture("dance_stage", 360, 480);
+        camera.Enabled = false;
+        stage.Camera = camera;
+        return stage;
+    }
+
+    // PERF: the stage is filmed only while its screen shows.
+    protected override void OnLateFrame()
+    {
+        if (Camera == null) return;
+        bool showing = screen != null && screen.Object.ActiveInHierarchy;
+        if (Camera.Enabled != showing) Camera.Enabled = showing;
+    }
+}

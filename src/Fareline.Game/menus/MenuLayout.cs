@@ -1,0 +1,126 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>
+/// The look of the menus, in one place: night-blue cards, taxi-yellow for the way forward, large
+/// rounded buttons with dark or light labels. Builds on the play screens' layout blocks, so every
+/// element has a landscape and a portrait place.
+/// </summary>
+public static class MenuLayout
+{
+    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
+    public static readonly Vector2 PortraitReference = new(720f, 1280f);
+
+    public static readonly Color4 Card = new(0.07f, 0.09f, 0.15f, 0.94f);
+    public static readonly Color4 CardLine = new(1f, 1f, 1f, 0.08f);
+    public static readonly Color4 Yellow = Color4.FromHex("#FFC629");
+    public static readonly Color4 Green = Color4.FromHex("#2FA860");
+    public static readonly Color4 Blue = Color4.FromHex("#2F6FD0");
+    public static readonly Color4 Slate = Color4.FromHex("#33405A");
+    public static readonly Color4 Red = Color4.FromHex("#C8443A");
+    public static readonly Color4 Dim = new(0.01f, 0.02f, 0.05f, 0.6f);
+    public static readonly Color4 Caption = new(0.74f, 0.8f, 0.9f);
+    public static readonly Color4 Ink = new(0.1f, 0.1f, 0.12f);
+
+    /// <summary>The menus' canvas, scaled from the reference size of the window's orientation.</summary>
+    public static Canvas Canvas(GameHost host, string name, int sortOrder)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, name, landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder);
+        UiSystem.For(host).FocusRingColor = Color4.White;
+        return canvas;
+    }
+
+    /// <summary>Records both orientations of everything placed below <paramref name="root"/>.</summary>
+    public static void RecordOrientations(SceneObject root, Canvas canvas)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        var reference = scaler.ReferenceResolution;
+        OrientationStates.RecordAll(root, scaler, LandscapeReference, PortraitReference);
+        // A panel added to a canvas recorded before leaves the canvas as its switcher last set it.
+        if (root != canvas.Object) scaler.ReferenceResolution = reference;
+    }
+
+    /// <summary>A full-window screen that fades in and out with its clips; built hidden.</summary>
+    public static SceneObject Screen(Transform parent, string name) => HudLayout.Panel(parent, name);
+
+    /// <summary>A dialog: a screen whose dimmed backdrop catches every click meant for what lies below.</summary>
+    public static SceneObject Dialog(Transform parent, string name)
+    {
+        var root = HudLayout.Panel(parent, name);
+        var dim = root.AddComponent<Image>();
+        dim.Color = Dim;
+        return root;
+    }
+
+    public static Image CardBox(Transform parent, string name, Spot landscape, Spot portrait)
+    {
+        var card = HudLayout.Box(parent, name, Card, 26f, landscape, portrait);
+        // The card takes the pointer, so a click on its empty part does not reach the backdrop.
+        card.RaycastTarget = true;
+        return card;
+    }
+
+    public static Label Title(Transform parent, string text, Spot landscape, Spot portrait, int size = 46) =>
+        Label(parent, "Title", text, size, landscape, portrait, Yellow, bold: true);
+
+    public static Label Label(Transform parent, string name, string text, int size, Spot landscape, Spot portrait, Color4? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = HudLayout.Text(parent, name, text, size, landscape, portrait, alignment, color ?? HudLayout.TextInk);
+        if (bold) label.FontStyle = FontStyle.Bold;
+        return label;
+    }
+
+    /// <summary>A large rounded button; yellow plates take dark labels, the others light ones.</summary>
+    public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 34)
+    {
+        var button = HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize);
+        var label = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.FontStyle = FontStyle.Bold;
+        if (plate == Yellow) label.Color = Ink;
+        if (button.TargetGraphic is Image face) face.CornerRadius = 18f;
+        button.Look = ButtonLook;
+        return button;
+    }
+
+    /// <summary>A square button showing a picture on a plate, with a caption under the picture.</summary>
+    public static Button IconButton(Transform parent, string name, Texture? icon, string caption, Color4 plate, Action onClick, Spot landscape, Spot portrait)
+    {
+        var face = HudLayout.Box(parent, name, plate, 18f, landscape, portrait);
+        face.RaycastTarget = true;
+        var button = face.Object.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Look = ButtonLook;
+        button.OnClick.AddListener(onClick);
+        var picture = face.Object.Host.CreateObject("Icon", face.Transform).AddComponent<RectTransform>();
+        picture.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(52f, 52f));
+        var raw = picture.Object.AddComponent<RawImage>();
+        raw.Texture = icon;
+        raw.RaycastTarget = false;
+        if (caption.Length > 0)
+        {
+            var text = UiBuilder.Label(face.Transform, "Caption", caption, 18, TextAnchor.LowerCenter, HudLayout.TextInk);
+            text.RectTransform.Stretch(4f, 0f, 4f, 8f);
+            text.ResizeTextForBestFit = true;
+            text.ResizeTextMinSize = 10;
+            text.ResizeTextMaxSize = 18;
+        }
+        return button;
+    }
+
+    /// <summary>The tint of the menus' buttons: a clear change under the pointer and a darker press.</summary>
+    public static SelectableLook ButtonLook { get; } = new()
+    {
+        Normal = Color4.White,
+        Hover = new Color4(0.86f, 0.88f, 0.92f),
+        Focused = new Color4(0.86f, 0.88f, 0.92f),
+        Pressed = new Color4(0.68f, 0.7f, 0.74f),
+        Disabled = new Color4(0.6f, 0.6f, 0.62f, 0.55f),
+    };
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Input;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>
+/// Keyboard and gamepad use of a scene's panels. An open dialog is modal: only it takes the pointer
+/// and the focus while it shows. Whenever another panel comes to the top, the focus moves to its first
+/// button, so Enter or A presses it and the arrows or the stick move on from there; the focus ring
+/// shows only while the keys are in use. <see cref="Back"/> runs the top panel's way back.
+/// </summary>
+public sealed class MenuNavigation : Behaviour
+{
+    private readonly List<Entry> entries = new();
+    private readonly List<UiGroup> chrome = new();
+    private readonly List<Selectable> scratch = new();
+    private Entry? top;
+    private bool keys;
+    private Vector2 lastPointer;
+
+    /// <summary>The panel on top: the last open dialog, else the last open screen; null when none shows.</summary>
+    public Behaviour? Top => top?.Panel;
+
+    /// <summary>Registers a panel, in drawing order. <paramref name="back"/> is what Escape or B does while it is on top.</summary>
+    public void Add(Behaviour panel, bool dialog, Action? back, Selectable? first = null) =>
+        entries.Add(new Entry(panel, dialog, back, first, panel.Object.GetComponent<UiGroup>() ?? panel.Object.AddComponent<UiGroup>()));
+
+    /// <summary>Elements that belong to every screen (the header): usable unless a dialog is open.</summary>
+    public void AddChrome(SceneObject element) => chrome.Add(element.GetComponent<UiGroup>() ?? element.AddComponent<UiGroup>());
+
+    /// <summary>
+    /// Runs the way back of the panel that was on top when the frame began (what the player saw when
+    /// pressing the key); false when the top has none (the home screen). A dialog that closes itself
+    /// with Escape counts as handled.
+    /// </summary>
+    public bool Back()
+    {
+        var ui = UiSystem.For(Host);
+        if (ui.OpenDropdown != null)
+        {
+            ui.OpenDropdown.Hide();
+            return true;
+        }
+        if (top == null) return false;
+        if (top.Back != null) top.Back();
+        return top.Back != null || top.Dialog;
+    }
+
+    /// <summary>Brings modality and focus in line with the panels now showing (also run after every frame).</summary>
+    public void Refresh()
+    {
+        Entry? dialog = null, screen = null;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!HudKeys.IsShown(e.Panel)) continue;
+            if (e.Dialog) dialog = e;
+            else screen = e;
+        }
+        var now = dialog ?? screen;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            e.Group.Interactable = dialog == null || e == dialog;
+        }
+        for (int i = 0; i < chrome.Count; i++) chrome[i].Interactable = dialog == null;
+        if (now != top)
+        {
+            top = now;
+            if (now != null) FocusFirst(now);
+        }
+    }
+
+    protected override void OnBegin() => lastPointer = Host.Input.PointerPosition;
+
+    protected override void OnLateFrame()
+    {
+        TrackDevice();
+        Refresh();
+    }
+
+    private void FocusFirst(Entry entry)
+    {
+        var ui = UiSystem.For(Host);
+        var first = entry.First;
+        if (first == null || !first.IsInteractable())
+        {
+            first = null;
+            ui.CollectNavigable(scratch);
+            for (int i = 0; i < scratch.Count && first == null; i++)
+                if (IsBelow(scratch[i].Transform, entry.Panel.Transform)) first = scratch[i];
+        }
+        ui.SetFocus(first, fromKeyboard: keys && first != null);
+    }
+
+    // The ring follows the hands: keys and the pad show it, the mouse hides it.
+    private void TrackDevice()
+    {
+        var input = Host.Input;
+        var ui = UiSystem.For(Host);
+        if (input.PointerPressed || Vector2.DistanceSquared(input.PointerPosition, lastPointer) > 4f)
+        {
+            keys = false;
+        }
+        else if (AnyNavigationKey(input))
+        {
+            keys = true;
+            if (ui.Focused != null && !ui.FocusFromKeyboard) ui.SetFocus(ui.Focused, fromKeyboard: true);
+        }
+        lastPointer = input.PointerPosition;
+    }
+
+    private static bool IsBelow(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    private static bool AnyNavigationKey(InputState input) =>
+        input.Pressed(Key.Up) || input.Pressed(Key.Down) || input.Pressed(Key.Left) || input.Pressed(Key.Right) || input.Pressed(Key.Tab) ||
+        input.Pressed(GamepadButton.DpadUp) || input.Pressed(GamepadButton.DpadDown) || input.Pressed(GamepadButton.DpadLeft) ||
+        input.Pressed(GamepadButton.DpadRight) || input.LeftStick.LengthSquared() > 0.25f;
+
+    private sealed record Entry(Behaviour Panel, bool Dialog, Action? Back, Selectable? First, UiGroup Group);
+}

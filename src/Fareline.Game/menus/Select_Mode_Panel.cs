@@ -1,0 +1,101 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Garage;
+using Fareline.Game.Scenes;
+using Fareline.Game.Services;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>
+/// Chooses the mode: missions, career, or free mode, which is bought once for 20,000 cash. Below
+/// the modes, a grid of the developer's other games.
+/// </summary>
+public sealed class Select_Mode_Panel : Behaviour
+{
+    public const int FreeModePrice = 20000;
+
+    /// <summary>The lock on the free-mode button, shown while free mode is locked.</summary>
+    public RawImage? freeModeLock;
+
+    /// <summary>The slots of the other games' grid.</summary>
+    public RawImage?[] moreGamesImage = Array.Empty<RawImage?>();
+
+    /// <summary>The store link of each filled slot, in slot order.</summary>
+    public readonly List<string> moreGamesLink = new();
+
+    public void PassengerModeButton()
+    {
+        Host.Prefs.SetInt(PrefKeys.Mode, 0);
+        BGSound.Click();
+        this.Close();
+        UI_Manager.instance?.missionSelect_Panel.Open();
+        Log("PassengerMode");
+    }
+
+    public void CareerModeButton()
+    {
+        Host.Prefs.SetInt(PrefKeys.Mode, 2);
+        BGSound.Click();
+        this.Close();
+        UI_Manager.instance?.select_Level_Panel.Open();
+        Log("CareerMode");
+    }
+
+    /// <summary>Starts free mode once it is unlocked; before that, the tap buys it or shows how much cash is missing.</summary>
+    public void FreeModeButton()
+    {
+        BGSound.Click();
+        var prefs = Host.Prefs;
+        if (prefs.GetInt(PrefKeys.FreeMode) == 1)
+        {
+            prefs.SetInt(PrefKeys.Mode, 1);
+            prefs.SetString(PrefKeys.SceneName, PlayAreaScene.SceneName);
+            Host.Scenes.Load(LoadingScene.SceneName);
+            Log("FreeMode");
+            return;
+        }
+        int cash = prefs.GetInt(PrefKeys.Money);
+        if (cash < FreeModePrice)
+        {
+            var prompt = UI_Manager.instance?.need_Cash_Mode_Panel;
+            if (prompt != null) prompt.ShowShortfall(FreeModePrice);
+            else Host.Log.Info($"Free mode needs {FreeModePrice - cash} more cash.");
+            return;
+        }
+        prefs.SetInt(PrefKeys.Money, cash - FreeModePrice);
+        UI_Manager.instance?.header?.ShowCashPlain(cash - FreeModePrice);
+        prefs.SetInt(PrefKeys.FreeMode, 1);
+        if (freeModeLock != null) freeModeLock.Enabled = false;
+        Log("FreeMode_With_20000");
+    }
+
+    public void BackButton()
+    {
+        BGSound.Click();
+        this.Close();
+        UI_Manager.instance?.splash_Panel.Open();
+        AdsManager.Instance?.Show_I();
+        AdsManager.Instance?.HideBanner();
+        Log("Back");
+    }
+
+    /// <summary>Opens the store page of grid slot <paramref name="no"/>; no click sound.</summary>
+    public void MoreGamesLinkClick(int no)
+    {
+        if (no < 0 || no >= moreGamesLink.Count) return;
+        StoreLinks.Open(Host, moreGamesLink[no]);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, moreGamesLink[no]);
+    }
+
+    /// <summary>The scene-start step: fills the grid from the cross-promotion list (empty until the list arrives).</summary>
+    public void SceneStart()
+    {
+        moreGamesLink.Clear();
+        foreach (var slot in moreGamesImage)
+            if (slot != null) slot.Object.SetActive(false);
+    }
+
+    private static void Log(string value) => AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapMode, value);
+}

@@ -1,0 +1,54 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>Builds the settings dialog: steering, music and quality buttons, two volume sliders, the speed unit and Back.</summary>
+public static class SettingsLayout
+{
+    public static Settings_Panel Build(Transform parent)
+    {
+        var root = MenuLayout.Dialog(parent, "Settings_Panel");
+        var panel = root.AddComponent<Settings_Panel>();
+        var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 10, 900, 620), Spot.At(0.5f, 0.5f, 0, 0, 660, 1060)).Transform;
+        MenuLayout.Title(card, "SETTINGS", Spot.At(0.5f, 0, 0, 22, 600, 60), Spot.At(0.5f, 0, 0, 26, 560, 60));
+
+        for (int i = 0; i < 3; i++) panel.controllerTexture[i] = HudPictures.Scheme(i);
+        panel.soundTexture[0] = HudPictures.Music(true);
+        panel.soundTexture[1] = HudPictures.Music(false);
+        for (int k = 1; k <= 3; k++) panel.graphicTexture[k - 1] = MenuPictures.Quality(k);
+
+        panel.controller = Choice(card, "ControllerButton", "STEERING", panel.controllerTexture[0], panel.ArrowButtonClick, -260, -200);
+        panel.sound = Choice(card, "SoundButton", "MUSIC", panel.soundTexture[0], panel.SoundButtonClick, 0, 0);
+        panel.graphic = Choice(card, "QualityButton", "QUALITY", panel.graphicTexture[2], panel.QualityClick, 260, 200);
+
+        MenuLayout.Label(card, "MusicVolumeCaption", "Music volume", 26, Spot.At(0, 0, 60, 300, 300, 44), Spot.At(0, 0, 50, 330, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        panel.musicVolume = Volume(card, "MusicVolume", panel.MusicVolumeChanged, Spot.At(0, 0, 380, 300, 460, 44), Spot.At(0, 0, 50, 380, 560, 52));
+        MenuLayout.Label(card, "EffectsVolumeCaption", "Effects volume", 26, Spot.At(0, 0, 60, 370, 300, 44), Spot.At(0, 0, 50, 460, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(0, 0, 380, 370, 460, 44), Spot.At(0, 0, 50, 510, 560, 52));
+
+        MenuLayout.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(0, 0, 60, 446, 300, 56), Spot.At(0, 0, 50, 600, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        var unit = MenuLayout.Button(card, "SpeedUnitButton", "KM/H", MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 440, 220, 68), Spot.At(0, 0, 380, 600, 230, 72), 30);
+        panel.speedUnitText = unit.Object.GetComponentInChildren<Label>(includeInactive: true);
+
+        MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
+        return panel;
+    }
+
+    private static RawImage Choice(Transform card, string name, string caption, Engine.Rendering.Texture? face, Action onClick, float landscapeX, float portraitX)
+    {
+        var button = HudLayout.PictureButton(card, name, face, onClick, Spot.At(0.5f, 0, landscapeX, 104, 128, 128), Spot.At(0.5f, 0, portraitX, 110, 150, 150));
+        button.Look = MenuLayout.ButtonLook;
+        MenuLayout.Label(card, name + "Caption", caption, 24, Spot.At(0.5f, 0, landscapeX, 238, 220, 36), Spot.At(0.5f, 0, portraitX, 270, 200, 36), MenuLayout.Caption, bold: true);
+        return (RawImage)button.TargetGraphic!;
+    }
+
+    private static Slider Volume(Transform card, string name, Action<float> changed, Spot landscape, Spot portrait)
+    {
+        var slider = UiBuilder.Slider(card, name, 0f, 100f, 100f);
+        HudLayout.Place(slider.Rect, landscape, portrait);
+        slider.OnValueChanged.AddListener(v => changed(v));
+        return slider;
+    }
+}

@@ -1,0 +1,54 @@
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
+using Fareline.Game.Garage;
+
+namespace Fareline.Game.Tests.Garage;
+
+public sealed class GarageLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void Every_text_of_every_garage_screen_fits_its_box_in_landscape_and_portrait(int width, int height)
+    {
+        using var garage = new GarageFixture(GarageFixture.Player(300, selected: 1, fuel: 3f), width, height);
+        var misfits = new List<string>();
+        Check(garage, "roster", misfits);
+
+        garage.Click("Choose_Car_Panel", "BuyCarButton");
+        garage.Settle();
+        Check(garage, "need-cash prompt", misfits);
+        garage.Click("Need_Cash_Panel", "BackButton");
+        garage.Settle();
+        garage.Click("Choose_Car_Panel", "CarLeftButton");
+        foreach (var tab in new[] { "EngineButton", "TransmissionButton", "SuspensionButton", "BrakeButton", "ColorButton" })
+        {
+            garage.OpenTab(tab);
+            Check(garage, tab, misfits);
+        }
+        garage.Click("Header", "FuelEmpty");
+        garage.Settle();
+        Check(garage, "fuel", misfits);
+
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    private static void Check(GarageFixture garage, string screen, List<string> misfits)
+    {
+        garage.Headless.Step();
+        var labels = new List<Label>();
+        foreach (var root in garage.Host.Scenes.Active.Roots)
+        {
+            labels.Clear();
+            root.GetComponentsInChildren(labels);
+            foreach (var label in labels)
+            {
+                if (!label.Object.ActiveInHierarchy || string.IsNullOrEmpty(label.Text) || label.FitsBox) continue;
+                misfits.Add($"{screen}: '{label.Text}' ({Path(label.Object)}) does not fit {label.RectTransform.Rect.Size}");
+            }
+        }
+    }
+
+    private static string Path(SceneObject obj) => obj.Transform.Parent == null ? obj.Name : Path(obj.Transform.Parent.Object) + "/" + obj.Name;
+}

@@ -1,0 +1,45 @@
+using Fareline.Engine.Input;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
+using Fareline.Game.Scenes;
+
+namespace Fareline.Game.Tests.Menus;
+
+/// <summary>The menu played as a player does, from a fresh install to the play scene.</summary>
+public sealed class MenuPlayThroughTests
+{
+    [Fact]
+    public void From_a_fresh_install_the_keyboard_alone_leads_from_the_menu_through_a_mission_into_the_play_scene()
+    {
+        using var f = new MenuFixture().OpenMenu(1.6f);
+        var menu = f.Menu;
+        // Wednesday, nothing claimed: the calendar opens by itself over the home screen, and Escape closes it.
+        Assert.True(MenuFixture.Shows(menu.daily_Reward_Panel));
+        f.Tap(Key.Escape);
+        Assert.False(MenuFixture.Shows(menu.daily_Reward_Panel));
+        Assert.True(MenuFixture.Shows(menu.splash_Panel));
+
+        Assert.Equal("PlayButton", f.Focused);
+        f.Tap(Key.Enter);
+        Assert.True(MenuFixture.Shows(menu.select_Mode_Panel));
+        Assert.Equal("PassengerModeButton", f.Focused);
+        f.Tap(Key.Enter);
+        Assert.True(MenuFixture.Shows(menu.missionSelect_Panel));
+        // A first run offers one passenger, in the middle slot.
+        Assert.Equal("Mission_2", f.Focused);
+        int offered = Level_Manager.Instance!.missionNo[2];
+        f.Tap(Key.Enter);
+        Assert.True(MenuFixture.Shows(menu.missionInfo_Panel));
+        Assert.Equal(Level_Manager.Instance.missions[offered].mission_Msg, menu.missionInfo_Panel!.msgText!.Text);
+        Assert.Equal("DriveButton", f.Focused);
+        f.Tap(Key.Enter);
+
+        Assert.Equal(LoadingScene.SceneName, f.Scene);
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Mode));
+        Assert.Equal(offered, f.Prefs.GetInt(PrefKeys.MissionSelected));
+        Assert.True(f.Headless.StepUntil(() => f.Scene == PlayAreaScene.SceneName, 6f));
+        f.Headless.Step(2);
+        Assert.NotNull(Game_Manager.instance);
+    }
+}
