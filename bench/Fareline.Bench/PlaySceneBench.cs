@@ -36,7 +36,7 @@ public sealed class PlaySceneBench : IBenchmark
         report.Line($"  {host.RenderWorld.RendererCount} renderers, taxi at {manager.car!.Transform.Position}, passenger waiting: {PassengerAI.instance != null}");
         report.Measure(traffic ? "play frame with full traffic (1/60 s, fixed steps included)" : "play frame without traffic", warmup: 600, iterations: 3600,
             () => host.RunFrame(HeadlessHost.DefaultFrameTime));
-        report.Line($"  after: fares delivered {manager.missionSuccess_Panel?.deliveredCount ?? 0}, fare distance {manager.tempDistance:0.000}, " +
+        report.Line($"  after: fare paid {(manager.levelCompletePanel is { isOpen: true } paid ? paid.money : 0)}, fare distance {manager.tempDistance:0.000}, " +
                     $"passenger {PassengerAI.instance?.passengerCarStatus}, health {manager.carHealth}");
         host.Shutdown();
         GameHostBinding.Current = null;

@@ -8,6 +8,7 @@ public static class PlayTemplatePaths
     public const string Player = "Player";
     public const string PickUpZone = "Zones/PickUpZone";
     public const string DropZone = "Zones/DropZone";
+    public const string Fireworks = "Effects/FireWorks";
 
     public static string Taxi(int n) => "Taxi/Taxi_" + n.ToString(CultureInfo.InvariantCulture);
 

@@ -8,6 +8,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Career;
+using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Gameplay.Zones;
@@ -43,6 +44,12 @@ public sealed class PlayTemplates : ITemplateSet
         }
         templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", new Color4(1f, 0.8f, 0.1f)));
         templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", new Color4(0.2f, 0.95f, 0.4f)));
+        templates.Register(PlayTemplatePaths.Fireworks, host =>
+        {
+            var show = host.CreateObject("FireWorks");
+            show.AddComponent<Fireworks>();
+            return show;
+        });
         for (int level = 0; level < content.Career.Levels.Count; level++)
         {
             int l = level;

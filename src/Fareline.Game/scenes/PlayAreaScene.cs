@@ -83,7 +83,6 @@ public sealed class PlayAreaScene : IGameScene
 
         // Markers take their size when they are made: smaller in career mode.
         host.GetOrAddSystem(static _ => new MarkerRegistry()).Sizes = host.Prefs.GetInt(PrefKeys.Mode) == 2 ? new MarkerSizes(55f, 35f) : MarkerSizes.Default;
-        var ui = host.CreateObject("PlayUI");
         var manager = host.CreateObject("Game_Manager").AddComponent<Game_Manager>();
         var screens = HudBuilder.Build(host, content, new GameManagerSession());
         manager.control_Panel = screens.Control;
@@ -92,10 +91,11 @@ public sealed class PlayAreaScene : IGameScene
         var playScreens = PlayScreensBuilder.Build(host);
         manager.fuel_Panel = playScreens.Fuel;
         manager.repair_Car_Panel = playScreens.Repair;
-        manager.missionSuccess_Panel = OverlayPanel.Create<MissionSuccess_Panel>(host, "MissionSuccess_Panel", ui.Transform);
-        manager.levelCompletePanel = OverlayPanel.Create<LevelCompletePanel>(host, "LevelCompletePanel", ui.Transform);
-        manager.levelFailedPanel = OverlayPanel.Create<LevelFailedPanel>(host, "LevelFailedPanel", ui.Transform);
-        manager.feedback_Panel = FeedbackLayout.Build(screens.Canvas.Transform, screens.Canvas, record: true);
+        manager.missionSuccess_Panel = playScreens.MissionSuccess;
+        manager.levelCompletePanel = playScreens.LevelComplete;
+        manager.levelFailedPanel = playScreens.LevelFailed;
+        // Over the end screens, which open it.
+        manager.feedback_Panel = FeedbackLayout.Build(playScreens.Canvas.Transform, playScreens.Canvas, record: true);
         NoticeLayout.Build(host);
         // The prompt asks the ads manager for its video and opens the scene's no-internet notice itself.
         CashPanelsLayout.BuildNeedCash(host);

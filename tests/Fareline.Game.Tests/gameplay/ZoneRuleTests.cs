@@ -28,9 +28,9 @@ public sealed class ZoneRuleTests
         Assert.Equal(delivers, triggers.isCoroutineRunning);
 
         scene.Headless.StepSeconds(1.9f);
-        Assert.Equal(0, scene.Manager.missionSuccess_Panel!.deliveredCount);
+        Assert.False(scene.Manager.levelCompletePanel!.isOpen);
         scene.Headless.StepSeconds(0.2f);
-        Assert.Equal(delivers ? 1 : 0, scene.Manager.missionSuccess_Panel.deliveredCount);
+        Assert.Equal(delivers, scene.Manager.levelCompletePanel.isOpen);
         Assert.Equal(delivers, zone.IsDestroyed);
     }
 

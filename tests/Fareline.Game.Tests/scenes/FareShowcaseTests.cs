@@ -18,9 +18,9 @@ public sealed class FareShowcaseTests
             GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
             headless.LoadScene(FareShowcaseScene.SceneName);
 
-            Assert.True(headless.StepUntil(() => Game_Manager.instance?.missionSuccess_Panel?.deliveredCount == 1, 240f),
+            Assert.True(headless.StepUntil(() => Game_Manager.instance?.levelCompletePanel?.isOpen == true, 240f),
                 $"no fare delivered; passenger {PassengerAI.instance?.passengerCarStatus}, drop zone {PassengerHandler.instance?.dropZone != null}");
-            Assert.True(Game_Manager.instance!.missionSuccess_Panel!.deliveredDistance > 0f);
+            Assert.True(Game_Manager.instance!.levelCompletePanel!.money > 0);
         }
         finally
         {

@@ -6,13 +6,14 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Services;
+using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Tests.Scenes;
 
 /// <summary>The play scene on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal)
     {
         PlayStatics.Reset();
         Headless = new HeadlessHost(seed, prefs, width, height);
@@ -21,7 +22,7 @@ internal sealed class PlayScene : IDisposable
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
         prepare?.Invoke(Headless);
         Headless.Host.AddSystem(new PlayAreaOptions { Traffic = traffic });
-        GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings()));
+        GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings { Ads = ads }));
         Headless.LoadScene(PlayAreaScene.SceneName);
     }
 

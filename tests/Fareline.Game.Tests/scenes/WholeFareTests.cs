@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Panels;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -86,18 +87,82 @@ public sealed class WholeFareTests
         if (mode == 2) Assert.Equal(manager.newDropCareerLocations[headless.Prefs.GetInt(PrefKeys.CareerModeLevel)].Position, drop.Transform.Position);
         Assert.True(drive.DriveTo(drop.Transform.Position, -drop.Transform.Forward, 240f), "could not reach the drop zone");
         double stopped = headless.Host.Clock.Time;
-        Assert.True(headless.StepUntil(() => manager.missionSuccess_Panel!.deliveredCount == 1, 4f), "the fare was never handed over");
+        var prefs = headless.Prefs;
+        int cashBefore = prefs.GetInt(PrefKeys.Money), xpBefore = prefs.GetInt(PrefKeys.ExperiancePoints);
+        int customersBefore = prefs.GetInt(PrefKeys.TotalCustomer), unlockedBefore = prefs.GetInt(PrefKeys.CareerUnlockedLevel);
+        var success = manager.missionSuccess_Panel!;
+        var complete = manager.levelCompletePanel!;
+        Assert.True(headless.StepUntil(() => complete.isOpen, 4f), "the fare was never handed over");
         double handedOver = headless.Host.Clock.Time - stopped;
         Assert.InRange(handedOver, 1.9, 2.6);
 
+        // The reward is saved at the hand-over, before any screen shows: 200 cash and 50 XP a unit, in tens.
+        float distance = manager.tempDistance;
         float expected = drive.MetresWithPassenger * 3.6f / Taximeter.DistanceDivisor;
         Assert.True(expected > 0.05f, $"the ride was too short to tell ({drive.MetresWithPassenger} m)");
-        Assert.Equal(expected, manager.missionSuccess_Panel!.deliveredDistance, expected * 0.04f);
+        Assert.Equal(expected, distance, expected * 0.04f);
+        int cash = Taximeter.Cash(distance), xp = Taximeter.Xp(distance);
+        Assert.True(cash > 0 && cash % 10 == 0 && xp % 10 == 0, $"cash {cash}, xp {xp}");
+        Assert.Equal(cashBefore + cash, prefs.GetInt(PrefKeys.Money));
+        Assert.Equal(xpBefore + xp, prefs.GetInt(PrefKeys.ExperiancePoints));
+        Assert.Equal(mode == 2 ? unlockedBefore + 1 : unlockedBefore, prefs.GetInt(PrefKeys.CareerUnlockedLevel));
+        Assert.False(success.Object.ActiveSelf);
         Assert.Equal("Human", passenger.Object.Tag);
         Assert.True(passenger.Object.GetComponent<AICharacterControl>()!.Enabled, "the passenger walks off as a pedestrian");
         Assert.Null(passenger.Object.GetComponent<PassengerAI>());
         Assert.Null(passenger.Object.Transform.Parent);
         Assert.False(manager.carController.ControlFlag);
+
+        // Fireworks behind the taxi in mission and career mode; the screen after 3 s there, 1 s in free mode.
+        Assert.Equal(mode != 1, success.placedFireworks != null);
+        if (mode != 1) Assert.Same(manager.car!.Transform, success.placedFireworks!.Transform.Parent);
+        float wait = mode == 1 ? 1f : 3f;
+        headless.StepSeconds(wait - 0.2f);
+        Assert.False(success.Object.ActiveSelf);
+        headless.StepSeconds(0.4f);
+        Assert.True(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(success), "the success screen did not open");
+        Assert.False(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(manager.control_Panel));
+        headless.StepSeconds(2.5f);
+        Assert.Equal(3, success.stars.Count(s => s!.Object.ActiveSelf));
+
+        // Collect (the focused button) leads to the level-complete screen; its money pops a second later and
+        // the fare is counted a second after that, when the total jumps to include it.
+        Hud.UiClicks.Tap(headless, Key.Enter);
+        headless.StepSeconds(1.5f);
+        Assert.True(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(complete));
+        Assert.Equal(cash.ToString(), complete.moneyText!.Text);
+        Assert.Equal(xp.ToString(), complete.xpText!.Text);
+        Assert.Equal(cashBefore.ToString(), complete.moneyTotalText!.Text);
+        headless.StepSeconds(0.7f);
+        Assert.Equal(prefs.GetInt(PrefKeys.Money).ToString(), complete.moneyTotalText.Text);
+        Assert.Equal(0f, manager.tempDistance);
+        Assert.Equal(customersBefore + 1, prefs.GetInt(PrefKeys.TotalCustomer));
+        if (mode == 0)
+        {
+            Assert.Equal(1, prefs.GetInt(ComposedKeys.MissionCleared(prefs.GetInt(PrefKeys.MissionSelected))));
+            Assert.Equal(1, prefs.GetInt(PrefKeys.MissionCompleted));
+        }
+        if (mode == 1) Assert.Equal(1, prefs.GetInt(ComposedKeys.FreeModeMissionCleared(Level_Manager.Instance!.randomFreeModeMission)));
+
+        // Next: free mode draws the next passenger in the same drive; the other modes go back to the menu's list.
+        Hud.UiClicks.Tap(headless, Key.Enter);
+        if (mode == 1)
+        {
+            Assert.True(headless.StepUntil(() => PassengerAI.instance != null && PassengerAI.instance != passenger, 5f), "no next passenger");
+            Assert.Equal(Fareline.Game.Scenes.PlayAreaScene.SceneName, headless.Host.Scenes.Active.Name);
+            Assert.True(manager.carController.ControlFlag);
+            Assert.True(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(manager.control_Panel));
+        }
+        else
+        {
+            headless.StepSeconds(1f);
+            Assert.Equal(PlaySceneExits.MainMenu, headless.Host.Scenes.Active.Name);
+            // The menu took the request and opened its list of missions (or career levels) at once.
+            var menu = Fareline.Game.Menus.UI_Manager.instance!;
+            Fareline.Engine.Core.Behaviour list = mode == 0 ? menu.missionSelect_Panel! : menu.select_Level_Panel!;
+            Assert.True(list.Object.ActiveInHierarchy, "the menu did not open the list to go on with");
+            Assert.Equal(0, prefs.GetInt(PrefKeys.NextMission));
+        }
     }
 
     private static Fareline.Engine.Core.SceneObject NearestLocation(Game_Manager manager)

@@ -1,16 +1,231 @@
-using Fareline.Engine.Rendering;
+using System.Globalization;
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
+using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Celebration;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
 
-/// <summary>Stand-in for the level-complete screen (the fare's cash and XP); nothing opens it yet.</summary>
-public sealed class LevelCompletePanel : OverlayPanel
+/// <summary>
+/// Turns a delivered fare into progress: 200 cash and 50 XP per unit of fare distance, each rounded to
+/// tens and saved at once; the next career level unlocked; the customer and the mission counted; the
+/// cash doubled for a watched video, once a fare. Then it sends the player on: the next passenger in
+/// free mode, the menu in the others, the garage, or the same play again.
+/// </summary>
+public sealed class LevelCompletePanel : Behaviour
 {
+    /// <summary>The highest career level a completion unlocks (the twentieth stays locked).</summary>
+    public const int LastUnlockedCareerLevel = 19;
+
+    public Label? moneyText;
+    public Label? moneyTotalText;
+    public Label? xpText;
+    public Label? xpTotalText;
+    public Label? missionCompleteTitle;
+    public Button? doubleRewardBT;
+    public RawImage? moreGamesImage;
+    public string? moreGamesLink;
+    public ClipPlayer? moneyAnimation;
+
+    /// <summary>Set when a reward is computed and kept for the scene: the rewarded-video dispatch pays the double here.</summary>
     public bool isOpen;
 
-    /// <summary>Doubles the level's cash after a watched video; called by the ads manager's reward dispatch.</summary>
-    public void DoubleMoneyReward()
+    public int money;
+    public int xp;
+    public int moreGamesNo;
+    public GameURL? gameURL;
+
+    /// <summary>The button the keyboard and the pad start on.</summary>
+    public Selectable? firstButton;
+
+    private readonly PanelKeys keys = new();
+
+    /// <summary>When the scene starts: the title by mode and the cross-promoted game.</summary>
+    public void SceneStart(Behaviour runner)
     {
+        gameURL = AnalyticsManager.instance?.gameURL;
+        if (missionCompleteTitle != null)
+        {
+            missionCompleteTitle.Text = Host.Prefs.GetInt(PrefKeys.Mode) switch
+            {
+                0 => "MISSION COMPLETED",
+                2 => "LEVEL COMPLETED",
+                _ => "DROP SUCCESSFULLY",
+            };
+        }
+        string? link = PromoPoster.Pick(runner, gameURL, moreGamesImage);
+        if (link != null) moreGamesLink = link;
     }
 
-    public override void DrawOverlay(IPainter painter) => Banner(painter, "Level complete", null, new Color4(0.35f, 0.9f, 0.4f));
+    /// <summary>Computes, shows and saves the fare's cash and XP (while the screen is still hidden).</summary>
+    public void OnMissionComplete()
+    {
+        isOpen = true;
+        var prefs = Host.Prefs;
+        float distance = Game_Manager.instance?.tempDistance ?? 0f;
+        money = Taximeter.Cash(distance);
+        SetText(moneyText, money);
+        xp = Taximeter.Xp(distance);
+        SetText(xpText, xp);
+        int cash = prefs.GetInt(PrefKeys.Money);
+        SetText(moneyTotalText, cash);
+        prefs.SetInt(PrefKeys.Money, cash + money);
+        int totalXp = prefs.GetInt(PrefKeys.ExperiancePoints) + xp;
+        prefs.SetInt(PrefKeys.ExperiancePoints, totalXp);
+        prefs.SetInt(PrefKeys.AchievementXP, prefs.GetInt(PrefKeys.AchievementXP) + xp);
+        if (totalXp > 0) SetText(xpTotalText, totalXp);
+        if (prefs.GetInt(PrefKeys.Mode) == 2)
+        {
+            int unlocked = prefs.GetInt(PrefKeys.CareerUnlockedLevel);
+            if (unlocked < LastUnlockedCareerLevel) prefs.SetInt(PrefKeys.CareerUnlockedLevel, unlocked + 1);
+        }
+        if (doubleRewardBT != null) doubleRewardBT.Interactable = true;
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteCash, Number(money), fireImmediate: false);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteXP, Number(xp), fireImmediate: false);
+    }
+
+    /// <summary>The money animation, then the fare is closed and counted a second later.</summary>
+    public void AnimationAlert()
+    {
+        moneyAnimation?.Play(PopClip.ClipName);
+        Delay(1f, PlayAnim);
+    }
+
+    /// <summary>Resets the fare and counts the customer and the mission.</summary>
+    public void PlayAnim()
+    {
+        var prefs = Host.Prefs;
+        var manager = Game_Manager.instance;
+        if (manager != null)
+        {
+            manager.tempDistance = 0f;
+            manager.totalCustomer += 1;
+            prefs.SetInt(PrefKeys.TotalCustomer, manager.totalCustomer);
+        }
+        var handler = PassengerHandler.instance;
+        if (handler != null) handler.totalPassenger = 0;
+        SetText(moneyTotalText, prefs.GetInt(PrefKeys.Money));
+        int mode = prefs.GetInt(PrefKeys.Mode);
+        if (mode == 0)
+        {
+            prefs.SetInt(PrefKeys.MissionCleared, prefs.GetInt(PrefKeys.MissionCleared) + 1);
+            prefs.SetInt(PrefKeys.MissionCompleted, prefs.GetInt(PrefKeys.MissionCompleted) + 1);
+        }
+        else if (mode == 1)
+        {
+            prefs.SetInt(ComposedKeys.FreeModeMissionCleared(Level_Manager.Instance?.randomFreeModeMission ?? 0), 1);
+        }
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteLevel, Number(prefs.GetInt(PrefKeys.MissionCompleted)));
+    }
+
+    /// <summary>Free mode: the next passenger in this drive. The other modes: back to the menu's list.</summary>
+    public void NextButton()
+    {
+        ClickSound();
+        Host.Clock.TimeScale = 1f;
+        var prefs = Host.Prefs;
+        int mode = prefs.GetInt(PrefKeys.Mode);
+        if (mode != 0 && mode != 2)
+        {
+            Level_Manager.Instance?.GetFreeModeMission();
+            var handler = PassengerHandler.instance;
+            if (handler != null)
+            {
+                handler.createPassenger = true;
+                handler.totalPassenger = 0;
+            }
+            var manager = Game_Manager.instance;
+            if (manager?.carController != null) manager.carController.ControlFlag = true;
+            this.Close();
+            manager?.control_Panel.Open();
+            AdsManager.Instance?.HideBannerTop();
+        }
+        else
+        {
+            prefs.SetInt(PrefKeys.NextMission, 1);
+            PlaySceneExits.Load(Host, PlaySceneExits.MainMenu);
+            AdsManager.Instance?.ShowBannerTop();
+            prefs.SetInt(PrefKeys.RateClick, 1);
+        }
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Next");
+    }
+
+    public void RetryButton()
+    {
+        ClickSound();
+        PlaySceneExits.Restart(Host);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Retry");
+    }
+
+    public void HomeClick()
+    {
+        ClickSound();
+        PlaySceneExits.Leave(Host, PlaySceneExits.MainMenu, rateClick: true);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Home");
+    }
+
+    public void TaxiClick()
+    {
+        ClickSound();
+        PlaySceneExits.Leave(Host, PlaySceneExits.Garage, rateClick: false);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Taxi");
+    }
+
+    /// <summary>Asks for a rewarded video that doubles the fare's cash (<see cref="DoubleMoneyReward"/>).</summary>
+    public void DoubleMoneyClick()
+    {
+        if (!Host.Platform.IsNetworkReachable)
+        {
+            NoInternet.Open(Host);
+            return;
+        }
+        ClickSound();
+        var ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.Show_R();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "DoubleMoney");
+    }
+
+    /// <summary>
+    /// A watched video's reward: the fare's cash doubled and the doubled amount paid on top of what the
+    /// fare already paid, so three times the fare in all; once per fare. Called by the ads manager's reward dispatch.
+    /// </summary>
+    public void DoubleMoneyReward()
+    {
+        // Paid once a fare: a second video for the same fare would pay the doubled cash again.
+        if (doubleRewardBT != null && !doubleRewardBT.Interactable) return;
+        if (doubleRewardBT != null) doubleRewardBT.Interactable = false;
+        money *= 2;
+        SetText(moneyText, money);
+        var prefs = Host.Prefs;
+        int cash = prefs.GetInt(PrefKeys.Money) + money;
+        prefs.SetInt(PrefKeys.Money, cash);
+        SetText(moneyTotalText, cash);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "DoubleMoneyReward");
+    }
+
+    public void FeedbackClick()
+    {
+        ClickSound();
+        Game_Manager.instance?.feedback_Panel.Open();
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Feedback");
+    }
+
+    public void MoreGamesClick() => PromoPoster.Open(Host, moreGamesLink);
+
+    public void ClickSound() => BGSound.Click();
+
+    protected override void OnEnabled() => keys.Opened(this);
+
+    protected override void OnFrame() => keys.Step(this, firstButton);
+
+    private static void SetText(Label? label, int value)
+    {
+        if (label != null) label.Text = Number(value);
+    }
+
+    private static string Number(int value) => value.ToString("0", CultureInfo.InvariantCulture);
 }

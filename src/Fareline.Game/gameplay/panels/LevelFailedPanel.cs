@@ -1,48 +1,127 @@
-using Fareline.Engine.Rendering;
+using System.Globalization;
+using Fareline.Engine.Ui;
+using Fareline.Engine.Core;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
 
-/// <summary>Stand-in for the level-failed screen: "Passenger hit" or "Taxi wrecked" and the play stops.</summary>
-public sealed class LevelFailedPanel : OverlayPanel
+/// <summary>
+/// Ends a lost level: the passenger was hit, or the wreck was not repaired in time. It shows the cash
+/// and XP totals (failing costs nothing here), an interstitial three seconds later and a
+/// cross-promoted game, and every button leaves the scene. A level fails once.
+/// </summary>
+public sealed class LevelFailedPanel : Behaviour
 {
+    public const float AdDelay = 3f;
+    public const string PassengerHitReason = "You hit your passenger.";
+    public const string WreckReason = "The taxi was not repaired in time.";
+
+    public Label? moneyTotalText;
+    public Label? xpTotalText;
+    public RawImage? moreGamesImage;
+    public string? moreGamesLink;
+    public int moreGamesNo;
+    public GameURL? gameURL;
+
+    /// <summary>What ended the level, in a line under the title.</summary>
+    public Label? reasonText;
+
+    /// <summary>Set once the level has failed (the screen stays until the scene is left).</summary>
     public bool isOpen;
 
-    /// <summary>What ended the play, as shown.</summary>
-    public string reason = "";
+    /// <summary>The button the keyboard and the pad start on.</summary>
+    public Selectable? firstButton;
 
-    /// <summary>The passenger was hit.</summary>
-    public void OnMissionFailed() => Fail("Passenger hit");
+    private readonly PanelKeys keys = new();
 
-    /// <summary>The wreck was not repaired in time, or the player gave up.</summary>
-    public void OnMissionFailedAfterRepairAlert() => Fail("Taxi wrecked");
+    /// <summary>When the scene starts: the cross-promoted game.</summary>
+    public void SceneStart(Behaviour runner)
+    {
+        gameURL = AnalyticsManager.instance?.gameURL;
+        string? link = PromoPoster.Pick(runner, gameURL, moreGamesImage);
+        if (link != null) moreGamesLink = link;
+    }
 
-    public override void DrawOverlay(IPainter painter) => Banner(painter, reason, "Press Enter to try again", new Color4(1f, 0.35f, 0.3f));
+    /// <summary>The taxi hit its passenger.</summary>
+    public void OnMissionFailed() => Fail(closeHud: true, PassengerHitReason);
 
-    /// <summary>Enter on the banner: the play scene again through the loading screen.</summary>
+    /// <summary>The wreck's countdown ran out or the player skipped; the repair screen has closed the HUD already.</summary>
+    public void OnMissionFailedAfterRepairAlert() => Fail(closeHud: false, WreckReason);
+
+    public void ShowAds() => AdsManager.Instance?.Show_I();
+
+    public void HomeClick()
+    {
+        ClickSound();
+        PlaySceneExits.Leave(Host, PlaySceneExits.MainMenu, rateClick: true);
+        Log("Home");
+    }
+
+    public void TaxiClick()
+    {
+        ClickSound();
+        PlaySceneExits.Leave(Host, PlaySceneExits.Garage, rateClick: false);
+        Log("Taxi");
+    }
+
     public void RetryButton()
     {
-        BGSound.Click();
-        Host.Clock.TimeScale = 1f;
-        Host.Scenes.Load("Loading");
+        ClickSound();
+        PlaySceneExits.Restart(Host);
+        Log("Retry");
     }
 
-    protected override void OnFrame()
+    /// <summary>Back to the menu's list in every mode, free mode too.</summary>
+    public void NextButton()
     {
-        if (isOpen && IsShown && Host.Input.Pressed(Engine.Input.Key.Enter)) RetryButton();
+        ClickSound();
+        Host.Clock.TimeScale = 1f;
+        Host.Prefs.SetInt(PrefKeys.NextMission, 1);
+        PlaySceneExits.Load(Host, PlaySceneExits.MainMenu);
+        AdsManager.Instance?.ShowBannerTop();
+        Log("Next");
     }
 
-    private void Fail(string why)
+    public void FeedbackClick()
+    {
+        ClickSound();
+        Game_Manager.instance?.feedback_Panel.Open();
+        Log("Feedback");
+    }
+
+    public void MoreGamesClick() => PromoPoster.Open(Host, moreGamesLink);
+
+    public void ClickSound() => BGSound.Click();
+
+    protected override void OnEnabled() => keys.Opened(this);
+
+    protected override void OnFrame() => keys.Step(this, firstButton);
+
+    private void Fail(bool closeHud, string reason)
     {
         var manager = Game_Manager.instance;
-        if (manager != null)
-        {
-            manager.gameOver = true;
-            if (manager.carController != null) manager.carController.ControlFlag = false;
-            manager.control_Panel.Close();
-        }
-        reason = why;
+        if (manager == null || manager.gameOver) return;
+        manager.gameOver = true;
+        var taxi = manager.carController;
+        taxi?.ReleaseHeldButtons();
+        // The keys would still drive the taxi behind the screen; nothing goes on but the buttons.
+        if (taxi != null) taxi.ControlFlag = false;
         isOpen = true;
+        if (reasonText != null) reasonText.Text = reason;
         this.Open();
+        if (closeHud) manager.control_Panel.Close();
+        var prefs = Host.Prefs;
+        if (moneyTotalText != null) moneyTotalText.Text = Number(prefs.GetInt(PrefKeys.Money));
+        int xp = prefs.GetInt(PrefKeys.ExperiancePoints);
+        if (xp > 0 && xpTotalText != null) xpTotalText.Text = Number(xp);
+        AdsManager.Instance?.ShowBannerTop();
+        Delay(AdDelay, ShowAds);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelFailed, Number(prefs.GetInt(PrefKeys.MissionSelected)));
     }
+
+    private static void Log(string button) => AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelFailed, button);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

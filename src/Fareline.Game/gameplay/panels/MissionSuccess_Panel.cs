@@ -1,64 +1,237 @@
+using System.Collections;
+using System.Numerics;
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Routines;
+using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Celebration;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
 
 /// <summary>
-/// Stand-in for the mission success screen: shows "Fare delivered" with the fare the trip earned.
-/// The end screens replace it; until then the fare is only shown, not paid.
+/// The first screen after a delivered fare: it records the cleared mission, has the level-complete
+/// screen compute and save the reward at once, and celebrates: fireworks behind the taxi, one to
+/// three stars for how little damage the taxi took, and the passenger fading in and dancing.
+/// Collect hands over to the level-complete screen.
 /// </summary>
-public sealed class MissionSuccess_Panel : OverlayPanel
+public sealed class MissionSuccess_Panel : Behaviour
 {
-    public bool isOpen;
+    /// <summary>Where the fireworks stand, in the taxi's space: just behind and below its middle.</summary>
+    public static readonly Vector3 FireworksPlace = new(0f, -0.33f, 4.57f);
 
-    /// <summary>How many fares were handed over in this scene.</summary>
-    public int deliveredCount;
+    public const float StarsDelay = 1f;
+    public const float StarInterval = 0.6f;
+    public const float CollectToRewardSeconds = 1f;
+    public const float CollectToAdSeconds = 3.5f;
 
-    /// <summary>The fare distance at the moment of delivery.</summary>
-    public float deliveredDistance;
+    /// <summary>The dancers' integer parameter that picks one of their dance clips, numbered from 1.</summary>
+    public const string ClipNo = "ClipNo";
+    public const int DanceClipCount = 7;
 
-    // Made once per delivery, not per drawn frame.
-    private string line = "";
+    public string[] msg = Array.Empty<string>();
+    public Label? msgText;
 
+    /// <summary>The dancing characters by character number, each hidden until its passenger is delivered.</summary>
+    public AnimationController?[] animators = Array.Empty<AnimationController?>();
+
+    /// <summary>The dancer's parts, which fade in together; found when it dances.</summary>
+    public readonly List<MeshRenderer> meshRenderer = new();
+
+    /// <summary>Where the dancer is shown: the picture the dancers' stage is filmed into.</summary>
+    public RawImage? dancerPicture;
+
+    public Material? originalMaterial;
+    public Material? transparentMaterial;
+
+    /// <summary>The stars, each with its pop; the k-th is played for k stars or more.</summary>
+    public ClipPlayer?[] stars = Array.Empty<ClipPlayer?>();
+
+    /// <summary>The fireworks template, copied behind the taxi.</summary>
+    public string fireWorks = PlayTemplatePaths.Fireworks;
+
+    public int passengerNo;
+    public float fireWorksTimer = 3f;
+    public int level;
+
+    /// <summary>The rate-us dialog of the scene, when it has one.</summary>
+    public Behaviour? rateUsDialog;
+
+    /// <summary>The button the keyboard and the pad start on.</summary>
+    public Selectable? firstButton;
+
+    /// <summary>Fireworks copied behind the taxi in this scene (they last as long as the scene).</summary>
+    public SceneObject? placedFireworks;
+
+    private readonly PanelKeys keys = new();
+
+    /// <summary>The fare was delivered (the taxi's drop routine, with the wheel already taken away).</summary>
     public void OnMissionSuccess()
     {
-        var manager = Game_Manager.instance;
-        deliveredDistance = manager?.tempDistance ?? 0f;
-        line = $"Fare {Taximeter.Format(Taximeter.Cash(deliveredDistance))}   Enter: go on";
-        deliveredCount++;
-        manager?.control_Panel.Close();
-        isOpen = true;
-        this.Open();
+        var prefs = Host.Prefs;
+        var levels = Level_Manager.Instance;
+        int mode = prefs.GetInt(PrefKeys.Mode);
+        if (mode == 0)
+        {
+            PlaceFireworks();
+            int m = prefs.GetInt(PrefKeys.MissionSelected);
+            passengerNo = CharacterOf(levels?.missions, m, passengerNo);
+            prefs.SetInt(ComposedKeys.MissionCleared(m), 1);
+            fireWorksTimer = 3f;
+        }
+        else if (mode == 1)
+        {
+            passengerNo = CharacterOf(levels?.missions, levels?.randomFreeModeMission ?? 0, passengerNo);
+            fireWorksTimer = 1f;
+        }
+        else if (mode == 2)
+        {
+            PlaceFireworks();
+            int l = prefs.GetInt(PrefKeys.CareerModeLevel);
+            level = l;
+            passengerNo = CharacterOf(levels?.careerLevels, l, passengerNo);
+            fireWorksTimer = 3f;
+        }
+        if (msgText != null && msg.Length > 0) msgText.Text = msg[Host.Random.Range(0, msg.Length)];
+        Game_Manager.instance?.levelCompletePanel?.OnMissionComplete();
+        // The screen waits on the game manager: this one is hidden until the routine opens it.
+        RunOn()?.StartRoutine(ShowAlert());
     }
 
-    /// <summary>Enter on the banner: free mode draws the next passenger in this scene; the other modes go back to the menu.</summary>
-    public void NextButton()
+    /// <summary>Moves on to the level-complete screen, which counts the fare a second later.</summary>
+    public void CollectButton()
     {
-        BGSound.Click();
-        isOpen = false;
+        ClickSound();
         this.Close();
-        var manager = Game_Manager.instance;
-        var handler = PassengerHandler.instance;
-        if (manager == null) return;
-        if (Host.Prefs.GetInt(PrefKeys.Mode) != 1 || handler == null)
+        var complete = Game_Manager.instance?.levelCompletePanel;
+        complete.Open();
+        complete?.Delay(CollectToRewardSeconds, complete.AnimationAlert);
+        var prefs = Host.Prefs;
+        if (prefs.GetInt(PrefKeys.RateUs) == 0)
         {
-            Host.Scenes.Load("Splash");
+            int asked = prefs.GetInt(PrefKeys.RateUsOpen);
+            if (asked == 2)
+            {
+                rateUsDialog.Open();
+                prefs.SetInt(PrefKeys.RateUsOpen, 2);
+            }
+            else
+            {
+                prefs.SetInt(PrefKeys.RateUsOpen, asked + 1);
+            }
+        }
+        complete?.Delay(CollectToAdSeconds, ShowAds);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapMissionSuccess, "Collect");
+    }
+
+    public void RetryButton()
+    {
+        ClickSound();
+        Host.Clock.TimeScale = 1f;
+        PlaySceneExits.Load(Host, PlaySceneExits.Loading);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapMissionSuccess, "Retry");
+    }
+
+    public void ShowAds() => AdsManager.Instance?.Show_I();
+
+    public void ClickSound() => BGSound.Click();
+
+    /// <summary>One star for one health point or none, two for two, three for three or more.</summary>
+    public static int StarsFor(int carHealth) => carHealth <= 1 ? 1 : carHealth == 2 ? 2 : 3;
+
+    protected override void OnEnabled() => keys.Opened(this);
+
+    protected override void OnFrame() => keys.Step(this, firstButton);
+
+    private IEnumerator ShowAlert()
+    {
+        foreach (var star in stars) star?.Object.SetActive(false);
+        yield return Wait.Seconds(fireWorksTimer);
+        var manager = Game_Manager.instance;
+        this.Open();
+        AdsManager.Instance?.ShowBannerTop();
+        manager?.control_Panel.Close();
+        int count = StarsFor(manager?.carHealth ?? 0);
+        RunOn()?.StartRoutine(StarAnimation(count));
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteStar, count.ToString(System.Globalization.CultureInfo.InvariantCulture), fireImmediate: false);
+        RunOn()?.StartRoutine(DanceAnimation(passengerNo));
+    }
+
+    private IEnumerator StarAnimation(int count)
+    {
+        yield return Wait.Seconds(StarsDelay);
+        for (int k = 0; k < count && k < stars.Length; k++)
+        {
+            stars[k]?.Play(PopClip.ClipName);
+            yield return Wait.Seconds(StarInterval);
+        }
+    }
+
+    private IEnumerator DanceAnimation(int missionNo)
+    {
+        if ((uint)passengerNo >= (uint)animators.Length || animators[passengerNo] == null) yield break;
+        var dancer = animators[passengerNo]!;
+        for (int i = 0; i < animators.Length; i++)
+            if (i != passengerNo && animators[i] != null) animators[i]!.Object.SetActive(false);
+        meshRenderer.Clear();
+        dancer.Object.GetComponentsInChildren(meshRenderer, includeInactive: true);
+        yield return Wait.Seconds(0.2f);
+        dancer.Object.SetActive(true);
+        RunOn()?.StartRoutine(SkinnedEnable());
+        yield return Wait.Seconds(0.2f);
+        int clip = Host.Random.Range(1, DanceClipCount + 1);
+        yield return Wait.Seconds(0.5f);
+        dancer.SetInt(ClipNo, clip);
+    }
+
+    /// <summary>Fades the dancer in: its alpha climbs by 8 every hundredth of a second, then its own materials come back.</summary>
+    private IEnumerator SkinnedEnable()
+    {
+        var originals = new Material?[meshRenderer.Count];
+        var fading = new Material?[meshRenderer.Count];
+        for (int i = 0; i < meshRenderer.Count; i++)
+        {
+            originals[i] = meshRenderer[i].Material;
+            fading[i] = originals[i]?.Clone();
+            meshRenderer[i].Material = fading[i];
+        }
+        int alpha = 0;
+        while (alpha <= 210)
+        {
+            yield return Wait.Seconds(0.01f);
+            alpha += 8;
+            foreach (var material in fading)
+                if (material != null) material.Alpha = alpha / 255f;
+        }
+        for (int i = 0; i < meshRenderer.Count; i++) meshRenderer[i].Material = originals[i];
+    }
+
+    /// <summary>Copies the fireworks behind the active taxi and turns the camera to watch them.</summary>
+    private void PlaceFireworks()
+    {
+        var manager = Game_Manager.instance;
+        var taxi = manager?.car;
+        if (taxi == null || taxi.IsDestroyed) return;
+        var show = Host.Templates.Instantiate(fireWorks, Vector3.Zero, Quaternion.Identity, taxi.Transform);
+        if (show == null)
+        {
+            Host.Log.Error($"There is no fireworks template '{fireWorks}'; the fare is celebrated without them.");
             return;
         }
-        manager.tempDistance = 0f;
-        Level_Manager.Instance?.GetFreeModeMission();
-        handler.createPassenger = true;
-        handler.totalPassenger = 0;
-        if (manager.carController != null) manager.carController.ControlFlag = true;
-        manager.control_Panel.Open();
+        show.Transform.LocalPosition = FireworksPlace;
+        show.Transform.LocalRotation = Quaternion.Identity;
+        var view = show.AddComponent<CelebrationCamera>();
+        view.taxi = taxi.Transform;
+        view.cameraObject = manager!.carController?.DrivingCamera;
+        placedFireworks = show;
     }
 
-    public override void DrawOverlay(IPainter painter) =>
-        Banner(painter, "Fare delivered", line, new Color4(0.35f, 0.9f, 0.4f));
+    /// <summary>The routines of a hidden screen run on the game manager, which is live for the whole play.</summary>
+    private Behaviour? RunOn() => Game_Manager.instance is { } manager ? manager : IsLive ? this : null;
 
-    protected override void OnFrame()
-    {
-        if (isOpen && IsShown && Host.Input.Pressed(Engine.Input.Key.Enter)) NextButton();
-    }
+    private static int CharacterOf(Level_Manager.Missions[]? table, int index, int fallback) =>
+        table != null && (uint)index < (uint)table.Length ? table[index].character_No : fallback;
 }

@@ -18,11 +18,16 @@ internal sealed class PanelKeys
     /// <summary>Call when the screen's object goes live.</summary>
     public void Opened(Behaviour panel) => focusPending = true;
 
-    /// <summary>Call every frame of the screen: hands out the focus once the opened buttons are live.</summary>
-    public void Step(Behaviour panel)
+    /// <summary>Call every frame of the screen: hands out the focus once the opened buttons are live, to <paramref name="preferred"/> when it can take it.</summary>
+    public void Step(Behaviour panel, Selectable? preferred = null)
     {
         if (!focusPending) return;
         focusPending = false;
+        if (preferred != null && preferred.IsInteractable())
+        {
+            UiSystem.For(panel.Host).SetFocus(preferred, fromKeyboard: true);
+            return;
+        }
         buttons.Clear();
         panel.Object.GetComponentsInChildren(buttons);
         foreach (var button in buttons)

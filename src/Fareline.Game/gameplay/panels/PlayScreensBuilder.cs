@@ -17,7 +17,13 @@ public static class PlayScreensBuilder
         var t = canvas.Transform;
         var fuel = FuelPanelLayout.Build(t);
         var repair = RepairPanelLayout.Build(t);
+        var success = MissionSuccessLayout.Build(t);
+        var complete = EndScreenLayout.BuildComplete(t);
+        var failed = EndScreenLayout.BuildFailed(t);
+        var start = canvas.Object.AddComponent<PlayScreensStart>();
+        start.levelComplete = complete;
+        start.levelFailed = failed;
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
-        return new PlayScreens(canvas, fuel, repair);
+        return new PlayScreens(canvas, fuel, repair, success, complete, failed);
     }
 }

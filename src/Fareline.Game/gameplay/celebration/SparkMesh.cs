@@ -1,0 +1,90 @@
+using System.Numerics;
+using Fareline.Engine.Rendering;
+
+namespace Fareline.Game.Gameplay.Celebration;
+
+/// <summary>
+/// Draws a spark pool as one mesh of quads that face the camera, each a soft round glow in the spark's
+/// colour; fast sparks are stretched along their path into streaks. Quads of absent sparks are
+/// folded onto the first one, so they cover no pixel.
+/// </summary>
+public sealed class SparkMesh
+{
+    // Long enough to read as a streak at firework speeds, short enough to stay a dot when slow.
+    private const float StreakSeconds = 0.035f;
+
+    private readonly Vector3[] positions;
+    private readonly Color4[] colors;
+
+    public SparkMesh(int capacity)
+    {
+        if (capacity * 4 > MeshData.MaxVertices) throw new ArgumentOutOfRangeException(nameof(capacity), $"At most {MeshData.MaxVertices / 4} sparks fit one mesh.");
+        int vertices = capacity * 4;
+        positions = new Vector3[vertices];
+        colors = new Color4[vertices];
+        var normals = new Vector3[vertices];
+        var uvs = new Vector2[vertices];
+        var indices = new ushort[capacity * 6];
+        for (int q = 0; q < capacity; q++)
+        {
+            int v = q * 4;
+            uvs[v] = new Vector2(0f, 0f);
+            uvs[v + 1] = new Vector2(1f, 0f);
+            uvs[v + 2] = new Vector2(1f, 1f);
+            uvs[v + 3] = new Vector2(0f, 1f);
+            for (int k = 0; k < 4; k++) normals[v + k] = Vector3.UnitY;
+            int i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 2);
+            indices[i + 2] = (ushort)(v + 1);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 3);
+            indices[i + 5] = (ushort)(v + 2);
+        }
+        Mesh = new MeshData("sparks", positions, normals, uvs, colors, indices);
+    }
+
+    public MeshData Mesh { get; }
+
+    /// <summary>Writes every live spark as a quad facing a camera with these right and up directions.</summary>
+    public void Fill(SparkPool pool, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        int count = Math.Min(pool.Count, positions.Length / 4);
+        var facing = Vector3.Cross(cameraUp, cameraRight);
+        for (int s = 0; s < count; s++)
+        {
+            int v = s * 4;
+            var at = pool.Position(s);
+            float half = pool.SizeNow(s) * 0.5f;
+            var colour = pool.Shown(s);
+            // Stretched along its flight as the camera sees it: the streak's length grows with speed.
+            var flight = pool.Velocity(s) * StreakSeconds;
+            var seen = flight - facing * Vector3.Dot(flight, facing);
+            Vector3 along, across;
+            float length = seen.Length();
+            if (length > half)
+            {
+                along = seen / length;
+                across = Vector3.Normalize(Vector3.Cross(facing, along)) * half;
+                along *= length;
+            }
+            else
+            {
+                along = cameraUp * half;
+                across = cameraRight * half;
+            }
+            positions[v] = at - across - along;
+            positions[v + 1] = at + across - along;
+            positions[v + 2] = at + across + along;
+            positions[v + 3] = at - across + along;
+            colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = colour;
+        }
+        var fold = count > 0 ? positions[0] : Vector3.Zero;
+        for (int v = count * 4; v < positions.Length; v++)
+        {
+            positions[v] = fold;
+            colors[v] = default;
+        }
+        Mesh.MarkChanged();
+    }
+}

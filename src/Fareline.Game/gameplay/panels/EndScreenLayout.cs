@@ -1,0 +1,130 @@
+using Fareline.Engine.Animation;
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
+using Fareline.Game.Gameplay.Celebration;
+using Fareline.Game.Gameplay.Hud;
+
+namespace Fareline.Game.Gameplay.Panels;
+
+/// <summary>
+/// Builds the level-complete and level-failed screens: the title, the figures, the cross-promoted
+/// game's poster and the buttons that lead on. Both share the card, the poster and the button row.
+/// </summary>
+public static class EndScreenLayout
+{
+    private const float CardWidth = 1040, CardHeight = 640, PortraitCardWidth = 680, PortraitCardHeight = 1200;
+
+    public static LevelCompletePanel BuildComplete(Transform canvas)
+    {
+        var root = ScreenLayout.Screen(canvas, "LevelCompletePanel");
+        var panel = root.AddComponent<LevelCompletePanel>();
+        var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
+        panel.missionCompleteTitle = HudLayout.Text(card, "Title", "MISSION COMPLETED", 52,
+            Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), color: ScreenLayout.Gold);
+
+        // The fare's cash pops in after Collect; its total jumps when the fare has been counted.
+        var cash = HudLayout.Element(card, "MoneyPlate", Spot.At(0, 0, 40, 110, 560, 120), Spot.At(0.5f, 0, 0, 116, 600, 120));
+        var pop = cash.Object.AddComponent<ClipPlayer>();
+        pop.Add(new PopClip());
+        panel.moneyAnimation = pop;
+        Figure(cash.Transform, Icons.Make(IconKind.Coin), "CASH", out panel.moneyText, out panel.moneyTotalText);
+        var xp = HudLayout.Element(card, "XpPlate", Spot.At(0, 0, 40, 240, 560, 120), Spot.At(0.5f, 0, 0, 246, 600, 120));
+        Figure(xp.Transform, Icons.Make(IconKind.Star), "XP", out panel.xpText, out panel.xpTotalText);
+
+        panel.doubleRewardBT = ScreenLayout.IconButton(card, "DoubleMoneyButton", "DOUBLE THE CASH", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.DoubleMoneyClick,
+            Spot.At(0, 0, 60, 380, 520, 84), Spot.At(0.5f, 0, 0, 384, 560, 90));
+        panel.doubleRewardBT.Interactable = false;
+        panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
+
+        var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
+        {
+            ("HomeButton", "HOME", ScreenLayout.Blue, panel.HomeClick),
+            ("TaxiButton", "TAXI", ScreenLayout.Grey, panel.TaxiClick),
+            ("RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton),
+            ("NextButton", "NEXT", ScreenLayout.Green, panel.NextButton),
+        };
+        var row = ButtonRow(card, buttons);
+        panel.firstButton = row[3];
+        Feedback(card, panel.FeedbackClick);
+        return panel;
+    }
+
+    public static LevelFailedPanel BuildFailed(Transform canvas)
+    {
+        var root = ScreenLayout.Screen(canvas, "LevelFailedPanel");
+        var panel = root.AddComponent<LevelFailedPanel>();
+        var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
+        HudLayout.Text(card, "Title", "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), color: ScreenLayout.Red);
+        panel.reasonText = HudLayout.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: ScreenLayout.Caption);
+
+        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", "0", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
+        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", "0", Spot.At(0, 0, 40, 290, 560, 100), Spot.At(0.5f, 0, 0, 280, 600, 100));
+        HudLayout.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
+            Spot.At(0, 0, 40, 410, 560, 40), Spot.At(0.5f, 0, 0, 400, 600, 40), color: ScreenLayout.Caption);
+        panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
+
+        var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
+        {
+            ("HomeButton", "HOME", ScreenLayout.Blue, panel.HomeClick),
+            ("TaxiButton", "TAXI", ScreenLayout.Grey, panel.TaxiClick),
+            ("RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton),
+            ("NextButton", "NEXT", ScreenLayout.Green, panel.NextButton),
+        };
+        var row = ButtonRow(card, buttons);
+        panel.firstButton = row[2];
+        Feedback(card, panel.FeedbackClick);
+        return panel;
+    }
+
+    /// <summary>A figure of the fare: the icon, its caption, this fare's amount and the total under it.</summary>
+    private static void Figure(Transform plate, Texture icon, string caption, out Label? amount, out Label? total)
+    {
+        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
+        HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 72, 72), Spot.At(0, 0.5f, 20, 0, 72, 72));
+        HudLayout.Text(plate, "Caption", caption, 22, Spot.At(0, 0, 112, 14, 160, 30), Spot.At(0, 0, 112, 14, 160, 30), TextAnchor.MiddleLeft, ScreenLayout.Caption);
+        amount = HudLayout.Text(plate, "Amount", "0", 48, Spot.At(0, 0, 112, 42, 220, 70), Spot.At(0, 0, 112, 42, 220, 70), TextAnchor.MiddleLeft, ScreenLayout.Gold);
+        HudLayout.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(1, 0, -20, 14, 200, 30), Spot.At(1, 0, -20, 14, 200, 30), TextAnchor.MiddleRight, ScreenLayout.Caption);
+        total = HudLayout.Text(plate, "Total", "0", 38, Spot.At(1, 0, -20, 46, 220, 60), Spot.At(1, 0, -20, 46, 220, 60), TextAnchor.MiddleRight);
+    }
+
+    /// <summary>A total on its plate: the icon, the caption and the amount.</summary>
+    private static Label Total(Transform card, string name, Texture icon, string caption, string text, Spot landscape, Spot portrait)
+    {
+        var plate = HudLayout.Element(card, name + "Plate", landscape, portrait).Transform;
+        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
+        HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
+        HudLayout.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, ScreenLayout.Caption);
+        return HudLayout.Text(plate, "Total", text, 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
+    }
+
+    /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
+    private static RawImage Poster(Transform card, Action onClick)
+    {
+        var button = HudLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
+        var image = (RawImage)button.TargetGraphic!;
+        // Over the poster, and hidden with it.
+        HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
+        button.Object.SetActive(false);
+        return image;
+    }
+
+    /// <summary>The row of buttons at the card's foot (two rows of two in portrait).</summary>
+    private static Button[] ButtonRow(Transform card, (string Name, string Text, Color4 Plate, Action Click)[] buttons)
+    {
+        var made = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, text, plate, click) = buttons[i];
+            float x = (i - (buttons.Length - 1) / 2f) * 230f;
+            float px = (i % 2 == 0 ? -1f : 1f) * 150f, py = i < 2 ? -234f : -132f;
+            made[i] = HudLayout.TextButton(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
+        }
+        return made;
+    }
+
+    private static void Feedback(Transform card, Action onClick) =>
+        HudLayout.TextButton(card, "FeedbackButton", "FEEDBACK", ScreenLayout.Grey, onClick,
+            Spot.At(1, 0, -24, 22, 160, 52), Spot.At(0.5f, 1, 0, -40, 280, 64), 20);
+}
