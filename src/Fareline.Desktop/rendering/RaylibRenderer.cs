@@ -68,12 +68,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Set by the bench to time the frame pass by pass.</summary>
     public PassTimer? Passes { get; set; }
 
-    /// <summary>Reads the next finished frame back, for <see cref="CaptureFrame"/>.</summary>
+    /// <summary>Reads the frame being made back when it is finished, for <see cref="CaptureFrame"/> and <see cref="LastCapture"/>.</summary>
     public void RequestCapture() => captureRequested = true;
 
     public void BeginFrame(Color4 clearColor)
     {
         Passes?.Mark(FramePass.Update);
+        // A capture belongs to the frame it was read from; a new frame has none until asked.
+        LastCapture = null;
         FollowQuality();
         ItemsDrawn = 0;
         ItemsCulled = 0;
@@ -224,12 +226,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         resources.EndFrame();
     }
 
-    /// <summary>The last frame read back after <see cref="RequestCapture"/>; asking also marks the next frame for reading.</summary>
-    public FrameImage? CaptureFrame()
-    {
-        captureRequested = true;
-        return LastCapture;
-    }
+    public FrameImage? CaptureFrame() => LastCapture;
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fareline.Engine.Core;
 
 namespace Fareline.Engine.Rendering;
@@ -31,6 +32,23 @@ public sealed class Camera : Component
     public ViewSettings ToView(float farLimit) => new(
         Transform.Position, Transform.Rotation, FieldOfView, Near, MathF.Min(Far, farLimit),
         Orthographic, OrthographicHeight, ClearColor, ClearColorBuffer, LayerMask, Target);
+
+    /// <summary>
+    /// Where a world point appears on a picture of the given size, in pixels from its top left; false
+    /// when the point is behind the camera.
+    /// </summary>
+    public bool WorldToScreen(Vector3 world, float width, float height, out Vector2 screen)
+    {
+        var view = ToView(Far);
+        var clip = Vector4.Transform(new Vector4(world, 1f), Frustum.ViewMatrix(view) * Frustum.ProjectionMatrix(view, width / MathF.Max(1f, height)));
+        if (clip.W <= 1e-5f)
+        {
+            screen = default;
+            return false;
+        }
+        screen = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * width, (0.5f - clip.Y / clip.W * 0.5f) * height);
+        return true;
+    }
 
     protected override void OnEnabled() => Host.RenderWorld.Add(this);
 

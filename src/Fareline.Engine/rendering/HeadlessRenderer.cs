@@ -35,5 +35,9 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void EndFrame() => FramesDrawn++;
 
+    public void RequestCapture()
+    {
+    }
+
     public FrameImage? CaptureFrame() => null;
 }

@@ -21,6 +21,13 @@ public interface IRenderer
 
     void EndFrame();
 
-    /// <summary>The last finished frame as RGBA pixels, top row first; null when there is nothing to read.</summary>
+    /// <summary>Asks for the frame being made (the next one, once drawing is over) to be read back before it is shown.</summary>
+    void RequestCapture();
+
+    /// <summary>
+    /// The frame drawn last, as RGBA pixels top row first, when <see cref="RequestCapture"/> asked for
+    /// it; null when it was not asked for or there is nothing to read. Call after the frame is drawn
+    /// (an end-of-frame wait).
+    /// </summary>
     FrameImage? CaptureFrame();
 }

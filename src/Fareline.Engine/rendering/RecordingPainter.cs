@@ -29,6 +29,8 @@ public sealed class RecordingPainter : IPainter
 
     public List<(RectF Rect, Color4 Color)> Rects { get; } = new();
 
+    public List<(Vector2 From, Vector2 To, float Thickness, Color4 Color)> Lines { get; } = new();
+
     public int TextureDraws { get; private set; }
 
     public bool Recording { get; set; } = true;
@@ -37,6 +39,7 @@ public sealed class RecordingPainter : IPainter
     {
         Texts.Clear();
         Rects.Clear();
+        Lines.Clear();
         TextureDraws = 0;
     }
 
@@ -53,7 +56,10 @@ public sealed class RecordingPainter : IPainter
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color4 color) { }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color4 color) { }
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color4 color)
+    {
+        if (Recording) Lines.Add((from, to, thickness, color));
+    }
 
     public void DrawTexture(Texture texture, RectF dest, RectF source, Color4 tint, float rotationDegrees = 0f, Vector2 pivot = default) => TextureDraws++;
 

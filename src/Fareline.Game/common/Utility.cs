@@ -53,6 +53,8 @@ public sealed class Utility : Singleton<Utility>
 
     private IEnumerator CapturePng(Action<byte[]> capturedScreen)
     {
+        // Asked before the frame is drawn, so the renderer reads this very frame back.
+        Host.Renderer.RequestCapture();
         yield return Wait.EndOfFrame;
         var frame = Host.Renderer.CaptureFrame();
         int width = Math.Max(1, Host.Screen.Width / 2), height = Math.Max(1, Host.Screen.Height / 2);
@@ -63,6 +65,7 @@ public sealed class Utility : Singleton<Utility>
 
     private IEnumerator CaptureSprite(Action<Sprite> capturedScreen)
     {
+        Host.Renderer.RequestCapture();
         yield return Wait.EndOfFrame;
         var frame = Host.Renderer.CaptureFrame();
         int width = Math.Max(1, Host.Screen.Width), height = Math.Max(1, Host.Screen.Height);

@@ -139,4 +139,37 @@ public sealed class ScreenComponentTests
         Assert.Equal(("0", "1"), (a.Name, b.Name));
         Assert.Equal(new Vector3(0, 0, 4), line.GetPosition(1));
     }
+
+    [Fact]
+    public void The_path_line_is_drawn_through_the_children_as_the_camera_sees_them()
+    {
+        var headless = new HeadlessHost(width: 1280, height: 720);
+        var eye = headless.Host.CreateObject("eye");
+        eye.Transform.Position = new Vector3(0, 0, 10);
+        eye.AddComponent<Camera>().FieldOfView = 90f;
+        var path = headless.Host.CreateObject("path");
+        path.AddComponent<LinePath>();
+        path.AddComponent<DrawLines>();
+        foreach (var (name, x) in new[] { ("a", -10f), ("b", 0f), ("c", 10f) })
+            headless.Host.CreateObject(name, path.Transform).Transform.LocalPosition = new Vector3(x, 0, 0);
+        // One point behind the camera: the segment to it is left out.
+        headless.Host.CreateObject("d", path.Transform).Transform.LocalPosition = new Vector3(10, 0, 20);
+        LayoutAuthoring.Enable(headless.Host);
+        headless.Step();
+        headless.Step();
+
+        var lines = headless.Renderer.Recorder.Lines;
+        Assert.Equal(2, lines.Count);
+        // Ten metres ahead in a view 90 degrees high, ten metres to the side is 360 pixels from the middle, as ten metres up would be.
+        Assert.Equal(new Vector2(640 - 360, 360), lines[0].From, new Vector2Comparer(0.5f));
+        Assert.Equal(new Vector2(640, 360), lines[0].To, new Vector2Comparer(0.5f));
+        Assert.Equal(new Vector2(640 + 360, 360), lines[1].To, new Vector2Comparer(0.5f));
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
 }
