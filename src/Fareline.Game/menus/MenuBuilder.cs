@@ -65,7 +65,7 @@ public static class MenuBuilder
         var starter = canvas.Object.AddComponent<PanelStarter>();
         starter.Add(manager.settings_Panel.SceneStart);
         starter.Add(manager.stats_Panel.SceneStart);
-        starter.Add(manager.select_Mode_Panel.SceneStart);
+        starter.Add(() => manager.select_Mode_Panel.SceneStart(starter));
         starter.Add(saveNotice.SceneStart);
         starter.AddRoutine(manager.daily_Reward_Panel.AtSceneStart);
 
