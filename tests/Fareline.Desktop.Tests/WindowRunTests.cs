@@ -94,7 +94,7 @@ public sealed class WindowRunTests
         using var temp = new TempFolder();
         // Escape closes the reward calendar a fresh install opens; Garage; in the showroom, after the
         // loading screen, the shot of the roster; then Select on the first taxi, which every player owns.
-        File.WriteAllText(temp.PathFor("garage.txt"), "1.5 key tap Escape\n2 click 265 461\n8 click 780 642\n10.5 quit\n");
+        File.WriteAllText(temp.PathFor("garage.txt"), "1.5 key tap Escape\n2 click 265 461\n9 click 780 642\n11.5 quit\n");
         string shot = temp.PathFor("menu.png");
         var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--input-script", temp.PathFor("garage.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
