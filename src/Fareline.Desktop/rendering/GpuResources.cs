@@ -26,6 +26,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int MeshUploads { get; private set; }
 
+    /// <summary>What is held on the GPU, for memory reports.</summary>
+    public string Describe() => $"gpu meshes {meshes.Count}, textures {textures.Count}, targets {targets.Count}, mesh uploads {MeshUploads}";
+
     public Mesh Get(MeshData data)
     {
         if (data.BackendData is GpuMesh gpu)
