@@ -26,6 +26,9 @@ public sealed class Select_Mode_Panel : Behaviour
     /// <summary>The store link of each filled slot, in slot order.</summary>
     public readonly List<string> moreGamesLink = new();
 
+    /// <summary>The grid's heading, shown only when there is a game to show.</summary>
+    public SceneObject? moreGamesTitle;
+
     /// <summary>The cross-promotion list the grid shows.</summary>
     public GameURL? gameURL;
 
@@ -104,6 +107,7 @@ public sealed class Select_Mode_Panel : Behaviour
         foreach (var slot in moreGamesImage)
             if (slot != null) slot.Object.SetActive(false);
         gameURL = AnalyticsManager.instance?.gameURL;
+        moreGamesTitle?.SetActive(gameURL != null && gameURL.Count > 0);
         if (gameURL == null || gameURL.Count == 0) return;
         var games = gameURL.PickGames(moreGamesImage.Length);
         for (int i = 0; i < games.Count; i++)

@@ -60,8 +60,12 @@ public sealed class SelectionTests
         Assert.Equal(cash, f.Prefs.GetInt(PrefKeys.Money));
         Assert.Equal(0, f.Prefs.GetInt(PrefKeys.FreeMode));
         Assert.Empty(f.Rows("mode"));
-        // The prompt is modal over the mode screen.
-        Assert.False(f.Menu.select_Mode_Panel!.Object.FindChild("CareerModeButton")!.GetComponent<Engine.Ui.Button>()!.IsInteractable());
+        // The prompt is modal over the mode screen: a click on Career there does nothing.
+        var career = f.Menu.select_Mode_Panel!.Object.FindChild("CareerModeButton")!.GetComponent<Engine.Ui.Button>()!;
+        Hud.UiClicks.ClickAt(f.Headless, career.Rect.ScreenRect.Center);
+        f.Headless.StepSeconds(0.4f);
+        Assert.True(MenuFixture.Shows(f.Menu.select_Mode_Panel));
+        Assert.False(f.Menu.select_Level_Panel!.Object.ActiveSelf);
     }
 
     [Theory]
