@@ -143,7 +143,7 @@ internal sealed class DesktopApp
         string? drawnScene = null;
         while (true)
         {
-            closing |= stopSignalled || Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
+            closing |= stopSignalled || Raylib.WindowShouldClose() || (host.Platform.QuitRequested && !options.NoQuit) || (replay?.QuitRequested ?? false);
             bool lastFrame = closing || (frameLimit is int limit && frame == limit - 1);
             long now = Stopwatch.GetTimestamp();
             double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
