@@ -132,6 +132,7 @@ internal sealed class DesktopApp
         int warmup = options.BenchWarmup;
         int? frameLimit = options.BenchFrames is int bench ? warmup + bench : options.Frames;
         var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
+        var memory = options.MemoryEvery is int interval ? new MemoryReport(interval) : null;
         var passes = options.BenchPasses && options.BenchFrames is int p ? new PassTimer(p) : null;
         renderer.Passes = passes;
         long start = Stopwatch.GetTimestamp();
@@ -141,7 +142,7 @@ internal sealed class DesktopApp
         long allocatedAtStart = 0;
         while (true)
         {
-            closing |= stopSignalled || Raylib.WindowShouldClose() || host.Platform.QuitRequested || (replay?.QuitRequested ?? false);
+            closing |= stopSignalled || Raylib.WindowShouldClose() || (host.Platform.QuitRequested && !options.NoQuit) || (replay?.QuitRequested ?? false);
             bool lastFrame = closing || (frameLimit is int limit && frame == limit - 1);
             long now = Stopwatch.GetTimestamp();
             double dt = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
@@ -162,6 +163,7 @@ internal sealed class DesktopApp
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= warmup) stats.Add(dt * 1000.0);
             if (stats != null && frame == warmup) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            memory?.Frame(renderer.DescribeGpuCopies);
             if (passes != null && frame == warmup) passes.Recording = true;
             frame++;
             if (lastFrame) break;

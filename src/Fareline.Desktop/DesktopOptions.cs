@@ -29,6 +29,8 @@ internal sealed record DesktopOptions
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
           --bench-warmup N        with --bench-frames: frames run before timing starts (default 60)
+          --memory-every S        print the working set, managed heap and GPU copies every S seconds (soak runs)
+          --no-quit               ignore the game's own quit (the exit dialog), for long automated runs
           --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
           --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
@@ -73,6 +75,10 @@ internal sealed record DesktopOptions
     public int? BenchFrames { get; init; }
 
     public int BenchWarmup { get; init; } = 60;
+
+    public int? MemoryEvery { get; init; }
+
+    public bool NoQuit { get; init; }
 
     public bool BenchPasses { get; init; }
 
@@ -137,6 +143,8 @@ internal sealed record DesktopOptions
                 "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
                 "--bench-warmup" => o with { BenchWarmup = Count(1, 1_000_000) },
+                "--memory-every" => o with { MemoryEvery = Count(1, 86_400) },
+                "--no-quit" => o with { NoQuit = true },
                 "--bench-passes" => o with { BenchPasses = true },
                 "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },

@@ -89,6 +89,30 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void The_menus_garage_button_opens_the_showroom_and_select_goes_back_to_the_menus_mode_panel()
+    {
+        using var temp = new TempFolder();
+        // Escape closes the reward calendar a fresh install opens; Garage; in the showroom, after the
+        // loading screen, the shot of the roster; then Select on the first taxi, which every player owns.
+        File.WriteAllText(temp.PathFor("garage.txt"), "1.5 key tap Escape\n2 click 265 461\n9 click 780 642\n11.5 quit\n");
+        string shot = temp.PathFor("menu.png");
+        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--input-script", temp.PathFor("garage.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
+        int loading = log.IndexOf("Scene 'Loading_Garage' loaded", StringComparison.Ordinal);
+        int garage = log.IndexOf("Scene 'Garage' loaded", StringComparison.Ordinal);
+        int back = log.IndexOf("Scene 'Splash' loaded", garage < 0 ? 0 : garage, StringComparison.Ordinal);
+        Assert.True(loading >= 0 && garage > loading && back > garage, log);
+        using (var prefs = new Fareline.Engine.Prefs.SqlitePreferences(temp.PathFor("data"), new Fareline.Engine.Logging.Log()))
+        {
+            Assert.Equal(0, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.SelectedCar));
+            // The menu took the request and opened its mode panel.
+            Assert.Equal(0, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.SelectModeClick));
+        }
+        Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "the menu was not drawn after the garage");
+    }
+
+    [DisplayFact]
     public void A_rewarded_video_in_the_window_outlasts_an_early_back_key_and_pays_once_when_closed_after_its_end()
     {
         using var temp = new TempFolder();

@@ -35,7 +35,7 @@ public sealed class FullDiskProbe : IProbeMode
             // Lines up to just under the cap, then a disk so full that the trim cannot write its copy.
             LogMany(service, 1, 110);
             if (!service.Flush(TimeSpan.FromSeconds(10))) return 1;
-            Fill(filler, leaveFree: 24 * 1024);
+            Fill(filler, leaveFree: 32 * 1024);
             LogMany(service, 111, 160);
             service.Flush(TimeSpan.FromSeconds(3));
             Report("trim-failed", folder);

@@ -13,7 +13,10 @@ namespace Fareline.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// Engine objects hold their GPU copy in BackendData; this side keeps only weak references, so a
-/// mesh dropped by a finished scene is freed here by a sweep every few hundred frames.
+/// mesh dropped by a finished scene is freed here by a sweep every few hundred frames. The native
+/// memory behind each copy is told to the GC as memory pressure: a dropped mesh is a small managed
+/// object, and without the pressure a game that hardly allocates could hold dropped copies (and
+/// their megabytes) until a collection that never comes.
 /// </remarks>
 internal sealed unsafe class GpuResources : IDisposable
 {
@@ -23,8 +26,12 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> textures = new();
     private readonly List<(WeakReference<EngineRenderTexture> Owner, RenderTexture2D Gpu)> targets = new();
     private int framesSinceSweep;
+    private long held;
 
     public int MeshUploads { get; private set; }
+
+    /// <summary>What is held on the GPU, for memory reports.</summary>
+    public string Describe() => FormattableString.Invariant($"gpu meshes {meshes.Count}, textures {textures.Count}, targets {targets.Count}, mesh uploads {MeshUploads}, {held / 1048576.0:0.0} MB held");
 
     public Mesh Get(MeshData data)
     {
@@ -32,11 +39,13 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             if (gpu.Version == data.Version) return gpu.Mesh;
             Raylib.UnloadMesh(gpu.Mesh);
+            Release(gpu.Bytes);
             gpu.Mesh = Upload(data);
+            gpu.Bytes = Hold(MeshBytes(data));
             gpu.Version = data.Version;
             return gpu.Mesh;
         }
-        var fresh = new GpuMesh(Upload(data), data.Version);
+        var fresh = new GpuMesh(Upload(data), data.Version, Hold(MeshBytes(data)));
         data.BackendData = fresh;
         meshes.Add((new WeakReference<MeshData>(data), fresh));
         return fresh.Mesh;
@@ -65,7 +74,7 @@ internal sealed unsafe class GpuResources : IDisposable
             uploaded = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        var fresh = new GpuTexture(uploaded, texture.Version, texture.Smooth);
+        var fresh = new GpuTexture(uploaded, texture.Version, texture.Smooth, Hold(4L * texture.Width * texture.Height));
         texture.BackendData = fresh;
         textures.Add((new WeakReference<EngineTexture>(texture), fresh));
         return uploaded;
@@ -75,6 +84,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         if (target.BackendData is RenderTexture2D existing) return existing;
         var made = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Hold(TargetBytes(target));
         Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
         target.BackendData = made;
         targets.Add((new WeakReference<EngineRenderTexture>(target), made));
@@ -90,18 +100,21 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             if (meshes[i].Owner.TryGetTarget(out _)) continue;
             Raylib.UnloadMesh(meshes[i].Gpu.Mesh);
+            Release(meshes[i].Gpu.Bytes);
             meshes.RemoveAt(i);
         }
         for (int i = textures.Count - 1; i >= 0; i--)
         {
             if (textures[i].Owner.TryGetTarget(out _)) continue;
             Raylib.UnloadTexture(textures[i].Gpu.Texture);
+            Release(textures[i].Gpu.Bytes);
             textures.RemoveAt(i);
         }
         for (int i = targets.Count - 1; i >= 0; i--)
         {
             if (targets[i].Owner.TryGetTarget(out _)) continue;
             Raylib.UnloadRenderTexture(targets[i].Gpu);
+            Release(4L * 2 * targets[i].Gpu.Texture.Width * targets[i].Gpu.Texture.Height);
             targets.RemoveAt(i);
         }
     }
@@ -126,6 +139,32 @@ internal sealed unsafe class GpuResources : IDisposable
         meshes.Clear();
         textures.Clear();
         targets.Clear();
+        Release(held);
+    }
+
+    /// <summary>Bytes of native memory held by the copies now, for memory reports.</summary>
+    public long HeldBytes => held;
+
+    // raylib keeps its own copy of the arrays beside the driver's buffers: count both.
+    private static long MeshBytes(MeshData data) =>
+        2L * (data.VertexCount * (12L + 12 + 8 + (data.Colors != null ? 4 : 0)) + data.TriangleCount * 6L);
+
+    // Colour and depth.
+    private static long TargetBytes(EngineRenderTexture target) => 4L * 2 * target.Width * target.Height;
+
+    private long Hold(long bytes)
+    {
+        if (bytes <= 0) return 0;
+        GC.AddMemoryPressure(bytes);
+        held += bytes;
+        return bytes;
+    }
+
+    private void Release(long bytes)
+    {
+        if (bytes <= 0) return;
+        GC.RemoveMemoryPressure(bytes);
+        held -= bytes;
     }
 
     private Mesh Upload(MeshData data)

@@ -57,6 +57,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public QualityProfile Quality => quality;
 
+    /// <summary>The GPU copies held, for memory reports.</summary>
+    public string DescribeGpuCopies() => resources.Describe();
+
     public int ItemsDrawn { get; private set; }
 
     public int ItemsCulled { get; private set; }

@@ -5,7 +5,6 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
-using Fareline.Engine.Rendering.Pictures;
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Characters;
 
@@ -38,9 +37,7 @@ public static class ShowroomBuilder
         sun.Ambient = new Color4(0.34f, 0.36f, 0.42f);
 
         var hall = host.CreateObject("Showroom").Transform;
-        Part(host, hall, "Floor", PlaneMesh.Build(80f, 80f, name: "showroom floor"), Vector3.Zero, Vector3.One, new Material(Color4.FromHex("#262A31")));
-        var pool = new Material(new Color4(0.85f, 0.9f, 1f, 0.32f), SoftBlob.Make(128)) { Unlit = true };
-        Part(host, hall, "LightPool", PlaneMesh.Build(17f, 17f, name: "light pool"), new Vector3(0f, 0.01f, 0f), Vector3.One, pool);
+        Part(host, hall, "Floor", LitFloor(), Vector3.Zero, Vector3.One, new Material(Color4.White));
         BackWall(host, hall);
         CeilingLights(host, hall);
         Props(host, hall);
@@ -125,6 +122,46 @@ public static class ShowroomBuilder
             for (int d = 0; d < 3; d++)
                 Part(host, chest.Transform, "Drawer", PartShapes.Box, new Vector3(0f, 0.85f - d * 0.28f, 0.36f), new Vector3(0.8f, 0.04f, 0.04f), drawer);
         }
+    }
+
+    // PERF: the pool of light under the turntable is painted into the floor's vertex colours, so the
+    // floor stays one opaque mesh instead of a blended disc over most of the window.
+    private static MeshData LitFloor()
+    {
+        float[] radii = { 0f, 3f, 5.5f, 7.5f, 9.5f, 12f, 16f, 24f, 45f };
+        const int segments = 48;
+        var centre = new Color4(0.5f, 0.52f, 0.56f);
+        var edge = Color4.FromHex("#1E2127");
+        int count = radii.Length * (segments + 1);
+        var positions = new Vector3[count];
+        var normals = new Vector3[count];
+        var uvs = new Vector2[count];
+        var colors = new Color4[count];
+        for (int r = 0; r < radii.Length; r++)
+        {
+            // Bright in the middle, falling off smoothly to the hall's dark floor.
+            float t = Math.Clamp(radii[r] / 13f, 0f, 1f);
+            float k = 1f - t * t * (3f - 2f * t);
+            var colour = new Color4(edge.R + (centre.R - edge.R) * k, edge.G + (centre.G - edge.G) * k, edge.B + (centre.B - edge.B) * k);
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = i / (float)segments * MathF.Tau;
+                int v = r * (segments + 1) + i;
+                positions[v] = new Vector3(MathF.Cos(a) * radii[r], 0f, MathF.Sin(a) * radii[r]);
+                normals[v] = Vector3.UnitY;
+                uvs[v] = new Vector2(i / (float)segments, r / (float)(radii.Length - 1));
+                colors[v] = colour;
+            }
+        }
+        var indices = new List<ushort>();
+        for (int r = 0; r < radii.Length - 1; r++)
+            for (int i = 0; i < segments; i++)
+            {
+                int a = r * (segments + 1) + i, b = a + 1, c = a + segments + 1, d = c + 1;
+                // Counter-clockwise seen from above (the angle runs from +X towards +Z, clockwise from above), so the floor faces up.
+                indices.AddRange(new[] { (ushort)a, (ushort)b, (ushort)c, (ushort)b, (ushort)d, (ushort)c });
+            }
+        return new MeshData("showroom floor", positions, normals, uvs, colors, indices.ToArray());
     }
 
     /// <summary>A box standing on the ring of <paramref name="radius"/> at <paramref name="degrees"/> (0 straight behind the turntable), its face to the centre.</summary>

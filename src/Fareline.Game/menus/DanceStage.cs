@@ -35,9 +35,10 @@ public sealed class DanceStage : Behaviour
         var root = host.CreateObject("DanceStage");
         root.Transform.Position = place;
         var stage = root.AddComponent<DanceStage>();
-        var floor = PartShapes.Part(host, root.Transform, "Floor", PartShapes.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(2.6f, 0.1f, 2.6f), new Material(Color4.FromHex("#2C3A5C")));
+        // A dark round floor inside a thin lit rim: the rim is a wider disc just below the floor.
+        var floor = PartShapes.Part(host, root.Transform, "Floor", PartShapes.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(2.6f, 0.1f, 2.6f), new Material(Color4.FromHex("#34446C")));
         floor.Layer = Layer;
-        var ring = PartShapes.Part(host, root.Transform, "Ring", PartShapes.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(2.9f, 0.08f, 2.9f), new Material(Color4.FromHex("#FFC629")) { Unlit = true });
+        var ring = PartShapes.Part(host, root.Transform, "Ring", PartShapes.Cylinder, new Vector3(0f, -0.07f, 0f), new Vector3(2.8f, 0.1f, 2.8f), new Material(Color4.FromHex("#FFC629")) { Unlit = true });
         ring.Layer = Layer;
         stage.Dancers = new AnimationController[looks.Count];
         for (int i = 0; i < looks.Count; i++)

@@ -35,7 +35,7 @@ public static class HomeLayout
 
     private static void BuildPoster(Splash_Panel panel, Transform parent)
     {
-        var poster = HudLayout.Element(parent, "Marketing", Spot.At(1, 0, -36, 110, 260, 420), Spot.At(1, 0, -20, 300, 200, 330));
+        var poster = HudLayout.Element(parent, "Marketing", Spot.At(1, 0, -30, 100, 210, 340), Spot.At(1, 0, -20, 300, 190, 310));
         poster.Object.AddComponent<UiGroup>();
         var clips = poster.Object.AddComponent<ClipPlayer>();
         clips.Add(PanelClips.CreateOpen(0.4f, Splash_Panel.MarketingOpen));
@@ -52,7 +52,7 @@ public static class HomeLayout
         open.Rect.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(-20f, 44f));
         open.OnClick.AddListener(panel.MoreGamesLink);
         var close = UiBuilder.Button(poster.Transform, "CloseMarketingImage", "X", 24, MenuLayout.Red);
-        close.Rect.Set(Vector2.One, Vector2.One, new Vector2(0.5f), new Vector2(-6f, 6f), new Vector2(44f, 44f));
+        close.Rect.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(-4f, 4f), new Vector2(44f, 44f));
         close.OnClick.AddListener(panel.CloseMarketingImage);
         poster.Object.SetActive(false);
     }

@@ -65,7 +65,7 @@ public static class MenuBuilder
         var starter = canvas.Object.AddComponent<PanelStarter>();
         starter.Add(manager.settings_Panel.SceneStart);
         starter.Add(manager.stats_Panel.SceneStart);
-        starter.Add(manager.select_Mode_Panel.SceneStart);
+        starter.Add(() => manager.select_Mode_Panel.SceneStart(starter));
         starter.Add(saveNotice.SceneStart);
         starter.AddRoutine(manager.daily_Reward_Panel.AtSceneStart);
 
@@ -75,7 +75,6 @@ public static class MenuBuilder
         navigation.Add(manager.missionSelect_Panel, dialog: false, back: manager.missionSelect_Panel.BackButton);
         navigation.Add(manager.select_Level_Panel, dialog: false, back: manager.select_Level_Panel.BackButton);
         navigation.Add(manager.missionInfo_Panel, dialog: false, back: manager.missionInfo_Panel.BackButton);
-        navigation.AddChrome(manager.header.Object);
         navigation.Add(manager.settings_Panel, dialog: true, back: manager.settings_Panel.BackButton);
         navigation.Add(manager.stats_Panel, dialog: true, back: manager.stats_Panel.BackButton);
         navigation.Add(manager.daily_Reward_Panel, dialog: true, back: manager.daily_Reward_Panel.BackButton);

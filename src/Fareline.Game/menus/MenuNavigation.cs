@@ -7,17 +7,18 @@ using Fareline.Game.Gameplay.Hud;
 namespace Fareline.Game.Menus;
 
 /// <summary>
-/// Keyboard and gamepad use of a scene's panels. An open dialog is modal: only it takes the pointer
-/// and the focus while it shows. Whenever another panel comes to the top, the focus moves to its first
-/// button, so Enter or A presses it and the arrows or the stick move on from there; the focus ring
-/// shows only while the keys are in use. <see cref="Back"/> runs the top panel's way back.
+/// Keyboard and gamepad use of a scene's panels. A dialog is modal: its dimmed backdrop takes every
+/// click meant for what lies below, and the focus stays inside it. Whenever another panel comes to
+/// the top, the focus moves to its first button, so Enter or A presses it and the arrows or the stick
+/// move on from there; the focus ring shows only while the keys are in use. <see cref="Back"/> runs
+/// the top panel's way back.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
 {
     private readonly List<Entry> entries = new();
-    private readonly List<UiGroup> chrome = new();
     private readonly List<Selectable> scratch = new();
     private Entry? top;
+    private bool focusPending;
     private bool keys;
     private Vector2 lastPointer;
 
@@ -25,11 +26,12 @@ public sealed class MenuNavigation : Behaviour
     public Behaviour? Top => top?.Panel;
 
     /// <summary>Registers a panel, in drawing order. <paramref name="back"/> is what Escape or B does while it is on top.</summary>
-    public void Add(Behaviour panel, bool dialog, Action? back, Selectable? first = null) =>
-        entries.Add(new Entry(panel, dialog, back, first, panel.Object.GetComponent<UiGroup>() ?? panel.Object.AddComponent<UiGroup>()));
-
-    /// <summary>Elements that belong to every screen (the header): usable unless a dialog is open.</summary>
-    public void AddChrome(SceneObject element) => chrome.Add(element.GetComponent<UiGroup>() ?? element.AddComponent<UiGroup>());
+    public void Add(Behaviour panel, bool dialog, Action? back, Selectable? first = null)
+    {
+        var group = panel.Object.GetComponent<UiGroup>() ?? panel.Object.AddComponent<UiGroup>();
+        if (dialog) group.Modal = true;
+        entries.Add(new Entry(panel, dialog, back, first));
+    }
 
     /// <summary>
     /// Runs the way back of the panel that was on top when the frame began (what the player saw when
@@ -49,7 +51,7 @@ public sealed class MenuNavigation : Behaviour
         return top.Back != null || top.Dialog;
     }
 
-    /// <summary>Brings modality and focus in line with the panels now showing (also run after every frame).</summary>
+    /// <summary>Finds the panel on top and, when it changed, gives its first button the focus (run after every frame).</summary>
     public void Refresh()
     {
         Entry? dialog = null, screen = null;
@@ -61,17 +63,16 @@ public sealed class MenuNavigation : Behaviour
             else screen = e;
         }
         var now = dialog ?? screen;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var e = entries[i];
-            e.Group.Interactable = dialog == null || e == dialog;
-        }
-        for (int i = 0; i < chrome.Count; i++) chrome[i].Interactable = dialog == null;
         if (now != top)
         {
             top = now;
-            if (now != null) FocusFirst(now);
+            focusPending = now != null;
         }
+        // The focus stays inside a dialog, and a screen never goes without one (a click on nothing drops it).
+        var focused = UiSystem.For(Host).Focused;
+        if (top != null && (focused == null || (top.Dialog && !IsBelow(focused.Transform, top.Panel.Transform)))) focusPending = true;
+        // A panel's buttons are out of reach while the one it replaces is still closing: try again next frame.
+        if (focusPending && top != null) focusPending = !FocusFirst(top);
     }
 
     protected override void OnBegin() => lastPointer = Host.Input.PointerPosition;
@@ -82,7 +83,7 @@ public sealed class MenuNavigation : Behaviour
         Refresh();
     }
 
-    private void FocusFirst(Entry entry)
+    private bool FocusFirst(Entry entry)
     {
         var ui = UiSystem.For(Host);
         var first = entry.First;
@@ -93,7 +94,9 @@ public sealed class MenuNavigation : Behaviour
             for (int i = 0; i < scratch.Count && first == null; i++)
                 if (IsBelow(scratch[i].Transform, entry.Panel.Transform)) first = scratch[i];
         }
-        ui.SetFocus(first, fromKeyboard: keys && first != null);
+        if (first == null) return false;
+        ui.SetFocus(first, fromKeyboard: keys);
+        return true;
     }
 
     // The ring follows the hands: keys and the pad show it, the mouse hides it.
@@ -125,5 +128,5 @@ public sealed class MenuNavigation : Behaviour
         input.Pressed(GamepadButton.DpadUp) || input.Pressed(GamepadButton.DpadDown) || input.Pressed(GamepadButton.DpadLeft) ||
         input.Pressed(GamepadButton.DpadRight) || input.LeftStick.LengthSquared() > 0.25f;
 
-    private sealed record Entry(Behaviour Panel, bool Dialog, Action? Back, Selectable? First, UiGroup Group);
+    private sealed record Entry(Behaviour Panel, bool Dialog, Action? Back, Selectable? First);
 }

@@ -69,6 +69,32 @@ public static class MenuPictures
         return c.ToTexture("star");
     }
 
+    /// <summary>A passenger: head and shoulders.</summary>
+    public static Texture Passenger(Color4 ink)
+    {
+        var c = new PixelCanvas(Size, Size);
+        c.Circle(48, 30, 17, ink).RoundRect(18, 54, 60, 40, 22, ink);
+        return c.ToTexture("passenger");
+    }
+
+    /// <summary>A road running off to the horizon, for the free ride.</summary>
+    public static Texture Road(Color4 ink)
+    {
+        var c = new PixelCanvas(Size, Size);
+        c.Polygon(ink, new Vector2(38, 12), new Vector2(58, 12), new Vector2(88, 90), new Vector2(8, 90));
+        c.Rect(45, 20, 6, 12, new Color4(0f, 0f, 0f, 0.45f)).Rect(44, 42, 8, 16, new Color4(0f, 0f, 0f, 0.45f)).Rect(43, 68, 10, 18, new Color4(0f, 0f, 0f, 0.45f));
+        return c.ToTexture("road");
+    }
+
+    /// <summary>A cup, for the career.</summary>
+    public static Texture Trophy(Color4 ink)
+    {
+        var c = new PixelCanvas(Size, Size);
+        c.RoundRect(26, 12, 44, 40, 18, ink).Ring(22, 30, 11, 6, ink, 90, 270).Ring(74, 30, 11, 6, ink, -90, 90);
+        c.Rect(43, 50, 10, 20, ink).RoundRect(28, 70, 40, 14, 4, ink);
+        return c.ToTexture("trophy");
+    }
+
     public static Texture Coin()
     {
         var c = new PixelCanvas(Size, Size);
@@ -127,8 +153,8 @@ public static class MenuPictures
 
         var today = new PixelCanvas(w, h);
         today.Rect(0, 0, w, 5, Gold).Rect(0, h - 5, w, 5, Gold).Rect(0, 0, 5, h, Gold).Rect(w - 5, 0, 5, h, Gold);
-        today.RoundRect(12, h - 26, w - 24, 18, 9, Gold);
-        today.Triangle(new Vector2(36, h - 23), new Vector2(36, h - 11), new Vector2(48, h - 17), Ink);
+        // A gold tab with a plus: take it.
+        today.RoundRect(12, h - 26, w - 24, 18, 9, Gold).Rect(36, h - 19, 12, 4, Ink).Rect(40, h - 23, 4, 12, Ink);
 
         var missed = new PixelCanvas(w, h);
         missed.RoundRect(0, 0, w, h, 10, new Color4(0.04f, 0.06f, 0.1f, 0.5f));

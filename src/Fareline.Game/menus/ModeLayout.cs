@@ -17,11 +17,11 @@ public static class ModeLayout
         var t = root.Transform;
         MenuLayout.Title(t, "CHOOSE A MODE", Spot.At(0.5f, 0, 0, 92, 800, 60), Spot.At(0.5f, 0, 0, 96, 680, 60), 50);
 
-        Card(t, "PassengerModeButton", "MISSIONS", "Five passengers, five stories", MenuLayout.Yellow, panel.PassengerModeButton,
+        Card(t, "PassengerModeButton", "MISSIONS", "Five passengers, five stories", MenuLayout.Yellow, MenuPictures.Passenger(MenuLayout.Ink), panel.PassengerModeButton,
             Spot.At(0.5f, 0, -400, 170, 360, 330), Spot.At(0.5f, 0, 0, 180, 620, 210));
-        var free = Card(t, "FreeModeButton", "FREE RIDE", "Fare after fare, as long as you like", MenuLayout.Green, panel.FreeModeButton,
+        var free = Card(t, "FreeModeButton", "FREE RIDE", "Fare after fare, as long as you like", MenuLayout.Green, MenuPictures.Road(HudLayout.TextInk), panel.FreeModeButton,
             Spot.At(0.5f, 0, 0, 170, 360, 330), Spot.At(0.5f, 0, 0, 410, 620, 210));
-        Card(t, "CareerModeButton", "CAREER", "Twenty levels, one after another", MenuLayout.Blue, panel.CareerModeButton,
+        Card(t, "CareerModeButton", "CAREER", "Twenty levels, one after another", MenuLayout.Blue, MenuPictures.Trophy(HudLayout.TextInk), panel.CareerModeButton,
             Spot.At(0.5f, 0, 400, 170, 360, 330), Spot.At(0.5f, 0, 0, 640, 620, 210));
 
         var lockIcon = HudLayout.Picture(free.Transform, "FreeModeLock", MenuPictures.Lock(), Spot.At(1, 0, -14, 14, 64, 64), Spot.At(1, 0, -14, 14, 64, 64));
@@ -29,7 +29,7 @@ public static class ModeLayout
         var price = MenuLayout.Label(lockIcon.Transform, "Price", "20,000", 22, Spot.At(0.5f, 1, 0, 30, 120, 30), Spot.At(0.5f, 1, 0, 30, 120, 30), MenuLayout.Yellow, bold: true);
         price.RaycastTarget = false;
 
-        MenuLayout.Label(t, "MoreGamesTitle", "MORE GAMES", 22, Spot.At(1, 1, -40, -186, 560, 30), Spot.At(0.5f, 1, 0, -330, 640, 30), MenuLayout.Caption, TextAnchor.MiddleRight);
+        panel.moreGamesTitle = MenuLayout.Label(t, "MoreGamesTitle", "MORE GAMES", 22, Spot.At(1, 1, -40, -186, 560, 30), Spot.At(0.5f, 1, 0, -330, 640, 30), MenuLayout.Caption).Object;
         panel.moreGamesImage = new RawImage?[GridSlots];
         for (int i = 0; i < GridSlots; i++)
         {
@@ -48,13 +48,14 @@ public static class ModeLayout
     }
 
     /// <summary>A mode's card: a large coloured button with its name and a line about it.</summary>
-    public static Button Card(Transform parent, string name, string title, string line, Color4 plate, Action onClick, Spot landscape, Spot portrait)
+    public static Button Card(Transform parent, string name, string title, string line, Color4 plate, Texture icon, Action onClick, Spot landscape, Spot portrait)
     {
         var button = MenuLayout.Button(parent, name, title, plate, onClick, landscape, portrait, 46);
         var label = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
-        label.RectTransform.Stretch(16f, 16f, 16f, 70f);
+        MenuLayout.Place(label.RectTransform, Spot.At(0.5f, 0.5f, 0, 10, 320, 70), Spot.At(0.5f, 0.5f, 50, -10, 440, 70));
+        HudLayout.Picture(button.Transform, "Icon", icon, Spot.At(0.5f, 0, 0, 30, 110, 110), Spot.At(0, 0.5f, 34, -6, 120, 120));
         var about = UiBuilder.Label(button.Transform, "About", line, 22, TextAnchor.LowerCenter, plate == MenuLayout.Yellow ? MenuLayout.Ink : HudLayout.TextInk);
-        about.RectTransform.Stretch(18f, 0f, 18f, 20f);
+        MenuLayout.Place(about.RectTransform, Spot.At(0.5f, 1, 0, -22, 330, 60), Spot.At(0.5f, 1, 50, -18, 440, 50));
         about.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return button;
     }

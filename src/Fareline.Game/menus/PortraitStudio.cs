@@ -44,12 +44,12 @@ public sealed class PortraitStudio : Behaviour
             StageLayers.Put(sitter, Layer);
             studio.sitters.Add(sitter);
 
-            float head = looks[i].Height * 0.9f;
+            float head = looks[i].Height * 0.88f;
             var shot = host.CreateObject("PortraitCamera " + i, root.Transform);
             shot.Transform.LocalPosition = new Vector3(i * 8f, head, -1.9f);
             shot.Transform.LookAt(root.Transform.TransformPoint(new Vector3(i * 8f, head - 0.08f, 0f)));
             var camera = shot.AddComponent<Camera>();
-            camera.FieldOfView = 17f;
+            camera.FieldOfView = 21f;
             camera.Near = 0.5f;
             camera.Far = 6f;
             camera.LayerMask = 1 << Layer;

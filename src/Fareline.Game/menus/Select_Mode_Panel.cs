@@ -1,3 +1,4 @@
+using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
@@ -24,6 +25,12 @@ public sealed class Select_Mode_Panel : Behaviour
 
     /// <summary>The store link of each filled slot, in slot order.</summary>
     public readonly List<string> moreGamesLink = new();
+
+    /// <summary>The grid's heading, shown only when there is a game to show.</summary>
+    public SceneObject? moreGamesTitle;
+
+    /// <summary>The cross-promotion list the grid shows.</summary>
+    public GameURL? gameURL;
 
     public void PassengerModeButton()
     {
@@ -89,12 +96,38 @@ public sealed class Select_Mode_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, moreGamesLink[no]);
     }
 
-    /// <summary>The scene-start step: fills the grid from the cross-promotion list (empty until the list arrives).</summary>
-    public void SceneStart()
+    /// <summary>
+    /// The scene-start step: fills the grid from the cross-promotion list, one game a slot in random
+    /// order, each shown once its poster is at hand. <paramref name="runner"/> hosts the downloads
+    /// (this panel starts hidden). An empty list leaves the grid empty.
+    /// </summary>
+    public void SceneStart(Behaviour runner)
     {
         moreGamesLink.Clear();
         foreach (var slot in moreGamesImage)
             if (slot != null) slot.Object.SetActive(false);
+        gameURL = AnalyticsManager.instance?.gameURL;
+        moreGamesTitle?.SetActive(gameURL != null && gameURL.Count > 0);
+        if (gameURL == null || gameURL.Count == 0) return;
+        var games = gameURL.PickGames(moreGamesImage.Length);
+        for (int i = 0; i < games.Count; i++)
+        {
+            var slot = moreGamesImage[i];
+            moreGamesLink.Add(games[i].StoreLink);
+            if (slot != null) runner.StartRoutine(FetchTexture(slot, games[i].PosterAddress));
+        }
+    }
+
+    /// <summary>Shows a grid picture once its poster is had (from the shared cache, or downloaded into it); a failure leaves the slot hidden.</summary>
+    public IEnumerator FetchTexture(RawImage image, string url)
+    {
+        image.Object.SetActive(false);
+        if (gameURL == null) yield break;
+        yield return gameURL.FetchPoster(url, texture =>
+        {
+            image.Texture = texture;
+            image.Object.SetActive(true);
+        });
     }
 
     private static void Log(string value) => AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapMode, value);

@@ -11,7 +11,7 @@ public static class SettingsLayout
     {
         var root = MenuLayout.Dialog(parent, "Settings_Panel");
         var panel = root.AddComponent<Settings_Panel>();
-        var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 10, 900, 620), Spot.At(0.5f, 0.5f, 0, 0, 660, 1060)).Transform;
+        var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 10, 900, 620), Spot.At(0.5f, 0.5f, 0, 0, 660, 900)).Transform;
         MenuLayout.Title(card, "SETTINGS", Spot.At(0.5f, 0, 0, 22, 600, 60), Spot.At(0.5f, 0, 0, 26, 560, 60));
 
         for (int i = 0; i < 3; i++) panel.controllerTexture[i] = HudPictures.Scheme(i);
@@ -23,13 +23,13 @@ public static class SettingsLayout
         panel.sound = Choice(card, "SoundButton", "MUSIC", panel.soundTexture[0], panel.SoundButtonClick, 0, 0);
         panel.graphic = Choice(card, "QualityButton", "QUALITY", panel.graphicTexture[2], panel.QualityClick, 260, 200);
 
-        MenuLayout.Label(card, "MusicVolumeCaption", "Music volume", 26, Spot.At(0, 0, 60, 300, 300, 44), Spot.At(0, 0, 50, 330, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        panel.musicVolume = Volume(card, "MusicVolume", panel.MusicVolumeChanged, Spot.At(0, 0, 380, 300, 460, 44), Spot.At(0, 0, 50, 380, 560, 52));
-        MenuLayout.Label(card, "EffectsVolumeCaption", "Effects volume", 26, Spot.At(0, 0, 60, 370, 300, 44), Spot.At(0, 0, 50, 460, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(0, 0, 380, 370, 460, 44), Spot.At(0, 0, 50, 510, 560, 52));
+        MenuLayout.Label(card, "MusicVolumeCaption", "Music volume", 26, Spot.At(0, 0, 60, 292, 300, 44), Spot.At(0, 0, 50, 330, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        panel.musicVolume = Volume(card, "MusicVolume", panel.MusicVolumeChanged, Spot.At(0, 0, 380, 292, 460, 44), Spot.At(0, 0, 50, 380, 560, 52));
+        MenuLayout.Label(card, "EffectsVolumeCaption", "Effects volume", 26, Spot.At(0, 0, 60, 352, 300, 44), Spot.At(0, 0, 50, 460, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(0, 0, 380, 352, 460, 44), Spot.At(0, 0, 50, 510, 560, 52));
 
-        MenuLayout.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(0, 0, 60, 446, 300, 56), Spot.At(0, 0, 50, 600, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        var unit = MenuLayout.Button(card, "SpeedUnitButton", "KM/H", MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 440, 220, 68), Spot.At(0, 0, 380, 600, 230, 72), 30);
+        MenuLayout.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(0, 0, 60, 420, 300, 60), Spot.At(0, 0, 50, 600, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        var unit = MenuLayout.Button(card, "SpeedUnitButton", "KM/H", MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 416, 220, 66), Spot.At(0, 0, 380, 600, 230, 72), 30);
         panel.speedUnitText = unit.Object.GetComponentInChildren<Label>(includeInactive: true);
 
         MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
@@ -48,6 +48,13 @@ public static class SettingsLayout
     {
         var slider = UiBuilder.Slider(card, name, 0f, 100f, 100f);
         HudLayout.Place(slider.Rect, landscape, portrait);
+        // On the dark card: a faint track, the yellow fill, and a large white knob.
+        slider.Object.FindChild("Track")!.GetComponent<Image>()!.Color = new Engine.Rendering.Color4(1f, 1f, 1f, 0.2f);
+        var knob = slider.HandleRect!;
+        knob.SizeDelta = new System.Numerics.Vector2(30f, 8f);
+        var face = knob.Object.GetComponent<Image>()!;
+        face.Color = HudLayout.TextInk;
+        face.CornerRadius = 15f;
         slider.OnValueChanged.AddListener(v => changed(v));
         return slider;
     }

@@ -1,5 +1,6 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Scenes;
@@ -8,7 +9,7 @@ using Fareline.Game.Services;
 namespace Fareline.Game.Menus;
 
 /// <summary>The menu's home screen: Play, the garage, settings, free cash, rating, and the poster of another game.</summary>
-public sealed class Splash_Panel : Behaviour
+public sealed class Splash_Panel : Behaviour, ISplashPoster
 {
     public const string MarketingOpen = "MarketingOpen";
     public const string MarketingClose = "MarketingClose";
@@ -19,10 +20,6 @@ public sealed class Splash_Panel : Behaviour
     /// <summary>The cross-promoted game's poster.</summary>
     public RawImage? posterImage;
 
-    /// <summary>The link the poster opens, with the game's name for the analytics row (set with the poster).</summary>
-    public string posterLink = string.Empty;
-
-    public string posterName = string.Empty;
 
     public void PlayButton()
     {
@@ -71,15 +68,33 @@ public sealed class Splash_Panel : Behaviour
         Log("CloseMarketingImage");
     }
 
+    /// <summary>Opens the featured game's store page (the poster feed's link) and puts the poster away.</summary>
     public void MoreGamesLink()
     {
         ClickSound();
-        if (posterLink.Length > 0) StoreLinks.Open(Host, posterLink);
+        var ads = AdsManager.Instance;
+        string link = ads?.applinkURL ?? "";
+        if (link.Length > 0) StoreLinks.Open(Host, link);
         bg?.Play(MarketingClose);
-        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, posterName);
+        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, ads?.marketingAppName ?? "");
+    }
+
+    /// <summary>Puts the featured game's poster up (the poster feed calls this when its picture arrives).</summary>
+    public void ShowMarketingPoster(Texture poster)
+    {
+        if (posterImage != null) posterImage.Texture = poster;
+        bg?.Play(MarketingOpen);
     }
 
     public void ClickSound() => BGSound.Click();
+
+    // A poster that arrived before the menu (the feed starts with the first scene) is put up when the menu opens.
+    protected override void OnBegin()
+    {
+        var ads = AdsManager.Instance;
+        var feed = ads?.Feed;
+        if (feed?.marketingTexture != null && ads!.applinkURL.Length > 0 && ads.applinkURL != feed.OwnStorePage) ShowMarketingPoster(feed.marketingTexture);
+    }
 
     private static void Log(string value) => AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, value);
 }

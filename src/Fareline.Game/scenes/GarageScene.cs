@@ -84,7 +84,6 @@ public sealed class GarageScene : IGameScene
         // The roster's keys start on browsing, the upgrade screen's on its first tab.
         navigation.Add(roster, dialog: false, back: roster.BackButton, first: roster.Object.FindChild("CarRightButton")?.GetComponent<Engine.Ui.Button>());
         navigation.Add(upgrades, dialog: false, back: upgrades.BackButton, first: upgrades.Object.FindChild("Footer")?.FindChild("EngineButton")?.GetComponent<Engine.Ui.Button>());
-        navigation.AddChrome(screens.Header.Object);
         navigation.Add(screens.Stats, dialog: true, back: screens.Stats.BackButton);
         navigation.Add(screens.RateUs, dialog: true, back: screens.RateUs.LaterButton);
         // The fuel screen and the notices close themselves with Escape.

@@ -42,7 +42,10 @@ public sealed class SaveMovedNoticeTests : IDisposable
             Assert.Equal(aside, notice.pathText!.Text);
 
             // The notice is modal: the home screen's Play cannot be pressed under it, and the Enter that closes it presses nothing else.
-            Assert.False(UI_Manager.instance!.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Fareline.Engine.Ui.Button>()!.IsInteractable());
+            var play = UI_Manager.instance!.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Fareline.Engine.Ui.Button>()!;
+            Fareline.Game.Tests.Hud.UiClicks.ClickAt(headless, play.Rect.ScreenRect.Center);
+            Assert.True(notice.IsShown);
+            Assert.False(UI_Manager.instance.select_Mode_Panel!.Object.ActiveSelf);
             Press(headless, Key.Enter);
             headless.StepSeconds(0.4f);
             Assert.False(notice.IsShown);

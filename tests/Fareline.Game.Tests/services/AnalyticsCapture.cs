@@ -40,14 +40,17 @@ internal sealed class AnalyticsCapture : IDisposable
 
     public List<SentLine> Events() => SentLine.ReadAll(Service);
 
-    /// <summary>The values of <paramref name="parameter"/> in the events sent so far named <paramref name="eventName"/>.</summary>
-    public List<string> Values(string eventName, string parameter)
+    /// <summary>
+    /// The values of <paramref name="parameter"/> in the events sent so far named <paramref name="eventName"/>
+    /// (any event when null: a row logged to send later rides along with the next one sent at once).
+    /// </summary>
+    public List<string> Values(string? eventName, string parameter)
     {
         var values = new List<string>();
         string prefix = parameter + "=";
         foreach (var line in SentLine.ReadAll(Service))
         {
-            if (line.Kind != "event" || line.Name != eventName) continue;
+            if (line.Kind != "event" || (eventName != null && line.Name != eventName)) continue;
             foreach (var p in line.Params)
                 if (p.StartsWith(prefix, StringComparison.Ordinal)) values.Add(p[prefix.Length..]);
         }

@@ -25,9 +25,12 @@ public sealed class CelebrationCamera : Behaviour
     private CarCamera? chase;
     private float seconds;
 
-    protected override void OnEnabled()
+    /// <summary>Takes the camera over from its chase view.</summary>
+    public void Watch(Transform delivered, SceneObject? camera)
     {
-        chase = cameraObject?.GetComponent<CarCamera>();
+        taxi = delivered;
+        cameraObject = camera;
+        chase = camera?.GetComponent<CarCamera>();
         if (chase != null) chase.Enabled = false;
     }
 

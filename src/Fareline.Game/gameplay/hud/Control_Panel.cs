@@ -101,6 +101,7 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     private bool crashPoolBuilt;
     private int shownFare = -1;
     private int shownSpeed = -1;
+    private bool? showMph;
     private int shownIndicator = -1;
     private int shownGear;
 
@@ -199,14 +200,19 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
         aiDeadAnimation?.Play(MessageClip.ClipName);
     }
 
-    /// <summary>The speed text: km/h with no decimals and " KMH" (the game manager calls this every frame).</summary>
+    /// <summary>
+    /// The speed text with no decimals: " KMH", or " MPH" when the player chose miles in the settings
+    /// (the game manager calls this every frame).
+    /// </summary>
     public void SetSpeed(float kmh)
     {
         if (kmhText == null) return;
-        int shown = (int)MathF.Round(MathF.Max(0f, kmh));
+        showMph ??= Host.Prefs.GetInt(PrefKeys.SpeedUnit) == SpeedUnits.Mph;
+        float speed = showMph.Value ? kmh * SpeedUnits.MilesPerKilometre : kmh;
+        int shown = (int)MathF.Round(MathF.Max(0f, speed));
         if (shown == shownSpeed) return;
         shownSpeed = shown;
-        kmhText.Text = SpeedTexts.For(shown);
+        kmhText.Text = SpeedTexts.For(shown, showMph.Value);
     }
 
     /// <summary>Shows an XP message in its colour (green for a reward, red for a penalty).</summary>

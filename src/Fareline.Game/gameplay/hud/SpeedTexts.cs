@@ -2,22 +2,27 @@ using System.Globalization;
 
 namespace Fareline.Game.Gameplay.Hud;
 
-/// <summary>The speed texts "0 KMH" to "400 KMH", made once.</summary>
+/// <summary>The speed texts "0 KMH" to "400 KMH" and "0 MPH" to "400 MPH", made once.</summary>
 internal static class SpeedTexts
 {
     private const int Fastest = 400;
 
     // PERF: the speed changes most frames while driving; the texts are shared instead of formatted each time.
-    private static readonly string[] Texts = Build();
+    private static readonly string[] Kmh = Build(" KMH");
+    private static readonly string[] Mph = Build(" MPH");
 
-    public static string For(int kmh) => kmh >= 0 && kmh <= Fastest ? Texts[kmh] : Format(kmh);
+    public static string For(int speed, bool mph = false)
+    {
+        var texts = mph ? Mph : Kmh;
+        return speed >= 0 && speed <= Fastest ? texts[speed] : Format(speed, mph ? " MPH" : " KMH");
+    }
 
-    private static string[] Build()
+    private static string[] Build(string unit)
     {
         var texts = new string[Fastest + 1];
-        for (int i = 0; i < texts.Length; i++) texts[i] = Format(i);
+        for (int i = 0; i < texts.Length; i++) texts[i] = Format(i, unit);
         return texts;
     }
 
-    private static string Format(int kmh) => kmh.ToString("0", CultureInfo.InvariantCulture) + " KMH";
+    private static string Format(int speed, string unit) => speed.ToString("0", CultureInfo.InvariantCulture) + unit;
 }

@@ -223,9 +223,7 @@ public sealed class MissionSuccess_Panel : Behaviour
         }
         show.Transform.LocalPosition = FireworksPlace;
         show.Transform.LocalRotation = Quaternion.Identity;
-        var view = show.AddComponent<CelebrationCamera>();
-        view.taxi = taxi.Transform;
-        view.cameraObject = manager!.carController?.DrivingCamera;
+        show.AddComponent<CelebrationCamera>().Watch(taxi.Transform, manager!.carController?.DrivingCamera);
         placedFireworks = show;
     }
 

@@ -1,12 +1,13 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Gameplay.Panels;
 
 /// <summary>
 /// Builds the play scene's own screens on a canvas above the HUD's, all hidden until the play opens
-/// one: fuel, repair and the end of a fare (success, level complete, level failed).
+/// one: fuel, repair, the end of a fare (success, level complete, level failed) and the rate-us prompt.
 /// </summary>
 public static class PlayScreensBuilder
 {
@@ -20,6 +21,10 @@ public static class PlayScreensBuilder
         var success = MissionSuccessLayout.Build(t);
         var complete = EndScreenLayout.BuildComplete(t);
         var failed = EndScreenLayout.BuildFailed(t);
+        // The scene's copy of the rate-us prompt, which Collect opens now and then.
+        var rateUs = DialogsLayout.RateUs(t);
+        rateUs.Publish();
+        success.rateUsDialog = rateUs;
         var start = canvas.Object.AddComponent<PlayScreensStart>();
         start.levelComplete = complete;
         start.levelFailed = failed;

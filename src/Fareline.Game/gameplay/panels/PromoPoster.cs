@@ -1,4 +1,3 @@
-using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
@@ -17,22 +16,17 @@ public static class PromoPoster
     public static string? Pick(Behaviour runner, GameURL? list, RawImage? image)
     {
         if (image != null) image.Object.SetActive(false);
-        if (list == null || list.gameURL.Count == 0 || list.gameImageURL.Count == 0) return null;
-        int a = runner.Host.Random.Range(0, list.gameImageURL.Count);
-        string address = list.gameImageURL[a];
-        if (list.gameTextures.TryGetValue(address, out var cached)) Show(image, cached);
-        else if (image != null) runner.StartRoutine(FetchTexture(runner, list, image, address));
-        return a < list.gameURL.Count ? list.gameURL[a] : null;
-    }
-
-    /// <summary>Downloads a poster into <paramref name="image"/>; a failed download leaves it hidden with a warning "error:".</summary>
-    public static IEnumerator FetchTexture(Behaviour runner, GameURL list, RawImage image, string address)
-    {
-        image.Enabled = false;
-        return PosterImages.Fetch(list.Web, runner.Host.Log, address, texture =>
+        if (list?.PickGame() is not { } game) return null;
+        if (image != null)
         {
-            if (texture != null && Component.Exists(image)) Show(image, texture);
-        });
+            image.Enabled = false;
+            // From the shared cache when another screen had it, else downloaded into it.
+            runner.StartRoutine(list.FetchPoster(game.PosterAddress, texture =>
+            {
+                if (Component.Exists(image)) Show(image, texture);
+            }));
+        }
+        return game.StoreLink;
     }
 
     /// <summary>The tap on the poster: its store page, and the row that names it. No click sound.</summary>

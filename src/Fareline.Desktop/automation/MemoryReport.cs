@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fareline.Desktop.Automation;
+
+/// <summary>
+/// For soak runs: every so many seconds of real time one line on standard output with the process's
+/// working set, the managed heap and the GPU copies the renderer holds, so growth can be told apart.
+/// </summary>
+internal sealed class MemoryReport
+{
+    private readonly double intervalSeconds;
+    private readonly long start = Stopwatch.GetTimestamp();
+    private double nextAt;
+
+    public MemoryReport(double intervalSeconds)
+    {
+        this.intervalSeconds = intervalSeconds;
+        nextAt = intervalSeconds;
+    }
+
+    /// <summary>Called once a frame; prints when the next report is due.</summary>
+    public void Frame(Func<string> gpu)
+    {
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (seconds < nextAt) return;
+        nextAt += intervalSeconds;
+        using var process = Process.GetCurrentProcess();
+        var gc = GC.GetGCMemoryInfo();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"memory {seconds / 60.0:0.0} min: working set {process.WorkingSet64 / 1048576.0:0.0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB " +
+            $"(committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB), allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB in all, " +
+            $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, {gpu()}"));
+        Console.Out.Flush();
+    }
+}
