@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fareline.Engine.IO;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
@@ -16,7 +15,7 @@ public sealed class FifoInDataFolderTests
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
         if (name != DataFolder.PrefsFileName) new SqlitePreferences(folder.FullPath, new Log()).Dispose();
-        MakeFifo(folder.PathFor(name));
+        folder.Fifo(name);
         var sink = new CapturingLogSink();
         var log = new Log();
         log.AddSink(sink);
@@ -39,17 +38,10 @@ public sealed class FifoInDataFolderTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
-        string path = folder.PathFor(DataFolder.LogFileName);
-        MakeFifo(path);
+        string path = folder.Fifo(DataFolder.LogFileName);
 
         var refused = await Task.Run(() => Assert.Throws<FileRefusedException>(() => new FileLogSink(path))).WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.Contains("FIFO", refused.Reason);
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
     }
 }

@@ -71,8 +71,7 @@ public sealed class OutboxTrimTests : IDisposable
     public async Task A_fifo_in_the_outboxs_place_is_refused_and_never_blocks_the_writer()
     {
         if (!OperatingSystem.IsLinux()) return;
-        string path = Path.Combine(temp.FullPath, AnalyticsOptions.OutboxFileName);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        temp.Fifo(AnalyticsOptions.OutboxFileName);
         var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
         service.LogEvent("kept_in_memory");
 
