@@ -140,6 +140,7 @@ internal sealed class DesktopApp
         int frame = 0;
         bool closing = false;
         long allocatedAtStart = 0;
+        string? drawnScene = null;
         while (true)
         {
             closing |= stopSignalled || Raylib.WindowShouldClose() || (host.Platform.QuitRequested && !options.NoQuit) || (replay?.QuitRequested ?? false);
@@ -158,6 +159,13 @@ internal sealed class DesktopApp
             // quality level) shows the same frames and does the same work whatever the machine's speed.
             host.RunFrame(stats != null ? BenchFrameSeconds : (float)Math.Min(dt, 0.25));
             platform.Update();
+            if (host.Scenes.Active?.Name is string active && active != drawnScene)
+            {
+                drawnScene = active;
+                // How long a player waits for each scene, from launching the program (the start-up bench reads it).
+                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                host.Log.Info(FormattableString.Invariant($"Scene '{active}' first frame drawn {since.TotalMilliseconds:0} ms after the program started."));
+            }
             // Read through the engine's input so replayed scripts can switch it too.
             if (host.Input.Pressed(Key.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);

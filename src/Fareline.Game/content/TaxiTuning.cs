@@ -25,13 +25,16 @@ public sealed record TaxiTuning(
 
     internal static readonly NumberRange SpeedRange = new(40, 400, "km/h");
 
+    /// <summary>The most engine levels the garage's engine panel has room for.</summary>
+    public const int MaxEngineLevels = 4;
+
     internal void Validate(ContentErrors errors, string path)
     {
         errors.Range(Fuel, new NumberRange(1, TankRange.Max, "litres"), path + ".fuel");
         errors.Range(FuelConsumptionRate, new NumberRange(0, 1, "litres a second"), path + ".fuelConsumptionRate");
         errors.Range(EngineMaxSpeed, SpeedRange, path + ".engineMaxSpeed");
         errors.Range(EngineMaxPower, TorqueRange, path + ".engineMaxPower");
-        errors.Check(EngineSpeed.Count > 0, path + ".engineSpeed", "at least one engine level is needed");
+        errors.Check(EngineSpeed.Count is > 0 and <= MaxEngineLevels, path + ".engineSpeed", $"1 to {MaxEngineLevels} engine levels are needed (the garage shows {MaxEngineLevels})");
         errors.Check(EnginePower.Count == EngineSpeed.Count, path + ".enginePower", $"needs one entry per engine level ({EngineSpeed.Count})");
         errors.Check(EngineCost.Count == EngineSpeed.Count, path + ".engineCost", $"needs one entry per engine level ({EngineSpeed.Count})");
         for (int i = 0; i < EngineSpeed.Count; i++)

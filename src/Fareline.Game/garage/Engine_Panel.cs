@@ -28,6 +28,9 @@ public sealed class Engine_Panel : Behaviour
     public Image?[] EnginePowerSlider = Array.Empty<Image?>();
     public Label?[] EngineCost = Array.Empty<Label?>();
 
+    /// <summary>Each level's row; rows past the shown taxi's ladder are hidden.</summary>
+    public SceneObject?[] levelRow = Array.Empty<SceneObject?>();
+
     public CarCustomization? CC_Script;
     public bool isOpen;
     public int carNo;
@@ -54,14 +57,16 @@ public sealed class Engine_Panel : Behaviour
             if (i < cc.enginePower.Length) SetFill(EnginePowerSlider, i, cc.enginePower[i] / (float)cc.engineMaxPower);
             if (i < cc.engineCost.Length) SetText(EngineCost, i, "Upgrade " + Decimal(cc.engineCost[i]));
         }
+        int levels = Levels;
+        for (int i = 0; i < levelRow.Length; i++) levelRow[i]?.SetActive(i < levels);
         int k = 0;
-        while (k < lockImage.Length && IsBought(k))
+        while (k < levels && IsBought(k))
         {
             lockImage[k]?.SetActive(false);
             ShowLabel(k, UpgradedText);
             k++;
         }
-        if (k < lockImage.Length) MakePurchasable(k);
+        if (k < levels) MakePurchasable(k);
     }
 
     /// <summary>A level's button: buys it when it is the next one in the ladder.</summary>
@@ -69,7 +74,7 @@ public sealed class Engine_Panel : Behaviour
     {
         unlockValue = i == 0 ? 1 : Host.Prefs.GetInt(ComposedKeys.CarEngineLocked(carNo, i - 1));
         var cc = CC_Script;
-        if (cc != null && i >= 0 && i < cc.engineCost.Length && !IsBought(i) && unlockValue == 1) Buy(i, cc);
+        if (cc != null && i >= 0 && i < Levels && !IsBought(i) && unlockValue == 1) Buy(i, cc);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapEngine, Decimal(i));
     }
 
@@ -99,9 +104,12 @@ public sealed class Engine_Panel : Behaviour
         }
         prefs.SetInt(ComposedKeys.CarSpeed(carNo), speed);
         prefs.SetInt(ComposedKeys.CarPower(carNo), power);
-        if (i < lockImage.Length - 1) MakePurchasable(i + 1);
+        if (i < Levels - 1) MakePurchasable(i + 1);
         engineRev?.Invoke();
     }
+
+    // The shown taxi's ladder, as far as the panel has rows for it.
+    private int Levels => Math.Min(lockImage.Length, CC_Script?.engineCost.Length ?? 0);
 
     private void TakeShownTaxi()
     {

@@ -14,8 +14,8 @@ namespace Fareline.Game.Garage;
 /// </summary>
 public static class UpgradePanelsLayout
 {
-    /// <summary>The engine levels the panel lays out (the roster's ladders have this many).</summary>
-    public const int EngineLevels = 4;
+    /// <summary>The engine levels the panel lays out: room for the longest ladder the roster may have.</summary>
+    public const int EngineLevels = TaxiTuning.MaxEngineLevels;
 
     private static readonly Color4 Row = new(1f, 1f, 1f, 0.06f);
     private static readonly Color4 LockShade = new(0.03f, 0.04f, 0.06f, 0.82f);
@@ -43,10 +43,12 @@ public static class UpgradePanelsLayout
         panel.EngineSpeedSlider = new Image?[EngineLevels];
         panel.EnginePowerSlider = new Image?[EngineLevels];
         panel.EngineCost = new Label?[EngineLevels];
+        panel.levelRow = new SceneObject?[EngineLevels];
         for (int i = 0; i < EngineLevels; i++)
         {
             int level = i;
             var row = RowBox(card, "Level_" + i, Spot.At(0.5f, 0, 0, 66 + i * 108, 548, 100), Spot.At(0.5f, 0, 0, 70 + i * 124, 664, 114));
+            panel.levelRow[i] = row.Object;
             HudLayout.Text(row, "Name", "STAGE " + (i + 1), 22, Spot.At(0, 0, 14, 4, 170, 34), Spot.At(0, 0, 16, 6, 190, 36), TextAnchor.MiddleLeft, GarageLayout.Gold);
             panel.EngineSpeed[i] = HudLayout.Text(row, "Speed", "", 20, Spot.At(0, 0, 14, 40, 170, 26), Spot.At(0, 0, 16, 46, 200, 28), TextAnchor.MiddleLeft);
             panel.EngineSpeedSlider[i] = Bar(row, "SpeedBar", Spot.At(0, 0, 190, 48, 150, 12), Spot.At(0, 0, 226, 54, 200, 14));

@@ -54,16 +54,8 @@ public sealed class DanceStage : Behaviour
             dancer.SetActive(false);
             stage.Dancers[i] = animation;
         }
-        var shot = host.CreateObject("StageCamera", root.Transform);
-        shot.Transform.LocalPosition = new Vector3(0f, 1.25f, 4.6f);
-        shot.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 0.95f, 0f)));
-        var camera = shot.AddComponent<Camera>();
-        camera.FieldOfView = 32f;
-        camera.Near = 0.5f;
-        camera.Far = 12f;
-        camera.LayerMask = 1 << Layer;
-        camera.ClearColor = Color4.FromHex("#18213A");
-        camera.Target = stage.Picture = new RenderTexture("dance_stage", 360, 480);
+        stage.Picture = new RenderTexture("dance_stage", 360, 480);
+        var camera = StageLayers.Camera(root.Transform, "StageCamera", new Vector3(0f, 1.25f, 4.6f), new Vector3(0f, 0.95f, 0f), 32f, 12f, Layer, Color4.FromHex("#18213A"), stage.Picture);
         camera.Enabled = false;
         stage.Camera = camera;
         return stage;

@@ -45,16 +45,9 @@ public sealed class PortraitStudio : Behaviour
             studio.sitters.Add(sitter);
 
             float head = looks[i].Height * 0.88f;
-            var shot = host.CreateObject("PortraitCamera " + i, root.Transform);
-            shot.Transform.LocalPosition = new Vector3(i * 8f, head, -1.9f);
-            shot.Transform.LookAt(root.Transform.TransformPoint(new Vector3(i * 8f, head - 0.08f, 0f)));
-            var camera = shot.AddComponent<Camera>();
-            camera.FieldOfView = 21f;
-            camera.Near = 0.5f;
-            camera.Far = 6f;
-            camera.LayerMask = 1 << Layer;
-            camera.ClearColor = Color4.FromHex("#3A4A6E");
-            camera.Target = studio.Portraits[i] = new RenderTexture("portrait_" + i, Size, Size);
+            studio.Portraits[i] = new RenderTexture("portrait_" + i, Size, Size);
+            var camera = StageLayers.Camera(root.Transform, "PortraitCamera " + i, new Vector3(i * 8f, head, -1.9f), new Vector3(i * 8f, head - 0.08f, 0f),
+                21f, 6f, Layer, Color4.FromHex("#3A4A6E"), studio.Portraits[i]);
             studio.cameras.Add(camera);
         }
         return studio;

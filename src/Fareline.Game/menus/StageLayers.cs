@@ -1,11 +1,31 @@
+using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 
 namespace Fareline.Game.Menus;
 
-/// <summary>Puts a whole character on a layer of its own, so only the camera meant for it sees it.</summary>
+/// <summary>
+/// The menu's little film sets apart from the city: a whole character on a layer of its own, and a
+/// camera that sees only that layer and films into a picture.
+/// </summary>
 internal static class StageLayers
 {
+    /// <summary>A camera under <paramref name="parent"/> at a local place, looking at a local point, filming <paramref name="layer"/> into <paramref name="target"/>.</summary>
+    public static Camera Camera(Transform parent, string name, Vector3 at, Vector3 lookAt, float fieldOfView, float far, int layer, Color4 background, RenderTexture target)
+    {
+        var shot = parent.Object.Host.CreateObject(name, parent);
+        shot.Transform.LocalPosition = at;
+        shot.Transform.LookAt(parent.TransformPoint(lookAt));
+        var camera = shot.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Near = 0.5f;
+        camera.Far = far;
+        camera.LayerMask = 1 << layer;
+        camera.ClearColor = background;
+        camera.Target = target;
+        return camera;
+    }
+
     public static void Put(SceneObject root, int layer)
     {
         root.Layer = layer;

@@ -29,6 +29,8 @@ public sealed class PlayContentTests
         { MissionTable.FileName, """{"missions":[{"name":"Level_","missionMsg":"Go","characterNo":0,"extra":1}]}""", "$.missions[0]", "extra" },
         { CareerTable.FileName, """{"levels":[]}""", "$.levels", "exactly 20" },
         { RemarkTable.FileName, """{"crashRemarks":["a"],"headlines":["b"],"crashPictures":[{"name":"x","background":"red","accent":"#FFFFFF","symbol":"Star"}]}""", "$.crashPictures[0].background", "#RRGGBB" },
+        { PaintTable.FileName, """{"colors":["#FFFFFF","#000000"]}""", "$.colors", "at least 9" },
+        { PaintTable.FileName, """{"colors":["#FFFFFF","#000000","#111111","#222222","#333333","#444444","#555555","#666666","#FFC8ZZ"]}""", "$.colors[8]", "not a hexadecimal byte" },
         { CharacterTable.FileName, """{"driver":{"name":"Sam","height":3,"girth":1,"skin":"#000000","hair":"#000000","hairStyle":"Cap","feature":"None","shirt":"#000000","trousers":"#000000","shoes":"#000000","skirt":false},"passengers":[]}""", "$.driver.height", "tall" },
     };
 
@@ -150,6 +152,7 @@ public sealed class PlayContentTests
             case CareerTable.FileName: ContentLoader.Parse<CareerTable>(file, json); break;
             case RemarkTable.FileName: ContentLoader.Parse<RemarkTable>(file, json); break;
             case CharacterTable.FileName: ContentLoader.Parse<CharacterTable>(file, json); break;
+            case PaintTable.FileName: ContentLoader.Parse<PaintTable>(file, json); break;
             default: ContentLoader.Parse<TaxiRoster>(file, json); break;
         }
     }

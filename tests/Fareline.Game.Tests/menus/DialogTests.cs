@@ -12,14 +12,11 @@ namespace Fareline.Game.Tests.Menus;
 /// <summary>Settings, statistics and the feedback form, through their buttons.</summary>
 public sealed class DialogTests
 {
-    private static MenuFixture Menu(Action<Engine.Prefs.IPreferences>? prefs = null) =>
-        new MenuFixture(p =>
-        {
-            MenuStartTests.CalendarDone(p);
-            p.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
-            p.SetInt(PrefKeys.GraphicsQuality, 3);
-            prefs?.Invoke(p);
-        }, ads: AdMode.None).OpenMenu();
+    private static MenuFixture Menu(Action<Engine.Prefs.IPreferences>? prefs = null) => MenuFixture.Returning(p =>
+    {
+        p.SetInt(PrefKeys.GraphicsQuality, 3);
+        prefs?.Invoke(p);
+    });
 
     private static Settings_Panel OpenSettings(MenuFixture f)
     {

@@ -5,6 +5,7 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Prefs;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
@@ -58,6 +59,26 @@ internal sealed class MenuFixture : IDisposable
     public UI_Manager Menu => UI_Manager.instance ?? throw new InvalidOperationException("The menu is not loaded.");
 
     public string Scene => Host.Scenes.Active.Name;
+
+    /// <summary>
+    /// A returning player's menu, open: past the first run, every day of the week claimed (so the
+    /// reward calendar stays shut whatever the date), no ads filling (so no interstitial covers the
+    /// screens), then <paramref name="prefs"/>.
+    /// </summary>
+    public static MenuFixture Returning(Action<IPreferences>? prefs = null) =>
+        new MenuFixture(p =>
+        {
+            CalendarDone(p);
+            p.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+            prefs?.Invoke(p);
+        }, ads: AdMode.None).OpenMenu();
+
+    /// <summary>Every day of the week claimed and the weekly latch set: the reward calendar stays shut.</summary>
+    public static void CalendarDone(IPreferences prefs)
+    {
+        prefs.SetInt(PrefKeys.ResetDailyReward, 1);
+        for (int d = 0; d < 7; d++) prefs.SetInt(ComposedKeys.DailyReward(d), 1);
+    }
 
     /// <summary>Loads the menu and lets its first frames and clips run.</summary>
     public MenuFixture OpenMenu(float seconds = 0.4f)

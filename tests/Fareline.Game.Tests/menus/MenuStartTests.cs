@@ -11,12 +11,7 @@ namespace Fareline.Game.Tests.Menus;
 /// <summary>What the menu does when its scene starts: the first run, the slots, the jumps, the draw, the rate prompt and the back key.</summary>
 public sealed class MenuStartTests
 {
-    /// <summary>Every day of the week claimed, so the reward calendar stays shut whatever the date.</summary>
-    internal static void CalendarDone(Engine.Prefs.IPreferences prefs)
-    {
-        prefs.SetInt(PrefKeys.ResetDailyReward, 1);
-        for (int d = 0; d < 7; d++) prefs.SetInt(ComposedKeys.DailyReward(d), 1);
-    }
+    private static void CalendarDone(Engine.Prefs.IPreferences prefs) => MenuFixture.CalendarDone(prefs);
 
     [Fact]
     public void A_fresh_install_gets_the_first_run_set_up_and_a_second_start_keeps_what_the_player_changed()

@@ -12,13 +12,7 @@ namespace Fareline.Game.Tests.Menus;
 /// <summary>The mode, mission, level and mission screens, played with the mouse on their real buttons.</summary>
 public sealed class SelectionTests
 {
-    private static MenuFixture Menu(Action<Engine.Prefs.IPreferences>? prefs = null) =>
-        new MenuFixture(p =>
-        {
-            MenuStartTests.CalendarDone(p);
-            p.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
-            prefs?.Invoke(p);
-        }, ads: AdMode.None).OpenMenu();
+    private static MenuFixture Menu(Action<Engine.Prefs.IPreferences>? prefs = null) => MenuFixture.Returning(prefs);
 
     [Theory]
     [InlineData(20000, 0)]
@@ -133,7 +127,7 @@ public sealed class SelectionTests
     [Fact]
     public void The_grid_shows_each_game_of_the_list_once_and_leaves_the_spare_slots_hidden()
     {
-        using var f = new MenuFixture(MenuStartTests.CalendarDone, ads: AdMode.None);
+        using var f = new MenuFixture(MenuFixture.CalendarDone, ads: AdMode.None);
         var list = AnalyticsManager.instance!.gameURL!;
         list.gameName.Clear();
         list.gameURL.Clear();
