@@ -1,3 +1,4 @@
+using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Gameplay;
 
 namespace Fareline.Game.Scenes;
@@ -15,6 +16,7 @@ public sealed class FareShowcaseScene : IGameScene
 
     public IEnumerable<float>? Build(GameContext context)
     {
+        ShowcaseTanks.FillUnsaved(context.Host.Prefs, PlayContentCache.For(context.Settings.ContentDirectory).Roster);
         foreach (float progress in new PlayAreaScene().Build(context)!) yield return progress * 0.95f;
         context.Host.CreateObject("Autopilot").AddComponent<FareAutopilot>();
         yield return 1f;
