@@ -14,11 +14,5 @@ public sealed class ScreensShowcaseScene : IGameScene
 
     public string Name => SceneName;
 
-    public IEnumerable<float>? Build(GameContext context)
-    {
-        ShowcaseTanks.FillUnsaved(context.Host.Prefs, PlayContentCache.For(context.Settings.ContentDirectory).Roster);
-        foreach (float progress in new PlayAreaScene().Build(context)!) yield return progress * 0.95f;
-        context.Host.CreateObject("PlayScreenKeys").AddComponent<PlayScreenKeys>();
-        yield return 1f;
-    }
+    public IEnumerable<float>? Build(GameContext context) => PlayShowcase.Build<PlayScreenKeys>(context, "PlayScreenKeys");
 }
