@@ -1,3 +1,5 @@
+using Fareline.Game.Services;
+using Vantor.Gdd;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes.Showcase;
 
@@ -14,5 +16,10 @@ public sealed class ScreensShowcaseScene : IGameScene
 
     public string Name => SceneName;
 
-    public IEnumerable<float>? Build(GameContext context) => PlayShowcase.Build<PlayScreenKeys>(context, "PlayScreenKeys");
+    public IEnumerable<float>? Build(GameContext context)
+    {
+        // Started straight here there was no start scene to read the cross-promotion list: the end screens want its posters.
+        if (AnalyticsManager.instance?.gameURL is { Count: 0 } list) API.Sync(list);
+        return PlayShowcase.Build<PlayScreenKeys>(context, "PlayScreenKeys");
+    }
 }
