@@ -56,7 +56,7 @@ public sealed class DanceStage : Behaviour
             dancer.SetActive(false);
             stage.Dancers[i] = animation;
         }
-        stage.Picture = new RenderTexture("dance_stage", 360, 480);
+        stage.Picture = new RenderTexture("dance_stage", 300, 400);
         var camera = StageLayers.Camera(root.Transform, "StageCamera", new Vector3(0f, 1.25f, 4.6f), new Vector3(0f, 0.95f, 0f), 32f, 12f, Layer, Color4.FromHex("#18213A"), stage.Picture);
         camera.Enabled = false;
         stage.Camera = camera;
