@@ -34,6 +34,54 @@ public sealed class GarageLayoutTests
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(720, 1080)]
+    [InlineData(1080, 2340)]
+    public void Every_button_of_every_garage_screen_lies_inside_windows_of_any_shape(int width, int height)
+    {
+        using var garage = new GarageFixture(GarageFixture.Player(300, selected: 1, fuel: 3f), width, height);
+        var outside = new List<string>();
+        Inside(garage, "roster", outside);
+        garage.Click("Choose_Car_Panel", "BuyCarButton");
+        garage.Settle();
+        Inside(garage, "need-cash prompt", outside);
+        garage.Click("Need_Cash_Panel", "BackButton");
+        garage.Settle();
+        garage.Click("Choose_Car_Panel", "CarLeftButton");
+        foreach (var tab in new[] { "EngineButton", "TransmissionButton", "SuspensionButton", "BrakeButton", "ColorButton" })
+        {
+            garage.OpenTab(tab);
+            Inside(garage, tab, outside);
+        }
+        garage.Click("Header", "FuelEmpty");
+        garage.Settle();
+        Inside(garage, "fuel", outside);
+
+        Assert.True(outside.Count == 0, $"{width}x{height}:\n" + string.Join("\n", outside));
+    }
+
+    private static void Inside(GarageFixture garage, string screen, List<string> outside)
+    {
+        garage.Headless.Step();
+        float w = garage.Headless.Screen.Width, h = garage.Headless.Screen.Height;
+        var buttons = new List<Button>();
+        foreach (var root in garage.Host.Scenes.Active.Roots)
+        {
+            buttons.Clear();
+            root.GetComponentsInChildren(buttons);
+            foreach (var button in buttons)
+            {
+                if (!button.Object.ActiveInHierarchy) continue;
+                var r = button.Rect.ScreenRect;
+                if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
+                    outside.Add($"{screen}: {Path(button.Object)} at {r}");
+            }
+        }
+    }
+
     private static void Check(GarageFixture garage, string screen, List<string> misfits)
     {
         garage.Headless.Step();
