@@ -111,7 +111,7 @@ public sealed class InputScriptTests
         switch (kind)
         {
             case "fifo":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                temp.Fifo("script");
                 break;
             case "binary":
                 File.WriteAllBytes(path, [(byte)'1', (byte)' ', 0x1B, (byte)'[', (byte)'2', (byte)'J', 0x00, 0xFF]);

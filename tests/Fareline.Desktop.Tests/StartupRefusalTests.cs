@@ -56,9 +56,7 @@ public sealed class StartupRefusalTests
         using var temp = new TempFolder();
         if (script == "fifo")
         {
-            script = temp.PathFor("script.fifo");
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script]);
-            mkfifo.WaitForExit();
+            script = temp.Fifo("script.fifo");
         }
 
         var result = DesktopProcess.Run(["--input-script", script, "--data-dir", temp.PathFor("data")], FakeDisplay);

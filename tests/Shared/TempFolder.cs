@@ -13,6 +13,15 @@ internal sealed class TempFolder : IDisposable
 
     public string PathFor(string name) => Path.Combine(FullPath, name);
 
+    /// <summary>Makes a FIFO (a named pipe with no writer) at <paramref name="name"/> in the folder and returns its path.</summary>
+    public string Fifo(string name)
+    {
+        string path = PathFor(name);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        return path;
+    }
+
     public void Dispose()
     {
         try

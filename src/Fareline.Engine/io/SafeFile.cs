@@ -47,6 +47,22 @@ public static class SafeFile
         }
     }
 
+    /// <summary>
+    /// Throws <see cref="FileRefusedException"/> when something other than a regular file stands at
+    /// <paramref name="path"/>: for files the program opens itself (saves, logs), where a FIFO would
+    /// block the open for ever. Nothing there, or a regular file, passes.
+    /// </summary>
+    public static void RefuseIfNotRegular(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (OperatingSystem.IsLinux() && UnixFiles.TryGetType(path, out var type))
+        {
+            if (type != UnixFileType.Regular) throw new FileRefusedException(path, $"is {UnixFiles.Describe(type)}, not a regular file");
+            return;
+        }
+        if (Directory.Exists(path)) throw new FileRefusedException(path, "is a folder, not a regular file");
+    }
+
     /// <summary>A size for messages: "512 bytes", "64 KB", "1.5 MB".</summary>
     public static string DescribeSize(long bytes) => bytes switch
     {

@@ -14,6 +14,7 @@ internal static partial class UnixFiles
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
+    private const int CurrentFolder = -100;
     private const uint WantType = 0x1;
     private const uint WantSize = 0x200;
     private const int ModeOffset = 28;
@@ -68,18 +69,37 @@ internal static partial class UnixFiles
             handle = null!;
             return false;
         }
-        int mode = BitConverter.ToUInt16(buffer[ModeOffset..]);
-        type = (mode & 0xF000) switch
-        {
-            0x8000 => UnixFileType.Regular,
-            0x4000 => UnixFileType.Directory,
-            0x1000 => UnixFileType.Fifo,
-            0x2000 => UnixFileType.CharacterDevice,
-            0x6000 => UnixFileType.BlockDevice,
-            0xC000 => UnixFileType.Socket,
-            _ => UnixFileType.Unknown,
-        };
+        type = TypeOf(BitConverter.ToUInt16(buffer[ModeOffset..]));
         size = (long)BitConverter.ToUInt64(buffer[SizeOffset..]);
+        return true;
+    }
+
+    private static UnixFileType TypeOf(int mode) => (mode & 0xF000) switch
+    {
+        0x8000 => UnixFileType.Regular,
+        0x4000 => UnixFileType.Directory,
+        0x1000 => UnixFileType.Fifo,
+        0x2000 => UnixFileType.CharacterDevice,
+        0x6000 => UnixFileType.BlockDevice,
+        0xC000 => UnixFileType.Socket,
+        _ => UnixFileType.Unknown,
+    };
+
+    /// <summary>The type of what <paramref name="path"/> names (symbolic links followed), without opening it; false when it cannot be told.</summary>
+    public static bool TryGetType(string path, out UnixFileType type)
+    {
+        type = UnixFileType.Unknown;
+        Span<byte> buffer = stackalloc byte[StatxBufferSize];
+        buffer.Clear();
+        try
+        {
+            if (Statx(CurrentFolder, path, 0, WantType, ref MemoryMarshal.GetReference(buffer)) != 0) return false;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+        type = TypeOf(BitConverter.ToUInt16(buffer[ModeOffset..]));
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Fareline.Engine.IO;
 
 namespace Fareline.Engine.Logging;
 
@@ -60,6 +61,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // A FIFO in its place would block the open until something read it.
+        SafeFile.RefuseIfNotRegular(path);
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         size = stream.Length;
         writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };

@@ -1,3 +1,4 @@
+using Fareline.Engine.IO;
 using Fareline.Engine.Logging;
 using Microsoft.Data.Sqlite;
 
@@ -25,6 +26,9 @@ internal sealed class PrefsDatabase : IDisposable
 
     /// <summary>What the integrity check says about a row that breaks the table's CHECK.</summary>
     private const string RowCheckFailed = "CHECK constraint failed in prefs";
+
+    /// <summary>Far above what the game's keys can fill.</summary>
+    internal const long MaxStoreBytes = 256L * 1024 * 1024;
 
     private const int SqliteCorrupt = 11;
     private const int SqliteCantOpen = 14;
@@ -164,13 +168,35 @@ internal sealed class PrefsDatabase : IDisposable
     /// </remarks>
     private static bool Inspect(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable)
     {
-        if (Directory.Exists(path)) throw new StoreFormatException("it is a folder, not a file");
+        CheckFiles(path);
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         connection.Open();
         CheckIntegrity(connection);
         bool empty = CheckLayout(connection);
         if (!empty) Load(connection, rows, unreadable);
         return empty;
+    }
+
+    /// <summary>
+    /// The store and its companions must be regular files (SQLite would wait for ever on a FIFO) and
+    /// the store of a sane size: it holds a few hundred short values, and every row is loaded.
+    /// </summary>
+    private static void CheckFiles(string path)
+    {
+        foreach (string file in Companions.Select(c => path + c).Prepend(path))
+        {
+            try
+            {
+                SafeFile.RefuseIfNotRegular(file);
+            }
+            catch (FileRefusedException e)
+            {
+                throw new StoreFormatException($"{Path.GetFileName(file)} {e.Reason}");
+            }
+        }
+        long size = new FileInfo(path).Length;
+        if (size > MaxStoreBytes)
+            throw new StoreFormatException($"it is {SafeFile.DescribeSize(size)}, more than the {SafeFile.DescribeSize(MaxStoreBytes)} a store may be");
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder

@@ -42,8 +42,8 @@ public sealed class PlayTemplates : ITemplateSet
             var taxi = content.Roster.Taxis[n];
             templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, content.Paints, horn));
         }
-        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", new Color4(1f, 0.8f, 0.1f)));
-        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", new Color4(0.2f, 0.95f, 0.4f)));
+        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", ZoneColors.PickUp));
+        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", ZoneColors.Drop));
         templates.Register(PlayTemplatePaths.Fireworks, host =>
         {
             var show = host.CreateObject("FireWorks");
@@ -99,11 +99,9 @@ public sealed class PlayTemplates : ITemplateSet
 
     public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, PaintTable paints, AudioClip? horn = null)
     {
-        // A taxi whose tank was never saved (no first-run set-up yet) starts with its first tank.
-        string key = ComposedKeys.CarFuel(index);
-        if (!host.Prefs.HasKey(key)) host.Prefs.SetFloat(key, taxi.Handling.InitialFuel);
         var paint = TaxiPaints.Of(host).For(index, taxi.Look.BodyColor);
-        var car = TaxiBuilder.Build(host, index, taxi, host.Prefs.GetFloat(key), horn, paint);
+        // A tank never saved reads as empty: the menu's first run fills every taxi's.
+        var car = TaxiBuilder.Build(host, index, taxi, host.Prefs.GetFloat(ComposedKeys.CarFuel(index)), horn, paint);
         var root = car.Object;
         // The taxi set-up applies the saved upgrades, suspension, cambers, paint and fuel whenever it activates.
         var customization = root.AddComponent<CarCustomization>();

@@ -88,7 +88,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.control_Panel = screens.Control;
         manager.pause_Panel = screens.Pause;
         manager.howtoPlay_Panel = screens.HowtoPlay;
-        var playScreens = PlayScreensBuilder.Build(host);
+        var playScreens = PlayScreensBuilder.Build(host, content);
         manager.fuel_Panel = playScreens.Fuel;
         manager.repair_Car_Panel = playScreens.Repair;
         manager.missionSuccess_Panel = playScreens.MissionSuccess;

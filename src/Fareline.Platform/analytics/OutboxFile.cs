@@ -1,3 +1,4 @@
+using Fareline.Engine.IO;
 using Fareline.Engine.Logging;
 
 namespace Fareline.Platform.Analytics;
@@ -132,6 +133,8 @@ internal sealed class OutboxFile
     {
         if (prepared) return;
         Directory.CreateDirectory(folder);
+        // A FIFO or a device in the outbox's place would block the writer for ever.
+        SafeFile.RefuseIfNotRegular(path);
         if (File.Exists(TempPath)) File.Delete(TempPath);
         if (File.Exists(path)) CutTornTail();
         prepared = true;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fareline.Engine.IO;
 
 namespace Fareline.Engine.Tests.IO;
@@ -51,8 +50,7 @@ public sealed class SafeFileTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder();
-        string fifo = folder.PathFor("pipe");
-        using (var mkfifo = Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+        string fifo = folder.Fifo("pipe");
 
         // Run off the test thread: a regression here would block for ever, not fail.
         var read = Task.Run(() => Assert.Throws<FileRefusedException>(() => SafeFile.ReadAllBytes(fifo, 1024)));

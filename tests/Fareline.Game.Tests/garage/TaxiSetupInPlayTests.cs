@@ -37,12 +37,12 @@ public sealed class TaxiSetupInPlayTests
     }
 
     [Fact]
-    public void A_taxi_never_filled_starts_with_its_first_tank_and_keeps_it_saved()
+    public void A_taxi_whose_tank_was_never_saved_starts_empty()
     {
-        using var play = new PlayScene(mode: 0);
+        using var play = new PlayScene(mode: 0, prepare: h => h.Prefs.DeleteKey(ComposedKeys.CarFuel(0)));
         play.Headless.Step();
         var car = play.Manager.car!.GetComponent<CarController>()!;
-        Assert.True(car.FuelContent > 0f);
-        Assert.True(play.Headless.Prefs.HasKey(ComposedKeys.CarFuel(0)));
+        Assert.Equal(0f, car.FuelContent);
+        Assert.True(play.Manager.fuel_Panel!.isOpen, "the empty tank was not found");
     }
 }

@@ -20,6 +20,7 @@ internal sealed class PlayScene : IDisposable
         if (analytics) Analytics = new AnalyticsCapture(Headless.Host.Log);
         GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
+        PlayStatics.FillTanks(Headless.Prefs);
         prepare?.Invoke(Headless);
         Headless.Host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings { Ads = ads }));

@@ -88,6 +88,7 @@ public sealed class AdsInScenesTests : IDisposable
     [MemberData(nameof(PlayMarkers))]
     public void In_the_play_scene_one_screen_is_paid_fuel_before_repair_before_the_level_complete(bool fuel, bool repair, bool complete, string paid)
     {
+        PlayStatics.FillTanks(headless.Prefs);
         headless.LoadScene(PlayAreaScene.SceneName);
         var manager = Game_Manager.instance!;
         manager.fuel_Panel!.isOpen = fuel;

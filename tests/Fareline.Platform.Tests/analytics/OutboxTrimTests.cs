@@ -67,6 +67,19 @@ public sealed class OutboxTrimTests : IDisposable
         Assert.True(log.Sink.Contains(LogLevel.Warning, "dropped the 1 oldest lines"));
     }
 
+    [Fact]
+    public async Task A_fifo_in_the_outboxs_place_is_refused_and_never_blocks_the_writer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        temp.Fifo(AnalyticsOptions.OutboxFileName);
+        var service = new AnalyticsService(new AnalyticsOptions(temp.FullPath), log.Log);
+        service.LogEvent("kept_in_memory");
+
+        Assert.False(service.Flush(TimeSpan.FromSeconds(1)));
+        Eventually.True(() => log.Sink.Contains(LogLevel.Warning, "FIFO"), "the writer says why the outbox is refused");
+        await Task.Run(service.Dispose).WaitAsync(TimeSpan.FromSeconds(20));
+    }
+
     private static void Log(AnalyticsService service, int from, int to)
     {
         string filler = new('f', 60);

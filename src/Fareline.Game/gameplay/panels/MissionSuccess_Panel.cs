@@ -8,6 +8,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Celebration;
+using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
@@ -28,9 +29,6 @@ public sealed class MissionSuccess_Panel : Behaviour
     public const float CollectToRewardSeconds = 1f;
     public const float CollectToAdSeconds = 3.5f;
 
-    /// <summary>The dancers' integer parameter that picks one of their dance clips, numbered from 1.</summary>
-    public const string ClipNo = "ClipNo";
-    public const int DanceClipCount = 7;
 
     public string[] msg = Array.Empty<string>();
     public Label? msgText;
@@ -38,8 +36,8 @@ public sealed class MissionSuccess_Panel : Behaviour
     /// <summary>The dancing characters by character number, each hidden until its passenger is delivered.</summary>
     public AnimationController?[] animators = Array.Empty<AnimationController?>();
 
-    /// <summary>The dancer's parts, which fade in together; found when it dances.</summary>
-    public readonly List<MeshRenderer> meshRenderer = new();
+    /// <summary>The fade of the dancer coming in; found when it dances.</summary>
+    public CharacterFade? meshRenderer;
 
     /// <summary>Where the dancer is shown: the picture the dancers' stage is filmed into.</summary>
     public RawImage? dancerPicture;
@@ -176,37 +174,29 @@ public sealed class MissionSuccess_Panel : Behaviour
         var dancer = animators[passengerNo]!;
         for (int i = 0; i < animators.Length; i++)
             if (i != passengerNo && animators[i] != null) animators[i]!.Object.SetActive(false);
-        meshRenderer.Clear();
-        dancer.Object.GetComponentsInChildren(meshRenderer, includeInactive: true);
+        meshRenderer = dancer.Object.GetComponent<CharacterFade>() ?? dancer.Object.AddComponent<CharacterFade>();
+        meshRenderer.SetAlpha(0);
         yield return Wait.Seconds(0.2f);
         dancer.Object.SetActive(true);
-        RunOn()?.StartRoutine(SkinnedEnable());
+        if (dancerPicture != null) dancerPicture.Transform.Parent?.Object.SetActive(true);
+        RunOn()?.StartRoutine(SkinnedEnable(meshRenderer));
         yield return Wait.Seconds(0.2f);
-        int clip = Host.Random.Range(1, DanceClipCount + 1);
+        int clip = Host.Random.Range(1, DanceClips.Count + 1);
         yield return Wait.Seconds(0.5f);
-        dancer.SetInt(ClipNo, clip);
+        dancer.SetInt(DanceClips.ClipNo, clip);
     }
 
-    /// <summary>Fades the dancer in: its alpha climbs by 8 every hundredth of a second, then its own materials come back.</summary>
-    private IEnumerator SkinnedEnable()
+    /// <summary>Fades the dancer in: its alpha climbs by 8 every hundredth of a second, then it is drawn opaque again.</summary>
+    private static IEnumerator SkinnedEnable(CharacterFade fade)
     {
-        var originals = new Material?[meshRenderer.Count];
-        var fading = new Material?[meshRenderer.Count];
-        for (int i = 0; i < meshRenderer.Count; i++)
-        {
-            originals[i] = meshRenderer[i].Material;
-            fading[i] = originals[i]?.Clone();
-            meshRenderer[i].Material = fading[i];
-        }
         int alpha = 0;
         while (alpha <= 210)
         {
             yield return Wait.Seconds(0.01f);
             alpha += 8;
-            foreach (var material in fading)
-                if (material != null) material.Alpha = alpha / 255f;
+            fade.SetAlpha(alpha);
         }
-        for (int i = 0; i < meshRenderer.Count; i++) meshRenderer[i].Material = originals[i];
+        fade.SetAlpha(255);
     }
 
     /// <summary>Copies the fireworks behind the active taxi and turns the camera to watch them.</summary>

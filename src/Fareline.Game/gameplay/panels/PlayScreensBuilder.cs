@@ -1,5 +1,6 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
+using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 
@@ -11,7 +12,10 @@ namespace Fareline.Game.Gameplay.Panels;
 /// </summary>
 public static class PlayScreensBuilder
 {
-    public static PlayScreens Build(GameHost host)
+    /// <summary>Where the passengers wait to dance for the success screen: far under the city, out of every street's sight.</summary>
+    public static readonly System.Numerics.Vector3 DanceStagePlace = new(0f, -300f, 0f);
+
+    public static PlayScreens Build(GameHost host, PlayContent content)
     {
         bool landscape = host.Screen.Width > host.Screen.Height;
         var canvas = UiBuilder.Canvas(host, "ScreenCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: 20);
@@ -19,6 +23,10 @@ public static class PlayScreensBuilder
         var fuel = FuelPanelLayout.Build(t);
         var repair = RepairPanelLayout.Build(t);
         var success = MissionSuccessLayout.Build(t);
+        var stage = DanceStage.Build(host, content.Characters.Passengers, DanceStagePlace);
+        stage.screen = success;
+        success.animators = stage.Dancers;
+        if (success.dancerPicture != null) success.dancerPicture.RenderTexture = stage.Picture;
         var complete = EndScreenLayout.BuildComplete(t);
         var failed = EndScreenLayout.BuildFailed(t);
         // The scene's copy of the rate-us prompt, which Collect opens now and then.
