@@ -34,11 +34,11 @@ public sealed class FullDiskProbe : IProbeMode
         {
             // Lines up to just under the cap, then a disk so full that the trim cannot write its copy.
             LogMany(service, 1, 110);
-            if (!service.Flush(TimeSpan.FromSeconds(20))) return 1;
+            if (!service.Flush(TimeSpan.FromSeconds(20))) return 3;
             Fill(filler, leaveFree: 32 * 1024);
             LogMany(service, 111, 160);
             // These lines fit: only the trim after them fails, so the flush completes.
-            if (!service.Flush(TimeSpan.FromSeconds(20))) return 1;
+            if (!service.Flush(TimeSpan.FromSeconds(20))) return 3;
             Report("trim-failed", folder);
             Fill(filler + "2", leaveFree: 0);
             Console.Out.WriteLine($"check {service.CheckDependenciesAsync().GetAwaiter().GetResult()}");
@@ -49,7 +49,7 @@ public sealed class FullDiskProbe : IProbeMode
             File.Delete(filler);
             File.Delete(filler + "2");
             LogMany(service, 181, 230);
-            if (!service.Flush(TimeSpan.FromSeconds(20))) return 1;
+            if (!service.Flush(TimeSpan.FromSeconds(20))) return 3;
         }
         Report("freed", folder);
         Console.Out.WriteLine($"size {new FileInfo(Path.Combine(folder, AnalyticsOptions.OutboxFileName)).Length}");
