@@ -10,7 +10,8 @@ namespace Fareline.TestProbe;
 /// "check" (the dependency check on the full disk); for each stage ("trim-failed": lines passed the
 /// cap with no room for the trim's copy; "full": no room at all; "freed": the disk freed again)
 /// "STAGE-seqs" (the outbox's sequence numbers, in order) and "STAGE-leftovers" (probe and temp
-/// files); "size" (the outbox's final size); then every log line, its level first.
+/// files); "size" (the outbox's final size); then every log line, its level first. Exit code 3: a
+/// flush that had to complete did not.
 /// </summary>
 public sealed class FullDiskProbe : IProbeMode
 {
