@@ -133,6 +133,21 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void Yes_in_the_menus_exit_dialog_ends_the_program_cleanly_with_the_saves_written()
+    {
+        using var temp = new TempFolder();
+        // Escape closes the calendar of a fresh install, Escape again asks to quit; Right shows the focus on No, Right again moves to Yes.
+        File.WriteAllText(temp.PathFor("exit.txt"), "5 key tap Escape\n6 key tap Escape\n7 key tap Right\n7.5 key tap Right\n8 key tap Enter\n");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--input-script", temp.PathFor("exit.txt"), "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "the program did not stop after Yes");
+        Assert.Contains("\"exit_game\"", File.ReadAllText(temp.PathFor("data/analytics-outbox.jsonl")));
+        using var prefs = new Fareline.Engine.Prefs.SqlitePreferences(temp.PathFor("data"), new Fareline.Engine.Logging.Log());
+        Assert.Equal(Fareline.Game.Common.Constants.PrefKeys.OnceMarker, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.FirstTimeStart));
+    }
+
+    [DisplayFact]
     public void A_portrait_window_keeps_running_and_draws_at_its_own_size()
     {
         using var temp = new TempFolder();

@@ -2,14 +2,13 @@ using Fareline.Engine.Validation;
 
 namespace Fareline.Game.Content;
 
-/// <summary>What the car controller starts from before the saved upgrades: mass, speed, torque, suspension and the first tank.</summary>
+/// <summary>What the car controller starts from before the saved upgrades: mass, speed, torque and suspension (a new tank is filled to its capacity, tuning.fuel).</summary>
 public sealed record TaxiHandling(
     float Mass,
     float MaxSpeed,
     float MaxTorque,
     float SuspensionDistance,
-    float SteerAngle,
-    float InitialFuel)
+    float SteerAngle)
 {
     internal void Validate(ContentErrors errors, string path)
     {
@@ -18,6 +17,5 @@ public sealed record TaxiHandling(
         errors.Range(MaxTorque, TaxiTuning.TorqueRange, path + ".maxTorque");
         errors.Range(SuspensionDistance, new NumberRange(0, 1, "m"), path + ".suspensionDistance");
         errors.Range(SteerAngle, new NumberRange(10, 60, "degrees"), path + ".steerAngle");
-        errors.Range(InitialFuel, TaxiTuning.TankRange, path + ".initialFuel");
     }
 }

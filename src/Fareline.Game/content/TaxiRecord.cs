@@ -10,6 +10,5 @@ public sealed record TaxiRecord(string Name, int Price, TaxiLook Look, TaxiHandl
         Look.Validate(errors, path + ".look");
         Handling.Validate(errors, path + ".handling");
         Tuning.Validate(errors, path + ".tuning");
-        errors.Check(Handling.InitialFuel <= Tuning.Fuel, path + ".handling.initialFuel", "the first tank cannot hold more than the capacity (tuning.fuel)");
     }
 }

@@ -42,8 +42,8 @@ public sealed class PlayTemplates : ITemplateSet
             var taxi = content.Roster.Taxis[n];
             templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, content.Paints, horn));
         }
-        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", new Color4(1f, 0.8f, 0.1f)));
-        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", new Color4(0.2f, 0.95f, 0.4f)));
+        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", ZoneColors.PickUp));
+        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", ZoneColors.Drop));
         templates.Register(PlayTemplatePaths.Fireworks, host =>
         {
             var show = host.CreateObject("FireWorks");

@@ -14,6 +14,9 @@ public static class CashText
     /// <summary>The amount with the grouping pattern "#,#" alone: 12500 gives 12,500 and 0 gives an empty text.</summary>
     public static string Grouped(int amount) => amount.ToString("#,#", CultureInfo.InvariantCulture);
 
-    /// <summary>A price tag: the grouped price followed by " $".</summary>
-    public static string Price(int price) => Grouped(price) + " $";
+    /// <summary>The tag of a price of nothing (the grouped pattern would leave a bare " $").</summary>
+    public const string Free = "FREE";
+
+    /// <summary>A price tag: the grouped price followed by " $", or <see cref="Free"/> for 0.</summary>
+    public static string Price(int price) => price == 0 ? Free : Grouped(price) + " $";
 }

@@ -67,8 +67,10 @@ public abstract class TuningPanel : Behaviour
         {
             int price = Price(item);
             if (costText[item] != null) costText[item]!.Text = price.ToString(CultureInfo.InvariantCulture);
-            // Only ever shown here; the purchase is what hides it.
-            if (cash >= price) rightImages[item]?.SetActive(true);
+            // Shown here for an item still to buy; the purchase is what hides it, and an item bought on an
+            // earlier visit wears its owned marker instead.
+            if (IsOwned(item)) rightImages[item]?.SetActive(false);
+            else if (cash >= price) rightImages[item]?.SetActive(true);
         }
         for (int s = 0; s < SliderCount; s++) SliderAt(s)?.SetValueWithoutNotify(prefs.GetFloat(SliderKey(s, carNo)));
         for (int item = 0; item < 2; item++)

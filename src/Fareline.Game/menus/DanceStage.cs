@@ -34,6 +34,8 @@ public sealed class DanceStage : Behaviour
     {
         var root = host.CreateObject("DanceStage");
         root.Transform.Position = place;
+        // The dancers face +Z, towards the camera: the whole stage turns its back to the sun so they are lit from the front.
+        root.Transform.Rotation = MenuBackdrop.FacingTheSun() * MathUtil.FromEuler(0f, 180f, 0f);
         var stage = root.AddComponent<DanceStage>();
         // A dark round floor inside a thin lit rim: the rim is a wider disc just below the floor.
         var floor = PartShapes.Part(host, root.Transform, "Floor", PartShapes.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(2.6f, 0.1f, 2.6f), new Material(Color4.FromHex("#34446C")));
@@ -54,7 +56,7 @@ public sealed class DanceStage : Behaviour
             dancer.SetActive(false);
             stage.Dancers[i] = animation;
         }
-        stage.Picture = new RenderTexture("dance_stage", 360, 480);
+        stage.Picture = new RenderTexture("dance_stage", 300, 400);
         var camera = StageLayers.Camera(root.Transform, "StageCamera", new Vector3(0f, 1.25f, 4.6f), new Vector3(0f, 0.95f, 0f), 32f, 12f, Layer, Color4.FromHex("#18213A"), stage.Picture);
         camera.Enabled = false;
         stage.Camera = camera;

@@ -19,7 +19,17 @@ public static class MenuBackdrop
 {
     public static readonly Color4 DuskSky = Color4.FromHex("#D9826B");
     public static readonly Color4 SunColor = Color4.FromHex("#FFB070");
-    public static readonly Color4 Ambient = Color4.FromHex("#5A5A82");
+    public static readonly Color4 Ambient = Color4.FromHex("#64648E");
+
+    /// <summary>Where the low evening sun shines: from the west, over the street and the taxi's side.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.85f, -0.32f, 0.4f));
+
+    /// <summary>A turn about the vertical that makes local −Z face the sun, so a set built facing −Z is lit from the front.</summary>
+    public static Quaternion FacingTheSun()
+    {
+        var towards = Vector3.Normalize(new Vector3(-SunDirection.X, 0f, -SunDirection.Z));
+        return MathUtil.LookRotation(towards, Vector3.UnitY);
+    }
 
     /// <summary>Builds the backdrop; returns the camera that films it.</summary>
     public static Camera Build(GameHost host, CityConfig cityConfig, PlayContent content)
@@ -30,7 +40,7 @@ public static class MenuBackdrop
         settings.FogEnd = 190f;
         var sun = host.CreateObject("Sun").AddComponent<SunLight>();
         // Low in the west: long warm light across the street and the taxi's side.
-        sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0.85f, -0.32f, 0.4f)));
+        sun.Transform.Rotation = MathUtil.LookRotation(SunDirection);
         sun.Color = SunColor;
         sun.Ambient = Ambient;
 

@@ -128,5 +128,15 @@ public sealed class MenuNavigation : Behaviour
         input.Pressed(GamepadButton.DpadUp) || input.Pressed(GamepadButton.DpadDown) || input.Pressed(GamepadButton.DpadLeft) ||
         input.Pressed(GamepadButton.DpadRight) || input.LeftStick.LengthSquared() > 0.25f;
 
-    private sealed record Entry(Behaviour Panel, bool Dialog, Action? Back, Selectable? First);
+    // A class, not a record: entries are told apart by who they are.
+    private sealed class Entry(Behaviour panel, bool dialog, Action? back, Selectable? first)
+    {
+        public Behaviour Panel { get; } = panel;
+
+        public bool Dialog { get; } = dialog;
+
+        public Action? Back { get; } = back;
+
+        public Selectable? First { get; } = first;
+    }
 }

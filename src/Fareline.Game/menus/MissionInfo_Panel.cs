@@ -38,17 +38,21 @@ public sealed class MissionInfo_Panel : Behaviour
 
     public void OnMissionSelect(int missionNo)
     {
-        var missions = Level_Manager.Instance?.missions;
-        if (missions == null || missionNo < 0 || missionNo >= missions.Length) return;
-        Show(missions[missionNo]);
+        var record = Record(Level_Manager.Instance?.missions, missionNo);
+        if (record != null) Show(record, DanceAnimationMission(missionNo));
     }
 
     public void OnLevelSelect(int missionNo)
     {
-        var levels = Level_Manager.Instance?.careerLevels;
-        if (levels == null || missionNo < 0 || missionNo >= levels.Length) return;
-        Show(levels[missionNo]);
+        var record = Record(Level_Manager.Instance?.careerLevels, missionNo);
+        if (record != null) Show(record, DanceAnimationLevel(missionNo));
     }
+
+    /// <summary>The dance of mission <paramref name="missionNo"/>'s passenger.</summary>
+    public IEnumerator DanceAnimationMission(int missionNo) => DanceAnimation(Record(Level_Manager.Instance?.missions, missionNo));
+
+    /// <summary>The dance of career level <paramref name="missionNo"/>'s passenger.</summary>
+    public IEnumerator DanceAnimationLevel(int missionNo) => DanceAnimation(Record(Level_Manager.Instance?.careerLevels, missionNo));
 
     public void DriveButton()
     {
@@ -106,9 +110,10 @@ public sealed class MissionInfo_Panel : Behaviour
         }
     }
 
-    /// <summary>Brings the record's passenger on, fading in, and starts one of the seven dances at random.</summary>
-    public IEnumerator DanceAnimation(Level_Manager.Missions record)
+    // Brings the record's passenger on, fading in, and starts one of the seven dances at random.
+    private IEnumerator DanceAnimation(Level_Manager.Missions? record)
     {
+        if (record == null) yield break;
         int character = record.character_No;
         if (character < 0 || character >= animators.Length || animators[character] == null) yield break;
         var dancer = animators[character]!;
@@ -124,7 +129,7 @@ public sealed class MissionInfo_Panel : Behaviour
         dancer.SetInt(DanceClips.ClipNo, clip);
     }
 
-    private void Show(Level_Manager.Missions record)
+    private void Show(Level_Manager.Missions record, IEnumerator dance)
     {
         if (msgText != null) msgText.Text = record.mission_Msg;
         if (nameText != null) nameText.Text = record.character_No >= 0 && record.character_No < characterNames.Length ? characterNames[record.character_No] : string.Empty;
@@ -137,8 +142,11 @@ public sealed class MissionInfo_Panel : Behaviour
             if (dancer.Object.ActiveSelf && dancer.Object.GetComponent<CharacterFade>() is { } fade) fade.SetAlpha(0);
             dancer.Object.SetActive(false);
         }
-        Run(DanceAnimation(record));
+        Run(dance);
     }
+
+    private static Level_Manager.Missions? Record(Level_Manager.Missions[]? table, int index) =>
+        table != null && index >= 0 && index < table.Length ? table[index] : null;
 
     private void Run(IEnumerator routine)
     {

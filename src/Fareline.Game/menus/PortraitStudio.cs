@@ -32,6 +32,8 @@ public sealed class PortraitStudio : Behaviour
     {
         var root = host.CreateObject("PortraitStudio");
         root.Transform.Position = place;
+        // The sitters face −Z: turned towards the evening sun, their faces are lit.
+        root.Transform.Rotation = MenuBackdrop.FacingTheSun();
         var studio = root.AddComponent<PortraitStudio>();
         studio.Portraits = new RenderTexture[looks.Count];
         for (int i = 0; i < looks.Count; i++)
@@ -46,7 +48,7 @@ public sealed class PortraitStudio : Behaviour
 
             float head = looks[i].Height * 0.88f;
             studio.Portraits[i] = new RenderTexture("portrait_" + i, Size, Size);
-            var camera = StageLayers.Camera(root.Transform, "PortraitCamera " + i, new Vector3(i * 8f, head, -1.9f), new Vector3(i * 8f, head - 0.08f, 0f),
+            var camera = StageLayers.Camera(root.Transform, "PortraitCamera " + i, new Vector3(i * 8f, head, -1.9f), new Vector3(i * 8f, head - 0.03f, 0f),
                 21f, 6f, Layer, Color4.FromHex("#3A4A6E"), studio.Portraits[i]);
             studio.cameras.Add(camera);
         }

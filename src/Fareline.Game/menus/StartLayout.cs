@@ -18,16 +18,7 @@ public static class StartLayout
         var screen = root.Object.AddComponent<Loading_Start>();
         var t = root.Transform;
 
-        var sky = root.Object.AddComponent<RawImage>();
-        sky.Texture = StartPictures.Sky();
-        sky.RaycastTarget = false;
-        // A little past the bottom edge: the picture's last row is left clear, so its top edge blends with nothing.
-        HudLayout.Picture(t, "Skyline", StartPictures.Skyline(), Spot.At(0.5f, 1, 0, 6, 1280, 366), Spot.At(0.5f, 1, 0, 6, 1280, 526));
-        var title = MenuLayout.Label(t, "Title", "FARELINE", 150, Spot.At(0.5f, 0, 0, 110, 1100, 180), Spot.At(0.5f, 0, 0, 250, 700, 180), MenuLayout.Yellow, bold: true);
-        title.ResizeTextForBestFit = true;
-        title.ResizeTextMinSize = 60;
-        title.ResizeTextMaxSize = 150;
-        MenuLayout.Label(t, "Tagline", "Fares, fuel and the city at night", 34, Spot.At(0.5f, 0, 0, 290, 900, 50), Spot.At(0.5f, 0, 0, 430, 680, 50), MenuLayout.Caption);
+        Backdrop(t);
         screen.loadingTxt = MenuLayout.Label(t, "Waiting", "Getting the city ready...", 30, Spot.At(0.5f, 0, 0, 430, 800, 50), Spot.At(0.5f, 0, 0, 640, 680, 50));
 
         var play = MenuLayout.Button(t, "PlayGraphic", "PLAY", MenuLayout.Yellow, () => screen.Play(), Spot.At(0.5f, 0, 0, 400, 360, 120), Spot.At(0.5f, 0, 0, 620, 420, 130), 60);
@@ -48,5 +39,20 @@ public static class StartLayout
 
         MenuLayout.RecordOrientations(canvas.Object, canvas);
         return screen;
+    }
+
+    /// <summary>The dusk sky over the skyline, with the title: the start screen's and the loading screens' ground.</summary>
+    public static void Backdrop(Transform t)
+    {
+        var sky = t.Object.AddComponent<RawImage>();
+        sky.Texture = StartPictures.Sky();
+        sky.RaycastTarget = false;
+        // A little past the bottom edge: the picture's last row is left clear, so its top edge blends with nothing.
+        HudLayout.Picture(t, "Skyline", StartPictures.Skyline(), Spot.At(0.5f, 1, 0, 6, 1280, 366), Spot.At(0.5f, 1, 0, 6, 1280, 526));
+        var title = MenuLayout.Label(t, "Title", "FARELINE", 150, Spot.At(0.5f, 0, 0, 110, 1100, 180), Spot.At(0.5f, 0, 0, 250, 700, 180), MenuLayout.Yellow, bold: true);
+        title.ResizeTextForBestFit = true;
+        title.ResizeTextMinSize = 60;
+        title.ResizeTextMaxSize = 150;
+        MenuLayout.Label(t, "Tagline", "Fares, fuel and the city at night", 34, Spot.At(0.5f, 0, 0, 290, 900, 50), Spot.At(0.5f, 0, 0, 430, 680, 50), MenuLayout.Caption);
     }
 }

@@ -14,11 +14,5 @@ public sealed class FareShowcaseScene : IGameScene
 
     public string Name => SceneName;
 
-    public IEnumerable<float>? Build(GameContext context)
-    {
-        ShowcaseTanks.FillUnsaved(context.Host.Prefs, PlayContentCache.For(context.Settings.ContentDirectory).Roster);
-        foreach (float progress in new PlayAreaScene().Build(context)!) yield return progress * 0.95f;
-        context.Host.CreateObject("Autopilot").AddComponent<FareAutopilot>();
-        yield return 1f;
-    }
+    public IEnumerable<float>? Build(GameContext context) => PlayShowcase.Build<FareAutopilot>(context, "Autopilot");
 }

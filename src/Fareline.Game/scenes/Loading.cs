@@ -1,18 +1,17 @@
 using System.Collections;
-using System.Numerics;
 using Fareline.Engine.Core;
-using Fareline.Engine.Rendering;
 using Fareline.Engine.Routines;
 using Fareline.Engine.Scenes;
+using Fareline.Engine.Ui;
 
 namespace Fareline.Game.Scenes;
 
 /// <summary>
 /// The component of a loading scene: shows "Loading" with one to five dots and, after
 /// <see cref="timeToLoadScene"/> seconds, loads <see cref="sceneName"/> in the background with a
-/// progress bar.
+/// progress bar. Its screen is built by <see cref="Menus.LoadingLayout"/>.
 /// </summary>
-public sealed class Loading : Behaviour, IOverlayDrawer
+public sealed class Loading : Behaviour
 {
     public float timeToLoadScene = 3f;
 
@@ -20,9 +19,13 @@ public sealed class Loading : Behaviour, IOverlayDrawer
 
     public string sceneName = "Loading_Garage";
 
-    private SceneLoad? load;
+    /// <summary>Shows <see cref="loadingText"/>.</summary>
+    public Label? label;
 
-    public int OverlayOrder => 300;
+    /// <summary>The bar whose fill follows the load.</summary>
+    public Image? bar;
+
+    private SceneLoad? load;
 
     public float Progress => load?.Progress ?? 0f;
 
@@ -40,20 +43,11 @@ public sealed class Loading : Behaviour, IOverlayDrawer
         }
     }
 
-    public void DrawOverlay(IPainter painter)
+    protected override void OnLateFrame()
     {
-        float s = painter.Height / 720f;
-        painter.FillRect(new RectF(0f, 0f, painter.Width, painter.Height), new Color4(0.1f, 0.11f, 0.14f));
-        painter.DrawText("FARELINE", new Vector2(painter.Width / 2f - 150f * s, painter.Height * 0.3f), 64f * s, new Color4(1f, 0.8f, 0.1f), FontStyle.Bold);
-        painter.DrawText(loadingText, new Vector2(painter.Width / 2f - 80f * s, painter.Height * 0.55f), 32f * s, Color4.White);
-        var bar = new RectF(painter.Width * 0.3f, painter.Height * 0.65f, painter.Width * 0.4f, 14f * s);
-        painter.FillRoundedRect(bar, 7f * s, new Color4(1f, 1f, 1f, 0.15f));
-        painter.FillRoundedRect(bar with { Width = bar.Width * MathF.Max(0.02f, Progress) }, 7f * s, new Color4(1f, 0.8f, 0.1f));
+        if (bar != null) bar.FillAmount = MathF.Max(0.02f, Progress);
+        if (label != null && !ReferenceEquals(label.Text, loadingText)) label.Text = loadingText;
     }
-
-    protected override void OnEnabled() => Host.RenderWorld.AddOverlay(this);
-
-    protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
 
     protected override void OnBegin()
     {

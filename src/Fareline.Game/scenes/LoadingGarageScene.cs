@@ -1,3 +1,5 @@
+using Fareline.Game.Menus;
+
 namespace Fareline.Game.Scenes;
 
 /// <summary>The loading scene "Loading_Garage": three seconds of loading screen, then the garage.</summary>
@@ -9,9 +11,7 @@ public sealed class LoadingGarageScene : IGameScene
 
     public IEnumerable<float>? Build(GameContext context)
     {
-        var loading = context.Host.CreateObject("Loading").AddComponent<Loading>();
-        loading.sceneName = GarageScene.SceneName;
-        context.Host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        LoadingLayout.Build(context.Host, GarageScene.SceneName);
         return null;
     }
 }

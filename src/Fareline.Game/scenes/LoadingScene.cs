@@ -1,3 +1,5 @@
+using Fareline.Game.Menus;
+
 namespace Fareline.Game.Scenes;
 
 /// <summary>The loading scene "Loading": three seconds of loading screen, then the play scene.</summary>
@@ -9,9 +11,7 @@ public sealed class LoadingScene : IGameScene
 
     public IEnumerable<float>? Build(GameContext context)
     {
-        var loading = context.Host.CreateObject("Loading").AddComponent<Loading>();
-        loading.sceneName = PlayAreaScene.SceneName;
-        context.Host.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        LoadingLayout.Build(context.Host, PlayAreaScene.SceneName);
         return null;
     }
 }

@@ -1,3 +1,5 @@
+using Fareline.Game.Services;
+using Vantor.Gdd;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes.Showcase;
 
@@ -16,9 +18,8 @@ public sealed class ScreensShowcaseScene : IGameScene
 
     public IEnumerable<float>? Build(GameContext context)
     {
-        ShowcaseTanks.FillUnsaved(context.Host.Prefs, PlayContentCache.For(context.Settings.ContentDirectory).Roster);
-        foreach (float progress in new PlayAreaScene().Build(context)!) yield return progress * 0.95f;
-        context.Host.CreateObject("PlayScreenKeys").AddComponent<PlayScreenKeys>();
-        yield return 1f;
+        // Started straight here there was no start scene to read the cross-promotion list: the end screens want its posters.
+        if (AnalyticsManager.instance?.gameURL is { Count: 0 } list) API.Sync(list);
+        return PlayShowcase.Build<PlayScreenKeys>(context, "PlayScreenKeys");
     }
 }

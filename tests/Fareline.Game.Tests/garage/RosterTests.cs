@@ -93,6 +93,23 @@ public sealed class RosterTests
     }
 
     [Fact]
+    public void A_free_taxi_not_yet_owned_says_free_and_is_bought_with_no_cash()
+    {
+        // A store that never saw the menu's first run: taxi 0, whose price is 0, is not owned yet.
+        using var garage = new GarageFixture();
+        Assert.True(garage.Roster.buyCarButton!.ActiveSelf);
+        Assert.Equal("FREE", garage.Roster.buyCash!.Text);
+
+        garage.Click("Choose_Car_Panel", "BuyCarButton");
+        garage.Settle();
+
+        Assert.Equal(1, garage.Prefs.GetInt(ComposedKeys.CarLock(0)));
+        Assert.Equal(0, garage.Cash);
+        Assert.False(garage.Prompt.isOpen);
+        Assert.True(garage.Roster.selectButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void Select_on_a_taxi_not_owned_does_nothing_and_on_an_owned_one_goes_to_the_menus_mode_panel()
     {
         using var garage = new GarageFixture(GarageFixture.Player(0));

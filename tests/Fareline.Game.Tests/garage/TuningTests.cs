@@ -45,6 +45,33 @@ public sealed class TuningTests
     }
 
     [Theory]
+    [InlineData("SuspensionButton", 0)]
+    [InlineData("SuspensionButton", 1)]
+    [InlineData("BrakeButton", 0)]
+    [InlineData("BrakeButton", 1)]
+    public void An_item_bought_on_an_earlier_visit_shows_as_owned_and_not_as_affordable(string tab, int item)
+    {
+        string key = (tab, item) switch
+        {
+            ("SuspensionButton", 0) => ComposedKeys.CarSuspensionOwned(0),
+            ("SuspensionButton", _) => ComposedKeys.CarCamberOwned(0),
+            (_, 0) => ComposedKeys.CarNormalBrakesOwned(0),
+            _ => ComposedKeys.CarHandBrakeOwned(0),
+        };
+        using var garage = new GarageFixture(prefs =>
+        {
+            GarageFixture.Player(5000)(prefs);
+            prefs.SetInt(key, 1);
+        });
+        garage.OpenTab(tab);
+        TuningPanel panel = tab == "SuspensionButton" ? garage.Upgrades.suspension_Panel! : garage.Upgrades.brake_Panel!;
+
+        Assert.True(panel.ownedObj[item]!.ActiveSelf);
+        Assert.False(panel.rightImages[item]!.ActiveSelf, "an owned item still shows its affordable tick");
+        Assert.True(panel.rightImages[1 - item]!.ActiveSelf, "the item not owned is affordable at 5000");
+    }
+
+    [Theory]
     [InlineData("FRONTPlus", 0.95f, 1f)]
     [InlineData("FRONTPlus", 1f, 1f)]
     [InlineData("FRONTPlus", 1.3f, 1f)]

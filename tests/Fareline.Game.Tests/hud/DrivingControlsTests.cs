@@ -114,6 +114,40 @@ public sealed class DrivingControlsTests
         Assert.Equal(home, (brake.AnchorMin, brake.Pivot, brake.AnchoredPosition));
     }
 
+    // The pedals' gaps from the window's bottom-right corner, in canvas units: 24 in landscape, 40 in portrait.
+    [Theory]
+    [InlineData(1280, 720, false, 124f, 24f)]
+    [InlineData(720, 1280, false, 136f, 40f)]
+    [InlineData(1280, 720, true, 136f, 40f)]
+    [InlineData(720, 1280, true, 124f, 24f)]
+    public void The_brake_pedal_keeps_the_gaps_of_the_windows_shape_started_or_turned(int width, int height, bool turn, float rightGap, float bottomGap)
+    {
+        using var f = new HudFixture(width, height);
+        f.ShowHud();
+        if (turn)
+        {
+            f.Headless.Screen.Resize(height, width);
+            f.Headless.Step(2);
+        }
+        var canvas = f.Screens.Canvas.GetComponent<RectTransform>()!.CanvasRect;
+        var brake = f.Find<RectTransform>("BrakePedal").CanvasRect;
+        var gas = f.Find<RectTransform>("GasPedal").CanvasRect;
+
+        Assert.Equal(rightGap, canvas.X + canvas.Width - (brake.X + brake.Width), 0.5f);
+        Assert.Equal(bottomGap, canvas.Y + canvas.Height - (brake.Y + brake.Height), 0.5f);
+        Assert.Equal(bottomGap, canvas.Y + canvas.Height - (gas.Y + gas.Height), 0.5f);
+
+        // Tilt mirrors it into the bottom-left corner with the same gaps.
+        f.Click("PauseButton");
+        f.Headless.StepSeconds(0.5f);
+        f.Click("TiltButton");
+        f.Click("ResumeButton");
+        f.Headless.StepSeconds(0.5f);
+        brake = f.Find<RectTransform>("BrakePedal").CanvasRect;
+        Assert.Equal(rightGap, brake.X - canvas.X, 0.5f);
+        Assert.Equal(bottomGap, canvas.Y + canvas.Height - (brake.Y + brake.Height), 0.5f);
+    }
+
     [Fact]
     public void Pausing_lets_go_of_every_held_control()
     {

@@ -172,4 +172,24 @@ public sealed class DialogTests
         Assert.InRange(longLink.Length, 1500, Feedback_Panel.MaxLinkLength);
         Assert.True(Engine.Backends.UrlPolicy.IsAllowed(longLink));
     }
+
+    [Fact]
+    public void The_home_screens_free_cash_and_settings_buttons_open_their_dialogs_and_Escape_closes_them()
+    {
+        using var f = Menu();
+        var menu = f.Menu;
+        f.Click(menu.splash_Panel!, "FreeCashButton");
+        Assert.True(MenuFixture.Shows(menu.free_Cash_Panel));
+        Assert.True(menu.free_Cash_Panel!.isOpen);
+        f.Tap(Key.Escape);
+        Assert.False(MenuFixture.Shows(menu.free_Cash_Panel));
+        Assert.False(menu.free_Cash_Panel.isOpen);
+        Assert.True(MenuFixture.Shows(menu.splash_Panel));
+
+        f.Click(menu.splash_Panel!, "SettingsButton");
+        f.Tap(Key.Escape);
+        Assert.False(MenuFixture.Shows(menu.settings_Panel));
+        Assert.Equal(new[] { "FreeCash", "Settings" }, f.Rows("splash"));
+        Assert.Equal(new[] { "Back" }, f.Rows("setting"));
+    }
 }

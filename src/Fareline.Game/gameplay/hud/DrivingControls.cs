@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Platform.Vehicle;
+using Vantor;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -9,8 +10,8 @@ namespace Fareline.Game.Gameplay.Hud;
 /// The on-screen driving controls of the chosen steering scheme: gas and brake pedals always, the
 /// arrow buttons for the touch scheme, the steering wheel for the wheel scheme and a hint for tilt.
 /// Every frame it hands the held buttons to the player car's driving input and turns the wheel
-/// picture with the wheel. In the tilt scheme the brake moves to the free left corner; its original
-/// pivot and anchors come back whenever another scheme is shown.
+/// picture with the wheel. In the tilt scheme the brake moves to the free left corner; its own place
+/// for the window's shape (its switcher's state) comes back whenever another scheme is shown.
 /// </summary>
 public sealed class DrivingControls : Behaviour
 {
@@ -35,23 +36,14 @@ public sealed class DrivingControls : Behaviour
 
     public IHudSession? session;
 
-    private Vector2 brakeAnchorMin;
-    private Vector2 brakeAnchorMax;
-    private Vector2 brakePivot;
-    private Vector2 brakePosition;
-    private bool brakeRemembered;
     private int shownScheme = -1;
     private bool shownLandscape;
-
-    protected override void OnBegin() => RememberBrake();
 
     protected override void OnFrame()
     {
         var settings = DrivingInputSettings.Of(Host);
         int scheme = settings.UseMobileInput ? (int)settings.Scheme : -1;
         bool landscape = Host.Screen.Width > Host.Screen.Height;
-        // A turned window re-lays the brake out from its recorded place: remember that one again.
-        if (landscape != shownLandscape && shownScheme >= 0) RememberBrake();
         if (scheme != shownScheme || landscape != shownLandscape) ShowScheme(scheme, landscape);
 
         var input = PlayerInput();
@@ -105,29 +97,21 @@ public sealed class DrivingControls : Behaviour
         PlaceBrake(scheme == (int)MobileInputScheme.Gyro);
     }
 
-    private void RememberBrake()
-    {
-        if (brake == null) return;
-        var rect = brake.Rect;
-        brakeAnchorMin = rect.AnchorMin;
-        brakeAnchorMax = rect.AnchorMax;
-        brakePivot = rect.Pivot;
-        brakePosition = rect.AnchoredPosition;
-        brakeRemembered = true;
-    }
-
     private void PlaceBrake(bool leftCorner)
     {
-        if (brake == null || !brakeRemembered) return;
+        if (brake == null) return;
+        // The switcher holds the brake's place for each window shape; it may not have had its pass for a
+        // just turned window yet, so let it catch up, then put that place back before any mirroring.
+        var home = brake.Object.GetComponent<RectTransformSwitcher>();
+        if (home == null) return;
         var rect = brake.Rect;
-        if (!leftCorner)
-        {
-            rect.Set(brakeAnchorMin, brakeAnchorMax, brakePivot, brakePosition, rect.SizeDelta);
-            return;
-        }
+        var squash = rect.LocalScale;
+        home.Process();
+        home.Use();
+        rect.LocalScale = squash;
+        if (!leftCorner) return;
         // Mirrored into the other bottom corner.
-        var mirror = new Vector2(1f - brakeAnchorMin.X, brakeAnchorMin.Y);
-        rect.Set(mirror, new Vector2(1f - brakeAnchorMax.X, brakeAnchorMax.Y), new Vector2(1f - brakePivot.X, brakePivot.Y),
-            new Vector2(-brakePosition.X, brakePosition.Y), rect.SizeDelta);
+        rect.Set(new Vector2(1f - rect.AnchorMin.X, rect.AnchorMin.Y), new Vector2(1f - rect.AnchorMax.X, rect.AnchorMax.Y),
+            new Vector2(1f - rect.Pivot.X, rect.Pivot.Y), new Vector2(-rect.AnchoredPosition.X, rect.AnchoredPosition.Y), rect.SizeDelta);
     }
 }

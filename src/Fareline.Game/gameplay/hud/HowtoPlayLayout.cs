@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Zones;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -35,7 +36,7 @@ public static class HowtoPlayLayout
         HudLayout.Text(card, "Title", "HOW TO PLAY", 48, Spot.At(0.5f, 0, 0, 20, 800, 60), Spot.At(0.5f, 0, 0, 24, 600, 64));
         HudLayout.Picture(card, "Goal", HudPictures.Goal(), Spot.At(0, 0, 40, 110, 400, 160), Spot.At(0.5f, 0, 0, 100, 500, 200));
         HudLayout.Text(card, "GoalText",
-            "Pick the passenger up at the green ring, drive to the orange ring and stop there facing the arrow. The longer the ride, the bigger the fare. Obey the lights, mind the bumps.",
+            $"Pick the passenger up at the {ZoneColors.PickUpName} ring, drive to the {ZoneColors.DropName} ring and stop there facing the arrow. The longer the ride, the bigger the fare. Obey the lights, mind the bumps.",
             24, Spot.At(0, 0, 40, 290, 400, 180), Spot.At(0.5f, 0, 0, 310, 600, 150), TextAnchor.UpperLeft, Caption);
 
         var cap = HudPictures.KeyCap();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Zones;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -248,13 +249,12 @@ public static class HudPictures
     public static Texture Goal()
     {
         var c = new PixelCanvas(240, 96);
-        var ring = Color4.FromHex("#3DDC84");
-        c.Ring(40, 62, 26, 6, ring);
+        c.Ring(40, 62, 26, 6, ZoneColors.PickUp);
         c.Circle(40, 24, 10, Color4.FromHex("#F2C29B"));
         c.RoundRect(30, 34, 20, 28, 8, Color4.FromHex("#3B6FE0"));
         c.Line(80, 56, 150, 56, 8, Ink);
         c.Triangle(new Vector2(150, 42), new Vector2(170, 56), new Vector2(150, 70), Ink);
-        c.Ring(205, 62, 26, 6, Color4.FromHex("#FFB020"));
+        c.Ring(205, 62, 26, 6, ZoneColors.Drop);
         c.Line(205, 10, 205, 62, 5, Ink);
         c.Polygon(Color4.FromHex("#E02B2B"), new Vector2(207, 10), new Vector2(232, 18), new Vector2(207, 28));
         return c.ToTexture("goal");

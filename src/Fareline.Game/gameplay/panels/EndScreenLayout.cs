@@ -38,16 +38,8 @@ public static class EndScreenLayout
         panel.doubleRewardBT.Interactable = false;
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
-        var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
-        {
-            ("HomeButton", "HOME", ScreenLayout.Blue, panel.HomeClick),
-            ("TaxiButton", "TAXI", ScreenLayout.Grey, panel.TaxiClick),
-            ("RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton),
-            ("NextButton", "NEXT", ScreenLayout.Green, panel.NextButton),
-        };
-        var row = ButtonRow(card, buttons);
-        panel.firstButton = row[3];
-        Feedback(card, panel.FeedbackClick);
+        var row = Ways(card, panel.HomeClick, panel.TaxiClick, panel.RetryButton, panel.NextButton, panel.FeedbackClick);
+        panel.firstButton = row.Next;
         return panel;
     }
 
@@ -65,16 +57,8 @@ public static class EndScreenLayout
             Spot.At(0, 0, 40, 410, 560, 40), Spot.At(0.5f, 0, 0, 400, 600, 40), color: ScreenLayout.Caption);
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
-        var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
-        {
-            ("HomeButton", "HOME", ScreenLayout.Blue, panel.HomeClick),
-            ("TaxiButton", "TAXI", ScreenLayout.Grey, panel.TaxiClick),
-            ("RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton),
-            ("NextButton", "NEXT", ScreenLayout.Green, panel.NextButton),
-        };
-        var row = ButtonRow(card, buttons);
-        panel.firstButton = row[2];
-        Feedback(card, panel.FeedbackClick);
+        var row = Ways(card, panel.HomeClick, panel.TaxiClick, panel.RetryButton, panel.NextButton, panel.FeedbackClick);
+        panel.firstButton = row.Retry;
         return panel;
     }
 
@@ -110,9 +94,16 @@ public static class EndScreenLayout
         return image;
     }
 
-    /// <summary>The row of buttons at the card's foot (two rows of two in portrait).</summary>
-    private static Button[] ButtonRow(Transform card, (string Name, string Text, Color4 Plate, Action Click)[] buttons)
+    /// <summary>The ways on at the card's foot (two rows of two in portrait) and the feedback button.</summary>
+    private static (Button Retry, Button Next) Ways(Transform card, Action home, Action taxi, Action retry, Action next, Action feedback)
     {
+        var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
+        {
+            ("HomeButton", "HOME", ScreenLayout.Blue, home),
+            ("TaxiButton", "TAXI", ScreenLayout.Grey, taxi),
+            ("RetryButton", "RETRY", ScreenLayout.Amber, retry),
+            ("NextButton", "NEXT", ScreenLayout.Green, next),
+        };
         var made = new Button[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -121,7 +112,8 @@ public static class EndScreenLayout
             float px = (i % 2 == 0 ? -1f : 1f) * 150f, py = i < 2 ? -234f : -132f;
             made[i] = HudLayout.TextButton(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
         }
-        return made;
+        Feedback(card, feedback);
+        return (made[2], made[3]);
     }
 
     private static void Feedback(Transform card, Action onClick) =>

@@ -155,16 +155,7 @@ public sealed class Fuel_Panel : Behaviour
     /// <summary>Asks for a rewarded video that pays the refill (<see cref="FuelSuccess"/>).</summary>
     public void WatchAd()
     {
-        if (!Host.Platform.IsNetworkReachable)
-        {
-            NoInternet.Open(Host);
-            return;
-        }
-        ClickSound();
-        var ads = AdsManager.Instance;
-        if (ads == null) return;
-        ads.Show_R();
-        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "WatchAd");
+        VideoRequest.Ask(Host, AnalyticEventParamNames.ScreenButtonTapFuelOver, "WatchAd");
     }
 
     /// <summary>A watched video's refill: a full tank in the play scene, twenty litres in the garage. Called by the ads manager's reward dispatch.</summary>

@@ -177,16 +177,7 @@ public sealed class LevelCompletePanel : Behaviour
     /// <summary>Asks for a rewarded video that doubles the fare's cash (<see cref="DoubleMoneyReward"/>).</summary>
     public void DoubleMoneyClick()
     {
-        if (!Host.Platform.IsNetworkReachable)
-        {
-            NoInternet.Open(Host);
-            return;
-        }
-        ClickSound();
-        var ads = AdsManager.Instance;
-        if (ads == null) return;
-        ads.Show_R();
-        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "DoubleMoney");
+        VideoRequest.Ask(Host, AnalyticEventParamNames.ScreenButtonTapLevelComplete, "DoubleMoney");
     }
 
     /// <summary>

@@ -75,16 +75,7 @@ public sealed class Repair_Car_Panel : Behaviour
     /// <summary>Asks for a rewarded video that pays the full repair (<see cref="RepairCarSuccess"/>).</summary>
     public void WatchAdRepairButton()
     {
-        if (!Host.Platform.IsNetworkReachable)
-        {
-            NoInternet.Open(Host);
-            return;
-        }
-        ClickSound();
-        var ads = AdsManager.Instance;
-        if (ads == null) return;
-        ads.Show_R();
-        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapRepair, "WatchAd");
+        VideoRequest.Ask(Host, AnalyticEventParamNames.ScreenButtonTapRepair, "WatchAd");
     }
 
     /// <summary>A watched video's repair: all four health points. Called by the ads manager's reward dispatch.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Zones;
 using Fareline.Game.Scenes;
 using Fareline.Platform.Ads;
 
@@ -14,7 +15,7 @@ public static class HouseAdCatalog
 {
     private static readonly (string Title, string Tagline, Color4 Accent)[] Modes =
     {
-        ("Mission mode", "Five fares at a time: pick them up at the green ring, drop them at the orange one, and mind the lights.", Color4.FromHex("#35C96A")),
+        ("Mission mode", $"Five fares at a time: pick them up at the {ZoneColors.PickUpName} ring, drop them at the {ZoneColors.DropName} one, and mind the lights.", Color4.FromHex("#35C96A")),
         ("Free ride", "One drive, fare after fare, as long as the tank lasts. Unlock it in the menu.", Color4.FromHex("#2F8FD0")),
         ("Career", "Twenty levels across the city, each harder than the last. How far can you drive?", Color4.FromHex("#F08A24")),
     };

@@ -1,0 +1,30 @@
+using Fareline.Engine.Hosting;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Scenes;
+
+namespace Fareline.Game.Menus;
+
+/// <summary>Builds a loading scene's screen (the start screen's dusk skyline, the dots and the bar) and its <see cref="Loading"/> towards a scene.</summary>
+public static class LoadingLayout
+{
+    public static Loading Build(GameHost host, string target)
+    {
+        host.CreateObject("Camera").AddComponent<Camera>().ClearColor = Color4.FromHex("#141B3A");
+        var canvas = MenuLayout.Canvas(host, "LoadingCanvas", sortOrder: 0);
+        var root = UiBuilder.Element(host, "Loading", canvas.Transform);
+        root.Stretch();
+        var loading = root.Object.AddComponent<Loading>();
+        loading.sceneName = target;
+        var t = root.Transform;
+        StartLayout.Backdrop(t);
+        loading.label = MenuLayout.Label(t, "LoadingText", "", 34, Spot.At(0.5f, 0, 0, 400, 210, 50), Spot.At(0.5f, 0, 0, 600, 210, 50), alignment: TextAnchor.MiddleLeft, bold: true);
+        var track = HudLayout.Box(t, "Track", new Color4(1f, 1f, 1f, 0.18f), 14f, Spot.At(0.5f, 0, 0, 470, 720, 28), Spot.At(0.5f, 0, 0, 670, 600, 28));
+        var fill = HudLayout.Box(track.Transform, "Fill", MenuLayout.Yellow, 14f, Spot.Fill, Spot.Fill);
+        fill.Type = ImageType.Filled;
+        loading.bar = fill;
+        MenuLayout.RecordOrientations(canvas.Object, canvas);
+        return loading;
+    }
+}
