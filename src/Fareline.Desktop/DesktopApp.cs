@@ -95,6 +95,7 @@ internal sealed class DesktopApp
         {
             var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(options.Seed ?? Environment.TickCount), log));
             GameHostBinding.Current = host;
+            host.Scenes.SceneActivated += _ => renderer.ReleaseDropped();
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;

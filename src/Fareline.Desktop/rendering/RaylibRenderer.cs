@@ -62,6 +62,18 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The GPU copies held, for memory reports.</summary>
     public string DescribeGpuCopies() => resources.Describe();
 
+    /// <summary>
+    /// Collects and frees the GPU copies of what the game has let go of, now. Called when a scene
+    /// has loaded: a load is a pause already, and a game that hardly allocates may otherwise not
+    /// collect (and so not free the last scene's meshes and pictures) for many minutes.
+    /// </summary>
+    public void ReleaseDropped()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        resources.Sweep();
+    }
+
     public int ItemsDrawn { get; private set; }
 
     public int ItemsCulled { get; private set; }
