@@ -6,8 +6,8 @@ namespace Fareline.Bench;
 /// <summary>
 /// The menus in the real desktop program at 1280x720 and quality 3: how long a player waits from
 /// launching the program to the first frame of the start scene and of the menu (targets: the menu
-/// under 1.5 s), and the menu's frame times on its home screen (a fresh install, the reward calendar
-/// open over it) and on the mission screen with its passenger dancing (target: 60 frames a second).
+/// under 1.5 s), and the menu's frame times on its home screen, with a fresh install's reward
+/// calendar over it, and on the mission screen with its passenger dancing (target: 60 frames a second).
 /// Each is run a few times on the shared machine; the median run counts. Needs a display.
 /// </summary>
 public sealed partial class MenuBench : IBenchmark
@@ -29,6 +29,8 @@ public sealed partial class MenuBench : IBenchmark
         // Escape closes the calendar, then Play, Missions, the passenger on offer: the mission screen from frame 230 on.
         string toMission = Path.Combine(data, "mission.txt");
         File.WriteAllLines(toMission, new[] { "130f key tap Escape", "160f key tap Enter", "190f key tap Enter", "220f key tap Enter" });
+        string closeCalendar = Path.Combine(data, "home.txt");
+        File.WriteAllLines(closeCalendar, new[] { "90f key tap Escape" });
         try
         {
             foreach (var scene in new[] { "Splash", "Start" })
@@ -45,8 +47,10 @@ public sealed partial class MenuBench : IBenchmark
                     ? $"start-up to {scene}: no first frame reported"
                     : string.Create(CultureInfo.InvariantCulture, $"summary start-up to the first frame of {scene}: median {times[times.Count / 2]:0} ms, worst {times[^1]:0} ms over {times.Count} launches{(scene == "Splash" ? " (target: under 1500 ms)" : "")}"));
             }
-            var home = Median(report, program, data, null, 120);
+            var home = Median(report, program, data, closeCalendar, 150);
             report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu home: median {home:0.00} ms ({1000.0 / home:0} fps; target: 60 fps)"));
+            var calendar = Median(report, program, data, null, 120);
+            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu home under the reward calendar: median {calendar:0.00} ms ({1000.0 / calendar:0} fps; target: 60 fps)"));
             var mission = Median(report, program, data, toMission, 300);
             report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu mission screen with its dancer: median {mission:0.00} ms ({1000.0 / mission:0} fps; target: 60 fps)"));
         }

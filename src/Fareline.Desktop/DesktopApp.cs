@@ -95,6 +95,7 @@ internal sealed class DesktopApp
         {
             var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(options.Seed ?? Environment.TickCount), log));
             GameHostBinding.Current = host;
+            host.Scenes.SceneActivated += _ => renderer.ReleaseDropped();
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
@@ -140,6 +141,7 @@ internal sealed class DesktopApp
         int frame = 0;
         bool closing = false;
         long allocatedAtStart = 0;
+        var cpuAtStart = TimeSpan.Zero;
         string? drawnScene = null;
         while (true)
         {
@@ -170,7 +172,12 @@ internal sealed class DesktopApp
             if (host.Input.Pressed(Key.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= warmup) stats.Add(dt * 1000.0);
-            if (stats != null && frame == warmup) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (stats != null && frame == warmup)
+            {
+                // Processor time of all threads (the software rasteriser's too): the frame's cost, which a busy machine stretches less than the wall clock.
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             memory?.Frame(renderer.DescribeGpuCopies);
             if (passes != null && frame == warmup) passes.Recording = true;
             frame++;
@@ -180,9 +187,10 @@ internal sealed class DesktopApp
         {
             // Counted before the report is written, which allocates for itself.
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count - 1);
+            double cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / Math.Max(1, stats.Count - 1);
             // The first timed interval ends the warm-up frame; the figures start after it.
             Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
-            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
+            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame; {cpuPerFrame:0.00} ms of processor time per frame (all threads)"));
             if (passes != null) Console.WriteLine(passes.Report($"{label} quality {renderer.Quality.Level}"));
         }
         return 0;

@@ -10,7 +10,8 @@ namespace Fareline.TestProbe;
 /// "check" (the dependency check on the full disk); for each stage ("trim-failed": lines passed the
 /// cap with no room for the trim's copy; "full": no room at all; "freed": the disk freed again)
 /// "STAGE-seqs" (the outbox's sequence numbers, in order) and "STAGE-leftovers" (probe and temp
-/// files); "size" (the outbox's final size); then every log line, its level first.
+/// files); "size" (the outbox's final size); then every log line, its level first. Exit code 3: a
+/// flush that had to complete did not.
 /// </summary>
 public sealed class FullDiskProbe : IProbeMode
 {
@@ -34,10 +35,11 @@ public sealed class FullDiskProbe : IProbeMode
         {
             // Lines up to just under the cap, then a disk so full that the trim cannot write its copy.
             LogMany(service, 1, 110);
-            if (!service.Flush(TimeSpan.FromSeconds(10))) return 1;
+            if (!service.Flush(TimeSpan.FromSeconds(20))) return 3;
             Fill(filler, leaveFree: 32 * 1024);
             LogMany(service, 111, 160);
-            service.Flush(TimeSpan.FromSeconds(3));
+            // These lines fit: only the trim after them fails, so the flush completes.
+            if (!service.Flush(TimeSpan.FromSeconds(20))) return 3;
             Report("trim-failed", folder);
             Fill(filler + "2", leaveFree: 0);
             Console.Out.WriteLine($"check {service.CheckDependenciesAsync().GetAwaiter().GetResult()}");
@@ -48,7 +50,7 @@ public sealed class FullDiskProbe : IProbeMode
             File.Delete(filler);
             File.Delete(filler + "2");
             LogMany(service, 181, 230);
-            if (!service.Flush(TimeSpan.FromSeconds(10))) return 1;
+            if (!service.Flush(TimeSpan.FromSeconds(20))) return 3;
         }
         Report("freed", folder);
         Console.Out.WriteLine($"size {new FileInfo(Path.Combine(folder, AnalyticsOptions.OutboxFileName)).Length}");

@@ -95,6 +95,12 @@ internal sealed unsafe class GpuResources : IDisposable
     public void EndFrame()
     {
         if (++framesSinceSweep < SweepInterval) return;
+        Sweep();
+    }
+
+    /// <summary>Frees at once the copies of everything the GC has collected.</summary>
+    public void Sweep()
+    {
         framesSinceSweep = 0;
         for (int i = meshes.Count - 1; i >= 0; i--)
         {

@@ -115,7 +115,7 @@ internal sealed class PrefsDatabase : IDisposable
             }
             upsertKey.Value = write.Key;
             upsertKind.Value = KindValues[(int)write.Value.Kind];
-            upsertValue.Value = ToColumn(write.Value);
+            upsertValue.Value = PrefColumn.ToStored(write.Value);
             upsert.ExecuteNonQuery();
         }
         transaction.Commit();
@@ -268,69 +268,13 @@ internal sealed class PrefsDatabase : IDisposable
             object stored = reader.GetValue(2);
             if (key is not string name)
             {
-                unreadable.Add(new DroppedValue(Describe(key), Describe(stored), "the key is not a text"));
+                unreadable.Add(new DroppedValue(PrefColumn.Describe(key), PrefColumn.Describe(stored), "the key is not a text"));
                 continue;
             }
-            if (TryFromColumn(kind, stored, out var value)) rows.Add(new(name, value));
-            else unreadable.Add(new DroppedValue(name, Describe(stored), $"a {TypeName(stored)} cannot be read as kind {Describe(kind)}"));
+            if (PrefColumn.TryRead(kind, stored, out var value)) rows.Add(new(name, value));
+            else unreadable.Add(new DroppedValue(name, PrefColumn.Describe(stored), $"a {PrefColumn.TypeName(stored)} cannot be read as kind {PrefColumn.Describe(kind)}"));
         }
     }
-
-    /// <summary>Reads a row the way it was written; false for any other combination of kind and storage class.</summary>
-    internal static bool TryFromColumn(object kind, object stored, out PrefValue value)
-    {
-        value = default;
-        if (kind is not long k) return false;
-        switch (k, stored)
-        {
-            case ((long)PrefKind.Int, long whole) when whole is >= int.MinValue and <= int.MaxValue:
-                value = PrefValue.Of((int)whole);
-                return true;
-            case ((long)PrefKind.Float, double real):
-                value = PrefValue.Of((float)real);
-                return true;
-            case ((long)PrefKind.Float, DBNull):
-                value = PrefValue.Of(float.NaN);
-                return true;
-            case ((long)PrefKind.String, string text):
-                value = PrefValue.Of(text);
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static string TypeName(object stored) => stored switch
-    {
-        long => "whole number",
-        double => "real number",
-        string => "text",
-        byte[] => "blob",
-        DBNull => "null",
-        _ => stored.GetType().Name,
-    };
-
-    /// <summary>A stored value for the log: short, and never a whole blob or page of text.</summary>
-    private static string Describe(object stored)
-    {
-        string text = stored switch
-        {
-            DBNull => "null",
-            byte[] blob => $"{blob.Length}-byte blob",
-            double real => real.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
-            IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
-            _ => $"'{stored}'",
-        };
-        return text.Length <= 60 ? text : text[..60] + "…";
-    }
-
-    // SQLite cannot hold NaN; NULL stands for it, and the table allows NULL only for floats.
-    private static object ToColumn(in PrefValue value) => value.Kind switch
-    {
-        PrefKind.Int => (long)value.Int,
-        PrefKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
-        _ => value.Text!,
-    };
 
     private static bool IsUnusableFile(Exception e) =>
         e is StoreFormatException ||
