@@ -8,8 +8,6 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 
-using Fareline.Game.Ui;
-
 namespace Fareline.Game.Garage;
 
 /// <summary>
@@ -31,8 +29,7 @@ public static class GarageLayout
 
     public static Screens Build(GameHost host, IReadOnlyList<string> paints)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "GarageCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: 10);
+        var canvas = HudLayout.Canvas(host, "GarageCanvas", sortOrder: 10);
         var t = canvas.Transform;
         var roster = BuildRoster(t);
         var rosterRoot = roster.Object;
@@ -106,13 +103,10 @@ public static class GarageLayout
         var t = root.Transform;
         HudLayout.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), screen.BackButton, Spot.At(0, 0, 16, 16, 80, 80), Spot.At(0, 0, 16, 16, 84, 84));
         var area = HudLayout.Element(t, "PanelArea", Spot.At(1, 0, -16, 100, 580, 508), Spot.At(0.5f, 1, 0, -122, 696, 580));
-        // A window narrower than the layout (4:3, a tall phone) shrinks the panels and the tabs, never cuts them.
-        area.Object.AddComponent<ShrinkToFit>();
         UpgradePanelsLayout.Build(area, screen, paints);
 
         var bar = HudLayout.Box(t, "Footer", Plate, 18f, Spot.At(0.5f, 1, 0, -10, 1250, 96), Spot.At(0.5f, 1, 0, -10, 704, 104));
         bar.RaycastTarget = true;
-        bar.Object.AddComponent<ShrinkToFit>();
         footer = bar.Object.AddComponent<Footer>();
         Action[] tabs = { footer.EngineButton, footer.TransmissionButton, footer.SuspensionButton, footer.BrakeButton, footer.ColorButton };
         string[] names = { "EngineButton", "TransmissionButton", "SuspensionButton", "BrakeButton", "ColorButton" };

@@ -28,8 +28,7 @@ public static class NoticeLayout
 
     public static Notices Build(GameHost host)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "NoticeCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, CanvasSortOrder);
+        var canvas = HudLayout.Canvas(host, "NoticeCanvas", CanvasSortOrder);
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
         var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, NoInternetText, out var back);
         noInternet.backObj = back.Object;

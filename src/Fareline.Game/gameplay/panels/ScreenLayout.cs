@@ -2,7 +2,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -28,14 +27,10 @@ public static class ScreenLayout
         return root;
     }
 
-    /// <summary>The screen's card, centred, in its two sizes; shrunk to fit a window of another shape.</summary>
-    public static Transform CardOn(SceneObject screen, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight)
-    {
-        var card = HudLayout.Box(screen.Transform, "Card", Card, 24f,
+    /// <summary>The screen's card, centred, in its two sizes.</summary>
+    public static Transform CardOn(SceneObject screen, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight) =>
+        HudLayout.Box(screen.Transform, "Card", Card, 24f,
             Spot.At(0.5f, 0.5f, 0, 0, landscapeWidth, landscapeHeight), Spot.At(0.5f, 0.5f, 0, 0, portraitWidth, portraitHeight)).Transform;
-        card.Object.AddComponent<ShrinkToFit>();
-        return card;
-    }
 
     /// <summary>A group of buttons that is shown and hidden as one (a form of the screen).</summary>
     public static SceneObject Group(Transform parent, string name)
