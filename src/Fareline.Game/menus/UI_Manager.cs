@@ -21,10 +21,6 @@ namespace Fareline.Game.Menus;
 /// </summary>
 public sealed class UI_Manager : Behaviour
 {
-    /// <summary>The paint every taxi wears on a first run (paint 8).</summary>
-    public const string FirstRunPaint = "FFC800";
-    public const int FirstRunPaintNo = 8;
-
     private static UI_Manager? current;
 
     public Header? header;
@@ -133,7 +129,7 @@ public sealed class UI_Manager : Behaviour
     {
         instance = this;
         var prefs = Host.Prefs;
-        if (prefs.GetInt(PrefKeys.FirstTimeStart) == 0) FirstRun();
+        FirstRunSetup.ApplyIfFresh(Host, Level_Manager.Instance?.taxis ?? Array.Empty<Content.TaxiRecord>());
         Host.RenderWorld.Settings.Quality = Math.Clamp(prefs.GetInt(PrefKeys.GraphicsQuality), 1, 3);
     }
 
@@ -174,28 +170,6 @@ public sealed class UI_Manager : Behaviour
     protected override void OnDestroyed()
     {
         if (current == this) current = null;
-    }
-
-    private void FirstRun()
-    {
-        var prefs = Host.Prefs;
-        prefs.SetInt(ComposedKeys.CarLock(0), 1);
-        prefs.SetInt(PrefKeys.Money, 0);
-        prefs.SetInt(PrefKeys.GraphicsQuality, 3);
-        var levels = Level_Manager.Instance;
-        if (levels != null)
-        {
-            var paint = HexToColor(FirstRunPaint);
-            var paints = TaxiPaints.Of(Host);
-            for (int n = 0; n < levels.taxis.Count; n++)
-            {
-                prefs.SetFloat(ComposedKeys.CarFuel(n), levels.taxis[n].Tuning.Fuel);
-                prefs.SetInt(ComposedKeys.TaxiColorOwned(n, FirstRunPaintNo), 1);
-                prefs.SetInt(ComposedKeys.TaxiColor(n), FirstRunPaintNo);
-                paints.For(n, levels.taxis[n].Look.BodyColor).Color = paint;
-            }
-        }
-        prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
     }
 
     // Slots are only ever switched on here: which of the five a player sees grows with the missions done.
