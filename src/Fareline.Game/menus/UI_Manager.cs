@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
@@ -117,13 +116,7 @@ public sealed class UI_Manager : Behaviour
     }
 
     /// <summary>A colour from hexadecimal text: "0x" and "#" are dropped; red, green and blue, and alpha when eight digits remain.</summary>
-    public static Color4 HexToColor(string hex)
-    {
-        string digits = hex.Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
-        byte r = Byte(digits, 0), g = Byte(digits, 2), b = Byte(digits, 4);
-        byte a = digits.Length == 8 ? Byte(digits, 6) : (byte)255;
-        return new Color4(r / 255f, g / 255f, b / 255f, a / 255f);
-    }
+    public static Color4 HexToColor(string hex) => Color_Panel.HexToColor(hex);
 
     protected override void OnCreate()
     {
@@ -195,9 +188,6 @@ public sealed class UI_Manager : Behaviour
         splash_Panel.Close();
         panel.Open();
     }
-
-    private static byte Byte(string digits, int at) =>
-        byte.Parse(digits.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     private static string Version() =>
         typeof(UI_Manager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
