@@ -1,8 +1,8 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common.Constants;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 
@@ -11,19 +11,15 @@ namespace Fareline.Game.Tests.Gameplay;
 public sealed class PlayScreensLayoutTests
 {
     // Desktop windows come in more shapes than a phone's: wide, square-ish (4:3, 5:4) and tall.
+    public static readonly TheoryData<int, int> Shapes = new() { { 1280, 720 }, { 1024, 768 }, { 1280, 1024 }, { 720, 1280 }, { 720, 1080 }, { 1080, 2340 } };
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 1024)]
-    [InlineData(720, 1280)]
-    [InlineData(720, 1080)]
-    [InlineData(1080, 2340)]
-    public void Every_play_screen_shows_its_whole_card_and_buttons_inside_the_window(int width, int height)
+    [MemberData(nameof(Shapes))]
+    public void The_hud_pause_fuel_wreck_and_failure_screens_show_their_whole_card_and_buttons_inside_the_window(int width, int height)
     {
-        using var scene = new PlayScene(0, width: width, height: height, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = Driving(width, height);
         var headless = scene.Headless;
         var manager = scene.Manager;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD never opened");
         var problems = new List<string>();
 
         Check(scene, "HUD", manager.control_Panel!, problems);
@@ -48,18 +44,12 @@ public sealed class PlayScreensLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 1024)]
-    [InlineData(720, 1280)]
-    [InlineData(720, 1080)]
-    [InlineData(1080, 2340)]
+    [MemberData(nameof(Shapes))]
     public void The_end_screens_of_a_delivered_fare_fit_the_window(int width, int height)
     {
-        using var scene = new PlayScene(0, width: width, height: height, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = Driving(width, height);
         var headless = scene.Headless;
         var manager = scene.Manager;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD never opened");
         var problems = new List<string>();
         manager.tempDistance = 1f;
         manager.carController!.ControlFlag = false;
@@ -71,6 +61,14 @@ public sealed class PlayScreensLayoutTests
         Check(scene, "level complete", manager.levelCompletePanel!, problems);
 
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The play scene in a window of this size, with the driver at the wheel.</summary>
+    private static PlayScene Driving(int width, int height)
+    {
+        var scene = new PlayScene(0, width: width, height: height, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        Assert.True(scene.Headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
+        return scene;
     }
 
     private static void Check(PlayScene scene, string screen, Behaviour panel, List<string> problems)

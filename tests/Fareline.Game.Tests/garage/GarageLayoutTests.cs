@@ -14,23 +14,7 @@ public sealed class GarageLayoutTests
     {
         using var garage = new GarageFixture(GarageFixture.Player(300, selected: 1, fuel: 3f), width, height);
         var misfits = new List<string>();
-        Check(garage, "roster", misfits);
-
-        garage.Click("Choose_Car_Panel", "BuyCarButton");
-        garage.Settle();
-        Check(garage, "need-cash prompt", misfits);
-        garage.Click("Need_Cash_Panel", "BackButton");
-        garage.Settle();
-        garage.Click("Choose_Car_Panel", "CarLeftButton");
-        foreach (var tab in new[] { "EngineButton", "TransmissionButton", "SuspensionButton", "BrakeButton", "ColorButton" })
-        {
-            garage.OpenTab(tab);
-            Check(garage, tab, misfits);
-        }
-        garage.Click("Header", "FuelEmpty");
-        garage.Settle();
-        Check(garage, "fuel", misfits);
-
+        VisitEveryScreen(garage, screen => Check(garage, screen, misfits));
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
@@ -44,23 +28,28 @@ public sealed class GarageLayoutTests
     {
         using var garage = new GarageFixture(GarageFixture.Player(300, selected: 1, fuel: 3f), width, height);
         var outside = new List<string>();
-        Inside(garage, "roster", outside);
+        VisitEveryScreen(garage, screen => Inside(garage, screen, outside));
+        Assert.True(outside.Count == 0, $"{width}x{height}:\n" + string.Join("\n", outside));
+    }
+
+    // The roster, the need-cash prompt, each upgrade tab and the fuel screen, through the player's clicks.
+    private static void VisitEveryScreen(GarageFixture garage, Action<string> look)
+    {
+        look("roster");
         garage.Click("Choose_Car_Panel", "BuyCarButton");
         garage.Settle();
-        Inside(garage, "need-cash prompt", outside);
+        look("need-cash prompt");
         garage.Click("Need_Cash_Panel", "BackButton");
         garage.Settle();
         garage.Click("Choose_Car_Panel", "CarLeftButton");
         foreach (var tab in new[] { "EngineButton", "TransmissionButton", "SuspensionButton", "BrakeButton", "ColorButton" })
         {
             garage.OpenTab(tab);
-            Inside(garage, tab, outside);
+            look(tab);
         }
         garage.Click("Header", "FuelEmpty");
         garage.Settle();
-        Inside(garage, "fuel", outside);
-
-        Assert.True(outside.Count == 0, $"{width}x{height}:\n" + string.Join("\n", outside));
+        look("fuel");
     }
 
     private static void Inside(GarageFixture garage, string screen, List<string> outside)
