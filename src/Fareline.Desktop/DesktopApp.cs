@@ -103,7 +103,8 @@ internal sealed class DesktopApp
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
-            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed }));
+            var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
+            GameCatalog.RegisterAll(context);
             string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
@@ -116,7 +117,11 @@ internal sealed class DesktopApp
             log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
             try
             {
-                if (scene != null) host.Scenes.Load(scene);
+                if (scene != null)
+                {
+                    GameCatalog.PrepareFirstScene(context, scene);
+                    host.Scenes.Load(scene);
+                }
                 return Loop(host, renderer, screen, platform, replay, scene ?? "empty window");
             }
             finally
@@ -145,6 +150,7 @@ internal sealed class DesktopApp
         int frame = 0;
         bool closing = false;
         long allocatedAtStart = 0;
+        var cpuAtStart = TimeSpan.Zero;
         string? drawnScene = null;
         while (true)
         {
@@ -175,7 +181,12 @@ internal sealed class DesktopApp
             if (host.Input.Pressed(Key.F11)) screen.SetFullscreen(!screen.IsFullscreen);
             if (shoot && renderer.LastCapture != null) WriteShot(host.Log, renderer, frame, lastFrame);
             if (stats != null && frame >= warmup) stats.Add(dt * 1000.0);
-            if (stats != null && frame == warmup) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (stats != null && frame == warmup)
+            {
+                // Processor time of all threads (the software rasteriser's too): the frame's cost, which a busy machine stretches less than the wall clock.
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             memory?.Frame(renderer.DescribeGpuCopies);
             if (passes != null && frame == warmup) passes.Recording = true;
             frame++;
@@ -185,9 +196,10 @@ internal sealed class DesktopApp
         {
             // Counted before the report is written, which allocates for itself.
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count - 1);
+            double cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / Math.Max(1, stats.Count - 1);
             // The first timed interval ends the warm-up frame; the figures start after it.
             Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
-            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame"));
+            Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame; {cpuPerFrame:0.00} ms of processor time per frame (all threads)"));
             if (passes != null) Console.WriteLine(passes.Report($"{label} quality {renderer.Quality.Level}"));
         }
         return 0;

@@ -41,11 +41,8 @@ internal sealed class PostAntiAlias : IDisposable
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            // Blend along the edge, close in first; reach further only while it stays in the local range.
-            vec3 nearPair = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
-            vec3 farPair = nearPair * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lf = dot(farPair, LUMA);
-            finalColor = vec4((lf < lo || lf > hi) ? nearPair : farPair, 1.0);
+            // Two filtered taps along the edge, a sixth of its reach either side, blend the step away.
+            finalColor = vec4(0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb), 1.0);
         }
         """;
 

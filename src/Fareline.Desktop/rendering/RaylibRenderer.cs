@@ -12,14 +12,15 @@ namespace Fareline.Desktop.Rendering;
 /// <summary>
 /// The 3D view and the 2D layer on raylib: uploads engine meshes and textures on demand, culls what
 /// a camera cannot see, draws opaque items, then blob shadows, then transparent items far to near,
-/// all through one lit, fogged shader. Main thread only, between InitWindow and CloseWindow.
+/// all through one lit, fogged shader (in a build for pictured surfaces and one for plain ones). Main thread only, between InitWindow and CloseWindow.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly GpuResources resources = new();
     private readonly TextRenderer text;
     private readonly RaylibPainter painter;
-    private readonly LitShader shader;
+    private readonly LitShader plainShader;
+    private readonly LitShader texturedShader;
     private readonly PostAntiAlias antiAlias = new();
     private RayMaterial material;
     private readonly Texture2D white;
@@ -40,9 +41,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         this.text = text;
         painter = new RaylibPainter(resources, text);
-        shader = new LitShader();
+        plainShader = new LitShader(textured: false);
+        texturedShader = new LitShader(textured: true);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = plainShader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         quality = QualityProfile.For(qualityLevel);
         shadowTexture = SoftBlob.Make(quality.ShadowTextureSize);
@@ -143,7 +145,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var frustum = Frustum.FromView(limited, aspect);
         Rlgl.SetClipPlanes(MathF.Max(limited.Near, 0.001f), MathF.Max(limited.Far, limited.Near + 0.01f));
         Raylib.BeginMode3D(ToCamera(limited));
-        shader.SetScene(list.Lighting, limited.Position);
+        plainShader.SetScene(list.Lighting, limited.Position);
+        texturedShader.SetScene(list.Lighting, limited.Position);
 
         int transparentCount = 0, opaqueCount = 0;
         var items = list.Items;
@@ -153,6 +156,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             var item = items[i];
             if (item.Mesh.VertexCount == 0) continue;
+            // PERF: a sky dome the colour of the clear would only paint that colour over itself.
+            if (FogCull.IsBlankBackground(item.Material, item.Mesh, list.Lighting, view.ClearColor))
+            {
+                ItemsCulled++;
+                continue;
+            }
             Frustum.TransformBounds(item.Mesh.BoundsMin, item.Mesh.BoundsMax, item.World, out var min, out var max);
             if (!frustum.Intersects(min, max) || (!item.Material.NoFog && NearestDistanceSquared(min, max, limited.Position) > fogLimit))
             {
@@ -251,7 +260,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = null };
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         Raylib.UnloadMaterial(material);
-        shader.Dispose();
+        plainShader.Dispose();
+        texturedShader.Dispose();
     }
 
     private void Draw(MeshData mesh, Fareline.Engine.Rendering.Material mat, in Matrix4x4 world)
@@ -259,7 +269,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var gpu = resources.Get(mesh);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = ColorConvert.ToRaylib(mat.Color, mat.Alpha);
+        // PERF: most of the city is plain vertex colour; its build of the shader reads no texture per pixel.
+        var shader = mat.Texture != null ? texturedShader : plainShader;
         map->Texture = mat.Texture != null ? resources.Get(mat.Texture) : white;
+        material.Shader = shader.Shader;
         shader.SetSurface(!mat.Unlit, !mat.NoFog);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         // raylib keeps the translation where System.Numerics does not: transpose at this one boundary.
@@ -275,7 +288,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var gpu = resources.Get(shadowQuad);
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = resources.Get(shadowTexture);
-        shader.SetSurface(false, true);
+        material.Shader = texturedShader.Shader;
+        texturedShader.SetSurface(false, true);
         float reach = quality.ShadowDistance * quality.ShadowDistance;
         Rlgl.DisableDepthMask();
         for (int i = 0; i < shadows.Count; i++)
@@ -294,8 +308,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void FollowQuality()
     {
         if (Settings == null || Settings.Quality == quality.Level) return;
-        var next = QualityProfile.For(Settings.Quality);
-        quality = next;
+        quality = QualityProfile.For(Settings.Quality);
+        // The scene's view and fog follow the new reach at once.
+        Settings.DrawDistance = quality.DrawDistance;
         shadowTexture = SoftBlob.Make(quality.ShadowTextureSize);
     }
 

@@ -105,6 +105,6 @@ public sealed class RenderWorld
         var sunDirection = Sun != null ? Sun.Transform.Forward : Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         var sunColor = Sun?.Color ?? Color4.White;
         var ambient = Sun?.Ambient ?? new Color4(0.4f, 0.4f, 0.45f);
-        return new Lighting(sunDirection, sunColor, ambient, Settings.FogColor, Settings.FogStart, Settings.FogEnd);
+        return new Lighting(sunDirection, sunColor, ambient, Settings.FogColor, Settings.VisibleFogStart, Settings.VisibleFogEnd);
     }
 }

@@ -36,6 +36,8 @@ public static class CarBuilder
             var camera = obj.AddComponent<Camera>();
             camera.FieldOfView = 60f;
             camera.Far = 600f;
+            // The scene's fog colour, so the far city fades into the clear and what lies past the fog need not be drawn.
+            camera.ClearColor = host.RenderWorld.Settings.FogColor;
             follow = obj.AddComponent<CarCamera>();
             follow.Target = car.Transform;
             obj.Transform.Position = car.Transform.TransformPoint(new Vector3(0f, 2.4f, 6.5f));

@@ -210,8 +210,10 @@ public static class CityBuilder
         dome.Transform.Position = new Vector3(0f, layout.DomeHeight, 0f);
         var domeRenderer = dome.AddComponent<MeshRenderer>();
         domeRenderer.Mesh = SphereMesh.Build(1f, 10, 16, "sky-dome");
-        // Inside the draw distance, or the far plane cuts holes in it; tinted like the fog so the horizon blends.
-        float radius = MathF.Min(280f, host.RenderWorld.Settings.DrawDistance * 0.85f);
+        // At the fog's end, where the city has faded into the fog colour the dome wears, so the horizon
+        // blends and nothing drawn is hidden behind it; inside the draw distance, or the far plane cuts holes in it.
+        var look = host.RenderWorld.Settings;
+        float radius = MathF.Min(look.VisibleFogEnd > 0f ? look.VisibleFogEnd : 280f, look.DrawDistance * RenderSettings.FogShareOfView);
         dome.Transform.LocalScale = new Vector3(radius, radius * 0.7f, radius);
         domeRenderer.Material = new Material(host.RenderWorld.Settings.FogColor) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
         var clouds = host.CreateObject("Clouds");
