@@ -80,7 +80,7 @@ public sealed class Color_Panel : Behaviour
         Show(priceObj, colorNo, false);
         Show(selectObj, colorNo, true);
         Show(tickObj, colorNo, true);
-        Garage_Manager.instance?.header?.ShowCash(CashText.Of(cash));
+        Garage_Manager.instance?.header?.ShowCash(cash);
     }
 
     /// <summary>

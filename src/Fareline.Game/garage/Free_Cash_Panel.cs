@@ -130,6 +130,6 @@ public sealed class Free_Cash_Panel : Behaviour
     {
         int cash = Host.Prefs.GetInt(PrefKeys.Money) + amount;
         Host.Prefs.SetInt(PrefKeys.Money, cash);
-        UI_Manager.instance?.header?.ShowCash(CashText.Grouped(cash));
+        UI_Manager.instance?.header?.ShowCash(cash);
     }
 }

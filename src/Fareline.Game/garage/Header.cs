@@ -55,15 +55,15 @@ public sealed class Header : Behaviour
     public static Header? OfLoadedScene() => UI_Manager.instance != null ? UI_Manager.instance.header : Garage_Manager.instance?.header;
 
     /// <summary>Writes the saved cash into <see cref="totalMoney"/> with the cash text rule.</summary>
-    public void UpdateCash() => ShowCash(CashText.Of(Host.Prefs.GetInt(PrefKeys.Money)));
+    public void UpdateCash() => ShowCash(Host.Prefs.GetInt(PrefKeys.Money));
 
     public void ShowCash(string text)
     {
         if (totalMoney != null) totalMoney.Text = text;
     }
 
-    /// <summary>Shows an amount of cash as a plain number, as the menu's free-mode purchase and rewards do.</summary>
-    public void ShowCashPlain(int cash) => ShowCash(cash.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Shows an amount of cash with the cash text rule, as every other cash on screen is written.</summary>
+    public void ShowCash(int cash) => ShowCash(CashText.Of(cash));
 
     public void StatsButton()
     {

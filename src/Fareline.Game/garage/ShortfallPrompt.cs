@@ -71,7 +71,7 @@ public abstract class ShortfallPrompt : Behaviour
         var prefs = Host.Prefs;
         int cash = prefs.GetInt(PrefKeys.Money) + VideoReward;
         prefs.SetInt(PrefKeys.Money, cash);
-        Header.OfLoadedScene()?.ShowCash(CashText.Grouped(cash));
+        Header.OfLoadedScene()?.ShowCash(cash);
         before?.Invoke();
         Hide();
         AnalyticsManager.LogAnalyticsEvent(Report, "SuccessMoney");

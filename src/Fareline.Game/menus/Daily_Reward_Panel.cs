@@ -155,7 +155,7 @@ public sealed class Daily_Reward_Panel : Behaviour
         int cash = prefs.GetInt(PrefKeys.Money) + dailyRewards[day];
         prefs.SetInt(PrefKeys.Money, cash);
         prefs.SetInt(ComposedKeys.DailyReward(day), 1);
-        UI_Manager.instance?.header?.ShowCashPlain(cash);
+        UI_Manager.instance?.header?.ShowCash(cash);
         if (claimImage[day] != null) claimImage[day]!.Texture = claimTexture[Claimed];
     }
 

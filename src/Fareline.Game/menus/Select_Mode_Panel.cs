@@ -72,10 +72,16 @@ public sealed class Select_Mode_Panel : Behaviour
             return;
         }
         prefs.SetInt(PrefKeys.Money, cash - FreeModePrice);
-        UI_Manager.instance?.header?.ShowCashPlain(cash - FreeModePrice);
+        UI_Manager.instance?.header?.ShowCash(cash - FreeModePrice);
         prefs.SetInt(PrefKeys.FreeMode, 1);
-        if (freeModeLock != null) freeModeLock.Enabled = false;
+        ShowLock(false);
         Log("FreeMode_With_20000");
+    }
+
+    /// <summary>Shows or hides the free mode's lock with its price under it.</summary>
+    public void ShowLock(bool locked)
+    {
+        if (freeModeLock != null) freeModeLock.Object.SetActive(locked);
     }
 
     public void BackButton()

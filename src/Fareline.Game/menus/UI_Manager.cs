@@ -130,7 +130,7 @@ public sealed class UI_Manager : Behaviour
     {
         var prefs = Host.Prefs;
         Delay(1f, RateUSAlert);
-        if (select_Mode_Panel?.freeModeLock != null) select_Mode_Panel.freeModeLock.Enabled = prefs.GetInt(PrefKeys.FreeMode) != 1;
+        select_Mode_Panel?.ShowLock(prefs.GetInt(PrefKeys.FreeMode) != 1);
         RevealMissionSlots(prefs.GetInt(PrefKeys.MissionCompleted));
         int mode = prefs.GetInt(PrefKeys.Mode);
         if (prefs.GetInt(PrefKeys.NextMission) == 1 && mode == 0)

@@ -15,20 +15,23 @@ public sealed class SelectionTests
     private static MenuFixture Menu(Action<Engine.Prefs.IPreferences>? prefs = null) => MenuFixture.Returning(prefs);
 
     [Theory]
-    [InlineData(20000, 0)]
-    [InlineData(25500, 5500)]
-    public void Enough_cash_unlocks_free_mode_without_starting_it_and_the_next_tap_starts_it(int cash, int left)
+    [InlineData(20000, 0, "0")]
+    [InlineData(25500, 5500, "5,500")]
+    public void Enough_cash_unlocks_free_mode_without_starting_it_and_the_next_tap_starts_it(int cash, int left, string header)
     {
         using var f = Menu(p => p.SetInt(PrefKeys.Money, cash));
         var mode = f.Menu.select_Mode_Panel!;
         f.Click(f.Menu.splash_Panel!, "PlayButton");
-        Assert.True(mode.freeModeLock!.Enabled);
+        var price = mode.freeModeLock!.Object.FindChild("Price")!;
+        Assert.True(mode.freeModeLock.Enabled && price.ActiveInHierarchy);
 
         f.Click(mode, "FreeModeButton");
         Assert.Equal(left, f.Prefs.GetInt(PrefKeys.Money));
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Menu.header!.totalMoney!.Text);
+        // The header writes the cash the way it always does, digit groups and all.
+        Assert.Equal(header, f.Menu.header!.totalMoney!.Text);
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.FreeMode));
-        Assert.False(mode.freeModeLock.Enabled);
+        Assert.False(mode.freeModeLock.Object.ActiveInHierarchy, "the lock is still on the unlocked free mode");
+        Assert.False(price.ActiveInHierarchy, "the unlocked free mode still shows its price");
         Assert.Equal(SplashScene.SceneName, f.Scene);
 
         f.Click(mode, "FreeModeButton");
@@ -36,6 +39,16 @@ public sealed class SelectionTests
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.Mode));
         Assert.Equal(PlayAreaScene.SceneName, f.Prefs.GetString(PrefKeys.SceneName));
         Assert.Equal(new[] { "FreeMode_With_20000", "FreeMode" }, f.Rows("mode"));
+    }
+
+    [Fact]
+    public void Free_mode_unlocked_on_an_earlier_visit_shows_neither_lock_nor_price()
+    {
+        using var f = Menu(p => p.SetInt(PrefKeys.FreeMode, 1));
+        f.Click(f.Menu.splash_Panel!, "PlayButton");
+        var mode = f.Menu.select_Mode_Panel!;
+        Assert.False(mode.freeModeLock!.Object.ActiveInHierarchy);
+        Assert.False(mode.Object.FindChild("FreeModeButton")!.FindChild("Price")!.ActiveInHierarchy);
     }
 
     [Theory]

@@ -129,7 +129,7 @@ public sealed class Fuel_Panel : Behaviour
         Host.Prefs.SetInt(PrefKeys.Money, cash - SmallPrice);
         FillGarageTaxi(garage, GarageSmallLitres);
         CloseButton();
-        garage.header?.ShowCash(CashText.Of(cash - SmallPrice));
+        garage.header?.ShowCash(cash - SmallPrice);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel10L");
     }
 
