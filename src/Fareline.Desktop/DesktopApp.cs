@@ -99,7 +99,8 @@ internal sealed class DesktopApp
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
-            GameCatalog.RegisterAll(new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed }));
+            var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
+            GameCatalog.RegisterAll(context);
             string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
@@ -112,7 +113,11 @@ internal sealed class DesktopApp
             log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
             try
             {
-                if (scene != null) host.Scenes.Load(scene);
+                if (scene != null)
+                {
+                    GameCatalog.PrepareFirstScene(context, scene);
+                    host.Scenes.Load(scene);
+                }
                 return Loop(host, renderer, screen, platform, replay, scene ?? "empty window");
             }
             finally

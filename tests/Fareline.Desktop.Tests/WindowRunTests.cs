@@ -88,6 +88,22 @@ public sealed class WindowRunTests
         Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "the city was not drawn");
     }
 
+    // Opened straight, without the menu, a fresh data folder still gets a new player's store: the
+    // drive starts with a full tank instead of the empty-tank screen, and the garage owns the first taxi.
+    [DisplayTheory]
+    [InlineData("PlayArea")]
+    [InlineData("Garage")]
+    public void A_scene_opened_straight_on_a_fresh_data_folder_starts_from_a_new_players_store(string scene)
+    {
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--scene", scene, "--quality", "1", "--frames", "90", "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        using var prefs = new Fareline.Engine.Prefs.SqlitePreferences(temp.PathFor("data"), new Fareline.Engine.Logging.Log());
+        Assert.Equal(Fareline.Game.Common.Constants.PrefKeys.OnceMarker, prefs.GetInt(Fareline.Game.Common.Constants.PrefKeys.FirstTimeStart));
+        Assert.Equal(1, prefs.GetInt(Fareline.Game.Common.Constants.ComposedKeys.CarLock(0)));
+        Assert.True(prefs.GetFloat(Fareline.Game.Common.Constants.ComposedKeys.CarFuel(0)) > 30f, "the first taxi's tank is not full");
+    }
+
     [DisplayFact]
     public void The_menus_garage_button_opens_the_showroom_and_select_goes_back_to_the_menus_mode_panel()
     {

@@ -33,6 +33,7 @@ public sealed class CanvasScaler : Core.Component
     public float ComputeScale(int width, int height)
     {
         if (mode == CanvasScaleMode.ConstantPixelSize || width <= 0 || height <= 0) return scaleFactor;
+        if (mode == CanvasScaleMode.Expand) return MathF.Min(width / referenceResolution.X, height / referenceResolution.Y);
         float logWidth = MathF.Log2(width / referenceResolution.X);
         float logHeight = MathF.Log2(height / referenceResolution.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);

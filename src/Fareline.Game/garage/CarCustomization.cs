@@ -134,15 +134,9 @@ public sealed class CarCustomization : Behaviour
         ApplySavedPaint(n);
     }
 
-    // The chosen colour is saved with the taxi, so it is put back on the body whenever the taxi is set
-    // up; a paint bought in one run is still on the taxi in the next.
+    // The chosen colour is put back on the body whenever the taxi is set up.
     private void ApplySavedPaint(int n)
     {
-        var prefs = Host.Prefs;
-        string key = ComposedKeys.TaxiColor(n);
-        if (bodyColorMaterial == null || !prefs.HasKey(key)) return;
-        int color = prefs.GetInt(key);
-        if (color < 0 || color >= paintColors.Length) return;
-        bodyColorMaterial.Color = Color_Panel.HexToColor(paintColors[color]);
+        if (bodyColorMaterial != null) TaxiPaints.ApplySaved(bodyColorMaterial, Host.Prefs, n, paintColors);
     }
 }

@@ -70,8 +70,7 @@ public static class CashPanelsLayout
 
     private static (SceneObject Root, Transform Card) Window(GameHost host, string name, int order, Spot? landscape = null, Spot? portrait = null)
     {
-        bool isLandscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, name + "Canvas", isLandscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, order);
+        var canvas = HudLayout.Canvas(host, name + "Canvas", order);
         var root = HudLayout.Panel(canvas.Transform, name);
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = new Color4(0f, 0f, 0f, 0.6f);

@@ -29,8 +29,7 @@ public static class GarageLayout
 
     public static Screens Build(GameHost host, IReadOnlyList<string> paints)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "GarageCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: 10);
+        var canvas = HudLayout.Canvas(host, "GarageCanvas", sortOrder: 10);
         var t = canvas.Transform;
         var roster = BuildRoster(t);
         var rosterRoot = roster.Object;

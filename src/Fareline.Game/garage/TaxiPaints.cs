@@ -1,5 +1,7 @@
 using Fareline.Engine.Hosting;
+using Fareline.Engine.Prefs;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Garage;
 
@@ -22,5 +24,19 @@ public sealed class TaxiPaints
             byTaxi[n] = material;
         }
         return material;
+    }
+
+    /// <summary>
+    /// Puts taxi <paramref name="n"/>'s chosen colour (its number in <paramref name="colors"/>, saved with
+    /// the taxi) on <paramref name="body"/>, so a paint bought in one run is on the taxi in the next.
+    /// A colour never chosen, or one the list does not hold, leaves the paint as it is.
+    /// </summary>
+    public static void ApplySaved(Material body, IPreferences prefs, int n, IReadOnlyList<string> colors)
+    {
+        string key = ComposedKeys.TaxiColor(n);
+        if (!prefs.HasKey(key)) return;
+        int color = prefs.GetInt(key);
+        if (color < 0 || color >= colors.Count) return;
+        body.Color = Color_Panel.HexToColor(colors[color]);
     }
 }

@@ -51,7 +51,7 @@ public static class MenuBackdrop
         int n = host.Prefs.GetInt(PrefKeys.SelectedCar);
         var taxis = content.Roster.Taxis;
         if (n < 0 || n >= taxis.Count) n = 0;
-        var taxi = DisplayTaxi(host, n, taxis[n]);
+        var taxi = DisplayTaxi(host, n, taxis[n], content.Paints.Colors);
         taxi.Transform.Position = spot + new Vector3(0f, new TaxiFrame(taxis[n].Look, taxis[n].Handling.SuspensionDistance).RideHeight, 0f);
         taxi.Transform.Rotation = MathUtil.FromEuler(0f, 35f, 0f);
 
@@ -85,10 +85,11 @@ public static class MenuBackdrop
         ParkShare = 0.1f,
     };
 
-    // The taxi on show: the play scene's model without its driving parts, wearing the taxi's paint.
-    private static SceneObject DisplayTaxi(GameHost host, int n, TaxiRecord record)
+    // The taxi on show: the play scene's model without its driving parts, wearing the paint the player chose.
+    private static SceneObject DisplayTaxi(GameHost host, int n, TaxiRecord record, IReadOnlyList<string> paints)
     {
         var paint = TaxiPaints.Of(host).For(n, record.Look.BodyColor);
+        TaxiPaints.ApplySaved(paint, host.Prefs, n, paints);
         var car = TaxiBuilder.BuildDisplay(host, n, record, host.Prefs.GetFloat(ComposedKeys.CarFuel(n)), paint);
         car.CanControl = false;
         car.IsPlayerVehicle = false;

@@ -31,8 +31,7 @@ public static class MenuLayout
     /// <summary>The menus' canvas, scaled from the reference size of the window's orientation.</summary>
     public static Canvas Canvas(GameHost host, string name, int sortOrder)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, name, landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder);
+        var canvas = HudLayout.Canvas(host, name, sortOrder);
         UiSystem.For(host).FocusRingColor = Color4.White;
         return canvas;
     }

@@ -28,8 +28,7 @@ public static class NoticeLayout
 
     public static Notices Build(GameHost host)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "NoticeCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, CanvasSortOrder);
+        var canvas = HudLayout.Canvas(host, "NoticeCanvas", CanvasSortOrder);
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
         var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, NoInternetText, out var back);
         noInternet.backObj = back.Object;
@@ -52,6 +51,7 @@ public static class NoticeLayout
         HudLayout.Text(card, "Title", title, 44, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60));
         HudLayout.Text(card, "Text", text, 26, Spot.At(0.5f, 0, 0, 100, 560, 110), Spot.At(0.5f, 0, 0, 110, 540, 160), color: Caption);
         back = HudLayout.TextButton(card, "BackButton", "BACK", Back, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
+        panel.firstButton = back;
         return panel;
     }
 }

@@ -1,5 +1,7 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -14,6 +16,11 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
     /// <summary>Set while the notice is on screen.</summary>
     public bool isOpen;
 
+    /// <summary>Where keyboard and gamepad focus go while the notice is up (its Back button).</summary>
+    public Selectable? firstButton;
+
+    private readonly PanelFocus focus = new();
+
     /// <summary>The notice of the loaded scene; null where the scene has none.</summary>
     public static T? instance
     {
@@ -26,6 +33,8 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
     {
         isOpen = true;
         this.Open();
+        // Enter answers the notice, not the button beneath that opened it.
+        focus.Enter(this, firstButton);
     }
 
     public void BackButton()
@@ -33,6 +42,7 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
         BGSound.Click();
         this.Close();
         isOpen = false;
+        focus.Leave(this);
     }
 
     /// <summary>Escape, the desktop's back key, closes the notice as its Back button does.</summary>

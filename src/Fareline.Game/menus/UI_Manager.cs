@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
@@ -21,10 +20,6 @@ namespace Fareline.Game.Menus;
 /// </summary>
 public sealed class UI_Manager : Behaviour
 {
-    /// <summary>The paint every taxi wears on a first run (paint 8).</summary>
-    public const string FirstRunPaint = "FFC800";
-    public const int FirstRunPaintNo = 8;
-
     private static UI_Manager? current;
 
     public Header? header;
@@ -121,19 +116,13 @@ public sealed class UI_Manager : Behaviour
     }
 
     /// <summary>A colour from hexadecimal text: "0x" and "#" are dropped; red, green and blue, and alpha when eight digits remain.</summary>
-    public static Color4 HexToColor(string hex)
-    {
-        string digits = hex.Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
-        byte r = Byte(digits, 0), g = Byte(digits, 2), b = Byte(digits, 4);
-        byte a = digits.Length == 8 ? Byte(digits, 6) : (byte)255;
-        return new Color4(r / 255f, g / 255f, b / 255f, a / 255f);
-    }
+    public static Color4 HexToColor(string hex) => Color_Panel.HexToColor(hex);
 
     protected override void OnCreate()
     {
         instance = this;
         var prefs = Host.Prefs;
-        if (prefs.GetInt(PrefKeys.FirstTimeStart) == 0) FirstRun();
+        FirstRunSetup.ApplyIfFresh(Host, Level_Manager.Instance?.taxis ?? Array.Empty<Content.TaxiRecord>());
         Host.RenderWorld.Settings.Quality = Math.Clamp(prefs.GetInt(PrefKeys.GraphicsQuality), 1, 3);
     }
 
@@ -176,28 +165,6 @@ public sealed class UI_Manager : Behaviour
         if (current == this) current = null;
     }
 
-    private void FirstRun()
-    {
-        var prefs = Host.Prefs;
-        prefs.SetInt(ComposedKeys.CarLock(0), 1);
-        prefs.SetInt(PrefKeys.Money, 0);
-        prefs.SetInt(PrefKeys.GraphicsQuality, 3);
-        var levels = Level_Manager.Instance;
-        if (levels != null)
-        {
-            var paint = HexToColor(FirstRunPaint);
-            var paints = TaxiPaints.Of(Host);
-            for (int n = 0; n < levels.taxis.Count; n++)
-            {
-                prefs.SetFloat(ComposedKeys.CarFuel(n), levels.taxis[n].Tuning.Fuel);
-                prefs.SetInt(ComposedKeys.TaxiColorOwned(n, FirstRunPaintNo), 1);
-                prefs.SetInt(ComposedKeys.TaxiColor(n), FirstRunPaintNo);
-                paints.For(n, levels.taxis[n].Look.BodyColor).Color = paint;
-            }
-        }
-        prefs.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
-    }
-
     // Slots are only ever switched on here: which of the five a player sees grows with the missions done.
     private void RevealMissionSlots(int completed)
     {
@@ -221,9 +188,6 @@ public sealed class UI_Manager : Behaviour
         splash_Panel.Close();
         panel.Open();
     }
-
-    private static byte Byte(string digits, int at) =>
-        byte.Parse(digits.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     private static string Version() =>
         typeof(UI_Manager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion

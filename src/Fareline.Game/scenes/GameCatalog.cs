@@ -1,5 +1,6 @@
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Menus;
 using Fareline.Game.Scenes.City;
 using Fareline.Game.Services;
 
@@ -18,6 +19,17 @@ public static class GameCatalog
         PlayContentCache.For(directory);
         CityConfig.Load(directory);
         ContentLoader.Load<HouseAdTable>(HouseAdTable.FileName, directory);
+    }
+
+    /// <summary>
+    /// Readies the store for the program's first scene. Opened straight on a scene other than the start
+    /// and the menu, a new player's store would miss the menu's first-run set-up (no taxi owned, every
+    /// tank empty), so it gets it here.
+    /// </summary>
+    public static void PrepareFirstScene(GameContext context, string scene)
+    {
+        if (scene == StartScene.SceneName || scene == SplashScene.SceneName) return;
+        FirstRunSetup.ApplyIfFresh(context.Host, PlayContentCache.For(context.Settings.ContentDirectory).Roster.Taxis);
     }
 
     public static void RegisterAll(GameContext context)

@@ -47,6 +47,23 @@ public sealed class RectLayoutTests
         Assert.Equal(100 * scale, screen.Width, 3);
     }
 
+    // Expand keeps the whole 1280 x 720 reference on screen, whatever the window's shape.
+    [Theory]
+    [InlineData(1280, 720, 1f, 1280f, 720f)]
+    [InlineData(1024, 768, 0.8f, 1280f, 960f)]
+    [InlineData(1280, 1024, 1f, 1280f, 1024f)]
+    [InlineData(2560, 1080, 1.5f, 1706.6667f, 720f)]
+    [InlineData(720, 1280, 0.5625f, 1280f, 2275.5557f)]
+    public void The_expanding_scaler_keeps_all_of_the_reference_inside_the_window(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiFixture(width, height);
+        ui.Canvas.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.Expand;
+        ui.Headless.Step();
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 2);
+    }
+
     [Fact]
     public void Offsets_inset_a_stretched_box_and_local_scale_grows_it_about_its_pivot()
     {

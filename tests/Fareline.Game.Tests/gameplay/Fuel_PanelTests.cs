@@ -167,6 +167,47 @@ public sealed class Fuel_PanelTests
         Assert.Equal(online, manager.carController.EngineRunning);
     }
 
+    // A keyboard player never reaches for the mouse: what opens over the fuel screen takes Enter, and
+    // closing it gives the keys back to the button that opened it.
+    [Theory]
+    [InlineData("offline", "WatchAdButton", "No_Internet_Panel", "Enter")]
+    [InlineData("short of cash", "Fuel10LButton", "Need_Cash_Panel", "Escape")]
+    public void A_prompt_over_the_fuel_screen_takes_the_keys_and_hands_the_focus_back_when_it_closes(string why, string button, string prompt, string closeKey)
+    {
+        using var scene = Driving(prepare: h => h.Prefs.SetInt(PrefKeys.Money, 0));
+        var headless = scene.Headless;
+        var manager = scene.Manager;
+        var panel = manager.fuel_Panel!;
+        var ui = Fareline.Engine.Ui.UiSystem.For(headless.Host);
+        if (why == "offline")
+        {
+            headless.Platform.IsNetworkReachable = false;
+            manager.carController!.Fuel = 0f;
+            headless.Input.SetKey(Key.W, true);
+            Assert.True(headless.StepUntil(() => HudKeys.IsShown(panel), 3f), "the out-of-fuel form did not open");
+            headless.Input.SetKey(Key.W, false);
+        }
+        else
+        {
+            manager.carController!.Fuel = 10f;
+            panel.FuelOver();
+        }
+        headless.StepSeconds(0.6f);
+        Assert.Equal(button, ui.Focused?.Name);
+
+        UiClicks.Tap(headless, Key.Enter);
+        headless.StepSeconds(0.6f);
+        var opened = headless.Host.Scenes.Active.Roots.Select(r => r.Name == prompt ? r : r.FindChild(prompt)).First(o => o != null)!;
+        Assert.True(opened.ActiveInHierarchy, $"{prompt} did not open ({why})");
+        Assert.True(ui.Focused != null && Within(ui.Focused.Transform, opened.Transform), $"the focus stayed on {ui.Focused?.Name} under {prompt}");
+
+        UiClicks.Tap(headless, Enum.Parse<Key>(closeKey));
+        headless.StepSeconds(0.6f);
+        Assert.False(opened.ActiveInHierarchy, $"{closeKey} did not close {prompt}");
+        Assert.True(HudKeys.IsShown(panel));
+        Assert.Equal(button, ui.Focused?.Name);
+    }
+
     [Theory]
     [InlineData(200, 13f, 150)]
     [InlineData(49, 3f, 49)]
@@ -231,6 +272,12 @@ public sealed class Fuel_PanelTests
         });
         Assert.True(scene.Headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
         return scene;
+    }
+
+    private static bool Within(Transform? t, Transform ancestor)
+    {
+        for (; t != null; t = t.Parent) if (t == ancestor) return true;
+        return false;
     }
 
     /// <summary>Video, restart, main menu, the buy buttons and cancel: which are shown.</summary>

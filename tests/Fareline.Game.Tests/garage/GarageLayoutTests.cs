@@ -14,24 +14,61 @@ public sealed class GarageLayoutTests
     {
         using var garage = new GarageFixture(GarageFixture.Player(300, selected: 1, fuel: 3f), width, height);
         var misfits = new List<string>();
-        Check(garage, "roster", misfits);
+        VisitEveryScreen(garage, screen => Check(garage, screen, misfits));
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(720, 1080)]
+    [InlineData(1080, 2340)]
+    public void Every_button_of_every_garage_screen_lies_inside_windows_of_any_shape(int width, int height)
+    {
+        using var garage = new GarageFixture(GarageFixture.Player(300, selected: 1, fuel: 3f), width, height);
+        var outside = new List<string>();
+        VisitEveryScreen(garage, screen => Inside(garage, screen, outside));
+        Assert.True(outside.Count == 0, $"{width}x{height}:\n" + string.Join("\n", outside));
+    }
+
+    // The roster, the need-cash prompt, each upgrade tab and the fuel screen, through the player's clicks.
+    private static void VisitEveryScreen(GarageFixture garage, Action<string> look)
+    {
+        look("roster");
         garage.Click("Choose_Car_Panel", "BuyCarButton");
         garage.Settle();
-        Check(garage, "need-cash prompt", misfits);
+        look("need-cash prompt");
         garage.Click("Need_Cash_Panel", "BackButton");
         garage.Settle();
         garage.Click("Choose_Car_Panel", "CarLeftButton");
         foreach (var tab in new[] { "EngineButton", "TransmissionButton", "SuspensionButton", "BrakeButton", "ColorButton" })
         {
             garage.OpenTab(tab);
-            Check(garage, tab, misfits);
+            look(tab);
         }
         garage.Click("Header", "FuelEmpty");
         garage.Settle();
-        Check(garage, "fuel", misfits);
+        look("fuel");
+    }
 
-        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    private static void Inside(GarageFixture garage, string screen, List<string> outside)
+    {
+        garage.Headless.Step();
+        float w = garage.Headless.Screen.Width, h = garage.Headless.Screen.Height;
+        var buttons = new List<Button>();
+        foreach (var root in garage.Host.Scenes.Active.Roots)
+        {
+            buttons.Clear();
+            root.GetComponentsInChildren(buttons);
+            foreach (var button in buttons)
+            {
+                if (!button.Object.ActiveInHierarchy) continue;
+                var r = button.Rect.ScreenRect;
+                if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
+                    outside.Add($"{screen}: {Path(button.Object)} at {r}");
+            }
+        }
     }
 
     private static void Check(GarageFixture garage, string screen, List<string> misfits)

@@ -25,6 +25,10 @@ public sealed class ZoneColorsTests
         var goal = panel.FindChild("Goal")!.GetComponent<RawImage>()!.Texture!;
         Assert.Equal(pickUp, ColourName(Pixel(goal, 0.28f, 0.65f)));
         Assert.Equal(drop, ColourName(Pixel(goal, 0.96f, 0.65f)));
+
+        // The mission mode's house ad says the same.
+        var ad = Fareline.Game.Services.AdsSetup.Inventory(new Fareline.Game.Scenes.GameSettings()).Single(a => a.Title == "Mission mode");
+        Assert.Contains($"up at the {pickUp} ring, drop them at the {drop} one", ad.Tagline);
     }
 
     private static Color4 RingColour(Engine.Hosting.GameHost host, string template)

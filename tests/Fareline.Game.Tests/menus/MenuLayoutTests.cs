@@ -13,6 +13,10 @@ public sealed class MenuLayoutTests
     [InlineData(720, 1280)]
     [InlineData(1920, 1080)]
     [InlineData(540, 960)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(720, 1080)]
+    [InlineData(1080, 2340)]
     public void Every_button_of_every_screen_and_dialog_lies_inside_the_window(int width, int height)
     {
         using var f = MenuFixture.Returning(p => p.SetInt(Fareline.Game.Common.Constants.PrefKeys.MissionCompleted, 5));
@@ -41,7 +45,7 @@ public sealed class MenuLayoutTests
             panel.Close();
             f.Headless.StepSeconds(0.4f);
         }
-        Assert.Empty(outside);
+        Assert.True(outside.Count == 0, $"{width}x{height}:\n" + string.Join("\n", outside));
     }
 
     [Fact]

@@ -45,6 +45,21 @@ public sealed class MenuStartTests
         Assert.Equal("500", f.Menu.header!.totalMoney!.Text);
     }
 
+    [Fact]
+    public void The_menu_shows_the_chosen_taxi_in_the_paint_bought_on_an_earlier_run()
+    {
+        using var f = MenuFixture.Returning(p =>
+        {
+            p.SetInt(PrefKeys.SelectedCar, 1);
+            p.SetInt(ComposedKeys.TaxiColorOwned(1, 2), 1);
+            p.SetInt(ComposedKeys.TaxiColor(1), 2);
+        });
+        var paints = Fareline.Game.Gameplay.PlayContentCache.For(new Fareline.Game.Scenes.GameSettings().ContentDirectory).Paints.Colors;
+        var taxi = Level_Manager.Instance!.taxis[1];
+
+        Assert.Equal(Color_Panel.HexToColor(paints[2]), TaxiPaints.Of(f.Host).For(1, taxi.Look.BodyColor).Color);
+    }
+
     [Theory]
     [InlineData(0, new[] { 2 })]
     [InlineData(1, new[] { 1, 3 })]

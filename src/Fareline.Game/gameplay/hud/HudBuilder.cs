@@ -16,8 +16,7 @@ public static class HudBuilder
 
     public static HudScreens Build(GameHost host, PlayContent content, IHudSession session)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "HudCanvas", landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder: 10);
+        var canvas = HudLayout.Canvas(host, "HudCanvas", sortOrder: 10);
         var t = canvas.Transform;
         var control = ControlPanelLayout.Build(t, content, session);
         var pause = PausePanelLayout.Build(t, session);

@@ -1,12 +1,15 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
+using Fareline.Game.Garage;
+using Fareline.Game.Menus;
 
 namespace Fareline.Game.Gameplay.Hud;
 
 /// <summary>
 /// Desktop keys of the play screens: P pauses and resumes; Escape (the back key) opens the pause
-/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel, as Enter does.
+/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel, as Enter does;
+/// over a screen it closes the need-cash prompt first (the notices close themselves).
 /// Lives on the HUD's canvas, which stays active while the panels come and go.
 /// </summary>
 public sealed class HudKeys : Behaviour
@@ -24,6 +27,12 @@ public sealed class HudKeys : Behaviour
         bool pauseKey = input.Pressed(Key.P);
         bool enter = input.Pressed(Key.Enter);
         if (!back && !pauseKey && !enter) return;
+        if (PromptUp())
+        {
+            var prompt = Need_Cash_Panel.instance;
+            if (back && IsShown(prompt)) prompt!.BackButton();
+            return;
+        }
         // Decide from the state before acting, so one press never both opens and closes the pause screen.
         if (IsShown(controlPanel))
         {
@@ -39,6 +48,13 @@ public sealed class HudKeys : Behaviour
         }
     }
 
+    /// <summary>
+    /// A prompt over the play screens (the need-cash prompt, a notice) is up or still closing: the back
+    /// key is its alone, so one press never also closes the screen beneath.
+    /// </summary>
+    public static bool PromptUp() =>
+        Up(Need_Cash_Panel.instance) || Up(No_Internet_Panel.instance) || Up(Try_Again_Panel.instance);
+
     /// <summary>Active and not on its way out.</summary>
     public static bool IsShown(Behaviour? panel)
     {
@@ -46,4 +62,6 @@ public sealed class HudKeys : Behaviour
         var clips = panel.Object.GetComponent<ClipPlayer>();
         return clips == null || clips.CurrentClip != PanelClips.Close;
     }
+
+    private static bool Up(Behaviour? panel) => panel != null && Exists(panel) && panel.Object.ActiveInHierarchy;
 }

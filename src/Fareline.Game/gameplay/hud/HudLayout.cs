@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 
@@ -14,6 +15,18 @@ public static class HudLayout
 {
     public static readonly Color4 TextInk = new(0.97f, 0.98f, 1f);
     public static readonly Color4 Shade = new(0.06f, 0.08f, 0.12f, 0.6f);
+
+    /// <summary>
+    /// A canvas of the game's screens: laid out at the reference size of the window's orientation and
+    /// scaled so that all of that size fits whatever the window's shape (4:3, 16:9, a tall phone).
+    /// </summary>
+    public static Canvas Canvas(GameHost host, string name, int sortOrder)
+    {
+        bool landscape = host.Screen.Width > host.Screen.Height;
+        var canvas = UiBuilder.Canvas(host, name, landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder);
+        canvas.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.Expand;
+        return canvas;
+    }
 
     /// <summary>A panel filling its parent: fades and scales with its "Open" and "Close" clips; built hidden.</summary>
     public static SceneObject Panel(Transform parent, string name)

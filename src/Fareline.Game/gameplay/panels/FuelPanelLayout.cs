@@ -42,8 +42,7 @@ public static class FuelPanelLayout
     /// <summary>The garage's copy on a canvas of its own, above the garage's screens and below its need-cash prompt.</summary>
     public static Fuel_Panel BuildGarageScreen(GameHost host)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "FuelCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: GarageCanvasOrder);
+        var canvas = HudLayout.Canvas(host, "FuelCanvas", sortOrder: GarageCanvasOrder);
         var panel = BuildForGarage(canvas.Transform);
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         return panel;

@@ -1,7 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Menus;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -38,8 +37,7 @@ internal sealed class PanelKeys
         }
     }
 
-    /// <summary>Escape or the pad's back button, while the screen is shown and not closing, and no notice over it takes the key.</summary>
+    /// <summary>Escape or the pad's back button, while the screen is shown and not closing, and no prompt over it takes the key.</summary>
     public bool BackPressed(Behaviour panel) =>
-        panel.Host.Input.BackPressed && HudKeys.IsShown(panel)
-        && !(No_Internet_Panel.instance?.isOpen ?? false) && !(Try_Again_Panel.instance?.isOpen ?? false);
+        panel.Host.Input.BackPressed && HudKeys.IsShown(panel) && !HudKeys.PromptUp();
 }

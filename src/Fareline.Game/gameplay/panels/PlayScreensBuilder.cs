@@ -17,8 +17,7 @@ public static class PlayScreensBuilder
 
     public static PlayScreens Build(GameHost host, PlayContent content)
     {
-        bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, "ScreenCanvas", landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder: 20);
+        var canvas = HudLayout.Canvas(host, "ScreenCanvas", sortOrder: 20);
         var t = canvas.Transform;
         var fuel = FuelPanelLayout.Build(t);
         var repair = RepairPanelLayout.Build(t);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Gameplay.Zones;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Services.Ads;
@@ -15,8 +16,6 @@ internal sealed class ModeAdScene : IHouseAdScene
     private static readonly Color4 Grass = Color4.FromHex("#5E9E58");
     private static readonly Color4 Block = Color4.FromHex("#C9C2B4");
     private static readonly Color4 Street = Color4.FromHex("#3C3E44");
-    private static readonly Color4 Pickup = Color4.FromHex("#35C96A");
-    private static readonly Color4 Drop = Color4.FromHex("#F08A24");
     private static readonly Color4 TaxiYellow = Color4.FromHex("#F2C200");
 
     // Stops on a 6 by 4 grid of street crossings, one route per mode.
@@ -55,8 +54,9 @@ internal sealed class ModeAdScene : IHouseAdScene
         float along = t - leg;
         Vector2 At(int i) => origin + route[i] * cell;
 
-        Ring(painter, At(0), cell * 0.26f, Pickup, seconds);
-        Ring(painter, At(legs), cell * 0.26f, Drop, seconds);
+        // The rings wear the colours of the zones on the road.
+        Ring(painter, At(0), cell * 0.26f, ZoneColors.PickUp, seconds);
+        Ring(painter, At(legs), cell * 0.26f, ZoneColors.Drop, seconds);
         for (int i = 0; i < leg; i++) painter.DrawLine(At(i), At(i + 1), street * 0.45f, routeColour);
         var taxi = Vector2.Lerp(At(leg), At(leg + 1), along);
         painter.DrawLine(At(leg), taxi, street * 0.45f, routeColour);
