@@ -36,11 +36,12 @@ public sealed class PlayTemplates : ITemplateSet
             templates.Register(PlayTemplatePaths.Passenger(i), host => BuildPassenger(host, look));
         }
         var horn = SynthClips.Horn();
+        var crash = SynthClips.Crash();
         for (int n = 0; n < content.Roster.Taxis.Count; n++)
         {
             int index = n;
             var taxi = content.Roster.Taxis[n];
-            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, content.Paints, horn));
+            templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, content.Paints, horn, crash));
         }
         templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", ZoneColors.PickUp));
         templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", ZoneColors.Drop));
@@ -97,7 +98,7 @@ public sealed class PlayTemplates : ITemplateSet
         return passenger;
     }
 
-    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, PaintTable paints, AudioClip? horn = null)
+    public static SceneObject BuildTaxi(GameHost host, int index, TaxiRecord taxi, PaintTable paints, AudioClip? horn = null, AudioClip? crash = null)
     {
         var paint = TaxiPaints.Of(host).For(index, taxi.Look.BodyColor);
         // A tank never saved reads as empty: the menu's first run fills every taxi's.
@@ -109,6 +110,8 @@ public sealed class PlayTemplates : ITemplateSet
         customization.bodyColorMaterial = paint;
         customization.paintColors = paints.Colors.ToArray();
         customization.soundSource = car.SoundSource;
+        var components = root.GetComponent<PlayerCarComponents>();
+        if (components != null) components.crashClip = crash;
         root.AddComponent<WheelBrakeSettings>();
         root.AddComponent<TaxiCarLink>();
         root.AddComponent<TaxiRecovery>();

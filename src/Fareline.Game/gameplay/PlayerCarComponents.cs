@@ -24,6 +24,9 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     /// <summary>Seconds after a counted collision during which further ones are ignored.</summary>
     public const float DamageLockout = 5f;
 
+    /// <summary>Seconds between two crash sounds, so the taxi's several body parts meeting one wall sound once.</summary>
+    public const float CrashSoundGap = 0.5f;
+
     private const float KmhPerMetrePerSecond = 3.6f;
 
     private static PlayerCarComponents? current;
@@ -54,6 +57,11 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     /// <summary>The taxi's sound source for the doors and the horn.</summary>
     public AudioSource? soundSource;
 
+    /// <summary>The sound of a hard knock; set by the taxi template.</summary>
+    public AudioClip? crashClip;
+
+    private double lastCrashSound = double.NegativeInfinity;
+
     /// <summary>The taxi of the current play scene.</summary>
     public static PlayerCarComponents? instance
     {
@@ -74,6 +82,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     public void Touched(SceneObject other, float hitSpeed = 0f)
     {
         var manager = Game_Manager.instance;
+        if (!other.CompareTag("Road")) SoundCrash(other.Tag, MathF.Max(manager?.carController?.Speed ?? 0f, hitSpeed));
         if (!other.CompareTag("Road") && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
             StartRoutine(Damage(other.Tag, hitSpeed));
         if (other.CompareTag("Obstacle") && other.GetComponentInParent<PhysicsBody>() == null)
@@ -125,6 +134,16 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     }
 
     protected override void OnCreate() => instance = this;
+
+    // Every hard knock is heard, whatever it costs in the mode; people have their own cries.
+    private void SoundCrash(string tag, float speed)
+    {
+        if (crashClip == null || soundSource == null || speed <= CrashSpeed || tag == "Human" || tag == "Passenger") return;
+        double now = Host.Clock.Time;
+        if (now - lastCrashSound < CrashSoundGap) return;
+        lastCrashSound = now;
+        soundSource.PlayOneShot(crashClip);
+    }
 
     protected override void OnFrame()
     {

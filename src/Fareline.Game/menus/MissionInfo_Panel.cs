@@ -75,21 +75,7 @@ public sealed class MissionInfo_Panel : Behaviour
     }
 
     /// <summary>The fade-in: opacity rises by 8 every hundredth of a second until it passes 210, then the dancer is opaque.</summary>
-    public IEnumerator SkinnedEnable()
-    {
-        int a = 0;
-        while (true)
-        {
-            yield return Wait.Seconds(0.01f);
-            a += 8;
-            meshRenderer?.SetAlpha(a);
-            if (a > 210)
-            {
-                meshRenderer?.SetAlpha(255);
-                yield break;
-            }
-        }
-    }
+    public IEnumerator SkinnedEnable() => CharacterFade.FadeIn(meshRenderer);
 
     /// <summary>The fade-out: opacity falls by 8 every hundredth of a second until it drops below 10, then every dancer leaves.</summary>
     public IEnumerator SkinnedDisable()

@@ -98,6 +98,33 @@ public sealed class TaxiContactTests
         Assert.Equal(2, scene.Manager.carHealth);
     }
 
+    // A knock the player feels should be heard too: in free mode it costs nothing, but it still sounds.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    public void Driving_the_taxi_into_a_wall_sounds_one_crash_and_costs_what_the_mode_says(int mode, int healthAfter)
+    {
+        using var scene = new PlayScene(mode, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => scene.Manager.carController!.ControlFlag, 25f), "the driver never took the wheel");
+        var car = scene.Manager.car!;
+        var heading = car.Transform.Forward;
+        var wall = headless.Host.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(car.Transform.Position + heading * 10f + new Vector3(0f, 1f, 0f), car.Transform.Rotation);
+        wall.AddComponent<Fareline.Engine.Physics.BoxCollider>().Size = new Vector3(8f, 3f, 1f);
+        headless.Step();
+        int crashesBefore = headless.Audio.Played.Count(n => n == "crash");
+
+        car.GetComponent<Fareline.Engine.Physics.PhysicsBody>()!.Velocity = heading * 12f;
+        headless.Input.SetKey(Key.W, true);
+        headless.StepSeconds(2f);
+        headless.Input.SetKey(Key.W, false);
+        headless.StepSeconds(0.5f);
+
+        Assert.Equal(healthAfter, scene.Manager.carHealth);
+        Assert.Equal(1, headless.Audio.Played.Count(n => n == "crash") - crashesBefore);
+    }
+
     private static TrafficLight Light(Fareline.Engine.Hosting.HeadlessHost headless, bool ruleVolume)
     {
         var found = new List<TrafficScoring>();

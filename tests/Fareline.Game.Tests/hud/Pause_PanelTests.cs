@@ -1,5 +1,6 @@
 using Fareline.Engine.Audio;
 using Fareline.Engine.Input;
+using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
 
@@ -88,6 +89,49 @@ public sealed class Pause_PanelTests
 
         Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.Equal(new[] { "playarea=Pause", "pause=Resume", "playarea=Pause", "pause=Resume" }, f.ButtonRows());
+    }
+
+    [Fact]
+    public void The_pads_start_button_pauses_and_resumes_and_a_resumes_from_the_focused_button()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        Press(f, GamepadButton.Start);
+        Assert.Equal(HudRunState.Pause, f.Session.RunState);
+        f.Headless.StepSeconds(0.5f);
+        Press(f, GamepadButton.Start);
+        Assert.Equal(HudRunState.Running, f.Session.RunState);
+        f.Headless.StepSeconds(0.5f);
+
+        Press(f, GamepadButton.Start);
+        f.Headless.StepSeconds(0.5f);
+        Press(f, GamepadButton.A);
+        Assert.Equal(HudRunState.Running, f.Session.RunState);
+        Assert.Equal(new[] { "playarea=Pause", "pause=Resume", "playarea=Pause", "pause=Resume" }, f.ButtonRows());
+    }
+
+    private static void Press(HudFixture f, GamepadButton button)
+    {
+        f.Headless.Input.SetButton(button, true);
+        f.Headless.Step();
+        f.Headless.Input.SetButton(button, false);
+        f.Headless.Step();
+    }
+
+    [Fact]
+    public void The_keyboard_alone_works_the_pause_screen_from_resume_down_to_restart()
+    {
+        using var f = new HudFixture();
+        f.ShowHud();
+        f.Tap(Key.P);
+        f.Headless.StepSeconds(0.5f);
+        Assert.Equal("ResumeButton", UiSystem.For(f.Host).Focused?.Name);
+
+        f.Tap(Key.Down);
+        f.Tap(Key.Enter);
+
+        Assert.NotNull(f.Host.Find("LoadingMarker"));
+        Assert.Equal(new[] { "playarea=Pause", "pause=Restart" }, f.ButtonRows());
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Routines;
 
 namespace Fareline.Game.Gameplay.Characters;
 
@@ -22,6 +24,22 @@ public sealed class CharacterFade : Component
         Alpha = Math.Clamp(alpha, 0, 255);
         float a = Alpha / 255f;
         for (int i = 0; i < materials.Count; i++) materials[i].Alpha = a;
+    }
+
+    /// <summary>
+    /// The dancers' fade-in, a routine: opacity rises by 8 every hundredth of a second until it passes
+    /// 210, then the character is opaque. <paramref name="fade"/> may be absent (nothing to fade).
+    /// </summary>
+    public static IEnumerator FadeIn(CharacterFade? fade)
+    {
+        int alpha = 0;
+        while (alpha <= 210)
+        {
+            yield return Wait.Seconds(0.01f);
+            alpha += 8;
+            fade?.SetAlpha(alpha);
+        }
+        fade?.SetAlpha(255);
     }
 
     private void Own()

@@ -16,6 +16,7 @@ public static class HowtoPlayLayout
     {
         ("W  S", "Gas and brake"),
         ("A  D", "Steer"),
+        ("Space", "Hand brake"),
         ("R  F", "Reverse and forward gear"),
         ("Q  E", "Indicators"),
         ("H", "Horn"),
@@ -44,11 +45,11 @@ public static class HowtoPlayLayout
         {
             var (keys, meaning) = Keys[i];
             float wide = keys.Length > 1 ? 120f : 64f;
-            float ly = 92 + i * 50, py = 490 + i * 64;
-            var key = HudLayout.Picture(card, "Key_" + i, cap, Spot.At(0, 0, 500, ly, wide, 46), Spot.At(0, 0, 40, py, wide, 54));
+            float ly = 88 + i * 45, py = 486 + i * 59;
+            var key = HudLayout.Picture(card, "Key_" + i, cap, Spot.At(0, 0, 500, ly, wide, 42), Spot.At(0, 0, 40, py, wide, 52));
             var letters = UiBuilder.Label(key.Transform, "Keys", keys, 24, TextAnchor.MiddleCenter, UiBuilder.Ink);
             letters.RectTransform.Stretch(0, 0, 0, 6);
-            HudLayout.Text(card, "KeyText_" + i, meaning, 24, Spot.At(0, 0, 640, ly, 340, 46), Spot.At(0, 0, 190, py, 420, 54), TextAnchor.MiddleLeft, Caption);
+            HudLayout.Text(card, "KeyText_" + i, meaning, 24, Spot.At(0, 0, 640, ly, 340, 42), Spot.At(0, 0, 190, py, 420, 52), TextAnchor.MiddleLeft, Caption);
         }
 
         HudLayout.TextButton(card, "ContinueButton", "CONTINUE", Color4.FromHex("#2FA860"), panel.ContinueButton,

@@ -7,7 +7,7 @@ using Fareline.Game.Menus;
 namespace Fareline.Game.Gameplay.Hud;
 
 /// <summary>
-/// Desktop keys of the play screens: P pauses and resumes; Escape (the back key) opens the pause
+/// Desktop keys of the play screens: P (or the pad's Start) pauses and resumes; Escape (the back key) opens the pause
 /// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel, as Enter does;
 /// over a screen it closes the need-cash prompt first (the notices close themselves).
 /// Lives on the HUD's canvas, which stays active while the panels come and go.
@@ -24,7 +24,7 @@ public sealed class HudKeys : Behaviour
     {
         var input = Host.Input;
         bool back = input.BackPressed;
-        bool pauseKey = input.Pressed(Key.P);
+        bool pauseKey = input.Pressed(Key.P) || input.Pressed(GamepadButton.Start);
         bool enter = input.Pressed(Key.Enter);
         if (!back && !pauseKey && !enter) return;
         if (PromptUp())

@@ -39,6 +39,7 @@ public sealed class Pause_Panel : Behaviour
     // The car controller's settings, taken on first use and kept.
     private IHudTaxi? settings;
     private DelayedCall? pendingPause;
+    private readonly Panels.PanelKeys keys = new();
 
     /// <summary>Calls <see cref="PauseGame"/> one second of scaled time from now.</summary>
     public void SchedulePauseGame() => pendingPause = Delay(PauseDelaySeconds, PauseGame, Control_Panel.PauseDelayName);
@@ -123,6 +124,11 @@ public sealed class Pause_Panel : Behaviour
         if (chosen is >= 0 and <= 2) SetPicture(controller, controllerTexture, chosen);
         if (BGSound.Instance != null) SetPicture(sound, soundTexture, Host.Prefs.GetInt(PrefKeys.Sound) == 0 ? 0 : 1);
     }
+
+    // Resume takes the keyboard and pad focus when the screen opens, so Enter, the arrows and A work it.
+    protected override void OnEnabled() => keys.Opened(this);
+
+    protected override void OnFrame() => keys.Step(this);
 
     private void ChooseScheme(int choice, string analyticsValue)
     {

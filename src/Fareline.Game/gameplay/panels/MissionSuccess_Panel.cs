@@ -179,24 +179,11 @@ public sealed class MissionSuccess_Panel : Behaviour
         yield return Wait.Seconds(0.2f);
         dancer.Object.SetActive(true);
         if (dancerPicture != null) dancerPicture.Transform.Parent?.Object.SetActive(true);
-        RunOn()?.StartRoutine(SkinnedEnable(meshRenderer));
+        RunOn()?.StartRoutine(CharacterFade.FadeIn(meshRenderer));
         yield return Wait.Seconds(0.2f);
         int clip = Host.Random.Range(1, DanceClips.Count + 1);
         yield return Wait.Seconds(0.5f);
         dancer.SetInt(DanceClips.ClipNo, clip);
-    }
-
-    /// <summary>Fades the dancer in: its alpha climbs by 8 every hundredth of a second, then it is drawn opaque again.</summary>
-    private static IEnumerator SkinnedEnable(CharacterFade fade)
-    {
-        int alpha = 0;
-        while (alpha <= 210)
-        {
-            yield return Wait.Seconds(0.01f);
-            alpha += 8;
-            fade.SetAlpha(alpha);
-        }
-        fade.SetAlpha(255);
     }
 
     /// <summary>Copies the fireworks behind the active taxi and turns the camera to watch them.</summary>
