@@ -95,7 +95,11 @@ internal sealed class DesktopApp
         {
             var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(options.Seed ?? Environment.TickCount), log));
             GameHostBinding.Current = host;
-            host.Scenes.SceneActivated += _ => renderer.ReleaseDropped();
+            host.Scenes.SceneActivated += _ =>
+            {
+                renderer.ReleaseDropped();
+                NativeHeap.Trim();
+            };
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
