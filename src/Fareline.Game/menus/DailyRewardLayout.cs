@@ -34,8 +34,9 @@ public static class DailyRewardLayout
             var overlay = HudLayout.Picture(slot.Transform, "Claim", panel.claimTexture[0], Spot.Fill, Spot.Fill);
             overlay.Enabled = false;
             panel.claimImage[i] = overlay;
+            panel.dayButton[i] = slot;
         }
-        MenuLayout.Button(card, "BackButton", "CLOSE", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -30, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
+        panel.closeButton = MenuLayout.Button(card, "BackButton", "CLOSE", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -30, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
         return panel;
     }
 }

@@ -28,6 +28,10 @@ public sealed class Daily_Reward_Panel : Behaviour
     /// <summary>The overlay of each day.</summary>
     public RawImage?[] claimImage = new RawImage?[Days];
 
+    /// <summary>Each day's button, and Close: where the keys start.</summary>
+    public Selectable?[] dayButton = new Selectable?[Days];
+    public Selectable? closeButton;
+
     /// <summary>[0] claimed (also the neutral state), [1] claimable today, [2] missed, for a video.</summary>
     public Texture?[] claimTexture = new Texture?[3];
 
@@ -89,6 +93,14 @@ public sealed class Daily_Reward_Panel : Behaviour
             if (!claimed) image.Texture = claimTexture[i == d ? Today : Missed];
             image.Enabled = true;
         }
+    }
+
+    /// <summary>Where keyboard and pad focus start: today while it can be claimed (Enter pays it), otherwise Close.</summary>
+    public Selectable? FirstButton()
+    {
+        int d = WeekdayIndex(WallClock.Of(Host).LocalNow.DayOfWeek);
+        var today = claimImage[d];
+        return today != null && today.Enabled && today.Texture == claimTexture[Today] ? dayButton[d] : closeButton;
     }
 
     /// <summary>The home screen's calendar button: the week as it stands, open even when nothing is left to claim.</summary>

@@ -77,7 +77,7 @@ public static class MenuBuilder
         navigation.Add(manager.missionInfo_Panel, dialog: false, back: manager.missionInfo_Panel.BackButton);
         navigation.Add(manager.settings_Panel, dialog: true, back: manager.settings_Panel.BackButton);
         navigation.Add(manager.stats_Panel, dialog: true, back: manager.stats_Panel.BackButton);
-        navigation.Add(manager.daily_Reward_Panel, dialog: true, back: manager.daily_Reward_Panel.BackButton);
+        navigation.Add(manager.daily_Reward_Panel, dialog: true, back: manager.daily_Reward_Panel.BackButton, first: manager.daily_Reward_Panel.FirstButton);
         navigation.Add(manager.exit_Panel, dialog: true, back: manager.exit_Panel.NoButton);
         navigation.Add(manager.rateUs_Panel, dialog: true, back: manager.rateUs_Panel.LaterButton);
         navigation.Add(saveNotice, dialog: true, back: saveNotice.OkButton);

@@ -26,7 +26,11 @@ public sealed class MenuNavigation : Behaviour
     public Behaviour? Top => top?.Panel;
 
     /// <summary>Registers a panel, in drawing order. <paramref name="back"/> is what Escape or B does while it is on top.</summary>
-    public void Add(Behaviour panel, bool dialog, Action? back, Selectable? first = null)
+    public void Add(Behaviour panel, bool dialog, Action? back, Selectable? first = null) =>
+        Add(panel, dialog, back, first == null ? null : () => first);
+
+    /// <summary>Registers a panel whose first button depends on what it shows; <paramref name="first"/> is asked each time it comes to the top.</summary>
+    public void Add(Behaviour panel, bool dialog, Action? back, Func<Selectable?>? first)
     {
         var group = panel.Object.GetComponent<UiGroup>() ?? panel.Object.AddComponent<UiGroup>();
         if (dialog) group.Modal = true;
@@ -86,7 +90,7 @@ public sealed class MenuNavigation : Behaviour
     private bool FocusFirst(Entry entry)
     {
         var ui = UiSystem.For(Host);
-        var first = entry.First;
+        var first = entry.First?.Invoke();
         if (first == null || !first.IsInteractable())
         {
             first = null;
@@ -129,7 +133,7 @@ public sealed class MenuNavigation : Behaviour
         input.Pressed(GamepadButton.DpadRight) || input.LeftStick.LengthSquared() > 0.25f;
 
     // A class, not a record: entries are told apart by who they are.
-    private sealed class Entry(Behaviour panel, bool dialog, Action? back, Selectable? first)
+    private sealed class Entry(Behaviour panel, bool dialog, Action? back, Func<Selectable?>? first)
     {
         public Behaviour Panel { get; } = panel;
 
@@ -137,6 +141,6 @@ public sealed class MenuNavigation : Behaviour
 
         public Action? Back { get; } = back;
 
-        public Selectable? First { get; } = first;
+        public Func<Selectable?>? First { get; } = first;
     }
 }

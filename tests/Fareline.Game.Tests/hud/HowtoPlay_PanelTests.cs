@@ -24,6 +24,30 @@ public sealed class HowtoPlay_PanelTests
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("A")]
+    public void Enter_or_the_pads_a_continues_once_from_the_focused_continue_button(string control)
+    {
+        using var f = new HudFixture();
+        f.Screens.HowtoPlay.Open();
+        f.Headless.StepSeconds(0.5f);
+        Assert.Equal("ContinueButton", Fareline.Engine.Ui.UiSystem.For(f.Host).Focused?.Name);
+
+        if (control == "A")
+        {
+            f.Headless.Input.SetButton(GamepadButton.A, true);
+            f.Headless.Step();
+            f.Headless.Input.SetButton(GamepadButton.A, false);
+            f.Headless.Step();
+        }
+        else f.Tap(Key.Enter);
+        f.Headless.StepSeconds(0.5f);
+
+        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
+    }
+
     [Fact]
     public void Escape_continues_from_the_how_to_play_panel_and_p_does_not_pause_behind_it()
     {

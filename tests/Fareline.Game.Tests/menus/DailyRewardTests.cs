@@ -68,6 +68,25 @@ public sealed class DailyRewardTests
         Assert.Equal(new[] { "ClaimDay_2", "WatchAd_0", "ClaimDay_VideoSuccess0" }, f.Rows("daily_reward"));
     }
 
+    // Enter on the calendar as it opens claims the day's cash; it never starts a video for a missed day.
+    [Fact]
+    public void The_calendar_opens_with_the_keys_on_today_so_enter_claims_it()
+    {
+        using var f = At(MenuFixture.Wednesday, p => p.SetInt(PrefKeys.Money, 40));
+        var panel = f.Menu.daily_Reward_Panel!;
+        Assert.Equal("Day_2", f.Focused);
+
+        f.Tap(Fareline.Engine.Input.Key.Enter);
+
+        Assert.Equal(40 + panel.dailyRewards[2], f.Prefs.GetInt(PrefKeys.Money));
+        Assert.False(MenuFixture.Shows(panel));
+        Assert.Equal(new[] { "ClaimDay_2" }, f.Rows("daily_reward"));
+
+        // Opened again with nothing left for today, the keys start on Close.
+        f.Click(f.Menu.splash_Panel!, "DailyRewardButton");
+        Assert.Equal("BackButton", f.Focused);
+    }
+
     [Fact]
     public void With_today_and_the_missed_days_claimed_the_calendar_stays_shut()
     {

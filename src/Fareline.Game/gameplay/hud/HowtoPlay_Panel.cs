@@ -9,6 +9,8 @@ public sealed class HowtoPlay_Panel : Behaviour
 {
     public Control_Panel? controlPanel;
 
+    private readonly Panels.PanelKeys keys = new();
+
     public void ContinueButton()
     {
         BGSound.Click();
@@ -17,4 +19,9 @@ public sealed class HowtoPlay_Panel : Behaviour
         AdsManager.Instance?.HideBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapHowToPlay, "Continue");
     }
+
+    // Continue takes the keyboard and pad focus, so Enter or A goes on.
+    protected override void OnEnabled() => keys.Opened(this);
+
+    protected override void OnFrame() => keys.Step(this);
 }

@@ -8,7 +8,8 @@ namespace Fareline.Game.Gameplay.Hud;
 
 /// <summary>
 /// Desktop keys of the play screens: P (or the pad's Start) pauses and resumes; Escape (the back key) opens the pause
-/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel, as Enter does;
+/// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel (whose
+/// focused Continue also takes Enter and the pad's A);
 /// over a screen it closes the need-cash prompt first (the notices close themselves).
 /// Lives on the HUD's canvas, which stays active while the panels come and go.
 /// </summary>
@@ -25,8 +26,7 @@ public sealed class HudKeys : Behaviour
         var input = Host.Input;
         bool back = input.BackPressed;
         bool pauseKey = input.Pressed(Key.P) || input.Pressed(GamepadButton.Start);
-        bool enter = input.Pressed(Key.Enter);
-        if (!back && !pauseKey && !enter) return;
+        if (!back && !pauseKey) return;
         if (PromptUp())
         {
             var prompt = Need_Cash_Panel.instance;
@@ -42,7 +42,7 @@ public sealed class HudKeys : Behaviour
         {
             if (back || pauseKey) pausePanel!.ResumeButton();
         }
-        else if ((back || enter) && IsShown(howtoPlayPanel))
+        else if (back && IsShown(howtoPlayPanel))
         {
             howtoPlayPanel!.ContinueButton();
         }
