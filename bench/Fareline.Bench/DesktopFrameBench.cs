@@ -12,10 +12,12 @@ namespace Fareline.Bench;
 public sealed partial class DesktopFrameBench : IBenchmark
 {
     private const int Frames = 600;
-    // Ten seconds of game time: the driver's walk, the how-to-play panel and the first passenger are over, play is steady.
-    private const int Warmup = 600;
+    // Twenty seconds of game time: the driver's walk, the how-to-play panel, the first passenger and the ad
+    // requests of a new session are over, and play is steady.
+    private const int Warmup = 1200;
     private const int Repeats = 3;
     private const int Seed = 7;
+    private const string PlayerFolder = "new-player";
 
     public string Name => "desktop-frames";
 
@@ -28,10 +30,11 @@ public sealed partial class DesktopFrameBench : IBenchmark
         string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         // A new player's first drive: the how-to-play panel comes up when the driver takes the wheel and
-        // Enter closes it, as the player would. The taps before and after it do nothing.
-        File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 40).Select(i => $"{i * 30}f key tap Enter"));
+        // Enter closes it, as the player would; the taps stop well before timing starts.
+        File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 30).Select(i => $"{i * 30}f key tap Enter"));
         try
         {
+            PreparePlayer(report, program, data);
             for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
             Median(report, program, data, ["--scene", "Showcase"], 3);
             Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
@@ -70,13 +73,18 @@ public sealed partial class DesktopFrameBench : IBenchmark
 
     private static double Run(BenchReport report, string program, string data, string[] args, int quality, Func<string, bool> print)
     {
-        // A fresh data folder each run, so every run is a first drive from the same spawn point.
+        // A fresh copy of the new player's saves each run, so every run is a first drive from the same spawn point.
         string fresh = Path.Combine(data, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(fresh);
+        foreach (var file in Directory.GetFiles(Path.Combine(data, PlayerFolder), "prefs.db*"))
+            File.Copy(file, Path.Combine(fresh, Path.GetFileName(file)));
         var (output, exitCode) = DesktopProgram.Run(program, args.Concat(new[]
         {
             "--quality", quality.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--width", "1280", "--height", "720", "--bench-warmup", Warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture),
             "--input-script", Path.Combine(data, "continue.txt"), "--data-dir", fresh,
+            // The play is measured, not the house ads that would cover it now and then.
+            "--ads", "none",
         }));
         double median = 0;
         foreach (var raw in output.Split('\n'))
@@ -89,6 +97,17 @@ public sealed partial class DesktopFrameBench : IBenchmark
         }
         if (exitCode != 0) report.Line($"the program exited with {exitCode} for {string.Join(' ', args)}");
         return median;
+    }
+
+    /// <summary>
+    /// Opens the game as a new player does, from its start scene to the menu, so the saves hold what a
+    /// first start writes (fuel in the taxis, the quality); the play scene is then entered with them.
+    /// </summary>
+    private static void PreparePlayer(BenchReport report, string program, string data)
+    {
+        var (_, exitCode) = DesktopProgram.Run(program,
+            ["--bench-warmup", "60", "--bench-frames", "600", "--ads", "none", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(data, PlayerFolder)]);
+        if (exitCode != 0) report.Line($"the program exited with {exitCode} while opening the game for the first time");
     }
 
     [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]

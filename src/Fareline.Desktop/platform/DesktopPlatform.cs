@@ -7,18 +7,21 @@ using Fareline.Engine.Logging;
 namespace Fareline.Desktop.Platform;
 
 /// <summary>
-/// Platform services on a Linux desktop: network state from the interfaces, links through
-/// xdg-open (address as one argument, no shell), quitting, and keeping the screen awake.
+/// Platform services on a Linux desktop: network state from the interfaces (watched on a background
+/// thread), links through xdg-open (address as one argument, no shell), quitting, and keeping the
+/// screen awake.
 /// </summary>
 internal sealed class DesktopPlatform : IPlatformServices, IDisposable
 {
-    private static readonly TimeSpan NetworkCheckInterval = TimeSpan.FromSeconds(2);
+    // A look at the interfaces reads a dozen files and allocates a good deal, so it is taken off the main
+    // thread: on every address change the system reports, and now and then in case one went unreported.
+    private static readonly TimeSpan NetworkCheckInterval = TimeSpan.FromSeconds(5);
 
     private readonly Log log;
     private readonly ScreenSaverInhibitor screenSaver;
     private readonly Func<string, ProcessStartInfo, bool> start;
-    private long lastNetworkCheck = long.MinValue;
-    private bool reachable;
+    private readonly Timer? networkWatch;
+    private volatile bool reachable;
 
     public DesktopPlatform(Log log, Func<string, ProcessStartInfo, bool>? start = null, bool? forcedNetwork = null)
     {
@@ -26,6 +29,10 @@ internal sealed class DesktopPlatform : IPlatformServices, IDisposable
         ForcedNetwork = forcedNetwork;
         this.start = start ?? StartProcess;
         screenSaver = new ScreenSaverInhibitor(log);
+        if (forcedNetwork != null) return;
+        reachable = AnyInterfaceUp();
+        networkWatch = new Timer(_ => reachable = AnyInterfaceUp(), null, NetworkCheckInterval, NetworkCheckInterval);
+        WatchNetwork(true);
     }
 
     /// <summary>The network state to report whatever the interfaces say (screenshots, window tests); null asks them.</summary>
@@ -36,11 +43,7 @@ internal sealed class DesktopPlatform : IPlatformServices, IDisposable
         get
         {
             if (ForcedNetwork is bool forced) return forced;
-            // PERF: the interface list allocates; games ask every frame, so answer from a recent look.
-            long now = Stopwatch.GetTimestamp();
-            if (lastNetworkCheck != long.MinValue && Stopwatch.GetElapsedTime(lastNetworkCheck, now) < NetworkCheckInterval) return reachable;
-            lastNetworkCheck = now;
-            reachable = AnyInterfaceUp();
+            // PERF: games ask every frame; the answer is the background watch's last look.
             return reachable;
         }
     }
@@ -68,7 +71,12 @@ internal sealed class DesktopPlatform : IPlatformServices, IDisposable
     /// <summary>Called once a frame (keeps the screen saver at bay when asked to).</summary>
     public void Update() => screenSaver.Update();
 
-    public void Dispose() => screenSaver.Dispose();
+    public void Dispose()
+    {
+        if (ForcedNetwork == null) WatchNetwork(false);
+        networkWatch?.Dispose();
+        screenSaver.Dispose();
+    }
 
     /// <summary>The desktop opener with the address as its single argument; nothing goes through a shell.</summary>
     internal static ProcessStartInfo OpenerFor(string url)
@@ -83,6 +91,22 @@ internal sealed class DesktopPlatform : IPlatformServices, IDisposable
         };
         info.ArgumentList.Add(url);
         return info;
+    }
+
+    // Raised on a thread of the system's, which takes the new look itself.
+    private void OnNetworkChanged(object? sender, EventArgs e) => reachable = AnyInterfaceUp();
+
+    private void WatchNetwork(bool on)
+    {
+        try
+        {
+            if (on) NetworkChange.NetworkAddressChanged += OnNetworkChanged;
+            else NetworkChange.NetworkAddressChanged -= OnNetworkChanged;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            // Without change reports the periodic look still follows the network.
+        }
     }
 
     internal static bool AnyInterfaceUp()

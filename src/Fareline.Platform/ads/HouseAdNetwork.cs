@@ -19,6 +19,8 @@ namespace Fareline.Platform.Ads;
 /// </remarks>
 public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAdOwner
 {
+    private const int NoFailure = int.MinValue;
+
     private readonly GameHost host;
     private readonly Log log;
     private readonly List<HouseAd> inventory = new();
@@ -36,6 +38,7 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
     private bool bannerWanted;
     private bool clientSideCallbacks;
     private bool rewardedAvailable;
+    private int lastRewardedFailure = NoFailure;
     private float rewardedRetryIn = -1f;
     private int nextAd;
     private string? advertiserId;
@@ -327,12 +330,16 @@ public sealed partial class HouseAdNetwork : IAdSdk, IFrameSystem, IFullScreenAd
         if (!TryFill(out var ad, out var error))
         {
             rewardedSlot.Clear();
-            log.Info($"Ad network: no rewarded video this time ({error}); trying again in {Options.RetrySeconds:0.#} s.");
+            // Said once for a run of failures of one kind: a network without fill retries all session long.
+            if (error.Code != lastRewardedFailure)
+                log.Info($"Ad network: no rewarded video this time ({error}); trying again every {Options.RetrySeconds:0.#} s.");
+            lastRewardedFailure = error.Code;
             rewardedRetryIn = Options.RetrySeconds;
             ReportAvailability();
             return;
         }
         rewardedSlot.Fill(ad);
+        lastRewardedFailure = NoFailure;
         ReportAvailability();
     }
 
