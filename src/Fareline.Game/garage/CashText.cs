@@ -17,6 +17,9 @@ public static class CashText
     /// <summary>The tag of a price of nothing (the grouped pattern would leave a bare " $").</summary>
     public const string Free = "FREE";
 
+    /// <summary>An upgrade's price caption: "Upgrade " and the price, or <see cref="Free"/> for a level that costs nothing.</summary>
+    public static string Upgrade(int price) => price == 0 ? Free : "Upgrade " + price.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A price tag: the grouped price followed by " $", or <see cref="Free"/> for 0.</summary>
     public static string Price(int price) => price == 0 ? Free : Grouped(price) + " $";
 }

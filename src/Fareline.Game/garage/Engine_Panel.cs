@@ -55,7 +55,7 @@ public sealed class Engine_Panel : Behaviour
             if (i < EnginePower.Length && i < cc.enginePower.Length) SetText(EnginePower, i, "Power/" + Decimal(cc.enginePower[i]) + " T");
             SetFill(EngineSpeedSlider, i, cc.engineSpeed[i] / (float)cc.engineMaxSpeed);
             if (i < cc.enginePower.Length) SetFill(EnginePowerSlider, i, cc.enginePower[i] / (float)cc.engineMaxPower);
-            if (i < cc.engineCost.Length) SetText(EngineCost, i, "Upgrade " + Decimal(cc.engineCost[i]));
+            if (i < cc.engineCost.Length) SetText(EngineCost, i, CashText.Upgrade(cc.engineCost[i]));
         }
         int levels = Levels;
         for (int i = 0; i < levelRow.Length; i++) levelRow[i]?.SetActive(i < levels);

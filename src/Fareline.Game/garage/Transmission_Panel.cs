@@ -104,7 +104,7 @@ public sealed class Transmission_Panel : Behaviour
     private string PriceText(int i)
     {
         var cost = CC_Script?.transmissionCost;
-        return cost != null && i < cost.Length ? "Upgrade " + cost[i].ToString(CultureInfo.InvariantCulture) : "";
+        return cost != null && i < cost.Length ? CashText.Upgrade(cost[i]) : "";
     }
 
     private void SetCost(int i, string text)

@@ -21,6 +21,8 @@ public sealed class EngineTransmissionTests
         Assert.Equal("Power/300 T", engine.EnginePower[1]!.Text);
         Assert.Equal(155f / 220f, engine.EngineSpeedSlider[1]!.FillAmount, 3);
         Assert.Equal("Upgrade 1500", engine.EngineCost[1]!.Text);
+        // The stock level costs nothing and says so, rather than "Upgrade 0".
+        Assert.Equal(CashText.Free, engine.EngineCost[0]!.Text);
 
         // Level 1 before level 0: refused, nothing paid.
         engine.EngineClick(1);
@@ -80,6 +82,7 @@ public sealed class EngineTransmissionTests
         using var garage = new GarageFixture(GarageFixture.Player(800));
         garage.OpenTab("TransmissionButton");
         var gearbox = garage.Upgrades.transmission_Panel!;
+        Assert.Equal(CashText.Free, gearbox.costText[0]!.Text);
 
         garage.Click("Transmission_Panel", "Transmission_0");
         garage.Click("Transmission_Panel", "Transmission_1");
