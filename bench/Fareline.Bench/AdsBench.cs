@@ -29,7 +29,10 @@ public sealed class AdsBench : IBenchmark
         GameHostBinding.Current = host;
         host.AddSystem(new PlayAreaOptions());
         headless.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
-        GameCatalog.RegisterAll(new GameContext(host, new GameSettings { Ads = AdMode.Instant }));
+        var context = new GameContext(host, new GameSettings { Ads = AdMode.Instant });
+        // A new player's store, as the program readies it for a scene opened straight (else every tank is empty).
+        GameCatalog.PrepareFirstScene(context, PlayAreaScene.SceneName);
+        GameCatalog.RegisterAll(context);
         headless.LoadScene(PlayAreaScene.SceneName);
         var manager = Game_Manager.instance!;
         if (!headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 60f))

@@ -34,7 +34,6 @@ public sealed partial class DesktopFrameBench : IBenchmark
         File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 30).Select(i => $"{i * 30}f key tap Enter"));
         try
         {
-            PreparePlayer(report, program, data);
             for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
             Median(report, program, data, ["--scene", "Showcase"], 3);
             Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
@@ -74,6 +73,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
     private static double Run(BenchReport report, string program, string data, string[] args, int quality, Func<string, bool> print)
     {
         // A fresh copy of the new player's saves each run, so every run is a first drive from the same spawn point.
+        if (!Directory.Exists(Path.Combine(data, PlayerFolder))) PreparePlayer(report, program, data);
         string fresh = Path.Combine(data, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(fresh);
         foreach (var file in Directory.GetFiles(Path.Combine(data, PlayerFolder), "prefs.db*"))

@@ -48,8 +48,9 @@ public sealed class FireworksBench : IBenchmark
         if (program == null) return;
         string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        // The fare is delivered a few seconds in, so the measured frames are all of the show over the city.
-        File.WriteAllLines(Path.Combine(data, "continue.txt"), ["360f key tap F8"]);
+        // A new player's first drive opens on the how-to-play panel: Enter closes it as the player would, then
+        // the fare is delivered a few seconds in, so the measured frames are all of the show over the city.
+        File.WriteAllLines(Path.Combine(data, "continue.txt"), [.. Enumerable.Range(1, 10).Select(i => $"{i * 30}f key tap Enter"), "360f key tap F8"]);
         try
         {
             double median = DesktopFrameBench.Median(report, program, data, ["--scene", "ScreensShowcase", "--ads", "none"], 3);
