@@ -30,7 +30,9 @@ public sealed partial class CarController
 
         springLength = MathF.Max(hit.Distance - radius, 0f);
         float compression = travel - springLength;
-        float compressionSpeed = (compression - wheel.LastCompression) / dt;
+        // A wheel that was off the ground (or has just been made) has no last compression to measure a
+        // speed against: reading it as 0 made the damper kick the body off the ground at a spawn.
+        float compressionSpeed = wheel.IsGrounded ? (compression - wheel.LastCompression) / dt : 0f;
         wheel.LastCompression = compression;
         float load = wheel.Spring * compression + wheel.Damper * compressionSpeed;
         // Bottoming out: a stiff bump stop rather than sinking through.

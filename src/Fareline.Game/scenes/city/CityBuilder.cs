@@ -72,6 +72,14 @@ public static class CityBuilder
         ground.Tag = "Road";
         ground.Transform.Position = new Vector3(b.Center.X, -0.5f, b.Center.Z);
         ground.AddComponent<BoxCollider>().Size = new Vector3(b.Width + 300f, 1f, b.Depth + 300f);
+        foreach (var (at, size) in CityEdge.Pieces(b, layout.Config.Pitch))
+        {
+            var wall = Solid(host, parent, "Edge Wall");
+            wall.Transform.Position = at;
+            var box = wall.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        }
         foreach (var building in layout.Buildings)
         {
             var obj = Solid(host, parent, "Building");

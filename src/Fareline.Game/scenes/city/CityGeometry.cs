@@ -32,8 +32,9 @@ internal static class CityGeometry
         foreach (var station in layout.FuelStations) Station(merger, station);
         foreach (var light in layout.TrafficLights) LightPole(merger, light);
         var b = layout.Bounds;
-        // Grass in tiles so each chunk carries its own piece of ground.
         float tile = c.Pitch;
+        foreach (var (at, size) in CityEdge.Pieces(b, tile)) StandingBox(merger, at + new Vector3(0f, size.Y / 2f, 0f), size, CityPalette.EdgeWall);
+        // Grass in tiles so each chunk carries its own piece of ground.
         // PERF: only around the city; inside it roads and blocks cover every metre, and grass beneath them is overdraw.
         for (float x = b.MinX - 60f; x < b.MaxX + 60f; x += tile)
             for (float z = b.MinZ - 60f; z < b.MaxZ + 60f; z += tile)

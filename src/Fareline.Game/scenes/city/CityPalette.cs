@@ -24,4 +24,5 @@ internal static class CityPalette
     public static readonly Color4 Cone = Color4.FromHex("#F27A1A");
     public static readonly Color4 Bin = Color4.FromHex("#2E6B3E");
     public static readonly Color4 Barrier = Color4.FromHex("#E8E23A");
+    public static readonly Color4 EdgeWall = Color4.FromHex("#9C978E");
 }
