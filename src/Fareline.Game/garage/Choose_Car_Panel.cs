@@ -127,7 +127,7 @@ public sealed class Choose_Car_Panel : Behaviour
         if (nameText != null) nameText.Text = n >= 0 && n < carNames.Length ? carNames[n] : "";
         var shownCar = ShownCar;
         if (infoText != null && shownCar != null)
-            infoText.Text = Decimal((int)shownCar.MaxSpeed) + " KMH   " + Decimal((int)shownCar.MaxEngineTorque) + " T   " + DriveName(shownCar.DriveType);
+            infoText.Text = SpeedUnits.Text(Host.Prefs, (int)shownCar.MaxSpeed) + "   " + Decimal((int)shownCar.MaxEngineTorque) + " T   " + DriveName(shownCar.DriveType);
         if (ownedText != null)
             ownedText.Text = !IsOwned(n) ? "" : Host.Prefs.GetInt(PrefKeys.SelectedCar) == n ? "OWNED - YOUR TAXI" : "OWNED";
     }

@@ -51,7 +51,7 @@ public sealed class Engine_Panel : Behaviour
         if (cc == null) return;
         for (int i = 0; i < EngineSpeed.Length && i < cc.engineSpeed.Length; i++)
         {
-            SetText(EngineSpeed, i, "Speed/" + Decimal(cc.engineSpeed[i]) + " KMH");
+            SetText(EngineSpeed, i, "Speed/" + SpeedUnits.Text(Host.Prefs, cc.engineSpeed[i]));
             if (i < EnginePower.Length && i < cc.enginePower.Length) SetText(EnginePower, i, "Power/" + Decimal(cc.enginePower[i]) + " T");
             SetFill(EngineSpeedSlider, i, cc.engineSpeed[i] / (float)cc.engineMaxSpeed);
             if (i < cc.enginePower.Length) SetFill(EnginePowerSlider, i, cc.enginePower[i] / (float)cc.engineMaxPower);

@@ -34,7 +34,7 @@ public static class LevelsLayout
             number.FontStyle = FontStyle.Bold;
             number.RectTransform.Set(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 4f), new System.Numerics.Vector2(80f, 34f));
         }
-        MenuLayout.Button(t, "BackButton", "BACK", MenuLayout.Slate, panel.BackButton, Spot.At(0, 1, 40, -30, 220, 76), Spot.At(0.5f, 1, 0, -30, 320, 84), 30);
+        MenuLayout.ScreenBackButton(t, panel.BackButton);
         return panel;
     }
 }

@@ -43,7 +43,7 @@ public static class ModeLayout
             panel.moreGamesImage[i] = image;
         }
 
-        MenuLayout.Button(t, "BackButton", "BACK", MenuLayout.Slate, panel.BackButton, Spot.At(0, 1, 40, -30, 220, 76), Spot.At(0.5f, 1, 0, -30, 320, 84), 30);
+        MenuLayout.ScreenBackButton(t, panel.BackButton);
         return panel;
     }
 

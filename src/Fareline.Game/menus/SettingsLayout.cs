@@ -1,5 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
 
 namespace Fareline.Game.Menus;
@@ -29,7 +30,7 @@ public static class SettingsLayout
         panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(0, 0, 380, 352, 460, 44), Spot.At(0, 0, 50, 510, 560, 52));
 
         MenuLayout.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(0, 0, 60, 420, 300, 60), Spot.At(0, 0, 50, 600, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        var unit = MenuLayout.Button(card, "SpeedUnitButton", "KM/H", MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 416, 220, 66), Spot.At(0, 0, 380, 600, 230, 72), 30);
+        var unit = MenuLayout.Button(card, "SpeedUnitButton", SpeedUnits.Name(mph: false), MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 416, 220, 66), Spot.At(0, 0, 380, 600, 230, 72), 30);
         panel.speedUnitText = unit.Object.GetComponentInChildren<Label>(includeInactive: true);
 
         MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);

@@ -158,7 +158,7 @@ public sealed class Settings_Panel : Behaviour
 
     private void ShowSpeedUnit()
     {
-        if (speedUnitText != null) speedUnitText.Text = Host.Prefs.GetInt(PrefKeys.SpeedUnit) == SpeedUnits.Mph ? "MPH" : "KM/H";
+        if (speedUnitText != null) speedUnitText.Text = SpeedUnits.Name(SpeedUnits.MphChosen(Host.Prefs));
     }
 
     private static void SetPicture(RawImage? picture, Texture?[] textures, int index)

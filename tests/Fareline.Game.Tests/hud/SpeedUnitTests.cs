@@ -1,5 +1,6 @@
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Tests.Garage;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -15,5 +16,21 @@ public sealed class SpeedUnitTests
         f.ShowHud();
         f.Hud.SetSpeed(kmh);
         Assert.Equal(text, f.Hud.kmhText!.Text);
+    }
+
+    // Taxi 0 tops out at 140 km/h; its second engine level at 155 km/h.
+    [Theory]
+    [InlineData(SpeedUnits.Kmh, "140 KMH", "Speed/155 KMH")]
+    [InlineData(SpeedUnits.Mph, "87 MPH", "Speed/96 MPH")]
+    public void The_garage_writes_top_speeds_in_the_unit_the_drive_shows(int unit, string roster, string engineLevel)
+    {
+        using var garage = new GarageFixture(p =>
+        {
+            GarageFixture.Player(1500)(p);
+            p.SetInt(PrefKeys.SpeedUnit, unit);
+        });
+        Assert.StartsWith(roster + " ", garage.Roster.infoText!.Text);
+        garage.OpenTab("EngineButton");
+        Assert.Equal(engineLevel, garage.Upgrades.engine_Panel!.EngineSpeed[1]!.Text);
     }
 }

@@ -90,6 +90,8 @@ public sealed class DialogTests
         Assert.Equal(80, f.Prefs.GetInt(PrefKeys.EffectsVolume));
         Assert.Equal(0.8f, f.Host.Audio.GetVolume(AudioChannel.Effects), 3);
 
+        // The unit button names the unit as the drive's speed does.
+        Assert.Equal("KMH", settings.speedUnitText!.Text);
         f.Click(settings, "SpeedUnitButton");
         Assert.Equal(SpeedUnits.Mph, f.Prefs.GetInt(PrefKeys.SpeedUnit));
         Assert.Equal("MPH", settings.speedUnitText!.Text);

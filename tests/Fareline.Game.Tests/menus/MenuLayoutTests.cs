@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 
 namespace Fareline.Game.Tests.Menus;
@@ -8,15 +9,11 @@ namespace Fareline.Game.Tests.Menus;
 /// <summary>The menu's screens in both window shapes: everything a player can press is on screen, and a resize re-lays out at once.</summary>
 public sealed class MenuLayoutTests
 {
+    // Landscape and portrait, 4:3 and 5:4, tall phones and a very wide window.
+    public static readonly TheoryData<int, int> Shapes = new() { { 1280, 720 }, { 720, 1280 }, { 1920, 1080 }, { 540, 960 }, { 1024, 768 }, { 1280, 1024 }, { 720, 1080 }, { 1080, 2340 }, { 2560, 720 } };
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    [InlineData(1920, 1080)]
-    [InlineData(540, 960)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 1024)]
-    [InlineData(720, 1080)]
-    [InlineData(1080, 2340)]
+    [MemberData(nameof(Shapes))]
     public void Every_button_of_every_screen_and_dialog_lies_inside_the_window(int width, int height)
     {
         using var f = MenuFixture.Returning(p => p.SetInt(Fareline.Game.Common.Constants.PrefKeys.MissionCompleted, 5));
@@ -69,5 +66,58 @@ public sealed class MenuLayoutTests
         f.Headless.Step();
         Assert.Equal(landscape, play.Rect.ScreenRect);
         Assert.Equal(landscapeCamera, camera.Transform.LocalPosition);
+    }
+
+    // The screens behind Play show the bottom banner; on a tall window their Back sits at the bottom edge too.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_banner_covers_no_button_of_the_screens_it_shows_over(int width, int height)
+    {
+        var covered = new List<string>();
+        using (var f = BannerMenu(width, height))
+        {
+            var menu = f.Menu;
+            f.Click(menu.splash_Panel!, "PlayButton");
+            Look(f, menu.select_Mode_Panel!, covered);
+            f.Click(menu.select_Mode_Panel!, "PassengerModeButton");
+            Look(f, menu.missionSelect_Panel!, covered);
+            f.Click(menu.missionSelect_Panel!, "Mission_0");
+            Look(f, menu.missionInfo_Panel!, covered);
+        }
+        using (var f = BannerMenu(width, height))
+        {
+            var menu = f.Menu;
+            f.Click(menu.splash_Panel!, "PlayButton");
+            f.Click(menu.select_Mode_Panel!, "CareerModeButton");
+            Look(f, menu.select_Level_Panel!, covered);
+            f.Click(menu.select_Level_Panel!, "Level_0");
+            Look(f, menu.missionInfo_Panel!, covered);
+        }
+        Assert.True(covered.Count == 0, $"{width}x{height}:\n" + string.Join("\n", covered));
+    }
+
+    // Ads fill at once; the menu is past its first second, when it takes down a banner it did not ask for.
+    private static MenuFixture BannerMenu(int width, int height) =>
+        new MenuFixture(p =>
+        {
+            MenuFixture.CalendarDone(p);
+            p.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+            p.SetInt(PrefKeys.MissionCompleted, 5);
+        }, width: width, height: height).OpenMenu(seconds: 1.5f);
+
+    private static void Look(MenuFixture f, Behaviour panel, List<string> covered)
+    {
+        Assert.True(MenuFixture.Shows(panel), $"{panel.Name} is not up");
+        var network = Fareline.Game.Tests.Services.TestAds.Network(f.Host);
+        Assert.True(network.IsBannerShown, $"no banner over {panel.Name}");
+        var banner = network.BannerRect!.Value;
+        var buttons = new List<Button>();
+        panel.Object.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            if (!button.Object.ActiveInHierarchy) continue;
+            var overlap = button.Rect.ScreenRect.Intersect(banner);
+            if (overlap.Width > 0.5f && overlap.Height > 0.5f) covered.Add($"{panel.Name}/{button.Name} at {button.Rect.ScreenRect} under the banner {banner}");
+        }
     }
 }

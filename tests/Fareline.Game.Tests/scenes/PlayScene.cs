@@ -10,10 +10,10 @@ using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Tests.Scenes;
 
-/// <summary>The play scene on a headless host, with the mode chosen and the statics reset around it.</summary>
+/// <summary>The play scene (or a showcase built on it) on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal, string scene = PlayAreaScene.SceneName)
     {
         PlayStatics.Reset();
         Headless = new HeadlessHost(seed, prefs, width, height);
@@ -24,7 +24,7 @@ internal sealed class PlayScene : IDisposable
         prepare?.Invoke(Headless);
         Headless.Host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings { Ads = ads }));
-        Headless.LoadScene(PlayAreaScene.SceneName);
+        Headless.LoadScene(scene);
     }
 
     public HeadlessHost Headless { get; }

@@ -207,9 +207,8 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     public void SetSpeed(float kmh)
     {
         if (kmhText == null) return;
-        showMph ??= Host.Prefs.GetInt(PrefKeys.SpeedUnit) == SpeedUnits.Mph;
-        float speed = showMph.Value ? kmh * SpeedUnits.MilesPerKilometre : kmh;
-        int shown = (int)MathF.Round(MathF.Max(0f, speed));
+        showMph ??= SpeedUnits.MphChosen(Host.Prefs);
+        int shown = SpeedUnits.Whole(kmh, showMph.Value);
         if (shown == shownSpeed) return;
         shownSpeed = shown;
         kmhText.Text = SpeedTexts.For(shown, showMph.Value);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fareline.Game.Common;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -8,13 +9,13 @@ internal static class SpeedTexts
     private const int Fastest = 400;
 
     // PERF: the speed changes most frames while driving; the texts are shared instead of formatted each time.
-    private static readonly string[] Kmh = Build(" KMH");
-    private static readonly string[] Mph = Build(" MPH");
+    private static readonly string[] Kmh = Build(" " + SpeedUnits.Name(mph: false));
+    private static readonly string[] Mph = Build(" " + SpeedUnits.Name(mph: true));
 
     public static string For(int speed, bool mph = false)
     {
         var texts = mph ? Mph : Kmh;
-        return speed >= 0 && speed <= Fastest ? texts[speed] : Format(speed, mph ? " MPH" : " KMH");
+        return speed >= 0 && speed <= Fastest ? texts[speed] : Format(speed, " " + SpeedUnits.Name(mph));
     }
 
     private static string[] Build(string unit)
