@@ -54,21 +54,30 @@ public static class GarageLayout
 
         var xp = HudLayout.Box(t, "XpPlate", Plate, 16f, Spot.At(1, 0, -560, 16, 200, 68), Spot.At(0, 0, 16, 112, 200, 64)).Transform;
         HudLayout.Picture(xp, "XpIcon", Icons.Make(IconKind.Star), Spot.At(0, 0.5f, 10, 0, 48, 48), Spot.At(0, 0.5f, 10, 0, 44, 44));
-        header.totalXp = HudLayout.Text(xp, "TotalXp", "0", 30, Spot.At(1, 0.5f, -14, 0, 128, 50), Spot.At(1, 0.5f, -14, 0, 128, 48), TextAnchor.MiddleRight);
+        header.totalXp = Sum(HudLayout.Text(xp, "TotalXp", "0", 30, Spot.At(1, 0.5f, -14, 0, 128, 50), Spot.At(1, 0.5f, -14, 0, 128, 48), TextAnchor.MiddleRight));
 
         var cash = HudLayout.Box(t, "CashPlate", Plate, 16f, Spot.At(1, 0, -320, 16, 230, 68), Spot.At(0, 0, 228, 112, 240, 64)).Transform;
         HudLayout.Picture(cash, "CashIcon", Icons.Make(IconKind.Coin), Spot.At(0, 0.5f, 10, 0, 48, 48), Spot.At(0, 0.5f, 10, 0, 44, 44));
-        header.totalMoney = HudLayout.Text(cash, "TotalMoney", "0", 30, Spot.At(1, 0.5f, -14, 0, 158, 50), Spot.At(1, 0.5f, -14, 0, 168, 48), TextAnchor.MiddleRight, Gold);
+        header.totalMoney = Sum(HudLayout.Text(cash, "TotalMoney", "0", 30, Spot.At(1, 0.5f, -14, 0, 158, 50), Spot.At(1, 0.5f, -14, 0, 168, 48), TextAnchor.MiddleRight, Gold));
 
         var fuel = HudLayout.Box(t, "FuelPlate", Plate, 16f, Spot.At(1, 0, -100, 16, 208, 68), Spot.At(0, 0, 480, 112, 224, 64)).Transform;
         var warning = HudLayout.PictureButton(fuel, "FuelEmpty", Icons.Make(IconKind.Fuel), header.FuelEmptyClick, Spot.At(0, 0.5f, 8, 0, 52, 52), Spot.At(0, 0.5f, 8, 0, 48, 48));
         var blink = warning.Object.AddComponent<ClipPlayer>();
         blink.Add(new IndicatorBlinkClip(0.8f));
         header.fuelEmpty = blink;
-        header.fuelText = HudLayout.Text(fuel, "FuelText", "0/0", 30, Spot.At(1, 0.5f, -14, 0, 132, 50), Spot.At(1, 0.5f, -14, 0, 152, 48), TextAnchor.MiddleRight);
+        header.fuelText = Sum(HudLayout.Text(fuel, "FuelText", "0/0", 30, Spot.At(1, 0.5f, -14, 0, 132, 50), Spot.At(1, 0.5f, -14, 0, 152, 48), TextAnchor.MiddleRight));
 
         HudLayout.TextButton(t, "StatsButton", "STATS", Grey, header.StatsButton, Spot.At(1, 0, -16, 16, 72, 68), Spot.At(1, 0, -16, 16, 110, 84), fontSize: 20);
         return header;
+    }
+
+    // A long-time player's sums are written smaller rather than spilling over the chip's icon.
+    private static Label Sum(Label label)
+    {
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 14;
+        label.ResizeTextMaxSize = label.FontSize;
+        return label;
     }
 
     private static Choose_Car_Panel BuildRoster(Transform canvas)

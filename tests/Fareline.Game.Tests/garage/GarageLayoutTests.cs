@@ -18,6 +18,24 @@ public sealed class GarageLayoutTests
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
+    // The header's chips hold the largest sums a save can hold, written smaller rather than spilling over their icons.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    public void The_header_fits_the_largest_cash_and_xp_into_its_chips(int width, int height)
+    {
+        using var garage = new GarageFixture(p =>
+        {
+            GarageFixture.Player(int.MaxValue)(p);
+            p.SetInt(Fareline.Game.Common.Constants.PrefKeys.ExperiancePoints, int.MaxValue);
+        }, width, height);
+        Assert.Equal("2,147,483,647", garage.Header.totalMoney!.Text);
+        var misfits = new List<string>();
+        Check(garage, "roster", misfits);
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
