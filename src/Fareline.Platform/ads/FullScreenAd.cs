@@ -11,7 +11,7 @@ namespace Fareline.Platform.Ads;
 /// </summary>
 public sealed class FullScreenAd
 {
-    public const string LeavePrompt = "Close and lose the reward?";
+    public const string LeavePrompt = "close and lose the reward?";
 
     private readonly IFullScreenAdOwner owner;
     private AdTarget pressed;
@@ -44,7 +44,7 @@ public sealed class FullScreenAd
     /// <summary>The close button is there: always for a video and a banner's page, after the delay for an interstitial.</summary>
     public bool CanClose => Format != AdFormat.Interstitial || Seconds >= Duration;
 
-    /// <summary>The "Close and lose the reward?" prompt is up.</summary>
+    /// <summary>The "close and lose the reward?" prompt is up.</summary>
     public bool AskingToLeave { get; private set; }
 
     public bool IsClosed { get; private set; }

@@ -44,7 +44,7 @@ public sealed class FullScreenAdTests
 
         rig.Click(rig.Showing.CloseButton);
         Assert.True(rig.Showing.AskingToLeave);
-        Assert.True(rig.Headless.Renderer.Recorder.DrewText("Close and lose the reward?"), "the prompt does not ask as a sentence does");
+        Assert.True(rig.Headless.Renderer.Recorder.DrewText("close and lose the reward?"), "the prompt does not ask in its own words");
         float asked = rig.Showing.Seconds;
         rig.Seconds(3f);
         Assert.Equal(asked, rig.Showing.Seconds);
