@@ -63,6 +63,48 @@ public sealed class PlayScreensLayoutTests
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
     }
 
+    // The window turns (or goes full screen) while a screen is up: it re-lays out where it stands.
+    [Theory]
+    [InlineData(1280, 720, 720, 1280)]
+    [InlineData(720, 1280, 1920, 1080)]
+    [InlineData(1280, 720, 1024, 768)]
+    public void A_screen_up_while_the_window_changes_shape_is_laid_out_for_the_new_shape(int width, int height, int newWidth, int newHeight)
+    {
+        using var scene = Driving(width, height);
+        var headless = scene.Headless;
+        var manager = scene.Manager;
+        var problems = new List<string>();
+        void Turn(string screen, Behaviour panel)
+        {
+            headless.StepSeconds(0.6f);
+            headless.Screen.Resize(newWidth, newHeight);
+            headless.Step(2);
+            Check(scene, screen, panel, problems);
+            headless.Screen.Resize(width, height);
+            headless.Step(2);
+            Check(scene, screen + " turned back", panel, problems);
+        }
+
+        Turn("HUD", manager.control_Panel!);
+        manager.control_Panel!.PauseButton();
+        Turn("pause", manager.pause_Panel!);
+        manager.pause_Panel!.ResumeButton();
+        headless.StepSeconds(0.6f);
+        manager.fuel_Panel!.FuelOver();
+        Turn("fuel station", manager.fuel_Panel);
+        manager.fuel_Panel.CloseButton();
+        headless.StepSeconds(0.6f);
+        manager.tempDistance = 1f;
+        manager.carController!.ControlFlag = false;
+        manager.missionSuccess_Panel!.OnMissionSuccess();
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.missionSuccess_Panel), 6f), "no success screen");
+        Turn("mission success", manager.missionSuccess_Panel);
+        manager.missionSuccess_Panel.CollectButton();
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.levelCompletePanel), 6f), "no level-complete screen");
+        Turn("level complete", manager.levelCompletePanel!);
+        Assert.True(problems.Count == 0, $"{width}x{height} to {newWidth}x{newHeight}:\n" + string.Join("\n", problems));
+    }
+
     /// <summary>The play scene in a window of this size, with the driver at the wheel.</summary>
     private static PlayScene Driving(int width, int height)
     {

@@ -30,19 +30,32 @@ public sealed class MenuLayoutTests
         {
             panel.Open();
             f.Headless.StepSeconds(0.4f);
-            var widgets = new List<Selectable>();
-            panel!.Object.GetComponentsInChildren(widgets);
-            Assert.NotEmpty(widgets);
-            foreach (var w in widgets)
-            {
-                var r = w.Rect.ScreenRect;
-                if (r.X < -0.5f || r.Y < -0.5f || r.XMax > width + 0.5f || r.YMax > height + 0.5f || r.Width < 20f || r.Height < 20f)
-                    outside.Add($"{panel.Name}/{w.Name} at {r}");
-            }
+            Inside(f, panel!, "", outside);
+            // Turned while it is up, and back: it re-lays out where it stands.
+            f.Headless.Screen.Resize(height, width);
+            f.Headless.Step(2);
+            Inside(f, panel!, $" turned to {height}x{width}", outside);
+            f.Headless.Screen.Resize(width, height);
+            f.Headless.Step(2);
+            Inside(f, panel!, " turned back", outside);
             panel.Close();
             f.Headless.StepSeconds(0.4f);
         }
         Assert.True(outside.Count == 0, $"{width}x{height}:\n" + string.Join("\n", outside));
+    }
+
+    private static void Inside(MenuFixture f, Behaviour panel, string when, List<string> outside)
+    {
+        float width = f.Headless.Screen.Width, height = f.Headless.Screen.Height;
+        var widgets = new List<Selectable>();
+        panel.Object.GetComponentsInChildren(widgets);
+        Assert.NotEmpty(widgets);
+        foreach (var w in widgets)
+        {
+            var r = w.Rect.ScreenRect;
+            if (r.X < -0.5f || r.Y < -0.5f || r.XMax > width + 0.5f || r.YMax > height + 0.5f || r.Width < 20f || r.Height < 20f)
+                outside.Add($"{panel.Name}/{w.Name}{when} at {r}");
+        }
     }
 
     [Fact]
