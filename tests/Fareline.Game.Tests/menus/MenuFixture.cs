@@ -29,10 +29,10 @@ internal sealed class MenuFixture : IDisposable
     private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
     private readonly TempFolder folder = new();
 
-    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true)
+    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(seed: 7, width: width, height: height);
+        Headless = new HeadlessHost(seed: 7, store, width, height);
         GameHostBinding.Current = Host;
         Clock = new FixedLocalTime(today ?? Wednesday);
         WallClock.Of(Host).Time = Clock;

@@ -10,7 +10,7 @@ namespace Fareline.Game.Gameplay.Hud;
 /// Desktop keys of the play screens: P (or the pad's Start) pauses and resumes; Escape (the back key) opens the pause
 /// screen from the HUD, resumes from the pause screen and continues from the how-to-play panel (whose
 /// focused Continue also takes Enter and the pad's A);
-/// over a screen it closes the need-cash prompt first (the notices close themselves).
+/// over a screen it closes the need-cash prompt or the rate-us prompt first (the notices close themselves).
 /// Lives on the HUD's canvas, which stays active while the panels come and go.
 /// </summary>
 public sealed class HudKeys : Behaviour
@@ -31,6 +31,7 @@ public sealed class HudKeys : Behaviour
         {
             var prompt = Need_Cash_Panel.instance;
             if (back && IsShown(prompt)) prompt!.BackButton();
+            else if (back && IsShown(RateUs_Panel.instance)) RateUs_Panel.instance!.LaterButton();
             return;
         }
         // Decide from the state before acting, so one press never both opens and closes the pause screen.
@@ -53,7 +54,7 @@ public sealed class HudKeys : Behaviour
     /// key is its alone, so one press never also closes the screen beneath.
     /// </summary>
     public static bool PromptUp() =>
-        Up(Need_Cash_Panel.instance) || Up(No_Internet_Panel.instance) || Up(Try_Again_Panel.instance);
+        Up(Need_Cash_Panel.instance) || Up(No_Internet_Panel.instance) || Up(Try_Again_Panel.instance) || Up(RateUs_Panel.instance);
 
     /// <summary>Active and not on its way out.</summary>
     public static bool IsShown(Behaviour? panel)

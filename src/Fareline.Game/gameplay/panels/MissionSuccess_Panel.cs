@@ -9,6 +9,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
@@ -56,7 +57,7 @@ public sealed class MissionSuccess_Panel : Behaviour
     public int level;
 
     /// <summary>The rate-us dialog of the scene, when it has one.</summary>
-    public Behaviour? rateUsDialog;
+    public RateUs_Panel? rateUsDialog;
 
     /// <summary>The button the keyboard and the pad start on.</summary>
     public Selectable? firstButton;
@@ -113,7 +114,7 @@ public sealed class MissionSuccess_Panel : Behaviour
             int asked = prefs.GetInt(PrefKeys.RateUsOpen);
             if (asked == 2)
             {
-                rateUsDialog.Open();
+                rateUsDialog?.Ask();
                 prefs.SetInt(PrefKeys.RateUsOpen, 2);
             }
             else

@@ -20,7 +20,8 @@ internal sealed class PanelKeys
     /// <summary>Call every frame of the screen: hands out the focus once the opened buttons are live, to <paramref name="preferred"/> when it can take it.</summary>
     public void Step(Behaviour panel, Selectable? preferred = null)
     {
-        if (!focusPending) return;
+        // A prompt that opened with the screen (the rate-us prompt over the level-complete screen) keeps the focus till it closes.
+        if (!focusPending || HudKeys.PromptUp()) return;
         focusPending = false;
         if (preferred != null && preferred.IsInteractable())
         {
