@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Garage;
+using Fareline.Game.Tests.Ui;
 
 namespace Fareline.Game.Tests.Garage;
 
@@ -86,6 +87,7 @@ public sealed class GarageLayoutTests
                 if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f)
                     outside.Add($"{screen}: {Path(button.Object)} at {r}");
             }
+            CaptionChecks.TextsClearOfButtons(root, screen, outside);
         }
     }
 

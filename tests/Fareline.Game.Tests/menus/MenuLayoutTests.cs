@@ -3,6 +3,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
+using Fareline.Game.Tests.Ui;
 
 namespace Fareline.Game.Tests.Menus;
 
@@ -31,6 +32,7 @@ public sealed class MenuLayoutTests
             panel.Open();
             f.Headless.StepSeconds(0.4f);
             Inside(f, panel!, "", outside);
+            CaptionChecks.TextsClearOfButtons(panel!, panel!.Name, outside);
             // Turned while it is up, and back: it re-lays out where it stands.
             f.Headless.Screen.Resize(height, width);
             f.Headless.Step(2);
