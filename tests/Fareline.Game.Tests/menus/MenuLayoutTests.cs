@@ -1,9 +1,12 @@
+using System.Numerics;
 using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 using Fareline.Game.Tests.Ui;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Tests.Menus;
 
@@ -58,6 +61,54 @@ public sealed class MenuLayoutTests
             if (r.X < -0.5f || r.Y < -0.5f || r.XMax > width + 0.5f || r.YMax > height + 0.5f || r.Width < 20f || r.Height < 20f)
                 outside.Add($"{panel.Name}/{w.Name}{when} at {r}");
         }
+    }
+
+    // However the camera has turned round the taxi, a tall window shows it whole, between the window's sides and above Play.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2340)]
+    [InlineData(720, 1600)]
+    public void The_home_screens_taxi_stays_whole_in_tall_windows_as_the_camera_turns(int width, int height)
+    {
+        using var f = MenuFixture.Returning();
+        f.Headless.Screen.Resize(width, height);
+        f.Headless.Step(2);
+        var camera = f.Host.Find("MenuCamera")!.GetComponent<Camera>()!;
+        var cars = new List<CarController>();
+        f.Host.FindComponents(cars);
+        var taxi = Assert.Single(cars).Object;
+        float playTop = f.Menu.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Button>()!.Rect.ScreenRect.Y;
+        var misses = new List<string>();
+        for (int second = 0; second < 64; second += 2)
+        {
+            var (min, max) = Extent(camera, taxi, width, height);
+            if (min.X < 0f || max.X > width || max.Y > playTop) misses.Add($"{second} s: taxi from {min} to {max}");
+            f.Headless.StepSeconds(2f);
+        }
+        Assert.True(misses.Count == 0, $"{width}x{height} (Play at {playTop}):\n" + string.Join("\n", misses));
+    }
+
+    // The window area the taxi's meshes cover, from the corners of their own boxes.
+    private static (Vector2 Min, Vector2 Max) Extent(Camera camera, SceneObject taxi, int width, int height)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var meshes = new List<MeshRenderer>();
+        taxi.GetComponentsInChildren(meshes);
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Mesh == null || !mesh.Object.ActiveInHierarchy) continue;
+            var lo = mesh.Mesh.BoundsMin;
+            var hi = mesh.Mesh.BoundsMax;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z), mesh.Transform.LocalToWorld);
+                if (!camera.WorldToScreen(corner, width, height, out var at)) continue;
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at);
+            }
+        }
+        return (min, max);
     }
 
     [Fact]
