@@ -1,5 +1,5 @@
-using System.Globalization;
 using Fareline.Game.Common;
+using Fareline.Game.Garage;
 
 namespace Fareline.Game.Gameplay;
 
@@ -16,6 +16,6 @@ public static class Taximeter
 
     public static int Xp(float fareDistance) => (int)MyExtension.RoundToTen(fareDistance * XpPerUnit);
 
-    /// <summary>The fare as the meter shows it ("$ 1,240").</summary>
-    public static string Format(int cash) => "$ " + cash.ToString("#,##0", CultureInfo.InvariantCulture);
+    /// <summary>The fare as the meter shows it ("1,240 $", as the garage writes prices).</summary>
+    public static string Format(int cash) => CashText.Amount(cash);
 }

@@ -21,5 +21,8 @@ public static class CashText
     public static string Upgrade(int price) => price == 0 ? Free : "Upgrade " + price.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A price tag: the grouped price followed by " $", or <see cref="Free"/> for 0.</summary>
-    public static string Price(int price) => price == 0 ? Free : Grouped(price) + " $";
+    public static string Price(int price) => price == 0 ? Free : Amount(price);
+
+    /// <summary>Cash written with the price tags' sign, wherever the game shows one: "1,240 $", "0 $".</summary>
+    public static string Amount(int cash) => Of(cash) + " $";
 }

@@ -9,6 +9,7 @@ using Fareline.Game.Tests.Garage;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
+using Fareline.Platform.Ads;
 using Fareline.Game.Menus;
 
 namespace Fareline.Game.Tests.Gameplay;
@@ -139,7 +140,8 @@ public sealed class Fuel_PanelTests
     [InlineData(false)]
     public void The_video_button_fills_the_tank_after_a_watched_video_and_without_a_network_says_so(bool online)
     {
-        using var scene = Driving();
+        // The scene's own network fills at once: a normal one's loads take seconds of real time, which a fast run outpaces.
+        using var scene = Driving(ads: AdMode.Instant);
         var headless = scene.Headless;
         TestAds.Add(headless.Host);
         if (online) Assert.True(headless.StepUntil(TestAds.Network(headless.Host).IsRewardedVideoAvailable, 10f), "no video was ever ready");
@@ -263,9 +265,9 @@ public sealed class Fuel_PanelTests
     }
 
     /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>
-    private static PlayScene Driving(bool analytics = false, Action<Fareline.Engine.Hosting.HeadlessHost>? prepare = null)
+    private static PlayScene Driving(bool analytics = false, Action<Fareline.Engine.Hosting.HeadlessHost>? prepare = null, AdMode ads = AdMode.Normal)
     {
-        var scene = new PlayScene(mode: 0, analytics: analytics, prepare: h =>
+        var scene = new PlayScene(mode: 0, analytics: analytics, ads: ads, prepare: h =>
         {
             h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
             prepare?.Invoke(h);

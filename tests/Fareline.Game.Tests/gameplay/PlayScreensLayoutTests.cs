@@ -128,6 +128,31 @@ public sealed class PlayScreensLayoutTests
             if (!Inside(r, window)) problems.Add($"{screen}: {button.Name} at {r} is outside the window");
             if (card != null && !Inside(r, card.ScreenRect)) problems.Add($"{screen}: {button.Name} at {r} sticks out of its card {card.ScreenRect}");
         }
+        // A caption beside the buttons never runs into one.
+        var labels = new List<Label>();
+        panel.Object.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (!label.Object.ActiveInHierarchy || string.IsNullOrEmpty(label.Text) || label.Object.GetComponentInParent<Button>() != null) continue;
+            var text = Drawn(label);
+            foreach (var button in buttons)
+            {
+                if (!button.Object.ActiveInHierarchy) continue;
+                var overlap = text.Intersect(button.Rect.ScreenRect);
+                if (overlap.Width > 0.5f && overlap.Height > 0.5f) problems.Add($"{screen}: '{label.Text}' at {text} runs into {button.Name} at {button.Rect.ScreenRect}");
+            }
+        }
+    }
+
+    // Where the label's lines are drawn in its box, in window pixels.
+    private static RectF Drawn(Label label)
+    {
+        var box = label.RectTransform.ScreenRect;
+        float scale = box.Width / MathF.Max(1f, label.RectTransform.Rect.Width);
+        float width = MathF.Min(box.Width, label.ArrangedWidth * scale);
+        float height = MathF.Min(box.Height, label.VisibleLineCount * label.ArrangedFontSize * 1.2f * scale);
+        var at = AnchorFractions.Of(label.Alignment);
+        return new RectF(box.X + (box.Width - width) * at.X, box.Y + (box.Height - height) * at.Y, width, height);
     }
 
     private static bool Inside(RectF r, RectF outer) =>

@@ -214,10 +214,10 @@ public sealed class Control_PanelTests
     }
 
     [Theory]
-    [InlineData(0f, "$ 0")]
-    [InlineData(0.02f, "$ 0")]
-    [InlineData(0.6f, "$ 120")]
-    [InlineData(7.5f, "$ 1,500")]
+    [InlineData(0f, "0 $")]
+    [InlineData(0.02f, "0 $")]
+    [InlineData(0.6f, "120 $")]
+    [InlineData(7.5f, "1,500 $")]
     public void The_taximeter_shows_what_the_fare_would_pay_so_far(float fareDistance, string shown)
     {
         using var f = new HudFixture();

@@ -3,6 +3,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Garage;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -81,5 +82,5 @@ public static class FuelPanelLayout
         HudLayout.TextButton(card, "CancelButton", "CANCEL", ScreenLayout.Grey, panel.CloseButton,
             Spot.At(0.5f, 1, 0, -40, 300, 80), Spot.At(0.5f, 1, 0, -60, 400, 90)).Object;
 
-    private static string FuelOffer(float litres, int price) => $"{litres:0} L  for  $ {price}";
+    private static string FuelOffer(float litres, int price) => $"{litres:0} L  for  {CashText.Price(price)}";
 }

@@ -239,7 +239,7 @@ public sealed class Fuel_Panel : Behaviour
         if (hintText != null) hintText.Text = buying ? CashLine() : "Empty tank: watch a video to fill it, or start again.";
     }
 
-    private string CashLine() => "You have $ " + MyExtension.ConvertToCommaSeparatedValue(Host.Prefs.GetInt(PrefKeys.Money));
+    private string CashLine() => "You have " + CashText.Amount(Host.Prefs.GetInt(PrefKeys.Money));
 
     private void ShowGauge()
     {

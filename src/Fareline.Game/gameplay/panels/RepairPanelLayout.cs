@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Garage;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -19,14 +20,14 @@ public static class RepairPanelLayout
         HudLayout.Text(card, "Hint", "Repair the taxi before the time runs out, or the level is lost.", 22,
             Spot.At(0.5f, 0, 0, 192, 760, 36), Spot.At(0.5f, 0, 0, 304, 600, 64), color: ScreenLayout.Caption);
 
-        ScreenLayout.IconButton(card, "RepairButton", $"REPAIR  $ {Repair_Car_Panel.RepairPrice}", Icons.Make(IconKind.Coin), ScreenLayout.Green, panel.RepairButton,
-            Spot.At(0.5f, 0, -195, 250, 360, 96), Spot.At(0.5f, 0, 0, 390, 520, 100));
+        ScreenLayout.IconButton(card, "RepairButton", "REPAIR  " + CashText.Price(Repair_Car_Panel.RepairPrice), Icons.Make(IconKind.Coin), ScreenLayout.Green, panel.RepairButton,
+            Spot.At(0.5f, 0, -195, 250, 360, 96), Spot.At(0.5f, 0, 0, 380, 520, 100));
         HudLayout.Text(card, "RepairGives", $"back to {Repair_Car_Panel.PaidHealth} health", 20,
-            Spot.At(0.5f, 0, -195, 352, 360, 30), Spot.At(0.5f, 0, 0, 494, 520, 30), color: ScreenLayout.Caption);
+            Spot.At(0.5f, 0, -195, 352, 360, 30), Spot.At(0.5f, 0, 0, 482, 520, 30), color: ScreenLayout.Caption);
         ScreenLayout.IconButton(card, "WatchAdButton", "WATCH A VIDEO", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAdRepairButton,
-            Spot.At(0.5f, 0, 195, 250, 360, 96), Spot.At(0.5f, 0, 0, 540, 520, 100));
+            Spot.At(0.5f, 0, 195, 250, 360, 96), Spot.At(0.5f, 0, 0, 524, 520, 100));
         HudLayout.Text(card, "VideoGives", $"back to all {Repair_Car_Panel.FullHealth} health", 20,
-            Spot.At(0.5f, 0, 195, 352, 360, 30), Spot.At(0.5f, 0, 0, 644, 520, 30), color: ScreenLayout.Caption);
+            Spot.At(0.5f, 0, 195, 352, 360, 30), Spot.At(0.5f, 0, 0, 626, 520, 30), color: ScreenLayout.Caption);
 
         HudLayout.TextButton(card, "SkipButton", "SKIP", ScreenLayout.Grey, panel.SkipClick,
             Spot.At(0.5f, 1, -260, -36, 230, 80), Spot.At(0.5f, 1, 0, -240, 400, 84));
