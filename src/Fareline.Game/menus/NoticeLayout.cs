@@ -19,6 +19,9 @@ public static class NoticeLayout
     public const string NoInternetTitle = "No internet";
     public const string NoInternetText = "You are offline. Connect to the internet to watch videos and visit our pages.";
 
+    /// <summary>The start scene's wording: there the whole game waits for the network, not only the videos.</summary>
+    public const string WaitingForNetworkText = "You are offline. The city opens as soon as you connect to the internet.";
+
     private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.97f);
     private static readonly Color4 Caption = new(0.8f, 0.84f, 0.9f);
     private static readonly Color4 Back = Color4.FromHex("#2F6FD0");
@@ -26,11 +29,11 @@ public static class NoticeLayout
     /// <summary>Both notices of one scene.</summary>
     public readonly record struct Notices(Canvas Canvas, Try_Again_Panel TryAgain, No_Internet_Panel NoInternet);
 
-    public static Notices Build(GameHost host)
+    public static Notices Build(GameHost host, string noInternetText = NoInternetText)
     {
         var canvas = HudLayout.Canvas(host, "NoticeCanvas", CanvasSortOrder);
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
-        var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, NoInternetText, out var back);
+        var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, noInternetText, out var back);
         noInternet.backObj = back.Object;
         var instances = canvas.Object.AddComponent<NoticeInstances>();
         instances.tryAgain = tryAgain;

@@ -21,7 +21,7 @@ public sealed class StartScene : IGameScene
         MusicBuilder.Ensure(host);
         host.CreateObject("Camera").AddComponent<Camera>().ClearColor = Color4.FromHex("#141B3A");
         StartLayout.Build(host);
-        var notices = NoticeLayout.Build(host);
+        var notices = NoticeLayout.Build(host, NoticeLayout.WaitingForNetworkText);
         var sequence = host.CreateObject("AnalyticsInit").AddComponent<AnalyticsInit>();
         sequence.noInternet = notices.NoInternet;
         return null;

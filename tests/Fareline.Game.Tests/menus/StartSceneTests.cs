@@ -20,6 +20,8 @@ public sealed class StartSceneTests
         Assert.True(notice.isOpen);
         Assert.True(notice.Object.ActiveSelf);
         Assert.False(notice.backObj!.ActiveSelf);
+        // It says what the player waits for: the game, not only its videos.
+        Assert.Equal(NoticeLayout.WaitingForNetworkText, notice.Object.FindChild("Card")!.FindChild("Text")!.GetComponent<Engine.Ui.Label>()!.Text);
         Assert.Null(AnalyticsManager.Readiness);
         // The check repeats every 1.5 s and the notice opens once.
         Assert.InRange(f.Headless.LogCapture.Count(Engine.Logging.LogLevel.Info, "Internet is not Connected"), 2, 3);
