@@ -28,6 +28,9 @@ public sealed class PlayAreaScene : IGameScene
 {
     public const string SceneName = "PlayArea";
 
+    /// <summary>The dispatcher's search sphere, in metres: every street location has a neighbour within it.</summary>
+    public const float LocationSearchRadius = 150f;
+
     public string Name => SceneName;
 
     public IEnumerable<float>? Build(GameContext context)
@@ -148,7 +151,10 @@ public sealed class PlayAreaScene : IGameScene
         var finder = finderObject.AddComponent<LocationFinder>();
         var sphere = finderObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = 60f;
+        // Wide enough to take in the neighbouring street locations: at 60 m it held none but the one the taxi
+        // stood at, so the search always fell back to the nearest of all and the next free-ride passenger
+        // waited at the very place the last one was dropped.
+        sphere.Radius = LocationSearchRadius;
         sphere.Enabled = false;
         finder.sphereCol = sphere;
         yield return 1f;

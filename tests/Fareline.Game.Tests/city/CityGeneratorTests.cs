@@ -26,6 +26,9 @@ public sealed class CityGeneratorTests
         Assert.True(city.Props.Count > 50);
         Assert.True(city.TrafficLights.Count > 300);
         Assert.Empty(CityLayoutCheck.Problems(city));
+        // The dispatcher's search finds a neighbour from every location, so a pickup is never forced back onto the last drop.
+        foreach (var l in city.Locations)
+            Assert.Contains(city.Locations, o => o != l && Vector3.Distance(o.Zone.Position, l.Zone.Position) <= Fareline.Game.Scenes.PlayAreaScene.LocationSearchRadius);
     }
 
     [Fact]

@@ -43,7 +43,10 @@ public sealed class FaresOverTimeTests
             {
                 // The zones of the last fare stay behind as they were; wait for this fare's own.
                 Assert.True(headless.StepUntil(() => handler.pickUpZone != null && handler.pickUpZone != lastPickup, 5f), $"fare {fare}: no pickup zone");
-                var pickup = lastPickup = handler.pickUpZone!;
+                var pickup = handler.pickUpZone!;
+                // The next passenger waits somewhere else than where the last one got out.
+                if (lastDrop != null) Assert.NotEqual(lastDrop.Transform.Position, pickup.Transform.Position);
+                lastPickup = pickup;
                 Assert.True(drive.DriveTo(pickup.Transform.Position, -pickup.Transform.Forward, 150f), $"fare {fare}: could not reach the pickup");
                 Assert.True(headless.StepUntil(() => handler.dropZone != null && handler.dropZone != lastDrop && manager.passengerIn, 20f), $"fare {fare}: the passenger never sat down");
                 var drop = lastDrop = handler.dropZone!;
