@@ -18,7 +18,7 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     public const string PauseDelayName = "PauseGame";
 
     /// <summary>What the run-over notice says: the fine the run-over has just cost.</summary>
-    public const string RunOverText = "You ran someone over! -$ 100";
+    public const string RunOverText = "You ran someone over! -100 $";
 
     /// <summary>The minimap; active while the HUD is shown.</summary>
     public SceneObject? minimap;
