@@ -32,6 +32,25 @@ internal static class DesktopProgram
         return program;
     }
 
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> to its end and returns the figures it printed (its
+    /// lines that start "bench "), each also written to the report, after a failed exit if there was one.
+    /// </summary>
+    public static List<string> RunBench(BenchReport report, string program, IEnumerable<string> args)
+    {
+        var (output, exitCode) = Run(program, args);
+        if (exitCode != 0) report.Line($"the program exited with {exitCode}");
+        var lines = new List<string>();
+        foreach (var raw in output.Split('\n'))
+        {
+            string line = raw.TrimEnd();
+            if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
+            report.Line(line);
+            lines.Add(line);
+        }
+        return lines;
+    }
+
     /// <summary>Runs the program with <paramref name="args"/> to its end; its standard output and exit code.</summary>
     public static (string Output, int ExitCode) Run(string program, IEnumerable<string> args)
     {

@@ -50,13 +50,8 @@ public sealed partial class GarageBench : IBenchmark
             var args = new List<string> { "--scene", "Garage", "--quality", "3", "--width", "1280", "--height", "720",
                 "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(data, Guid.NewGuid().ToString("N")) };
             if (script != null) args.AddRange(new[] { "--input-script", script });
-            var (output, exitCode) = DesktopProgram.Run(program, args);
-            if (exitCode != 0) report.Line($"the program exited with {exitCode}");
-            foreach (var raw in output.Split('\n'))
+            foreach (var line in DesktopProgram.RunBench(report, program, args))
             {
-                string line = raw.TrimEnd();
-                if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
-                report.Line(line);
                 var m = Figures().Match(line);
                 if (m.Success) runs.Add((double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
             }

@@ -71,13 +71,8 @@ public sealed partial class MenuBench : IBenchmark
             var args = new List<string> { "--scene", "Splash", "--quality", "3", "--width", "1280", "--height", "720", "--ads", "instant",
                 "--bench-warmup", warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Fresh(data) };
             if (script != null) args.AddRange(new[] { "--input-script", script });
-            var (output, exitCode) = DesktopProgram.Run(program, args);
-            if (exitCode != 0) report.Line($"the program exited with {exitCode}");
-            foreach (var raw in output.Split('\n'))
+            foreach (var line in DesktopProgram.RunBench(report, program, args))
             {
-                string line = raw.TrimEnd();
-                if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
-                report.Line(line);
                 var m = MedianPattern().Match(line);
                 if (m.Success) medians.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             }
