@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Fareline.Bench;
 
@@ -9,7 +8,7 @@ namespace Fareline.Bench;
 /// quality, each run a few times (the machine is shared, so the median run counts). Then the pass
 /// table of both scenes at quality 3 and 1. Needs a display (DISPLAY, e.g. Xvfb).
 /// </summary>
-public sealed partial class DesktopFrameBench : IBenchmark
+public sealed class DesktopFrameBench : IBenchmark
 {
     private const int Frames = 600;
     // Twenty seconds of game time: the driver's walk, the how-to-play panel, the first passenger and the ad
@@ -92,7 +91,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
             string line = raw.TrimEnd();
             if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
             if (print(line)) report.Line(line);
-            var m = MedianPattern().Match(line);
+            var m = DesktopProgram.FrameMedian().Match(line);
             if (m.Success) median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         if (exitCode != 0) report.Line($"the program exited with {exitCode} for {string.Join(' ', args)}");
@@ -109,7 +108,4 @@ public sealed partial class DesktopFrameBench : IBenchmark
             ["--bench-warmup", "60", "--bench-frames", "600", "--ads", "none", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(data, PlayerFolder)]);
         if (exitCode != 0) report.Line($"the program exited with {exitCode} while opening the game for the first time");
     }
-
-    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
-    private static partial Regex MedianPattern();
 }

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Fareline.Bench;
 
 /// <summary>The built desktop program, run as a player would start it, for the benches that time real frames.</summary>
-internal static class DesktopProgram
+internal static partial class DesktopProgram
 {
     /// <summary>The program's assembly (Release, else Debug), or null when it has not been built.</summary>
     public static string? Find()
@@ -64,4 +65,8 @@ internal static class DesktopProgram
         _ = errors.GetAwaiter().GetResult();
         return (output, process.ExitCode);
     }
+
+    /// <summary>The median frame time in the program's frame-time line.</summary>
+    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
+    public static partial Regex FrameMedian();
 }

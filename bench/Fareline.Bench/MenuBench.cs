@@ -73,7 +73,7 @@ public sealed partial class MenuBench : IBenchmark
             if (script != null) args.AddRange(new[] { "--input-script", script });
             foreach (var line in DesktopProgram.RunBench(report, program, args))
             {
-                var m = MedianPattern().Match(line);
+                var m = DesktopProgram.FrameMedian().Match(line);
                 if (m.Success) medians.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             }
         }
@@ -84,7 +84,4 @@ public sealed partial class MenuBench : IBenchmark
 
     [GeneratedRegex(@"first frame drawn ([0-9]+) ms after the program started")]
     private static partial Regex FirstFrame();
-
-    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
-    private static partial Regex MedianPattern();
 }
