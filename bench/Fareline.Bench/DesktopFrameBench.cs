@@ -26,33 +26,25 @@ public sealed class DesktopFrameBench : IBenchmark
     {
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        using var scratch = new ScratchFolder("fareline-bench-");
+        string data = scratch.FullPath;
         // A new player's first drive: the how-to-play panel comes up when the driver takes the wheel and
         // Enter closes it, as the player would; the taps stop well before timing starts.
         File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 30).Select(i => $"{i * 30}f key tap Enter"));
-        try
+        for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
+        Median(report, program, data, ["--scene", "Showcase"], 3);
+        Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
+        // The play scene from its start: the driver's walk with the quality's full traffic, then the wheel.
+        foreach (var scene in new[] { "PlayArea", "CityShowcase" })
         {
-            for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
-            Median(report, program, data, ["--scene", "Showcase"], 3);
-            Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
-            // The play scene from its start: the driver's walk with the quality's full traffic, then the wheel.
-            foreach (var scene in new[] { "PlayArea", "CityShowcase" })
-            {
-                var medians = new double[4];
-                for (int q = 1; q <= 3; q++) medians[q] = Median(report, program, data, ["--scene", scene], q);
-                report.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"summary {scene}: quality 3 {medians[3]:0.00} ms ({1000.0 / medians[3]:0} fps), {medians[3] / medians[1]:0.00}x quality 1, {medians[3] / medians[2]:0.00}x quality 2"));
-            }
-            foreach (var scene in new[] { "PlayArea", "CityShowcase" })
-                foreach (int q in new[] { 3, 1 })
-                    Run(report, program, data, ["--scene", scene, "--bench-passes"], q, print: line => line.Contains(" passes ", StringComparison.Ordinal) || line.StartsWith("bench   ", StringComparison.Ordinal));
+            var medians = new double[4];
+            for (int q = 1; q <= 3; q++) medians[q] = Median(report, program, data, ["--scene", scene], q);
+            report.Line(string.Create(CultureInfo.InvariantCulture,
+                $"summary {scene}: quality 3 {medians[3]:0.00} ms ({1000.0 / medians[3]:0} fps), {medians[3] / medians[1]:0.00}x quality 1, {medians[3] / medians[2]:0.00}x quality 2"));
         }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        foreach (var scene in new[] { "PlayArea", "CityShowcase" })
+            foreach (int q in new[] { 3, 1 })
+                Run(report, program, data, ["--scene", scene, "--bench-passes"], q, print: line => line.Contains(" passes ", StringComparison.Ordinal) || line.StartsWith("bench   ", StringComparison.Ordinal));
     }
 
     /// <summary>Runs a configuration <see cref="Repeats"/> times, prints each run's figures and returns the median of their medians.</summary>

@@ -24,22 +24,14 @@ public sealed partial class GarageBench : IBenchmark
     {
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-garage-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        using var scratch = new ScratchFolder("fareline-bench-garage-");
+        string data = scratch.FullPath;
         string browse = Path.Combine(data, "browse.txt");
         File.WriteAllLines(browse, Enumerable.Range(0, 40).Select(i => $"{60 + i * 30}f click {RightArrow}"));
-        try
-        {
-            var rest = Median(report, program, data, null);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage at rest: median {rest.Median:0.00} ms ({1000.0 / rest.Median:0} fps), worst frame {rest.Max:0.00} ms"));
-            var browsing = Median(report, program, data, browse);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage browsing: median {browsing.Median:0.00} ms, worst frame {browsing.Max:0.00} ms (target: under 33 ms)"));
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        var rest = Median(report, program, data, null);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage at rest: median {rest.Median:0.00} ms ({1000.0 / rest.Median:0} fps), worst frame {rest.Max:0.00} ms"));
+        var browsing = Median(report, program, data, browse);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage browsing: median {browsing.Median:0.00} ms, worst frame {browsing.Max:0.00} ms (target: under 33 ms)"));
     }
 
     private static (double Median, double Max) Median(BenchReport report, string program, string data, string? script)
