@@ -76,22 +76,14 @@ public sealed class AdsBench : IBenchmark
             report.Line("desktop frames skipped: needs DISPLAY and the program built with -c Release");
             return;
         }
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-ads-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
-        {
-            // The desktop bench replays continue.txt from the data folder: here it starts the video.
-            File.WriteAllText(Path.Combine(data, "continue.txt"), "5f key tap 1\n");
-            double ad = DesktopFrameBench.Median(report, program, data, ["--scene", AdShowcaseScene.SceneName, "--ads", "instant"], 3);
-            File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 40).Select(i => $"{i * 30}f key tap Enter"));
-            double play = DesktopFrameBench.Median(report, program, data, ["--scene", PlayAreaScene.SceneName, "--ads", "none"], 3);
-            report.Line(FormattableString.Invariant($"summary: a rewarded video frame {ad:0.00} ms against a play-scene frame {play:0.00} ms ({ad / play:0.00}x)"));
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        using var scratch = new ScratchFolder("fareline-bench-ads-");
+        string data = scratch.FullPath;
+        // The desktop bench replays continue.txt from the data folder: here it starts the video.
+        File.WriteAllText(Path.Combine(data, "continue.txt"), "5f key tap 1\n");
+        double ad = DesktopFrameBench.Median(report, program, data, ["--scene", AdShowcaseScene.SceneName, "--ads", "instant"], 3);
+        File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 40).Select(i => $"{i * 30}f key tap Enter"));
+        double play = DesktopFrameBench.Median(report, program, data, ["--scene", PlayAreaScene.SceneName, "--ads", "none"], 3);
+        report.Line(FormattableString.Invariant($"summary: a rewarded video frame {ad:0.00} ms against a play-scene frame {play:0.00} ms ({ad / play:0.00}x)"));
     }
 
     private static void Tap(HeadlessHost headless, Key key)

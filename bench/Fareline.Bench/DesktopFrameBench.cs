@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Fareline.Bench;
 
@@ -9,7 +8,7 @@ namespace Fareline.Bench;
 /// quality, each run a few times (the machine is shared, so the median run counts). Then the pass
 /// table of both scenes at quality 3 and 1. Needs a display (DISPLAY, e.g. Xvfb).
 /// </summary>
-public sealed partial class DesktopFrameBench : IBenchmark
+public sealed class DesktopFrameBench : IBenchmark
 {
     private const int Frames = 600;
     // Twenty seconds of game time: the driver's walk, the how-to-play panel, the first passenger and the ad
@@ -27,33 +26,25 @@ public sealed partial class DesktopFrameBench : IBenchmark
     {
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        using var scratch = new ScratchFolder("fareline-bench-");
+        string data = scratch.FullPath;
         // A new player's first drive: the how-to-play panel comes up when the driver takes the wheel and
         // Enter closes it, as the player would; the taps stop well before timing starts.
         File.WriteAllLines(Path.Combine(data, "continue.txt"), Enumerable.Range(1, 30).Select(i => $"{i * 30}f key tap Enter"));
-        try
+        for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
+        Median(report, program, data, ["--scene", "Showcase"], 3);
+        Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
+        // The play scene from its start: the driver's walk with the quality's full traffic, then the wheel.
+        foreach (var scene in new[] { "PlayArea", "CityShowcase" })
         {
-            for (int q = 1; q <= 3; q++) Median(report, program, data, ["--empty"], q);
-            Median(report, program, data, ["--scene", "Showcase"], 3);
-            Median(report, program, data, ["--scene", "ShowcaseCrowd"], 3);
-            // The play scene from its start: the driver's walk with the quality's full traffic, then the wheel.
-            foreach (var scene in new[] { "PlayArea", "CityShowcase" })
-            {
-                var medians = new double[4];
-                for (int q = 1; q <= 3; q++) medians[q] = Median(report, program, data, ["--scene", scene], q);
-                report.Line(string.Create(CultureInfo.InvariantCulture,
-                    $"summary {scene}: quality 3 {medians[3]:0.00} ms ({1000.0 / medians[3]:0} fps), {medians[3] / medians[1]:0.00}x quality 1, {medians[3] / medians[2]:0.00}x quality 2"));
-            }
-            foreach (var scene in new[] { "PlayArea", "CityShowcase" })
-                foreach (int q in new[] { 3, 1 })
-                    Run(report, program, data, ["--scene", scene, "--bench-passes"], q, print: line => line.Contains(" passes ", StringComparison.Ordinal) || line.StartsWith("bench   ", StringComparison.Ordinal));
+            var medians = new double[4];
+            for (int q = 1; q <= 3; q++) medians[q] = Median(report, program, data, ["--scene", scene], q);
+            report.Line(string.Create(CultureInfo.InvariantCulture,
+                $"summary {scene}: quality 3 {medians[3]:0.00} ms ({1000.0 / medians[3]:0} fps), {medians[3] / medians[1]:0.00}x quality 1, {medians[3] / medians[2]:0.00}x quality 2"));
         }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        foreach (var scene in new[] { "PlayArea", "CityShowcase" })
+            foreach (int q in new[] { 3, 1 })
+                Run(report, program, data, ["--scene", scene, "--bench-passes"], q, print: line => line.Contains(" passes ", StringComparison.Ordinal) || line.StartsWith("bench   ", StringComparison.Ordinal));
     }
 
     /// <summary>Runs a configuration <see cref="Repeats"/> times, prints each run's figures and returns the median of their medians.</summary>
@@ -92,7 +83,7 @@ public sealed partial class DesktopFrameBench : IBenchmark
             string line = raw.TrimEnd();
             if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
             if (print(line)) report.Line(line);
-            var m = MedianPattern().Match(line);
+            var m = DesktopProgram.FrameMedian().Match(line);
             if (m.Success) median = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         if (exitCode != 0) report.Line($"the program exited with {exitCode} for {string.Join(' ', args)}");
@@ -109,7 +100,4 @@ public sealed partial class DesktopFrameBench : IBenchmark
             ["--bench-warmup", "60", "--bench-frames", "600", "--ads", "none", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(data, PlayerFolder)]);
         if (exitCode != 0) report.Line($"the program exited with {exitCode} while opening the game for the first time");
     }
-
-    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
-    private static partial Regex MedianPattern();
 }

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Fareline.Bench;
 
 /// <summary>The built desktop program, run as a player would start it, for the benches that time real frames.</summary>
-internal static class DesktopProgram
+internal static partial class DesktopProgram
 {
     /// <summary>The program's assembly (Release, else Debug), or null when it has not been built.</summary>
     public static string? Find()
@@ -32,6 +33,25 @@ internal static class DesktopProgram
         return program;
     }
 
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> to its end and returns the figures it printed (its
+    /// lines that start "bench "), each also written to the report, after a failed exit if there was one.
+    /// </summary>
+    public static List<string> RunBench(BenchReport report, string program, IEnumerable<string> args)
+    {
+        var (output, exitCode) = Run(program, args);
+        if (exitCode != 0) report.Line($"the program exited with {exitCode}");
+        var lines = new List<string>();
+        foreach (var raw in output.Split('\n'))
+        {
+            string line = raw.TrimEnd();
+            if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
+            report.Line(line);
+            lines.Add(line);
+        }
+        return lines;
+    }
+
     /// <summary>Runs the program with <paramref name="args"/> to its end; its standard output and exit code.</summary>
     public static (string Output, int ExitCode) Run(string program, IEnumerable<string> args)
     {
@@ -45,4 +65,8 @@ internal static class DesktopProgram
         _ = errors.GetAwaiter().GetResult();
         return (output, process.ExitCode);
     }
+
+    /// <summary>The median frame time in the program's frame-time line.</summary>
+    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
+    public static partial Regex FrameMedian();
 }

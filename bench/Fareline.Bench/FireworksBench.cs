@@ -46,20 +46,12 @@ public sealed class FireworksBench : IBenchmark
 
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        using var scratch = new ScratchFolder("fareline-bench-");
+        string data = scratch.FullPath;
         // A new player's first drive opens on the how-to-play panel: Enter closes it as the player would, then
         // the fare is delivered a few seconds in, so the measured frames are all of the show over the city.
         File.WriteAllLines(Path.Combine(data, "continue.txt"), [.. Enumerable.Range(1, 10).Select(i => $"{i * 30}f key tap Enter"), "360f key tap F8"]);
-        try
-        {
-            double median = DesktopFrameBench.Median(report, program, data, ["--scene", "ScreensShowcase", "--ads", "none"], 3);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary fireworks over the play scene: quality 3 {median:0.00} ms ({1000.0 / median:0} fps)"));
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        double median = DesktopFrameBench.Median(report, program, data, ["--scene", "ScreensShowcase", "--ads", "none"], 3);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary fireworks over the play scene: quality 3 {median:0.00} ms ({1000.0 / median:0} fps)"));
     }
 }

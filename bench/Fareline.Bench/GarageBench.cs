@@ -24,22 +24,14 @@ public sealed partial class GarageBench : IBenchmark
     {
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-garage-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        using var scratch = new ScratchFolder("fareline-bench-garage-");
+        string data = scratch.FullPath;
         string browse = Path.Combine(data, "browse.txt");
         File.WriteAllLines(browse, Enumerable.Range(0, 40).Select(i => $"{60 + i * 30}f click {RightArrow}"));
-        try
-        {
-            var rest = Median(report, program, data, null);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage at rest: median {rest.Median:0.00} ms ({1000.0 / rest.Median:0} fps), worst frame {rest.Max:0.00} ms"));
-            var browsing = Median(report, program, data, browse);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage browsing: median {browsing.Median:0.00} ms, worst frame {browsing.Max:0.00} ms (target: under 33 ms)"));
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        var rest = Median(report, program, data, null);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage at rest: median {rest.Median:0.00} ms ({1000.0 / rest.Median:0} fps), worst frame {rest.Max:0.00} ms"));
+        var browsing = Median(report, program, data, browse);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary garage browsing: median {browsing.Median:0.00} ms, worst frame {browsing.Max:0.00} ms (target: under 33 ms)"));
     }
 
     private static (double Median, double Max) Median(BenchReport report, string program, string data, string? script)
@@ -50,13 +42,8 @@ public sealed partial class GarageBench : IBenchmark
             var args = new List<string> { "--scene", "Garage", "--quality", "3", "--width", "1280", "--height", "720",
                 "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(data, Guid.NewGuid().ToString("N")) };
             if (script != null) args.AddRange(new[] { "--input-script", script });
-            var (output, exitCode) = DesktopProgram.Run(program, args);
-            if (exitCode != 0) report.Line($"the program exited with {exitCode}");
-            foreach (var raw in output.Split('\n'))
+            foreach (var line in DesktopProgram.RunBench(report, program, args))
             {
-                string line = raw.TrimEnd();
-                if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
-                report.Line(line);
                 var m = Figures().Match(line);
                 if (m.Success) runs.Add((double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
             }

@@ -24,41 +24,33 @@ public sealed partial class MenuBench : IBenchmark
     {
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
-        string data = Path.Combine(Path.GetTempPath(), "fareline-bench-menu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        using var scratch = new ScratchFolder("fareline-bench-menu-");
+        string data = scratch.FullPath;
         // Escape closes the calendar, then Play, Missions, the passenger on offer: the mission screen from frame 230 on.
         string toMission = Path.Combine(data, "mission.txt");
         File.WriteAllLines(toMission, new[] { "130f key tap Escape", "160f key tap Enter", "190f key tap Enter", "220f key tap Enter" });
         string closeCalendar = Path.Combine(data, "home.txt");
         File.WriteAllLines(closeCalendar, new[] { "90f key tap Escape" });
-        try
+        foreach (var scene in new[] { "Splash", "Start" })
         {
-            foreach (var scene in new[] { "Splash", "Start" })
+            var times = new List<double>();
+            for (int i = 0; i < StartRuns; i++)
             {
-                var times = new List<double>();
-                for (int i = 0; i < StartRuns; i++)
-                {
-                    var (output, _) = DesktopProgram.Run(program, new[] { "--scene", scene, "--quality", "3", "--width", "1280", "--height", "720", "--frames", "5", "--data-dir", Fresh(data) });
-                    var m = FirstFrame().Match(output);
-                    if (m.Success) times.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-                }
-                times.Sort();
-                report.Line(times.Count == 0
-                    ? $"start-up to {scene}: no first frame reported"
-                    : string.Create(CultureInfo.InvariantCulture, $"summary start-up to the first frame of {scene}: median {times[times.Count / 2]:0} ms, worst {times[^1]:0} ms over {times.Count} launches{(scene == "Splash" ? " (target: under 1500 ms)" : "")}"));
+                var (output, _) = DesktopProgram.Run(program, new[] { "--scene", scene, "--quality", "3", "--width", "1280", "--height", "720", "--frames", "5", "--data-dir", Fresh(data) });
+                var m = FirstFrame().Match(output);
+                if (m.Success) times.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             }
-            var home = Median(report, program, data, closeCalendar, 150);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu home: median {home:0.00} ms ({1000.0 / home:0} fps; target: 60 fps)"));
-            var calendar = Median(report, program, data, null, 120);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu home under the reward calendar: median {calendar:0.00} ms ({1000.0 / calendar:0} fps; target: 60 fps)"));
-            var mission = Median(report, program, data, toMission, 300);
-            report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu mission screen with its dancer: median {mission:0.00} ms ({1000.0 / mission:0} fps; target: 60 fps)"));
+            times.Sort();
+            report.Line(times.Count == 0
+                ? $"start-up to {scene}: no first frame reported"
+                : string.Create(CultureInfo.InvariantCulture, $"summary start-up to the first frame of {scene}: median {times[times.Count / 2]:0} ms, worst {times[^1]:0} ms over {times.Count} launches{(scene == "Splash" ? " (target: under 1500 ms)" : "")}"));
         }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        var home = Median(report, program, data, closeCalendar, 150);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu home: median {home:0.00} ms ({1000.0 / home:0} fps; target: 60 fps)"));
+        var calendar = Median(report, program, data, null, 120);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu home under the reward calendar: median {calendar:0.00} ms ({1000.0 / calendar:0} fps; target: 60 fps)"));
+        var mission = Median(report, program, data, toMission, 300);
+        report.Line(string.Create(CultureInfo.InvariantCulture, $"summary menu mission screen with its dancer: median {mission:0.00} ms ({1000.0 / mission:0} fps; target: 60 fps)"));
     }
 
     private static string Fresh(string data) => Path.Combine(data, Guid.NewGuid().ToString("N"));
@@ -71,14 +63,9 @@ public sealed partial class MenuBench : IBenchmark
             var args = new List<string> { "--scene", "Splash", "--quality", "3", "--width", "1280", "--height", "720", "--ads", "instant",
                 "--bench-warmup", warmup.ToString(CultureInfo.InvariantCulture), "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Fresh(data) };
             if (script != null) args.AddRange(new[] { "--input-script", script });
-            var (output, exitCode) = DesktopProgram.Run(program, args);
-            if (exitCode != 0) report.Line($"the program exited with {exitCode}");
-            foreach (var raw in output.Split('\n'))
+            foreach (var line in DesktopProgram.RunBench(report, program, args))
             {
-                string line = raw.TrimEnd();
-                if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
-                report.Line(line);
-                var m = MedianPattern().Match(line);
+                var m = DesktopProgram.FrameMedian().Match(line);
                 if (m.Success) medians.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             }
         }
@@ -89,7 +76,4 @@ public sealed partial class MenuBench : IBenchmark
 
     [GeneratedRegex(@"first frame drawn ([0-9]+) ms after the program started")]
     private static partial Regex FirstFrame();
-
-    [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]
-    private static partial Regex MedianPattern();
 }

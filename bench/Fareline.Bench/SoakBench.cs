@@ -30,22 +30,14 @@ public sealed partial class SoakBench : IBenchmark
         string? program = DesktopProgram.Ready(report);
         if (program == null) return;
         int minutes = int.TryParse(Environment.GetEnvironmentVariable("FARELINE_SOAK_MINUTES"), out int m) && m > 0 ? m : DefaultMinutes;
-        string folder = Path.Combine(Path.GetTempPath(), "fareline-soak-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            string script = Path.Combine(folder, "random-play.txt");
-            File.WriteAllText(script, RandomPlay(minutes, seed: 17));
-            string data = Path.Combine(folder, "data");
-            var workingSets = new List<double>();
-            int exitCode = Play(program, report, ["--scene", "PlayArea", "--seed", "17", "--no-quit", "--data-dir", data, "--input-script", script, "--memory-every", "60"], workingSets);
-            Summarise(report, workingSets, data, exitCode, minutes);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        using var scratch = new ScratchFolder("fareline-soak-");
+        string folder = scratch.FullPath;
+        string script = Path.Combine(folder, "random-play.txt");
+        File.WriteAllText(script, RandomPlay(minutes, seed: 17));
+        string data = Path.Combine(folder, "data");
+        var workingSets = new List<double>();
+        int exitCode = Play(program, report, ["--scene", "PlayArea", "--seed", "17", "--no-quit", "--data-dir", data, "--input-script", script, "--memory-every", "60"], workingSets);
+        Summarise(report, workingSets, data, exitCode, minutes);
     }
 
     /// <summary>Random play, one event every few tenths of a second, ending with quit.</summary>

@@ -142,7 +142,7 @@ internal sealed class DesktopApp
         int warmup = options.BenchWarmup;
         int? frameLimit = options.BenchFrames is int bench ? warmup + bench : options.Frames;
         var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
-        var memory = options.MemoryEvery is int interval ? new MemoryReport(interval) : null;
+        var memory = options.MemoryEvery is int interval ? new MemoryReport(interval, renderer.DescribeGpuCopies) : null;
         var passes = options.BenchPasses && options.BenchFrames is int p ? new PassTimer(p) : null;
         renderer.Passes = passes;
         long start = Stopwatch.GetTimestamp();
@@ -187,7 +187,7 @@ internal sealed class DesktopApp
                 cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
-            memory?.Frame(renderer.DescribeGpuCopies);
+            memory?.Frame();
             if (passes != null && frame == warmup) passes.Recording = true;
             frame++;
             if (lastFrame) break;

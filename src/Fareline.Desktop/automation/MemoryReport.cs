@@ -10,17 +10,20 @@ namespace Fareline.Desktop.Automation;
 internal sealed class MemoryReport
 {
     private readonly double intervalSeconds;
+    private readonly Func<string> gpu;
     private readonly long start = Stopwatch.GetTimestamp();
     private double nextAt;
 
-    public MemoryReport(double intervalSeconds)
+    /// <param name="gpu">Describes the GPU copies; taken once, so the frame passes no new delegate each time.</param>
+    public MemoryReport(double intervalSeconds, Func<string> gpu)
     {
         this.intervalSeconds = intervalSeconds;
+        this.gpu = gpu;
         nextAt = intervalSeconds;
     }
 
     /// <summary>Called once a frame; prints when the next report is due.</summary>
-    public void Frame(Func<string> gpu)
+    public void Frame()
     {
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (seconds < nextAt) return;

@@ -84,7 +84,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         if (target.BackendData is RenderTexture2D existing) return existing;
         var made = Raylib.LoadRenderTexture(target.Width, target.Height);
-        Hold(TargetBytes(target));
+        Hold(TargetBytes(target.Width, target.Height));
         Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
         target.BackendData = made;
         targets.Add((new WeakReference<EngineRenderTexture>(target), made));
@@ -120,7 +120,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             if (targets[i].Owner.TryGetTarget(out _)) continue;
             Raylib.UnloadRenderTexture(targets[i].Gpu);
-            Release(4L * 2 * targets[i].Gpu.Texture.Width * targets[i].Gpu.Texture.Height);
+            Release(TargetBytes(targets[i].Gpu.Texture.Width, targets[i].Gpu.Texture.Height));
             targets.RemoveAt(i);
         }
     }
@@ -148,15 +148,12 @@ internal sealed unsafe class GpuResources : IDisposable
         Release(held);
     }
 
-    /// <summary>Bytes of native memory held by the copies now, for memory reports.</summary>
-    public long HeldBytes => held;
-
     // raylib keeps its own copy of the arrays beside the driver's buffers: count both.
     private static long MeshBytes(MeshData data) =>
         2L * (data.VertexCount * (12L + 12 + 8 + (data.Colors != null ? 4 : 0)) + data.TriangleCount * 6L);
 
     // Colour and depth.
-    private static long TargetBytes(EngineRenderTexture target) => 4L * 2 * target.Width * target.Height;
+    private static long TargetBytes(int width, int height) => 4L * 2 * width * height;
 
     private long Hold(long bytes)
     {

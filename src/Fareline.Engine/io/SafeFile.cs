@@ -57,10 +57,10 @@ public static class SafeFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (OperatingSystem.IsLinux() && UnixFiles.TryGetType(path, out var type))
         {
-            if (type != UnixFileType.Regular) throw new FileRefusedException(path, $"is {UnixFiles.Describe(type)}, not a regular file");
+            if (type != UnixFileType.Regular) throw NotRegular(path, type);
             return;
         }
-        if (Directory.Exists(path)) throw new FileRefusedException(path, "is a folder, not a regular file");
+        if (Directory.Exists(path)) throw NotRegular(path, UnixFileType.Directory);
     }
 
     /// <summary>A size for messages: "512 bytes", "64 KB", "1.5 MB".</summary>
@@ -78,7 +78,7 @@ public static class SafeFile
         {
             try
             {
-                if (type != UnixFileType.Regular) throw new FileRefusedException(path, $"is {UnixFiles.Describe(type)}, not a regular file");
+                if (type != UnixFileType.Regular) throw NotRegular(path, type);
                 if (size > maxBytes) throw TooLarge(path, size, maxBytes);
                 return handle;
             }
@@ -89,7 +89,7 @@ public static class SafeFile
             }
         }
         // Elsewhere named pipes and devices do not sit at ordinary paths; a folder still must not be "read".
-        if (Directory.Exists(path)) throw new FileRefusedException(path, "is a folder, not a regular file");
+        if (Directory.Exists(path)) throw NotRegular(path, UnixFileType.Directory);
         var opened = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long length = RandomAccess.GetLength(opened);
         if (length > maxBytes)
@@ -114,6 +114,9 @@ public static class SafeFile
         }
         return buffer.ToArray();
     }
+
+    private static FileRefusedException NotRegular(string path, UnixFileType type) =>
+        new(path, $"is {UnixFiles.Describe(type)}, not a regular file");
 
     private static FileRefusedException TooLarge(string path, long size, long maxBytes) =>
         new(path, string.Create(CultureInfo.InvariantCulture, $"is {DescribeSize(size)}, more than the {DescribeSize(maxBytes)} allowed"));

@@ -103,8 +103,7 @@ public sealed class WebClientTests
         if (OperatingSystem.IsLinux())
         {
             // A pipe with no writer would block a plain open for ever.
-            string fifo = temp.PathFor("feed.fifo");
-            Process.Start("mkfifo", fifo).WaitForExit();
+            string fifo = temp.Fifo("feed.fifo");
             refused = [.. refused, ("file:///dev/zero", "is a character device, not a regular file"), (Address(fifo), "is a FIFO (named pipe), not a regular file")];
         }
         foreach (var (address, expected) in refused)
