@@ -20,10 +20,7 @@ public static class LoadingLayout
         var t = root.Transform;
         StartLayout.Backdrop(t);
         loading.label = MenuLayout.Label(t, "LoadingText", "", 34, Spot.At(0.5f, 0, 0, 400, 210, 50), Spot.At(0.5f, 0, 0, 600, 210, 50), alignment: TextAnchor.MiddleLeft, bold: true);
-        var track = HudLayout.Box(t, "Track", new Color4(1f, 1f, 1f, 0.18f), 14f, Spot.At(0.5f, 0, 0, 470, 720, 28), Spot.At(0.5f, 0, 0, 670, 600, 28));
-        var fill = HudLayout.Box(track.Transform, "Fill", MenuLayout.Yellow, 14f, Spot.Fill, Spot.Fill);
-        fill.Type = ImageType.Filled;
-        loading.bar = fill;
+        loading.bar = StartLayout.ProgressBar(t, Spot.At(0.5f, 0, 0, 470, 720, 28), Spot.At(0.5f, 0, 0, 670, 600, 28));
         MenuLayout.RecordOrientations(canvas.Object, canvas);
         return loading;
     }

@@ -70,8 +70,7 @@ public sealed class Loading_Start : Behaviour
     /// The progress line: 9 points ahead of the load, so an untouched load already reads 09%. Capped at
     /// 100%, since a load that has finished would otherwise read 109%.
     /// </summary>
-    public static string ProgressText(float progress) =>
-        MathF.Min(progress * 100f + 9f, 100f).ToString("00", CultureInfo.InvariantCulture) + "%";
+    public static string ProgressText(float progress) => ShownPercent(progress).ToString("00", CultureInfo.InvariantCulture) + "%";
 
     protected override void OnCreate() => instance = this;
 
@@ -96,9 +95,11 @@ public sealed class Loading_Start : Behaviour
     {
         if (loadingImage != null) loadingImage.FillAmount = progress + 0.09f;
         // PERF: the text changes a hundred times at most; it is made only when its number does.
-        int percent = (int)MathF.Min(progress * 100f + 9f, 100f);
+        int percent = (int)ShownPercent(progress);
         if (percent == shownPercent || loadingText == null) return;
         shownPercent = percent;
         loadingText.Text = ProgressText(progress);
     }
+
+    private static float ShownPercent(float progress) => MathF.Min(progress * 100f + 9f, 100f);
 }

@@ -28,9 +28,7 @@ public static class StartLayout
         play.Object.SetActive(false);
 
         var progress = HudLayout.Element(t, "Progress", Spot.At(0.5f, 0, 0, 420, 720, 110), Spot.At(0.5f, 0, 0, 630, 600, 110));
-        var track = HudLayout.Box(progress.Transform, "Track", new Color4(1f, 1f, 1f, 0.18f), 14f, Spot.At(0.5f, 0, 0, 0, 720, 28), Spot.At(0.5f, 0, 0, 0, 600, 28));
-        var fill = HudLayout.Box(track.Transform, "Fill", MenuLayout.Yellow, 14f, Spot.Fill, Spot.Fill);
-        fill.Type = ImageType.Filled;
+        var fill = ProgressBar(progress.Transform, Spot.At(0.5f, 0, 0, 0, 720, 28), Spot.At(0.5f, 0, 0, 0, 600, 28));
         fill.FillAmount = 0.09f;
         screen.loadingImage = fill;
         screen.loadingText = MenuLayout.Label(progress.Transform, "Percent", "09%", 40, Spot.At(0.5f, 0, 0, 44, 300, 56), Spot.At(0.5f, 0, 0, 44, 300, 56), bold: true);
@@ -39,6 +37,15 @@ public static class StartLayout
 
         MenuLayout.RecordOrientations(canvas.Object, canvas);
         return screen;
+    }
+
+    /// <summary>The loading bar of the start and loading screens: a faint track and its yellow fill, which is returned.</summary>
+    public static Image ProgressBar(Transform parent, Spot landscape, Spot portrait)
+    {
+        var track = HudLayout.Box(parent, "Track", new Color4(1f, 1f, 1f, 0.18f), 14f, landscape, portrait);
+        var fill = HudLayout.Box(track.Transform, "Fill", MenuLayout.Yellow, 14f, Spot.Fill, Spot.Fill);
+        fill.Type = ImageType.Filled;
+        return fill;
     }
 
     /// <summary>The dusk sky over the skyline, with the title: the start screen's and the loading screens' ground.</summary>

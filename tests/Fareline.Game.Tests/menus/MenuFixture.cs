@@ -26,8 +26,8 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>A Wednesday.</summary>
     public static readonly DateTime Wednesday = new(2026, 3, 11, 18, 0, 0);
 
-    private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
     private readonly TempFolder folder = new();
+    private readonly AnalyticsCapture analytics;
 
     public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null)
     {
@@ -36,10 +36,8 @@ internal sealed class MenuFixture : IDisposable
         GameHostBinding.Current = Host;
         Clock = new FixedLocalTime(today ?? Wednesday);
         WallClock.Of(Host).Time = Clock;
-        Service = new AnalyticsService(new AnalyticsOptions(folder.FullPath), Host.Log);
-        AnalyticsManager.Service = Service;
         // The start scene starts the service itself; other scenes find it running, as the program leaves it.
-        if (analyticsReady) AnalyticsManager.FireAnalyticsInitedAction();
+        analytics = new AnalyticsCapture(Host.Log, analyticsReady);
         prefs?.Invoke(Headless.Prefs);
         // As the program's start does: the analytics façade exists before the first scene.
         Host.CreateObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>().Object.MarkPersistent();
@@ -54,7 +52,7 @@ internal sealed class MenuFixture : IDisposable
 
     public FixedLocalTime Clock { get; }
 
-    public AnalyticsService Service { get; }
+    public AnalyticsService Service => analytics.Service;
 
     public UI_Manager Menu => UI_Manager.instance ?? throw new InvalidOperationException("The menu is not loaded.");
 
@@ -144,8 +142,7 @@ internal sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        Service.Dispose();
-        scope.Dispose();
+        analytics.Dispose();
         PlayStatics.Reset();
         folder.Dispose();
     }

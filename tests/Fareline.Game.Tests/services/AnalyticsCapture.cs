@@ -11,11 +11,12 @@ internal sealed class AnalyticsCapture : IDisposable
     private readonly AnalyticsStateScope scope = AnalyticsState.BeginScope();
     private readonly TempFolder folder = new();
 
-    public AnalyticsCapture(Log log)
+    /// <param name="ready">Whether the service starts as running; the start scene starts it itself.</param>
+    public AnalyticsCapture(Log log, bool ready = true)
     {
         Service = new AnalyticsService(new AnalyticsOptions(folder.FullPath), log);
         AnalyticsManager.Service = Service;
-        AnalyticsManager.FireAnalyticsInitedAction();
+        if (ready) AnalyticsManager.FireAnalyticsInitedAction();
     }
 
     public AnalyticsService Service { get; }
