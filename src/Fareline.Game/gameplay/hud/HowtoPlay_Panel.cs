@@ -21,7 +21,7 @@ public sealed class HowtoPlay_Panel : Behaviour
     }
 
     // Continue takes the keyboard and pad focus, so Enter or A goes on.
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled() => keys.Opened();
 
     protected override void OnFrame() => keys.Step(this);
 }

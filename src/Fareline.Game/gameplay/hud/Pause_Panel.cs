@@ -126,7 +126,7 @@ public sealed class Pause_Panel : Behaviour
     }
 
     // Resume takes the keyboard and pad focus when the screen opens, so Enter, the arrows and A work it.
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled() => keys.Opened();
 
     protected override void OnFrame() => keys.Step(this);
 

@@ -190,7 +190,7 @@ public sealed class Fuel_Panel : Behaviour
 
     protected override void OnEnabled()
     {
-        keys.Opened(this);
+        keys.Opened();
         // The garage opens the screen straight from its fuel warning.
         if (!InPlay) ShowGauge();
     }

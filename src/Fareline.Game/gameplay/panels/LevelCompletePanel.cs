@@ -209,7 +209,7 @@ public sealed class LevelCompletePanel : Behaviour
 
     public void ClickSound() => BGSound.Click();
 
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled() => keys.Opened();
 
     protected override void OnFrame() => keys.Step(this, firstButton);
 

@@ -95,7 +95,7 @@ public sealed class LevelFailedPanel : Behaviour
 
     public void ClickSound() => BGSound.Click();
 
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled() => keys.Opened();
 
     protected override void OnFrame() => keys.Step(this, firstButton);
 

@@ -141,7 +141,7 @@ public sealed class MissionSuccess_Panel : Behaviour
     /// <summary>One star for one health point or none, two for two, three for three or more.</summary>
     public static int StarsFor(int carHealth) => carHealth <= 1 ? 1 : carHealth == 2 ? 2 : 3;
 
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled() => keys.Opened();
 
     protected override void OnFrame() => keys.Step(this, firstButton);
 

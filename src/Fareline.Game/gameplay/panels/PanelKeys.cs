@@ -15,7 +15,7 @@ internal sealed class PanelKeys
     private bool focusPending;
 
     /// <summary>Call when the screen's object goes live.</summary>
-    public void Opened(Behaviour panel) => focusPending = true;
+    public void Opened() => focusPending = true;
 
     /// <summary>Call every frame of the screen: hands out the focus once the opened buttons are live, to <paramref name="preferred"/> when it can take it.</summary>
     public void Step(Behaviour panel, Selectable? preferred = null)

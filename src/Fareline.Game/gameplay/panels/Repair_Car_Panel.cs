@@ -104,7 +104,7 @@ public sealed class Repair_Car_Panel : Behaviour
 
     public void ClickSound() => BGSound.Click();
 
-    protected override void OnEnabled() => keys.Opened(this);
+    protected override void OnEnabled() => keys.Opened();
 
     protected override void OnFrame()
     {
