@@ -51,8 +51,8 @@ public static class EndScreenLayout
         HudLayout.Text(card, "Title", "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), color: ScreenLayout.Red);
         panel.reasonText = HudLayout.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: ScreenLayout.Caption);
 
-        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", "0", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
-        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", "0", Spot.At(0, 0, 40, 290, 560, 100), Spot.At(0.5f, 0, 0, 280, 600, 100));
+        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
+        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", Spot.At(0, 0, 40, 290, 560, 100), Spot.At(0.5f, 0, 0, 280, 600, 100));
         HudLayout.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
             Spot.At(0, 0, 40, 410, 560, 40), Spot.At(0.5f, 0, 0, 400, 600, 40), color: ScreenLayout.Caption);
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
@@ -73,14 +73,14 @@ public static class EndScreenLayout
         total = HudLayout.Text(plate, "Total", "0", 38, Spot.At(1, 0, -20, 46, 220, 60), Spot.At(1, 0, -20, 46, 220, 60), TextAnchor.MiddleRight);
     }
 
-    /// <summary>A total on its plate: the icon, the caption and the amount.</summary>
-    private static Label Total(Transform card, string name, Texture icon, string caption, string text, Spot landscape, Spot portrait)
+    /// <summary>A total on its plate: the icon, the caption and the amount, which starts at "0".</summary>
+    private static Label Total(Transform card, string name, Texture icon, string caption, Spot landscape, Spot portrait)
     {
         var plate = HudLayout.Element(card, name + "Plate", landscape, portrait).Transform;
         PlateBack(plate);
         HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
         HudLayout.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, ScreenLayout.Caption);
-        return HudLayout.Text(plate, "Total", text, 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
+        return HudLayout.Text(plate, "Total", "0", 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
     }
 
     /// <summary>The faint rounded plate behind a figure or a total.</summary>
