@@ -37,10 +37,20 @@ public sealed class Camera : Component
     /// Where a world point appears on a picture of the given size, in pixels from its top left; false
     /// when the point is behind the camera.
     /// </summary>
-    public bool WorldToScreen(Vector3 world, float width, float height, out Vector2 screen)
+    public bool WorldToScreen(Vector3 world, float width, float height, out Vector2 screen) =>
+        Project(ViewProjection(width, height), world, width, height, out screen);
+
+    /// <summary>The view and projection for a picture of the given size, for projecting many points with <see cref="Project"/>.</summary>
+    public Matrix4x4 ViewProjection(float width, float height)
     {
         var view = ToView(Far);
-        var clip = Vector4.Transform(new Vector4(world, 1f), Frustum.ViewMatrix(view) * Frustum.ProjectionMatrix(view, width / MathF.Max(1f, height)));
+        return Frustum.ViewMatrix(view) * Frustum.ProjectionMatrix(view, width / MathF.Max(1f, height));
+    }
+
+    /// <summary>Where a world point appears through <paramref name="viewProjection"/>; false when it is behind the camera.</summary>
+    public static bool Project(in Matrix4x4 viewProjection, Vector3 world, float width, float height, out Vector2 screen)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
         if (clip.W <= 1e-5f)
         {
             screen = default;

@@ -40,10 +40,12 @@ public sealed class LinePath : Component, IOverlayDrawer
         var camera = WindowCamera();
         if (camera == null) return;
         float w = painter.Width, h = painter.Height;
-        bool hasPrevious = camera.WorldToScreen(points[0], w, h, out var previous);
+        // One view for the whole line: every point is seen from the same camera this frame.
+        var viewProjection = camera.ViewProjection(w, h);
+        bool hasPrevious = Camera.Project(viewProjection, points[0], w, h, out var previous);
         for (int i = 1; i < points.Count; i++)
         {
-            bool visible = camera.WorldToScreen(points[i], w, h, out var current);
+            bool visible = Camera.Project(viewProjection, points[i], w, h, out var current);
             // A segment that passes behind the camera has no sensible picture: it is left out.
             if (visible && hasPrevious) painter.DrawLine(previous, current, Width, Color);
             previous = current;
