@@ -27,6 +27,9 @@ public static class SpeedUnits
     public static string Text(IPreferences prefs, float kmh)
     {
         bool mph = MphChosen(prefs);
-        return Whole(kmh, mph).ToString(CultureInfo.InvariantCulture) + " " + Name(mph);
+        return Format(Whole(kmh, mph), mph);
     }
+
+    /// <summary>A whole speed in its unit: "140 KMH" or "87 MPH".</summary>
+    public static string Format(int whole, bool mph) => whole.ToString(CultureInfo.InvariantCulture) + " " + Name(mph);
 }

@@ -16,14 +16,9 @@ public sealed class CashWordsTests
     [Fact]
     public void The_drive_and_its_fuel_and_repair_screens_write_cash_as_the_garage_does()
     {
-        using var scene = new PlayScene(0, prepare: h =>
-        {
-            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
-            h.Prefs.SetInt(PrefKeys.Money, 1_234_567);
-        });
+        using var scene = PlayScene.AtTheWheel(prepare: h => h.Prefs.SetInt(PrefKeys.Money, 1_234_567));
         var manager = scene.Manager;
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD never opened");
         var shown = new List<string>();
         Collect(manager.control_Panel!, shown);
         manager.fuel_Panel!.FuelOver();

@@ -265,16 +265,8 @@ public sealed class Fuel_PanelTests
     }
 
     /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>
-    private static PlayScene Driving(bool analytics = false, Action<Fareline.Engine.Hosting.HeadlessHost>? prepare = null, AdMode ads = AdMode.Normal)
-    {
-        var scene = new PlayScene(mode: 0, analytics: analytics, ads: ads, prepare: h =>
-        {
-            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
-            prepare?.Invoke(h);
-        });
-        Assert.True(scene.Headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
-        return scene;
-    }
+    private static PlayScene Driving(bool analytics = false, Action<Fareline.Engine.Hosting.HeadlessHost>? prepare = null, AdMode ads = AdMode.Normal) =>
+        PlayScene.AtTheWheel(analytics: analytics, ads: ads, prepare: prepare);
 
     private static bool Within(Transform? t, Transform ancestor)
     {

@@ -38,10 +38,9 @@ public sealed class MissionSuccess_PanelTests
     [Fact]
     public void Collect_counts_towards_the_rate_prompt_which_opens_from_the_third_time_on_until_the_player_rates()
     {
-        using var scene = new PlayScene(mode: 1, ads: AdMode.None, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = PlayScene.AtTheWheel(mode: 1, ads: AdMode.None);
         var headless = scene.Headless;
         var manager = scene.Manager;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f));
         var success = manager.missionSuccess_Panel!;
         var prompt = success.rateUsDialog!;
         var opened = new List<bool>();
@@ -68,10 +67,9 @@ public sealed class MissionSuccess_PanelTests
     [Fact]
     public void The_fireworks_stand_behind_the_taxi_and_the_camera_turns_round_to_watch_them_in_front_of_it()
     {
-        using var scene = new PlayScene(mode: 0, ads: AdMode.None, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = PlayScene.AtTheWheel(mode: 0, ads: AdMode.None);
         var headless = scene.Headless;
         var manager = scene.Manager;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f));
         var taxi = manager.car!.Transform;
         var camera = manager.carController!.DrivingCamera!;
 

@@ -107,12 +107,7 @@ public sealed class PlayScreensLayoutTests
     }
 
     /// <summary>The play scene in a window of this size, with the driver at the wheel.</summary>
-    private static PlayScene Driving(int width, int height)
-    {
-        var scene = new PlayScene(0, width: width, height: height, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
-        Assert.True(scene.Headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
-        return scene;
-    }
+    private static PlayScene Driving(int width, int height) => PlayScene.AtTheWheel(width: width, height: height);
 
     private static void Check(PlayScene scene, string screen, Behaviour panel, List<string> problems)
     {

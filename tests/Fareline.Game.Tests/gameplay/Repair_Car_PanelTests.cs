@@ -173,17 +173,12 @@ public sealed class Repair_Car_PanelTests
     }
 
     /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>
-    private static PlayScene Driving(int cash, int xp, bool analytics = false)
-    {
-        var scene = new PlayScene(mode: 0, analytics: analytics, prepare: h =>
+    private static PlayScene Driving(int cash, int xp, bool analytics = false) =>
+        PlayScene.AtTheWheel(analytics: analytics, prepare: h =>
         {
-            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
             h.Prefs.SetInt(PrefKeys.Money, cash);
             h.Prefs.SetInt(PrefKeys.ExperiancePoints, xp);
         });
-        Assert.True(scene.Headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
-        return scene;
-    }
 
     /// <summary>One health point left, as three counted crashes leave it: pictures 1 to 3 hidden.</summary>
     private static void LastHealthPoint(PlayScene scene)

@@ -27,6 +27,29 @@ internal sealed class PlayScene : IDisposable
         Headless.LoadScene(scene);
     }
 
+    /// <summary>
+    /// The play scene with the how-to-play card already seen (then <paramref name="prepare"/>), stepped
+    /// until the driver has the wheel and the HUD is open.
+    /// </summary>
+    public static PlayScene AtTheWheel(int mode = 0, Action<HeadlessHost>? prepare = null, bool analytics = false, AdMode ads = AdMode.Normal, int width = 1280, int height = 720)
+    {
+        var scene = new PlayScene(mode, analytics: analytics, ads: ads, width: width, height: height, prepare: h =>
+        {
+            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
+            prepare?.Invoke(h);
+        });
+        try
+        {
+            Assert.True(scene.Headless.StepUntil(() => Fareline.Game.Gameplay.Hud.HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
+        }
+        catch
+        {
+            scene.Dispose();
+            throw;
+        }
+        return scene;
+    }
+
     public HeadlessHost Headless { get; }
 
     /// <summary>The analytics rows sent, when asked for.</summary>

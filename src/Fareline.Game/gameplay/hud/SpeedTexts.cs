@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fareline.Game.Common;
 
 namespace Fareline.Game.Gameplay.Hud;
@@ -9,21 +8,19 @@ internal static class SpeedTexts
     private const int Fastest = 400;
 
     // PERF: the speed changes most frames while driving; the texts are shared instead of formatted each time.
-    private static readonly string[] Kmh = Build(" " + SpeedUnits.Name(mph: false));
-    private static readonly string[] Mph = Build(" " + SpeedUnits.Name(mph: true));
+    private static readonly string[] Kmh = Build(mph: false);
+    private static readonly string[] Mph = Build(mph: true);
 
     public static string For(int speed, bool mph = false)
     {
         var texts = mph ? Mph : Kmh;
-        return speed >= 0 && speed <= Fastest ? texts[speed] : Format(speed, " " + SpeedUnits.Name(mph));
+        return speed >= 0 && speed <= Fastest ? texts[speed] : SpeedUnits.Format(speed, mph);
     }
 
-    private static string[] Build(string unit)
+    private static string[] Build(bool mph)
     {
         var texts = new string[Fastest + 1];
-        for (int i = 0; i < texts.Length; i++) texts[i] = Format(i, unit);
+        for (int i = 0; i < texts.Length; i++) texts[i] = SpeedUnits.Format(i, mph);
         return texts;
     }
-
-    private static string Format(int speed, string unit) => speed.ToString("0", CultureInfo.InvariantCulture) + unit;
 }

@@ -65,7 +65,7 @@ public static class EndScreenLayout
     /// <summary>A figure of the fare: the icon, its caption, this fare's amount and the total under it.</summary>
     private static void Figure(Transform plate, Texture icon, string caption, out Label? amount, out Label? total)
     {
-        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
+        PlateBack(plate);
         HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 72, 72), Spot.At(0, 0.5f, 20, 0, 72, 72));
         HudLayout.Text(plate, "Caption", caption, 22, Spot.At(0, 0, 112, 14, 160, 30), Spot.At(0, 0, 112, 14, 160, 30), TextAnchor.MiddleLeft, ScreenLayout.Caption);
         amount = HudLayout.Text(plate, "Amount", "0", 48, Spot.At(0, 0, 112, 42, 220, 70), Spot.At(0, 0, 112, 42, 220, 70), TextAnchor.MiddleLeft, ScreenLayout.Gold);
@@ -77,11 +77,15 @@ public static class EndScreenLayout
     private static Label Total(Transform card, string name, Texture icon, string caption, string text, Spot landscape, Spot portrait)
     {
         var plate = HudLayout.Element(card, name + "Plate", landscape, portrait).Transform;
-        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
+        PlateBack(plate);
         HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
         HudLayout.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, ScreenLayout.Caption);
         return HudLayout.Text(plate, "Total", text, 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
     }
+
+    /// <summary>The faint rounded plate behind a figure or a total.</summary>
+    private static void PlateBack(Transform plate) =>
+        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
 
     /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
     private static RawImage Poster(Transform card, Action onClick)

@@ -50,6 +50,8 @@ public sealed class Fuel_Panel : Behaviour
     /// <summary>A line under the buttons: the cash at a station, what to do with an empty tank.</summary>
     public Label? hintText;
 
+    private const string BuyingFuel = "OpenAlertForBuyingFuel";
+
     private readonly PanelKeys keys = new();
 
     private static bool InPlay => Game_Manager.instance != null;
@@ -103,33 +105,16 @@ public sealed class Fuel_Panel : Behaviour
     public void Fuel10L()
     {
         ClickSound();
-        int cash = Host.Prefs.GetInt(PrefKeys.Money);
         if (InPlay)
         {
-            var taxi = Game_Manager.instance!.carController;
-            if (taxi == null || taxi.FuelCapacity - taxi.Fuel < FreeSpaceNeeded) return;
-            if (cash < SmallPrice)
-            {
-                NeedCashStep.Open(Host, SmallPrice - cash, cash, "OpenAlertForBuyingFuel");
-                return;
-            }
-            Host.Prefs.SetInt(PrefKeys.Money, cash - SmallPrice);
-            taxi.Fuel += PlaySmallLitres;
-            CloseButton();
-            AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Fuel10L");
+            BuyInPlay(SmallPrice, PlaySmallLitres, AnalyticEventParamNames.ScreenButtonTapFuelOver, "Fuel10L");
             return;
         }
         var garage = Garage;
-        if (garage == null) return;
-        if (cash < SmallPrice)
-        {
-            NeedCashStep.Open(Host, SmallPrice - cash, cash, "OpenAlertForBuyingFuel");
-            return;
-        }
-        Host.Prefs.SetInt(PrefKeys.Money, cash - SmallPrice);
+        if (garage == null || !NeedCashStep.TryPay(Host, SmallPrice, BuyingFuel, out int left)) return;
         FillGarageTaxi(garage, GarageSmallLitres);
         CloseButton();
-        garage.header?.ShowCash(cash - SmallPrice);
+        garage.header?.ShowCash(left);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel10L");
     }
 
@@ -138,18 +123,7 @@ public sealed class Fuel_Panel : Behaviour
     {
         if (!InPlay) return;
         ClickSound();
-        var taxi = Game_Manager.instance!.carController;
-        if (taxi == null || taxi.FuelCapacity - taxi.Fuel < FreeSpaceNeeded) return;
-        int cash = Host.Prefs.GetInt(PrefKeys.Money);
-        if (cash < LargePrice)
-        {
-            NeedCashStep.Open(Host, LargePrice - cash, cash, "OpenAlertForBuyingFuel");
-            return;
-        }
-        Host.Prefs.SetInt(PrefKeys.Money, cash - LargePrice);
-        taxi.Fuel += PlayLargeLitres;
-        CloseButton();
-        AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel20L");
+        BuyInPlay(LargePrice, PlayLargeLitres, AnalyticEventParamNames.ScreenButtonTapNeedCash, "Fuel20L");
     }
 
     /// <summary>Asks for a rewarded video that pays the refill (<see cref="FuelSuccess"/>).</summary>
@@ -252,6 +226,17 @@ public sealed class Fuel_Panel : Behaviour
         }
         var shown = Garage?.choose_Car_Panel?.ShownCar;
         if (shown != null) gaugeText.Text = FuelGauge.Text(shown.FuelContent, shown.FuelCapacity);
+    }
+
+    /// <summary>A play-scene purchase: only with room in the tank, and only when the cash covers it.</summary>
+    private void BuyInPlay(int price, float litres, AnalyticEventParamNames.EventParamsString report, string button)
+    {
+        var taxi = Game_Manager.instance!.carController;
+        if (taxi == null || taxi.FuelCapacity - taxi.Fuel < FreeSpaceNeeded) return;
+        if (!NeedCashStep.TryPay(Host, price, BuyingFuel, out _)) return;
+        taxi.Fuel += litres;
+        CloseButton();
+        AnalyticsManager.LogAnalyticsEvent(report, button);
     }
 
     private void FillGarageTaxi(Garage_Manager garage, float litres)

@@ -156,7 +156,7 @@ public sealed class MissionSuccess_Panel : Behaviour
         int count = StarsFor(manager?.carHealth ?? 0);
         RunOn()?.StartRoutine(StarAnimation(count));
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteStar, count.ToString(System.Globalization.CultureInfo.InvariantCulture), fireImmediate: false);
-        RunOn()?.StartRoutine(DanceAnimation(passengerNo));
+        RunOn()?.StartRoutine(DanceAnimation());
     }
 
     private IEnumerator StarAnimation(int count)
@@ -169,7 +169,7 @@ public sealed class MissionSuccess_Panel : Behaviour
         }
     }
 
-    private IEnumerator DanceAnimation(int missionNo)
+    private IEnumerator DanceAnimation()
     {
         if ((uint)passengerNo >= (uint)animators.Length || animators[passengerNo] == null) yield break;
         var dancer = animators[passengerNo]!;

@@ -37,9 +37,8 @@ public static class PromoPoster
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.MarketingGameTap, link);
     }
 
-    private static void Show(RawImage? image, Texture texture)
+    private static void Show(RawImage image, Texture texture)
     {
-        if (image == null) return;
         image.Texture = texture;
         image.Enabled = true;
         image.Object.SetActive(true);

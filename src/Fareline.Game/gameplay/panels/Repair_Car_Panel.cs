@@ -2,7 +2,6 @@ using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
-using Fareline.Game.Common.Constants;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
@@ -59,15 +58,9 @@ public sealed class Repair_Car_Panel : Behaviour
     /// <summary>The repair for cash: two health points.</summary>
     public void RepairButton()
     {
-        int cash = Host.Prefs.GetInt(PrefKeys.Money);
-        if (cash < RepairPrice)
-        {
-            // The countdown goes on under the prompt.
-            NeedCashStep.Open(Host, RepairPrice - cash, cash, "OpenAlertForBuyingRepair");
-            return;
-        }
+        // Short of cash, the countdown goes on under the prompt.
+        if (!NeedCashStep.TryPay(Host, RepairPrice, "OpenAlertForBuyingRepair", out _)) return;
         ClickSound();
-        Host.Prefs.SetInt(PrefKeys.Money, cash - RepairPrice);
         Repaired(PaidHealth);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapRepair, "Repair");
     }
