@@ -71,8 +71,8 @@ public static class GarageLayout
         return header;
     }
 
-    // A long-time player's sums are written smaller rather than spilling over the chip's icon.
-    private static Label Sum(Label label)
+    /// <summary>A header chip's sum: a long-time player's is written smaller rather than spilling over the chip's icon.</summary>
+    internal static Label Sum(Label label)
     {
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = 14;

@@ -37,7 +37,7 @@ public sealed class Header : Behaviour
         if (car == null) return;
         int capacity = (int)car.FuelCapacity;
         int content = (int)car.FuelContent;
-        if (fuelText != null) fuelText.Text = content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+        if (fuelText != null) fuelText.Text = FuelLine(content, capacity);
         if (content <= LowFuel) fuelEmpty?.Play(IndicatorBlinkClip.ClipName);
         else StopFuelWarning();
     }
@@ -120,8 +120,11 @@ public sealed class Header : Behaviour
         if (taxis == null || n < 0 || n >= taxis.Count) return;
         int capacity = (int)taxis[n].Tuning.Fuel;
         int content = (int)Host.Prefs.GetFloat(ComposedKeys.CarFuel(n));
-        fuelText.Text = content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+        fuelText.Text = FuelLine(content, capacity);
     }
+
+    private static string FuelLine(int content, int capacity) =>
+        content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
 
     // Only the garage shows a taxi's fuel, and only while the menu is not the loaded scene.
     private static CarController? ShownCar() => UI_Manager.instance != null ? null : Garage_Manager.instance?.choose_Car_Panel?.ShownCar;

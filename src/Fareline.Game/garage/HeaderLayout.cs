@@ -36,9 +36,6 @@ public static class HeaderLayout
         var label = UiBuilder.Label(chip, name + "Text", text, 28, TextAnchor.MiddleLeft, HudLayout.TextInk);
         label.FontStyle = FontStyle.Bold;
         label.RectTransform.Stretch(56f, 0f, 10f, 0f);
-        label.ResizeTextForBestFit = true;
-        label.ResizeTextMinSize = 14;
-        label.ResizeTextMaxSize = 28;
-        return label;
+        return GarageLayout.Sum(label);
     }
 }

@@ -142,7 +142,7 @@ public static class ShowroomBuilder
             // Bright in the middle, falling off smoothly to the hall's dark floor.
             float t = Math.Clamp(radii[r] / 13f, 0f, 1f);
             float k = 1f - t * t * (3f - 2f * t);
-            var colour = new Color4(edge.R + (centre.R - edge.R) * k, edge.G + (centre.G - edge.G) * k, edge.B + (centre.B - edge.B) * k);
+            var colour = Color4.Lerp(edge, centre, k);
             for (int i = 0; i <= segments; i++)
             {
                 float a = i / (float)segments * MathF.Tau;

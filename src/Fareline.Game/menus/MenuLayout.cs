@@ -76,9 +76,6 @@ public static class MenuLayout
         return label;
     }
 
-    /// <summary>Gives an element its landscape and portrait places.</summary>
-    public static void Place(RectTransform rect, Spot landscape, Spot portrait) => HudLayout.Place(rect, landscape, portrait);
-
     /// <summary>A large rounded button; yellow plates take dark labels, the others light ones.</summary>
     public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 34)
     {

@@ -52,10 +52,10 @@ public static class ModeLayout
     {
         var button = MenuLayout.Button(parent, name, title, plate, onClick, landscape, portrait, 46);
         var label = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
-        MenuLayout.Place(label.RectTransform, Spot.At(0.5f, 0.5f, 0, 10, 320, 70), Spot.At(0.5f, 0.5f, 50, -10, 440, 70));
+        HudLayout.Place(label.RectTransform, Spot.At(0.5f, 0.5f, 0, 10, 320, 70), Spot.At(0.5f, 0.5f, 50, -10, 440, 70));
         HudLayout.Picture(button.Transform, "Icon", icon, Spot.At(0.5f, 0, 0, 30, 110, 110), Spot.At(0, 0.5f, 34, -6, 120, 120));
         var about = UiBuilder.Label(button.Transform, "About", line, 22, TextAnchor.LowerCenter, plate == MenuLayout.Yellow ? MenuLayout.Ink : HudLayout.TextInk);
-        MenuLayout.Place(about.RectTransform, Spot.At(0.5f, 1, 0, -22, 330, 60), Spot.At(0.5f, 1, 50, -18, 440, 50));
+        HudLayout.Place(about.RectTransform, Spot.At(0.5f, 1, 0, -22, 330, 60), Spot.At(0.5f, 1, 50, -18, 440, 50));
         about.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return button;
     }
