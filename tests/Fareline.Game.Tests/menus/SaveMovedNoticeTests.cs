@@ -6,6 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;
+using Fareline.Game.Tests.Hud;
 
 namespace Fareline.Game.Tests.Menus;
 
@@ -43,10 +44,10 @@ public sealed class SaveMovedNoticeTests : IDisposable
 
             // The notice is modal: the home screen's Play cannot be pressed under it, and the Enter that closes it presses nothing else.
             var play = UI_Manager.instance!.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Fareline.Engine.Ui.Button>()!;
-            Fareline.Game.Tests.Hud.UiClicks.ClickAt(headless, play.Rect.ScreenRect.Center);
+            UiClicks.ClickAt(headless, play.Rect.ScreenRect.Center);
             Assert.True(notice.IsShown);
             Assert.False(UI_Manager.instance.select_Mode_Panel!.Object.ActiveSelf);
-            Press(headless, Key.Enter);
+            UiClicks.Tap(headless, Key.Enter);
             headless.StepSeconds(0.4f);
             Assert.False(notice.IsShown);
             Assert.False(notice.Object.ActiveSelf);
@@ -56,20 +57,12 @@ public sealed class SaveMovedNoticeTests : IDisposable
             headless.LoadScene(SplashScene.SceneName);
             headless.StepSeconds(0.4f);
             Assert.False(headless.Host.FindComponent<SaveMovedNotice>(includeInactive: true)!.IsShown);
-            Press(headless, Key.Enter);
+            UiClicks.Tap(headless, Key.Enter);
             Assert.True(UI_Manager.instance!.select_Mode_Panel!.Object.ActiveSelf);
         }
         finally
         {
             headless.Host.Shutdown();
         }
-    }
-
-    private static void Press(HeadlessHost headless, Key key)
-    {
-        headless.Input.SetKey(key, true);
-        headless.Step();
-        headless.Input.SetKey(key, false);
-        headless.Step();
     }
 }
