@@ -110,13 +110,20 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Whether this transform is <paramref name="root"/> or lies somewhere under it.</summary>
+    public bool IsSelfOrBelow(Transform root)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
     /// <summary>Puts this transform under <paramref name="parent"/> (null: the scene root).</summary>
     /// <param name="keepWorldPlacement">Keep the world position and rotation (true) or the local ones.</param>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant '{parent!.Object.Name}'.");
+        if (parent != null && parent.IsSelfOrBelow(this)) throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant '{parent.Object.Name}'.");
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;

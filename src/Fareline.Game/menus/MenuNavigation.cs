@@ -74,7 +74,7 @@ public sealed class MenuNavigation : Behaviour
         }
         // The focus stays inside a dialog, and a screen never goes without one (a click on nothing drops it).
         var focused = UiSystem.For(Host).Focused;
-        if (top != null && (focused == null || (top.Dialog && !IsBelow(focused.Transform, top.Panel.Transform)))) focusPending = true;
+        if (top != null && (focused == null || (top.Dialog && !focused.Transform.IsSelfOrBelow(top.Panel.Transform)))) focusPending = true;
         // A panel's buttons are out of reach while the one it replaces is still closing: try again next frame.
         if (focusPending && top != null) focusPending = !FocusFirst(top);
     }
@@ -96,7 +96,7 @@ public sealed class MenuNavigation : Behaviour
             first = null;
             ui.CollectNavigable(scratch);
             for (int i = 0; i < scratch.Count && first == null; i++)
-                if (IsBelow(scratch[i].Transform, entry.Panel.Transform)) first = scratch[i];
+                if (scratch[i].Transform.IsSelfOrBelow(entry.Panel.Transform)) first = scratch[i];
         }
         if (first == null) return false;
         ui.SetFocus(first, fromKeyboard: keys);
@@ -118,13 +118,6 @@ public sealed class MenuNavigation : Behaviour
             if (ui.Focused != null && !ui.FocusFromKeyboard) ui.SetFocus(ui.Focused, fromKeyboard: true);
         }
         lastPointer = input.PointerPosition;
-    }
-
-    private static bool IsBelow(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.Parent)
-            if (at == root) return true;
-        return false;
     }
 
     private static bool AnyNavigationKey(InputState input) =>

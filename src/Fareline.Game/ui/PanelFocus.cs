@@ -15,7 +15,7 @@ public sealed class PanelFocus
     {
         var ui = UiSystem.For(panel.Host);
         var focused = ui.Focused;
-        if (focused != null && !IsInside(focused, panel)) before = focused;
+        if (focused != null && !focused.Transform.IsSelfOrBelow(panel.Transform)) before = focused;
         if (first != null) ui.SetFocus(first, ui.FocusFromKeyboard);
     }
 
@@ -23,16 +23,9 @@ public sealed class PanelFocus
     {
         var ui = UiSystem.For(panel.Host);
         var focused = ui.Focused;
-        if (focused != null && !IsInside(focused, panel)) return;
+        if (focused != null && !focused.Transform.IsSelfOrBelow(panel.Transform)) return;
         var back = before;
         before = null;
         ui.SetFocus(back != null && Component.Exists(back) && back.IsInteractable() ? back : null, ui.FocusFromKeyboard);
-    }
-
-    private static bool IsInside(Component widget, Component panel)
-    {
-        for (var t = widget.Transform; t != null; t = t.Parent)
-            if (t == panel.Transform) return true;
-        return false;
     }
 }

@@ -76,10 +76,5 @@ public sealed class GarageKeysTests
         garage.Headless.Step();
     }
 
-    private static bool IsInside(Selectable widget, Need_Cash_Panel panel)
-    {
-        for (var t = widget.Transform; t != null; t = t.Parent)
-            if (t == panel.Transform) return true;
-        return false;
-    }
+    private static bool IsInside(Selectable widget, Need_Cash_Panel panel) => widget.Transform.IsSelfOrBelow(panel.Transform);
 }
