@@ -14,6 +14,8 @@ public static class ControlPanelLayout
     {
         var root = HudLayout.Panel(canvas, "Control_Panel");
         var hud = root.AddComponent<Control_Panel>();
+        // While driving the arrows steer and Enter does nothing: the HUD's buttons are for the pointer.
+        root.GetComponent<UiGroup>()!.PointerOnly = true;
         var t = root.Transform;
         hud.session = session;
 
