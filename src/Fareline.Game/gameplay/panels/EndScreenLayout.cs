@@ -58,7 +58,8 @@ public static class EndScreenLayout
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
         var row = Ways(card, panel.HomeClick, panel.TaxiClick, panel.RetryButton, panel.NextButton, panel.FeedbackClick);
-        panel.firstButton = row.Retry;
+        // A late Enter from the drive must not restart the level: the focus starts on HOME, which only leaves.
+        panel.firstButton = row.Home;
         return panel;
     }
 
@@ -99,7 +100,7 @@ public static class EndScreenLayout
     }
 
     /// <summary>The ways on at the card's foot (two rows of two in portrait) and the feedback button.</summary>
-    private static (Button Retry, Button Next) Ways(Transform card, Action home, Action taxi, Action retry, Action next, Action feedback)
+    private static (Button Home, Button Retry, Button Next) Ways(Transform card, Action home, Action taxi, Action retry, Action next, Action feedback)
     {
         var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
         {
@@ -117,7 +118,7 @@ public static class EndScreenLayout
             made[i] = HudLayout.TextButton(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
         }
         Feedback(card, feedback);
-        return (made[2], made[3]);
+        return (made[0], made[2], made[3]);
     }
 
     private static void Feedback(Transform card, Action onClick) =>
