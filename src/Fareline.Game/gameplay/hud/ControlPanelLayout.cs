@@ -17,6 +17,7 @@ public static class ControlPanelLayout
         var hud = root.AddComponent<Control_Panel>();
         // While driving the arrows steer and Enter does nothing: the HUD's buttons are for the pointer.
         root.GetComponent<UiGroup>()!.PointerOnly = true;
+        hud.beacon = root.AddComponent<ZoneBeacon>();
         var t = root.Transform;
         hud.session = session;
 

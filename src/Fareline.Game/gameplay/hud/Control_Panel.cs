@@ -102,6 +102,9 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     /// <summary>Usable only while the taxi may be put back on the road.</summary>
     public Button? recoverButton;
 
+    /// <summary>The marker over the zone the fare leads to, drawn over everything while the HUD shows.</summary>
+    public ZoneBeacon? beacon;
+
     /// <summary>The fuel gauge's bar: its fill is the share of the tank left.</summary>
     public Image? fuelBar;
 
