@@ -26,6 +26,24 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void The_map_button_turns_the_drives_map_and_the_choice_is_kept()
+    {
+        using var f = Menu();
+        var settings = OpenSettings(f);
+        Assert.Equal(Settings_Panel.NorthUpText, settings.mapText!.Text);
+        f.Click(settings, "MapButton");
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.MapTurns));
+        Assert.Equal(Settings_Panel.MapTurnsText, settings.mapText.Text);
+
+        f.OpenMenu();
+        settings = OpenSettings(f);
+        Assert.Equal(Settings_Panel.MapTurnsText, settings.mapText!.Text);
+        f.Click(settings, "MapButton");
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.MapTurns));
+        Assert.Equal(Settings_Panel.NorthUpText, settings.mapText.Text);
+    }
+
+    [Fact]
     public void The_steering_button_steps_arrows_wheel_tilt_and_the_quality_button_steps_three_one_two_three()
     {
         using var f = Menu();
