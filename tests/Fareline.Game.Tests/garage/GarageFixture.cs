@@ -27,10 +27,10 @@ internal sealed class GarageFixture : IDisposable
 {
     private readonly TempFolder folder;
 
-    public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true)
+    public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true, IPreferences? store = null)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(width: width, height: height);
+        Headless = new HeadlessHost(prefs: store, width: width, height: height);
         GameHostBinding.Current = Headless.Host;
         Analytics = new AnalyticsCapture(Headless.Host.Log);
         folder = new TempFolder();
