@@ -115,6 +115,20 @@ internal sealed class GarageFixture : IDisposable
         Headless.Step(3);
     }
 
+    /// <summary>Drags a slider's handle with the pointer from its left end to <paramref name="fraction"/> of its width.</summary>
+    public void Drag(Slider slider, float fraction)
+    {
+        var r = slider.Rect.ScreenRect;
+        var from = new Vector2(r.X + 4f, r.Y + r.Height / 2f);
+        var to = new Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2f);
+        Headless.Input.SetPointer(from, true);
+        Headless.Step();
+        Headless.Input.SetPointer(to, true);
+        Headless.Step(2);
+        Headless.Input.SetPointer(to, false);
+        Headless.Step();
+    }
+
     /// <summary>Lets panel clips and the taxi's slide finish.</summary>
     public void Settle() => Headless.StepSeconds(0.6f);
 

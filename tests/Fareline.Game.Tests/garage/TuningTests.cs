@@ -154,7 +154,7 @@ public sealed class TuningTests
         Assert.False(brakes.rearHandBrake_Slider!.Interactable);
 
         for (int i = 0; i < 3; i++) garage.Click("Brake_Panel", "Item_0", "REARPlus");
-        Drag(garage, brakes.normalFrontBrake_Slider!, 0.5f);
+        garage.Drag(brakes.normalFrontBrake_Slider!, 0.5f);
 
         Assert.Equal(0.3f, garage.Prefs.GetFloat(ComposedKeys.CarRearBrake(0)), 4);
         float front = garage.Prefs.GetFloat(ComposedKeys.CarFrontBrake(0));
@@ -164,18 +164,5 @@ public sealed class TuningTests
 
         var car = garage.Drive();
         Assert.All(car.Wheels, w => Assert.Equal(w.Axle == WheelAxle.Front ? front : 0.3f, w.NormalBrake, 4));
-    }
-
-    private static void Drag(GarageFixture garage, Slider slider, float fraction)
-    {
-        var r = slider.Rect.ScreenRect;
-        var from = new System.Numerics.Vector2(r.X + 4f, r.Y + r.Height / 2f);
-        var to = new System.Numerics.Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2f);
-        garage.Headless.Input.SetPointer(from, true);
-        garage.Headless.Step();
-        garage.Headless.Input.SetPointer(to, true);
-        garage.Headless.Step(2);
-        garage.Headless.Input.SetPointer(to, false);
-        garage.Headless.Step();
     }
 }
