@@ -129,13 +129,8 @@ public sealed class TaxiContactTests
     [Fact]
     public void A_standing_taxi_rear_ended_by_a_body_at_thirty_km_h_loses_no_health_and_no_xp()
     {
-        using var scene = new PlayScene(mode: 0, prepare: h =>
-        {
-            h.Prefs.SetInt(PrefKeys.ExperiancePoints, 100);
-            h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
-        });
+        using var scene = PlayScene.AtTheWheel(prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, 100));
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => scene.Manager.carController!.ControlFlag, 25f), "the driver never took the wheel");
         var car = scene.Manager.car!;
         var taxiBody = car.GetComponent<Fareline.Engine.Physics.PhysicsBody>()!;
         headless.StepSeconds(1f);
