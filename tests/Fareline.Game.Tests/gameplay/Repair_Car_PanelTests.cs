@@ -187,7 +187,8 @@ public sealed class Repair_Car_PanelTests
         int before = Ticks(scene);
         CrashIntoAWall(scene);
         Assert.True(panel.isOpen, "the last health point did not wreck the taxi");
-        Assert.True(panel.timerTxt!.FontSize >= 100, $"the countdown is written at {panel.timerTxt.FontSize} px");
+        headless.Step(2);
+        Assert.True(panel.timerTxt!.ArrangedFontSize >= 96f && panel.timerTxt.FitsBox, $"the countdown is drawn at {panel.timerTxt.ArrangedFontSize} px, fitting: {panel.timerTxt.FitsBox}");
 
         // One tick for each second shown, 00:09 down to 00:00, heard as the second is shown.
         string shown = panel.timerTxt.Text;

@@ -20,7 +20,7 @@ public static class RepairPanelLayout
         HudLayout.Picture(card, "WrenchIcon", Icons.Make(IconKind.Wrench), Spot.At(0.5f, 0, -270, 30, 60, 60), Spot.At(0.5f, 0, 0, 30, 84, 84));
         HudLayout.Text(card, "Title", "TAXI WRECKED", 48, Spot.At(0.5f, 0, 20, 24, 560, 68), Spot.At(0.5f, 0, 0, 120, 600, 68));
         // Large enough to read at a glance while the player decides.
-        panel.timerTxt = HudLayout.Text(card, "Timer", "00:10", 110, Spot.At(0.5f, 0, 0, 88, 500, 118), Spot.At(0.5f, 0, 0, 190, 560, 124), color: ScreenLayout.Red);
+        panel.timerTxt = HudLayout.Text(card, "Timer", "00:10", 100, Spot.At(0.5f, 0, 0, 80, 520, 130), Spot.At(0.5f, 0, 0, 186, 560, 130), color: ScreenLayout.Red);
         panel.timerTxt.FontStyle = FontStyle.Bold;
         HudLayout.Text(card, "Hint", "Repair the taxi before the time runs out, or the level is lost.", 22,
             Spot.At(0.5f, 0, 0, 208, 760, 36), Spot.At(0.5f, 0, 0, 314, 600, 60), color: ScreenLayout.Caption);
