@@ -293,11 +293,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The saved quality; a first run has none, and the game's first run picks 3.</summary>
-    private static int StoredQuality(SqlitePreferences prefs)
-    {
-        int stored = prefs.GetInt(PrefKeys.GraphicsQuality);
-        return stored is >= 1 and <= 3 ? stored : 3;
-    }
+    private static int StoredQuality(SqlitePreferences prefs) => GraphicsQuality.Saved(prefs);
 
     private static void LoadContent(string contentDir)
     {

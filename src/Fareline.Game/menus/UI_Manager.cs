@@ -123,7 +123,7 @@ public sealed class UI_Manager : Behaviour
         instance = this;
         var prefs = Host.Prefs;
         FirstRunSetup.ApplyIfFresh(Host, Level_Manager.Instance?.taxis ?? Array.Empty<Content.TaxiRecord>());
-        Host.RenderWorld.Settings.Quality = Math.Clamp(prefs.GetInt(PrefKeys.GraphicsQuality), 1, 3);
+        Host.RenderWorld.Settings.Quality = GraphicsQuality.Saved(prefs);
     }
 
     protected override void OnBegin()
