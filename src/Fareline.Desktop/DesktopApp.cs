@@ -227,6 +227,7 @@ internal sealed class DesktopApp
 
     private void OpenWindow(QualityProfile profile, bool capped)
     {
+        Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (capped) flags |= ConfigFlags.VSyncHint;
