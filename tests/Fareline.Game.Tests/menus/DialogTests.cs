@@ -200,7 +200,18 @@ public sealed class DialogTests
         form.chooseGender!.Value = gender;
         form.chooseAgeGroup!.Value = age;
         Assert.Equal(sendable, form.submit.Interactable);
-        if (!sendable) return;
+        if (!sendable)
+        {
+            // Later puts the form back as it opened: no text, nothing chosen, Submit not usable.
+            f.Click(form, "LaterButton");
+            Assert.Equal("", form.feedbackInput.Text);
+            Assert.Equal(Feedback_Panel.NoGender, form.chooseGender.Value);
+            Assert.Equal(Feedback_Panel.NoAgeGroup, form.chooseAgeGroup.Value);
+            Assert.False(form.submit.Interactable);
+            Assert.False(MenuFixture.Shows(form));
+            Assert.Contains("feedback=Later", f.Sent().SelectMany(l => l.Params));
+            return;
+        }
 
         f.Click(form, "SubmitButton");
         var mail = Assert.Single(f.Headless.Platform.OpenedUrls);
