@@ -60,7 +60,8 @@ internal sealed class DesktopApp
         int quality = options.Quality ?? StoredQuality(prefs);
         var profile = QualityProfile.For(quality);
         bool capped = !options.Uncapped && options.BenchFrames == null;
-        OpenWindow(profile, capped);
+        using (Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable))
+            OpenWindow(profile, capped);
         try
         {
             return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile);
@@ -227,7 +228,6 @@ internal sealed class DesktopApp
 
     private void OpenWindow(QualityProfile profile, bool capped)
     {
-        Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (capped) flags |= ConfigFlags.VSyncHint;

@@ -21,10 +21,13 @@ internal static partial class Preflight
     /// <summary>
     /// Throws when no X server answers on the display DISPLAY names. Raylib's window library only
     /// warns when it cannot connect and the process then dies in native code, so we connect first.
+    /// Dispose the connection once the window is open: an X server with no other client (a bare Xvfb)
+    /// resets when its last client leaves and refuses connections meanwhile, so closing it before the
+    /// window library connects would make that connection fail now and then.
     /// </summary>
-    public static void RequireDisplayServer(Func<string, string?> environment)
+    public static IDisposable RequireDisplayServer(Func<string, string?> environment)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayConnection(IntPtr.Zero);
         string display = environment("DISPLAY") ?? "";
         IntPtr connection;
         try
@@ -39,7 +42,7 @@ internal static partial class Preflight
             throw new StartupException(
                 $"no X server answers on DISPLAY={display}. Start one (Xvfb {DisplayNumber(display)} &) " +
                 "or point DISPLAY at a running desktop session.");
-        XCloseDisplay(connection);
+        return new DisplayConnection(connection);
     }
 
     /// <summary>The path of a bundled font after checking it is there and looks like a TrueType or OpenType file.</summary>
@@ -75,6 +78,18 @@ internal static partial class Preflight
         int dot = number.IndexOf('.');
         if (dot >= 0) number = number[..dot];
         return ":" + (number.Length > 0 && number.All(char.IsAsciiDigit) ? number : "99");
+    }
+
+    private sealed class DisplayConnection(IntPtr connection) : IDisposable
+    {
+        private IntPtr connection = connection;
+
+        public void Dispose()
+        {
+            if (connection == IntPtr.Zero) return;
+            XCloseDisplay(connection);
+            connection = IntPtr.Zero;
+        }
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
