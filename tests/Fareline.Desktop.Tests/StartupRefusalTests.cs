@@ -16,12 +16,13 @@ public sealed class StartupRefusalTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData(".0")]
-    public void A_display_no_X_server_answers_on_stops_the_program_with_one_line_instead_of_a_crash(string screen)
+    [InlineData("{0}")]
+    [InlineData("{0}.0")]
+    [InlineData("localhost{0}")]
+    public void A_display_no_X_server_answers_on_stops_the_program_with_one_line_instead_of_a_crash(string form)
     {
         using var temp = new TempFolder();
-        string display = UnusedDisplay() + screen;
+        string display = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, UnusedDisplay());
         var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "5", "--data-dir", temp.FullPath], new Dictionary<string, string?> { ["DISPLAY"] = display });
         Assert.Equal(2, result.ExitCode);
         string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
