@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
@@ -65,5 +66,57 @@ public sealed class WayfindingTests
         Assert.True(beacon.TryPlace(width, height, out at, out held));
         Assert.True(held);
         Assert.True(MathF.Abs(at.X - ZoneBeacon.EdgeMargin) < 1f || MathF.Abs(at.X - (width - ZoneBeacon.EdgeMargin)) < 1f, $"the beacon at {at}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Arrows_on_the_road_mark_the_routes_next_turns_pointing_the_way_out(int seed)
+    {
+        using var scene = new PlayScene(mode: 0, seed: seed, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
+        headless.StepSeconds(0.5f);
+        var hudMap = scene.Manager.control_Panel!.minimap!;
+        var route = hudMap.GetComponent<RouteGuide>()!;
+        var arrows = hudMap.GetComponent<Fareline.Game.Gameplay.Zones.TurnArrows>()!;
+        Assert.True(route.HasRoute);
+        var points = route.Points;
+        int shown = 0;
+        foreach (var arrow in arrows.Arrows)
+        {
+            if (arrow == null || !arrow.ActiveSelf) continue;
+            shown++;
+            // On the route, pointing along it there.
+            int nearest = 0;
+            for (int i = 1; i < points.Count; i++)
+                if (Vector3.Distance(points[i], arrow.Transform.Position) < Vector3.Distance(points[nearest], arrow.Transform.Position)) nearest = i;
+            Assert.True(Vector3.Distance(points[nearest], arrow.Transform.Position) < 3.5f, $"an arrow lies {Vector3.Distance(points[nearest], arrow.Transform.Position):0.0} m off the route");
+            int next = Math.Min(points.Count - 1, nearest + 1), before = Math.Max(0, nearest - 1);
+            var along = Vector3.Normalize(new Vector3(points[next].X - points[before].X, 0f, points[next].Z - points[before].Z));
+            var pointing = arrow.Transform.Forward;
+            Assert.True(Vector3.Dot(along, new Vector3(pointing.X, 0f, pointing.Z)) > 0.9f, "an arrow points off the route's way");
+        }
+        // A route with a turn within reach has its arrow; the map's route to a zone across town always turns.
+        Assert.True(shown > 0 || RouteIsStraightNearby(points), "the route turns within reach but no arrow shows");
+
+        // With the HUD away the arrows go too.
+        scene.Manager.control_Panel.Close();
+        headless.StepSeconds(1f);
+        foreach (var arrow in arrows.Arrows) Assert.False(arrow!.ActiveInHierarchy);
+    }
+
+    private static bool RouteIsStraightNearby(IReadOnlyList<Vector3> points)
+    {
+        float along = 0f;
+        var first = Vector3.Normalize(new Vector3(points[1].X - points[0].X, 0f, points[1].Z - points[0].Z));
+        for (int i = 1; i < points.Count && along < Fareline.Game.Gameplay.Zones.TurnArrows.Reach; i++)
+        {
+            var d = new Vector3(points[i].X - points[i - 1].X, 0f, points[i].Z - points[i - 1].Z);
+            along += d.Length();
+            if (d.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(d), first) < 0.7f) return false;
+        }
+        return true;
     }
 }
