@@ -31,6 +31,13 @@ public sealed partial class AITrafficController
     private const float Standing = 0.3f;
     private const float OncomingView = 40f;
 
+    /// <summary>How often cars went round something, turned round, and gave up a place, since the controller started.</summary>
+    public int Passes { get; private set; }
+
+    public int TurnsRound { get; private set; }
+
+    public int GaveUp { get; private set; }
+
     private int[] opposite = Array.Empty<int>();
     private float[] oppositeGap = Array.Empty<float>();
     private float[] oppositeSide = Array.Empty<float>();
@@ -256,6 +263,7 @@ public sealed partial class AITrafficController
                 if (PlayerClearance(player, lane.PointAt(d) + Side(car.Lane, lane.DirectionAt(d)) * gap) < car.Width * 0.5f + 0.4f) return false;
         }
         car.PassEnd = end - 1f;
+        Passes++;
         car.OffsetTarget = oppositeGap[car.Lane];
         car.StandingFor = 0f;
         return true;
@@ -306,6 +314,7 @@ public sealed partial class AITrafficController
         Release(car);
         EndPass(car);
         car.UTurnLane = across;
+        TurnsRound++;
         car.UTurnDistance = landing;
         car.UTurnProgress = 0f;
         car.UTurnCentre = centre;
@@ -347,7 +356,9 @@ public sealed partial class AITrafficController
     /// <summary>Gives up a place the car cannot leave: it goes back to the pool after this step, and a new car comes elsewhere.</summary>
     private void Leave(AICar car)
     {
-        if (!leaving.Contains(car)) leaving.Add(car);
+        if (leaving.Contains(car)) return;
+        leaving.Add(car);
+        GaveUp++;
         car.Speed = 0f;
     }
 }
