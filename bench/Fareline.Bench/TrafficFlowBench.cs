@@ -47,6 +47,7 @@ public sealed class TrafficFlowBench : IBenchmark
         int frames = (int)(Minutes * 60f / headless.FrameTime);
         int overLimit = 0;
         float longestStuck = 0f, longestInside = 0f;
+        var insideFor = BrakeReason.None;
         var counted = new HashSet<AICar>();
         var watch = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
@@ -57,14 +58,14 @@ public sealed class TrafficFlowBench : IBenchmark
             {
                 var car = cars[i];
                 longestStuck = MathF.Max(longestStuck, car.StuckFor);
-                longestInside = MathF.Max(longestInside, car.InIntersectionFor);
+                if (car.InIntersectionFor > longestInside) { longestInside = car.InIntersectionFor; insideFor = car.Braking; }
                 // One count per time a car goes past the limit.
                 if (car.StuckFor > StuckLimit) { if (counted.Add(car)) overLimit++; }
                 else if (car.StuckFor == 0f) counted.Remove(car);
             }
         }
         watch.Stop();
-        report.Line($"{place.Name,-22} stuck > {StuckLimit:0} s: {overLimit}  longest stuck {longestStuck:0.0} s, longest in an intersection {longestInside:0.0} s; " +
+        report.Line($"{place.Name,-22} stuck > {StuckLimit:0} s: {overLimit}  longest stuck {longestStuck:0.0} s, longest in an intersection {longestInside:0.0} s (then braking for {insideFor}); " +
                     $"went round {traffic.Passes}, turned round {traffic.TurnsRound}, gave up {traffic.GaveUp}; {watch.Elapsed.TotalSeconds:0.0} s to run");
         host.Shutdown();
         PhysicsWorld.Of(host).Dispose();

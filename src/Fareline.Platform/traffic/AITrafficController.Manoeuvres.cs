@@ -100,6 +100,7 @@ public sealed partial class AITrafficController
         if (!firstInQueue || !CanReserve(turn)) return BrakeReason.Intersection;
         if (!ExitHasRoom(car, turn)) return BrakeReason.Intersection;
         if (!TurnClearOfPlayer(car, turn)) return BrakeReason.Player;
+        if (!TurnClearOfPeople(car, turn)) return BrakeReason.Pedestrian;
         return BrakeReason.None;
     }
 
@@ -134,6 +135,51 @@ public sealed partial class AITrafficController
         var way = lanes.GetLane(exit);
         for (float d = 2f; d <= car.Length + 3f; d += 2f)
             if (PlayerClearance(player, way.PointAt(d)) < need) return false;
+        return true;
+    }
+
+    /// <summary>Brakes for the taxi where it stands on what is left of the car's turn and the first metres beyond.</summary>
+    private void PlayerOnTurn(AICar car, Engine.Core.Transform player, ref float stop, ref BrakeReason reason)
+    {
+        var lanes = World.Lanes!;
+        var turn = lanes.GetLane(car.Lane);
+        float half = car.Length * 0.5f;
+        float need = car.Width * 0.5f + 0.3f;
+        int exit = exitOf[car.Lane];
+        float reach = turn.Length - car.Distance + (exit >= 0 ? car.Length + 3f : 0f);
+        for (float ahead = 1f; ahead <= reach; ahead += 1.5f)
+        {
+            float d = car.Distance + ahead;
+            var at = d <= turn.Length || exit < 0 ? turn.PointAt(d) : lanes.GetLane(exit).PointAt(d - turn.Length);
+            if (PlayerClearance(player, at) >= need) continue;
+            float gap = ahead - half - 1f;
+            if (gap < stop) { stop = gap; reason = BrakeReason.Player; }
+            return;
+        }
+    }
+
+    /// <summary>Nobody walks on the turn's path or the crossing at its way out: a driver waits at the line for them.</summary>
+    private bool TurnClearOfPeople(AICar car, int turn)
+    {
+        var people = World.Pedestrians;
+        if (people.Count == 0) return true;
+        var lanes = World.Lanes!;
+        var path = lanes.GetLane(turn);
+        int exit = exitOf[turn];
+        float reach = path.Length + (exit >= 0 ? car.Length + 4f : 0f);
+        float need = car.Width * 0.5f + 1.2f;
+        for (int i = 0; i < people.Count; i++)
+        {
+            var p = people[i].Position;
+            // Only people near the intersection matter; most are far.
+            if (Vector3.DistanceSquared(p, path.PointAt(path.Length * 0.5f)) > (reach + 4f) * (reach + 4f)) continue;
+            for (float d = 0f; d <= reach; d += 1.5f)
+            {
+                var at = d <= path.Length || exit < 0 ? path.PointAt(d) : lanes.GetLane(exit).PointAt(d - path.Length);
+                float dx = at.X - p.X, dz = at.Z - p.Z;
+                if (dx * dx + dz * dz < need * need) return false;
+            }
+        }
         return true;
     }
 

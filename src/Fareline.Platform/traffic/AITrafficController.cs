@@ -266,7 +266,9 @@ public sealed partial class AITrafficController : Behaviour
         // out, the way round was found clear when the car set off.
         float playerWidth = car.IsPassing ? car.Width * 0.5f + 1.25f : car.Width * 0.5f + 1.6f;
         bool pullingOut = car.IsPassing && car.OffsetTarget > 0f && car.Offset < car.OffsetTarget - 0.1f;
-        if (player != null && !pullingOut) CheckAhead(player.Position, position, forward, right, playerWidth, half + PlayerHalfLength + BumperGap, playerRange, BrakeReason.Player, ref stop, ref reason);
+        // On a curve the straight look ahead sees what the turn passes by: there the car watches its own path.
+        if (player != null && lane.Kind == LaneKind.Turn) PlayerOnTurn(car, player, ref stop, ref reason);
+        else if (player != null && !pullingOut) CheckAhead(player.Position, position, forward, right, playerWidth, half + PlayerHalfLength + BumperGap, playerRange, BrakeReason.Player, ref stop, ref reason);
         var people = World.Pedestrians;
         for (int i = 0; i < people.Count; i++)
             CheckAhead(people[i].Position, position, forward, right, car.Width * 0.5f + 0.9f, half + 1.5f, 22f, BrakeReason.Pedestrian, ref stop, ref reason);
