@@ -133,7 +133,8 @@ public sealed partial class AITrafficController
         int exit = exitOf[turn];
         if (exit < 0) return true;
         var way = lanes.GetLane(exit);
-        for (float d = 2f; d <= car.Length + 3f; d += 2f)
+        // The taxi just past the intersection would hold the car inside it: look two car lengths down the way out.
+        for (float d = 2f; d <= car.Length * 2f + 4f; d += 2f)
             if (PlayerClearance(player, way.PointAt(d)) < need) return false;
         return true;
     }
@@ -223,7 +224,8 @@ public sealed partial class AITrafficController
     /// <summary>Starts or ends what gets a held car moving again; true when the car left its lane this step (turned round or gave up).</summary>
     private bool Manoeuvre(AICar car, in Lane lane, float toEnd)
     {
-        if (car.InIntersectionFor > 0f && car.StandingFor >= LeaveAfter || car.StuckFor >= LeaveAfter)
+        bool heldInside = car.InIntersectionFor > 0f && (car.StandingFor >= LeaveAfter || car.InIntersectionFor >= 2f * LeaveAfter && car.StandingFor > 1f);
+        if (heldInside || car.StuckFor >= LeaveAfter)
         {
             Leave(car);
             return true;
