@@ -18,9 +18,7 @@ public sealed class TaxiRecoveryTests
         var taxi = scene.Manager.car!;
         var recovery = taxi.GetComponent<TaxiRecovery>()!;
         var lanes = scene.Manager.lanes!;
-        var wedged = taxi.Transform.Position + taxi.Transform.Right * 4f + new Vector3(0f, 0.4f, 0f);
-        taxi.Transform.SetPositionAndRotation(wedged, taxi.Transform.Rotation * MathUtil.FromEuler(0f, 70f, 0f));
-        scene.Headless.StepSeconds(0.5f);
+        Wedge(scene, taxi.Transform, aside: 4f, yaw: 70f);
         var before = taxi.Transform.Position;
 
         Tap(scene, Key.T);
@@ -77,9 +75,7 @@ public sealed class TaxiRecoveryTests
         Tap(scene, Key.T);
         Assert.True(recovery.coolDown > 0f, "the first press puts the taxi back");
         scene.Headless.StepSeconds(3f);
-        var wedged = taxi.Transform.Position + taxi.Transform.Right * 5f + new Vector3(0f, 0.3f, 0f);
-        taxi.Transform.SetPositionAndRotation(wedged, taxi.Transform.Rotation * MathUtil.FromEuler(0f, 60f, 0f));
-        scene.Headless.StepSeconds(0.5f);
+        Wedge(scene, taxi.Transform, aside: 5f, yaw: 60f);
         var resting = taxi.Transform.Position;
 
         Tap(scene, Key.T);
@@ -103,6 +99,14 @@ public sealed class TaxiRecoveryTests
         recovery.stuckFor = 5f;
 
         Assert.False(recovery.Recover());
+    }
+
+    /// <summary>Throws the taxi off the road to one side, turned across it, as a crash would leave it.</summary>
+    private static void Wedge(PlayScene scene, Transform taxi, float aside, float yaw)
+    {
+        var wedged = taxi.Position + taxi.Right * aside + new Vector3(0f, 0.4f, 0f);
+        taxi.SetPositionAndRotation(wedged, taxi.Rotation * MathUtil.FromEuler(0f, yaw, 0f));
+        scene.Headless.StepSeconds(0.5f);
     }
 
     private static void Tap(PlayScene scene, Key key)
