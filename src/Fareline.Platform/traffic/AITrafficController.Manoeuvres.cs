@@ -276,10 +276,21 @@ public sealed partial class AITrafficController
         if (car.Braking == BrakeReason.Player && player != null) end = LaneGraph.ClosestDistanceAlong(lane, player.Position, out _) + PlayerHalfLength + 2f;
         else if (car.Ahead != null) end = car.Ahead.Distance + car.Ahead.Length * 0.5f + 2f;
         else return false;
-        // Whatever else stands just beyond is gone round in the same go.
+        // Whatever else stands just beyond, cars or the taxi, is gone round in the same go.
+        float taxiAt = -1f;
+        if (player != null)
+        {
+            taxiAt = LaneGraph.ClosestDistanceAlong(lane, player.Position, out float off2);
+            if (off2 > (car.Width * 0.5f + 1.6f) * (car.Width * 0.5f + 1.6f)) taxiAt = -1f;
+        }
         for (bool grew = true; grew;)
         {
             grew = false;
+            if (taxiAt > car.Distance && taxiAt - PlayerHalfLength < end + car.Length && taxiAt + PlayerHalfLength + 2f > end)
+            {
+                end = taxiAt + PlayerHalfLength + 2f;
+                grew = true;
+            }
             for (int i = 0; i < cars.Count; i++)
             {
                 var other = cars[i];

@@ -37,6 +37,40 @@ public sealed class TrafficFlowTests
     }
 
     [Fact]
+    public void A_queue_behind_the_taxi_goes_round_it_and_no_car_is_left_half_out_beside_it()
+    {
+        var f = new TrafficFixture(cycleSignals: false);
+        int laneIndex = LongLane(f);
+        var lane = f.Layout.Lanes.GetLane(laneIndex);
+        float taxiAt = lane.Length * 0.55f;
+        Park(f, laneIndex, Parked.MidLane, taxiAt);
+        var first = f.Controller.SpawnAt(new LanePoint(laneIndex, 3f), speed: 4f)!;
+        Assert.True(f.Headless.StepUntil(() => first.Speed < 0.05f, 10f));
+        // The second comes in through the intersection behind and queues.
+        int feeding = -1;
+        for (int i = 0; i < f.Layout.Lanes.LaneCount && feeding < 0; i++)
+            if (f.Layout.Lanes.GetLane(i).Kind == LaneKind.Turn && f.Layout.Lanes.GetLane(i).To == lane.From) feeding = i;
+        var second = f.Controller.SpawnAt(new LanePoint(feeding, 1f), speed: 4f)!;
+        float longestHalfOut = 0f;
+        var halfOut = new Dictionary<AICar, float> { [first] = 0f, [second] = 0f };
+
+        bool bothMoved = f.Headless.StepUntil(() =>
+        {
+            foreach (var car in halfOut.Keys.ToList())
+            {
+                halfOut[car] = car.Offset > 0.5f && car.Speed < 0.1f ? halfOut[car] + f.Headless.FrameTime : 0f;
+                longestHalfOut = MathF.Max(longestHalfOut, halfOut[car]);
+            }
+            return Moved(first) && Moved(second);
+        }, 40f);
+
+        Assert.True(bothMoved, $"first {first.Lane}/{first.Distance:0.0} {first.Braking}, second {second.Lane}/{second.Distance:0.0} {second.Braking}");
+        Assert.True(longestHalfOut < 2f, $"a car stood {longestHalfOut:0.0} s half out in the other lane");
+
+        bool Moved(AICar car) => car.Lane != laneIndex || car.Distance - car.Length / 2f > taxiAt + 3f;
+    }
+
+    [Fact]
     public void A_car_waits_while_something_comes_the_other_way_and_then_goes_round()
     {
         var f = new TrafficFixture(cycleSignals: false);
