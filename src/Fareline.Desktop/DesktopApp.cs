@@ -253,7 +253,7 @@ internal sealed class DesktopApp
     {
         try
         {
-            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataFolder.ThisSystem);
         }
         catch (DataFolderUnavailableException e)
         {

@@ -34,6 +34,8 @@ internal sealed record DesktopOptions
           --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
           --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
+          --install-desktop       add the game to the desktop's launcher (from an unpacked release)
+          --version               print the version and quit
           --help                  show this text
         """;
 
@@ -87,6 +89,10 @@ internal sealed record DesktopOptions
     public bool Empty { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    public bool InstallDesktop { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -149,6 +155,8 @@ internal sealed record DesktopOptions
                 "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--install-desktop" => o with { InstallDesktop = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };
         }
