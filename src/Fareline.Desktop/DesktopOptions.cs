@@ -14,7 +14,8 @@ internal sealed record DesktopOptions
           --fullscreen            start full screen (F11 toggles)
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
-          --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
+          --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline,
+                                  %LOCALAPPDATA%\Fareline on Windows, ~/Library/Application Support/Fareline on macOS)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
           --design-data ADDRESS   the design-data workbook (.xlsx): an http, https or file address, or a path
