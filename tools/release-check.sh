@@ -69,7 +69,8 @@ done
 # As a player's machine without .NET: only /usr/bin and /bin on PATH, no DOTNET_* variables, a fresh
 # HOME, and where this script may (root, as CI is) the machine's .NET folders hidden under empty ones.
 hidden=()
-if [ "$(id -u)" = 0 ] && command -v unshare >/dev/null 2>&1 && command -v dotnet >/dev/null 2>&1; then
+mkdir -p "$work/probe"
+if command -v dotnet >/dev/null 2>&1 && unshare -m sh -c "mount -t tmpfs none '$work/probe'" 2>/dev/null; then
   sdk=$(dirname "$(readlink -f "$(command -v dotnet)")")
   hidden+=("$sdk")
   [ -d /usr/share/dotnet ] && [ "$sdk" != /usr/share/dotnet ] && hidden+=(/usr/share/dotnet)
