@@ -30,7 +30,7 @@ internal sealed class DesktopApp
 
     private const float SteadyFrameSeconds = 1f / 60f;
 
-    private const string WindowIconFile = "com.fareline.Fareline.png";
+    private const string WindowIconFile = DesktopEntryInstaller.AppId + ".png";
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
