@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
@@ -159,7 +158,7 @@ public sealed class UI_Manager : Behaviour
         }
         if (target != null) JumpTo(target);
         RandomMissions();
-        Host.Log.Info("Application Version : " + Version());
+        Host.Log.Info("Application Version : " + GameVersion.Full);
     }
 
     protected override void OnFrame()
@@ -198,8 +197,4 @@ public sealed class UI_Manager : Behaviour
         splash_Panel.Close();
         panel.Open();
     }
-
-    private static string Version() =>
-        typeof(UI_Manager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(UI_Manager).Assembly.GetName().Version?.ToString() ?? "unknown";
 }
