@@ -1,15 +1,28 @@
 namespace Fareline.Platform.Analytics;
 
 /// <summary>
-/// Settings of the analytics service. Without an endpoint address nothing leaves the machine:
-/// events only go to the outbox file.
+/// Settings of the analytics service. Without an endpoint or a ClickHouse address nothing leaves
+/// the machine: events only go to the outbox file.
 /// </summary>
 public sealed record AnalyticsOptions(string OutboxFolder)
 {
     public const string OutboxFileName = "analytics-outbox.jsonl";
 
+    public const string QuarantineFileName = "analytics-quarantine.jsonl";
+
+    /// <summary>The ClickHouse user when none is set: the server's own default user.</summary>
+    public const string DefaultClickHouseUser = "default";
+
     /// <summary>Where batches are POSTed; empty keeps every line on this machine.</summary>
     public string EndpointAddress { get; init; } = "";
+
+    /// <summary>A ClickHouse server's HTTP interface that takes the lines into fareline.events; when set it is used instead of <see cref="EndpointAddress"/>.</summary>
+    public string ClickHouseAddress { get; init; } = "";
+
+    public string ClickHouseUser { get; init; } = DefaultClickHouseUser;
+
+    /// <summary>The ClickHouse user's password; empty, as a fresh server's default user has. Never logged.</summary>
+    public string ClickHousePassword { get; init; } = "";
 
     /// <summary>Size the outbox may reach before its oldest lines are dropped.</summary>
     public long MaxOutboxBytes { get; init; } = 1024 * 1024;
@@ -31,6 +44,9 @@ public sealed record AnalyticsOptions(string OutboxFolder)
     public TimeSpan IdlePollDelay { get; init; } = TimeSpan.FromSeconds(30);
 
     public string OutboxPath => Path.Combine(OutboxFolder, OutboxFileName);
+
+    /// <summary>Where batches the server refused as malformed are set aside.</summary>
+    public string QuarantinePath => Path.Combine(OutboxFolder, QuarantineFileName);
 
     public string CrashFolder => Path.Combine(OutboxFolder, "crashes");
 }

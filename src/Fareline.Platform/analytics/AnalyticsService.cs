@@ -146,18 +146,31 @@ public sealed class AnalyticsService : IDisposable
 
     private AnalyticsApp CreateApp()
     {
-        string address = options.EndpointAddress;
-        if (string.IsNullOrWhiteSpace(address)) return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, false);
-        if (!UploadEndpoint.TryParse(address, out var endpoint, out string problem))
-        {
-            // The address itself is not logged: it may carry credentials.
-            log.Error($"Analytics endpoint address is refused: {problem}; events stay in the outbox");
-            return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, false);
-        }
-        var up = new OutboxUploader(file, endpoint!, options, log, uploadHandler);
+        var target = CreateTarget();
+        if (target is null) return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, false);
+        var up = new OutboxUploader(file, target, options, log, uploadHandler);
         writer.Appended = up.Nudge;
         Volatile.Write(ref uploader, up);
         up.Start();
         return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, true);
+    }
+
+    /// <summary>The ClickHouse server when one is set, else the endpoint; null keeps every line here.</summary>
+    private IUploadTarget? CreateTarget()
+    {
+        if (!string.IsNullOrWhiteSpace(options.ClickHouseAddress))
+        {
+            if (!string.IsNullOrWhiteSpace(options.EndpointAddress)) log.Warning("Analytics has both an endpoint and a ClickHouse address; the lines go to ClickHouse only");
+            // The address itself is not logged: it may carry credentials.
+            if (ClickHouseAddress.TryParse(options.ClickHouseAddress, out var server, out string refused))
+                return new ClickHouseUploadTarget(server!, options.ClickHouseUser ?? "", options.ClickHousePassword ?? "");
+            log.Error($"Analytics ClickHouse address is refused: {refused}; events stay in the outbox");
+            return null;
+        }
+        string address = options.EndpointAddress;
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        if (UploadEndpoint.TryParse(address, out var endpoint, out string problem)) return new NdjsonUploadTarget(endpoint!);
+        log.Error($"Analytics endpoint address is refused: {problem}; events stay in the outbox");
+        return null;
     }
 }

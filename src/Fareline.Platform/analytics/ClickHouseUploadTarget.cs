@@ -1,0 +1,44 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Fareline.Platform.Analytics;
+
+/// <summary>
+/// A ClickHouse server's HTTP interface: each batch is one INSERT into <c>fareline.events</c> in
+/// <c>FORMAT JSONEachRow</c>. The credentials go in an Authorization header, never in the address,
+/// so no log line or proxy log of the address carries them.
+/// </summary>
+internal sealed class ClickHouseUploadTarget : IUploadTarget
+{
+    private static readonly MediaTypeHeaderValue JsonRows = new("application/json");
+
+    private readonly Uri server;
+    private readonly Uri insert;
+    private readonly AuthenticationHeaderValue? credentials;
+    private readonly ClickHouseRows rows = new();
+
+    public ClickHouseUploadTarget(Uri server, string user, string password)
+    {
+        this.server = server;
+        insert = ClickHouseAddress.InsertUri(server);
+        if (user.Length > 0 || password.Length > 0)
+        {
+            string pair = (user.Length > 0 ? user : "default") + ":" + password;
+            credentials = new AuthenticationHeaderValue("Basic", System.Convert.ToBase64String(Encoding.UTF8.GetBytes(pair)));
+        }
+    }
+
+    public string Label => $"ClickHouse {server}";
+
+    public HttpRequestMessage BuildRequest(byte[] outboxLines)
+    {
+        var content = new ReadOnlyMemoryContent(rows.Convert(outboxLines));
+        content.Headers.ContentType = JsonRows;
+        var request = new HttpRequestMessage(HttpMethod.Post, insert) { Content = content };
+        if (credentials != null) request.Headers.Authorization = credentials;
+        return request;
+    }
+
+    public UploadVerdict Judge(int status, ReadOnlySpan<byte> bodyStart, out string reason) =>
+        ClickHouseAnswer.Judge(status, bodyStart, out reason);
+}
