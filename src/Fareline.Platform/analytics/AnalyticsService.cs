@@ -39,11 +39,15 @@ public sealed class AnalyticsService : IDisposable
         this.time = time ?? TimeProvider.System;
         this.uploadHandler = uploadHandler;
         SessionId = Guid.NewGuid().ToString("N");
+        PlayerId = PlayerIdentity.LoadOrCreate(options.OutboxFolder, SessionId, log);
         file = new OutboxFile(options.OutboxPath, options.MaxOutboxBytes, log);
-        writer = new OutboxWriter(file, SessionId, options.MaxOutboxBytes, log);
+        writer = new OutboxWriter(file, SessionId, PlayerId, options.MaxOutboxBytes, log);
     }
 
     public string SessionId { get; }
+
+    /// <summary>This copy of the game's random id, the same across its sessions (see <see cref="PlayerIdentity"/>).</summary>
+    public string PlayerId { get; }
 
     public AnalyticsOptions Options => options;
 

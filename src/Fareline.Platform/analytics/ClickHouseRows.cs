@@ -62,7 +62,7 @@ internal sealed class ClickHouseRows
                 reader.Read();
                 WriteParameters(ref reader);
             }
-            else if (reader.ValueTextEquals("seq"u8) || reader.ValueTextEquals("session"u8) || reader.ValueTextEquals("kind"u8)
+            else if (reader.ValueTextEquals("seq"u8) || reader.ValueTextEquals("session"u8) || reader.ValueTextEquals("player"u8) || reader.ValueTextEquals("kind"u8)
                 || reader.ValueTextEquals("name"u8) || reader.ValueTextEquals("value"u8))
             {
                 json.WritePropertyName(reader.ValueSpan);
