@@ -10,3 +10,12 @@ public sealed class ClickHouseFactAttribute : FactAttribute
         if (LocalClickHouse.MissingReason is string reason) Skip = reason;
     }
 }
+
+/// <summary>A table of cases against a real ClickHouse server: skipped, saying why, only when clickhouse-server is not installed.</summary>
+public sealed class ClickHouseTheoryAttribute : TheoryAttribute
+{
+    public ClickHouseTheoryAttribute()
+    {
+        if (LocalClickHouse.MissingReason is string reason) Skip = reason;
+    }
+}
