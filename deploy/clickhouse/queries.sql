@@ -38,20 +38,21 @@ ORDER BY day;
 
 -- query: fares_per_hour
 -- chart: hour fares
--- Fares delivered per hour (UTC): every Level_Complete event is a fare handed over, with the cash it paid.
+-- Fares delivered per hour (UTC): every Level_Complete event is a fare handed over; the cash the
+-- fares paid is the Cash parameter, which rides on the tap that collects the fare just before it.
 SELECT
     toStartOfHour(time) AS hour,
-    count() AS fares,
+    countIf(name = 'Level_Complete') AS fares,
     sum(toInt64OrZero(param_values[indexOf(param_names, 'Cash')])) AS cash
 FROM fareline.events FINAL
-WHERE kind = 'event' AND name = 'Level_Complete'
+WHERE kind = 'event' AND (name = 'Level_Complete' OR has(param_names, 'Cash'))
 GROUP BY hour
 ORDER BY hour;
 
 -- query: cash_by_source
 -- chart: source times
 -- Cash earned and spent by source: how often each source paid or was paid, and the cash where the
--- event says it (a fare's Cash parameter; free mode's price is in its button's name). The other
+-- events say it (a fare's Cash parameter; free mode's price is in its button's name). The other
 -- taps name the source but not the amount, so their cash reads 0.
 SELECT
     if(source IN ('taxi bought', 'free mode bought', 'repair paid'), 'spent', 'earned') AS direction,
@@ -62,7 +63,7 @@ FROM
 (
     SELECT
         multiIf(
-            name = 'Level_Complete', 'fare',
+            has(param_names, 'Cash'), 'fare',
             param_values[indexOf(param_names, 'level_complete')] = 'DoubleMoneyReward', 'fare doubled by a video',
             param_values[indexOf(param_names, 'free_cash')] = 'Reward_Coins_Success', 'free cash video',
             param_values[indexOf(param_names, 'need_cash')] = 'SuccessMoney', 'shortfall video',
@@ -73,11 +74,11 @@ FROM
             param_values[indexOf(param_names, 'repair')] = 'Repair', 'repair paid',
             '') AS source,
         multiIf(
-            name = 'Level_Complete', toInt64OrZero(param_values[indexOf(param_names, 'Cash')]),
+            source = 'fare', toInt64OrZero(param_values[indexOf(param_names, 'Cash')]),
             source = 'free mode bought', 20000,
             0) AS cash
     FROM fareline.events FINAL
-    WHERE kind = 'event'
+    WHERE kind = 'event' AND name = 'screen_button_tap'
 )
 WHERE source != ''
 GROUP BY direction, source

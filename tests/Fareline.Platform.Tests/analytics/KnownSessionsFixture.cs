@@ -23,7 +23,8 @@ public sealed class KnownSessionsFixture : IDisposable
             (0, "app_open", null, null),
             (5, "screen_button_tap", "splash", "Play"),
             (20, "screen_button_tap", "mission_info", "Drive"),
-            (300, "Level_Complete", "Cash", "300"),
+            (299, "screen_button_tap", "Cash=300;XP=20;mission_success", "Collect"),
+            (300, "Level_Complete", "Level", "1"),
             (330, "screen_button_tap", "level_complete", "DoubleMoneyReward"),
             (480, "screen_button_tap", "repair", "Repair"),
             (1800, "screen_button_tap", "garage", "TaxiBuy_2"),
@@ -34,9 +35,11 @@ public sealed class KnownSessionsFixture : IDisposable
             (1, "app_crash", "exception", "NullReferenceException"),
             (10, "screen_button_tap", "splash", "Play"),
             (30, "screen_button_tap", "mode", "FreeMode"),
-            (600, "Level_Complete", "Cash", "200"),
+            (599, "screen_button_tap", "Cash=200;XP=20;mission_success", "Collect"),
+            (600, "Level_Complete", "Level", "2"),
             (900, "screen_button_tap", "fuelOver", "FuelSuccess"),
-            (1200, "Level_Complete", "Cash", "150"),
+            (1199, "screen_button_tap", "Cash=150;XP=20;mission_success", "Collect"),
+            (1200, "Level_Complete", "Level", "3"),
             (1800, "screen_button_tap", "pause", "MainMenu"),
         ]);
         Play(log, "b", "2026-03-02T10:20:00Z",
@@ -63,7 +66,11 @@ public sealed class KnownSessionsFixture : IDisposable
         temp.Dispose();
     }
 
-    /// <summary>One session of the player whose data folder is <paramref name="player"/>: each event at its second after the start.</summary>
+    /// <summary>
+    /// One session of the player whose data folder is <paramref name="player"/>: each event at its
+    /// second after the start. "A=1;B=2;name" before a value bundles A and B first, as the façade
+    /// sends a fare's Cash with the tap that collects it.
+    /// </summary>
     private void Play(CapturedLog log, string player, string start, (int Second, string Name, string? Parameter, string? Value)[] events)
     {
         var begin = DateTimeOffset.Parse(start, System.Globalization.CultureInfo.InvariantCulture);
@@ -73,9 +80,20 @@ public sealed class KnownSessionsFixture : IDisposable
         foreach (var (second, name, parameter, value) in events)
         {
             clock.Set(begin.AddSeconds(second));
-            if (parameter is null) service.LogEvent(name);
-            else if (long.TryParse(value, out long number)) service.LogEvent(name, new AnalyticsParameter(parameter, number));
-            else service.LogEvent(name, new AnalyticsParameter(parameter, value!));
+            if (parameter is null)
+            {
+                service.LogEvent(name);
+                continue;
+            }
+            var parameters = new List<AnalyticsParameter>();
+            var parts = parameter.Split(';');
+            foreach (var bundled in parts[..^1])
+            {
+                var pair = bundled.Split('=');
+                parameters.Add(new AnalyticsParameter(pair[0], long.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture)));
+            }
+            parameters.Add(long.TryParse(value, out long number) ? new AnalyticsParameter(parts[^1], number) : new AnalyticsParameter(parts[^1], value!));
+            service.LogEvent(name, parameters.ToArray());
         }
         Assert.True(service.Flush(TimeSpan.FromSeconds(20)));
         Eventually.True(() => new FileInfo(service.OutboxPath).Length == 0, "the session reaches ClickHouse", timeoutSeconds: 60);
