@@ -17,6 +17,7 @@ public sealed class ClickHouseBench : IBenchmark
     private const int Players = 1_000;
     private const int RowsPerPlayer = 1_000;
     private const int PlayersAtOnce = 100;
+    private const int SmallBatchPlayers = 200;
     private const int SamplePlayers = 20;
     private const int SampleRowsPerPlayer = 100;
 
@@ -36,9 +37,9 @@ public sealed class ClickHouseBench : IBenchmark
         using var client = server.Client();
         try
         {
-            var batched = Send(server, folder, "batched", Players, RowsPerPlayer, batchLines: int.Parse(Environment.GetEnvironmentVariable("CHB") ?? "200"));
+            var batched = Send(server, folder, "batched", Players, RowsPerPlayer, batchLines: new AnalyticsOptions(folder).ClickHouseBatchMaxLines);
             long rows = long.Parse(client.Scalar("SELECT count() FROM fareline.events"), CultureInfo.InvariantCulture);
-            report.Line($"batched ({new AnalyticsOptions(folder).BatchMaxLines} lines a batch, {PlayersAtOnce} players uploading at once): " +
+            report.Line($"batched (at most {new AnalyticsOptions(folder).ClickHouseBatchMaxLines} lines a batch, {PlayersAtOnce} players uploading at once): " +
                         $"{rows:N0} rows in {batched.TotalSeconds:0.00} s = {rows / batched.TotalSeconds:N0} rows/s (target >= 100,000)");
             report.Line($"on disk as loaded: {BytesPerRow(client)}");
             client.Execute("OPTIMIZE TABLE fareline.events FINAL");
@@ -51,6 +52,11 @@ public sealed class ClickHouseBench : IBenchmark
                 foreach (var q in DashboardReport.Run(client, statements))
                     best[q.Statement.Name] = Math.Min(best.GetValueOrDefault(q.Statement.Name, double.MaxValue), q.Elapsed.TotalMilliseconds);
             foreach (var s in statements) report.Line($"query {s.Name,-28} {best[s.Name],7:0.0} ms (best of 3, target < 1000 ms)");
+
+            client.Execute("TRUNCATE TABLE fareline.events");
+            int endpointBatch = new AnalyticsOptions(folder).BatchMaxLines;
+            var small = Send(server, folder, "small", SmallBatchPlayers, RowsPerPlayer, batchLines: endpointBatch);
+            report.Line($"at an endpoint's {endpointBatch} lines a batch (a sample of {SmallBatchPlayers * RowsPerPlayer:N0} rows): {SmallBatchPlayers * RowsPerPlayer / small.TotalSeconds:N0} rows/s");
 
             client.Execute("TRUNCATE TABLE fareline.events");
             int sampleRows = SamplePlayers * SampleRowsPerPlayer;
@@ -83,7 +89,7 @@ public sealed class ClickHouseBench : IBenchmark
                     var options = new AnalyticsOptions(Path.Combine(folder, run, p.ToString(CultureInfo.InvariantCulture)))
                     {
                         ClickHouseAddress = server.Address.ToString(),
-                        BatchMaxLines = batchLines,
+                        ClickHouseBatchMaxLines = batchLines,
                         MaxOutboxBytes = 16L * 1024 * 1024,
                         GatherDelay = TimeSpan.Zero,
                         IdlePollDelay = TimeSpan.FromMilliseconds(50),

@@ -12,7 +12,8 @@ public static class SimulatedSession
         ("screen_button_tap", "mission_info", "Drive"),
         ("screen_button_tap", "playarea", "GearForward"),
         ("screen_button_tap", "playarea", "Camera"),
-        ("Level_Complete", "Cash", ""),
+        ("screen_button_tap", "mission_success", "Collect"),
+        ("Level_Complete", "Level", ""),
         ("screen_button_tap", "level_complete", "DoubleMoneyReward"),
         ("screen_button_tap", "level_complete", "Next"),
         ("screen_button_tap", "repair", "Repair"),
@@ -31,9 +32,14 @@ public static class SimulatedSession
         {
             clock.Advance(TimeSpan.FromMilliseconds(1500 + (i * 7919 + player * 104729) % 9000));
             var (name, parameter, value) = Loop[(i + player) % Loop.Length];
-            if (name == "Level_Complete")
+            if (parameter == "mission_success")
             {
-                service.LogEvent(name, new AnalyticsParameter("Cash", 100 + (i * 31 + player) % 400), new AnalyticsParameter("XP", 10), new AnalyticsParameter("Level", (i % 20).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                // The fare's figures ride on the tap that collects it, as the façade bundles them.
+                service.LogEvent(name, new AnalyticsParameter("Cash", 100 + (i * 31 + player) % 400), new AnalyticsParameter("XP", 10), new AnalyticsParameter("Stars", 3), new AnalyticsParameter(parameter, value));
+            }
+            else if (name == "Level_Complete")
+            {
+                service.LogEvent(name, new AnalyticsParameter(parameter, (i % 20).ToString(System.Globalization.CultureInfo.InvariantCulture)));
             }
             else
             {

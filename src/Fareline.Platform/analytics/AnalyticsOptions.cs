@@ -31,6 +31,15 @@ public sealed record AnalyticsOptions(string OutboxFolder)
 
     public int BatchMaxBytes { get; init; } = 256 * 1024;
 
+    /// <summary>
+    /// The batch limits toward ClickHouse, larger than an endpoint's: each INSERT makes a part on
+    /// the server, which takes few large inserts far better than many small ones. They only matter
+    /// when the outbox has a backlog; a running game sends what a few seconds gathered.
+    /// </summary>
+    public int ClickHouseBatchMaxLines { get; init; } = 2000;
+
+    public int ClickHouseBatchMaxBytes { get; init; } = 1024 * 1024;
+
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(15);
 
     public TimeSpan RetryBaseDelay { get; init; } = TimeSpan.FromSeconds(2);

@@ -33,7 +33,7 @@ public sealed class AnalyticsService : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         ArgumentException.ThrowIfNullOrWhiteSpace(options.OutboxFolder, nameof(options.OutboxFolder));
         if (options.MaxOutboxBytes < 1024) throw new ArgumentOutOfRangeException(nameof(options), "MaxOutboxBytes must be at least 1024");
-        if (options.BatchMaxLines < 1 || options.BatchMaxBytes < 1) throw new ArgumentOutOfRangeException(nameof(options), "batch limits must be positive");
+        if (options.BatchMaxLines < 1 || options.BatchMaxBytes < 1 || options.ClickHouseBatchMaxLines < 1 || options.ClickHouseBatchMaxBytes < 1) throw new ArgumentOutOfRangeException(nameof(options), "batch limits must be positive");
         this.options = options;
         this.log = log;
         this.time = time ?? TimeProvider.System;
@@ -167,13 +167,13 @@ public sealed class AnalyticsService : IDisposable
             if (!string.IsNullOrWhiteSpace(options.EndpointAddress)) log.Warning("Analytics has both an endpoint and a ClickHouse address; the lines go to ClickHouse only");
             // The address itself is not logged: it may carry credentials.
             if (ClickHouseAddress.TryParse(options.ClickHouseAddress, out var server, out string refused))
-                return new ClickHouseUploadTarget(server!, options.ClickHouseUser ?? "", options.ClickHousePassword ?? "");
+                return new ClickHouseUploadTarget(server!, options.ClickHouseUser ?? "", options.ClickHousePassword ?? "", options);
             log.Error($"Analytics ClickHouse address is refused: {refused}; events stay in the outbox");
             return null;
         }
         string address = options.EndpointAddress;
         if (string.IsNullOrWhiteSpace(address)) return null;
-        if (UploadEndpoint.TryParse(address, out var endpoint, out string problem)) return new NdjsonUploadTarget(endpoint!);
+        if (UploadEndpoint.TryParse(address, out var endpoint, out string problem)) return new NdjsonUploadTarget(endpoint!, options);
         log.Error($"Analytics endpoint address is refused: {problem}; events stay in the outbox");
         return null;
     }

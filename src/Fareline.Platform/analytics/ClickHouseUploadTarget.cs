@@ -17,9 +17,11 @@ internal sealed class ClickHouseUploadTarget : IUploadTarget
     private readonly AuthenticationHeaderValue? credentials;
     private readonly ClickHouseRows rows = new();
 
-    public ClickHouseUploadTarget(Uri server, string user, string password)
+    public ClickHouseUploadTarget(Uri server, string user, string password, AnalyticsOptions options)
     {
         this.server = server;
+        BatchMaxLines = options.ClickHouseBatchMaxLines;
+        BatchMaxBytes = options.ClickHouseBatchMaxBytes;
         insert = ClickHouseAddress.InsertUri(server);
         if (user.Length > 0 || password.Length > 0)
         {
@@ -29,6 +31,10 @@ internal sealed class ClickHouseUploadTarget : IUploadTarget
     }
 
     public string Label => $"ClickHouse {server}";
+
+    public int BatchMaxLines { get; }
+
+    public int BatchMaxBytes { get; }
 
     public HttpRequestMessage BuildRequest(byte[] outboxLines)
     {

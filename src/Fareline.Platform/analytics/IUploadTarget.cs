@@ -9,6 +9,11 @@ internal interface IUploadTarget
     /// <summary>The address as logs show it: never with credentials.</summary>
     string Label { get; }
 
+    /// <summary>The most lines and about the most bytes one batch takes.</summary>
+    int BatchMaxLines { get; }
+
+    int BatchMaxBytes { get; }
+
     /// <summary>The request that carries the batch's lines (the outbox's own NDJSON body).</summary>
     HttpRequestMessage BuildRequest(byte[] outboxLines);
 

@@ -3,11 +3,15 @@ using System.Net.Http.Headers;
 namespace Fareline.Platform.Analytics;
 
 /// <summary>An endpoint that takes the outbox lines as they are, POSTed as NDJSON; any 2xx is accepted.</summary>
-internal sealed class NdjsonUploadTarget(Uri endpoint) : IUploadTarget
+internal sealed class NdjsonUploadTarget(Uri endpoint, AnalyticsOptions options) : IUploadTarget
 {
     private static readonly MediaTypeHeaderValue JsonLines = new("application/x-ndjson");
 
     public string Label => endpoint.ToString();
+
+    public int BatchMaxLines => options.BatchMaxLines;
+
+    public int BatchMaxBytes => options.BatchMaxBytes;
 
     public HttpRequestMessage BuildRequest(byte[] outboxLines)
     {

@@ -115,7 +115,7 @@ internal sealed class OutboxUploader : IDisposable
     {
         try
         {
-            return file.ReadBatch(options.BatchMaxLines, options.BatchMaxBytes);
+            return file.ReadBatch(target.BatchMaxLines, target.BatchMaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

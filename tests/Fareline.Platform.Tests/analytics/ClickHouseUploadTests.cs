@@ -23,7 +23,7 @@ public sealed class ClickHouseUploadTests : IClassFixture<ClickHouseServerFixtur
         ClickHouseAddress = server.Address.ToString(),
         ClickHouseUser = LocalClickHouse.WriterUser,
         ClickHousePassword = password ?? server.WriterPassword,
-        BatchMaxLines = batchLines,
+        ClickHouseBatchMaxLines = batchLines,
         RequestTimeout = TimeSpan.FromSeconds(10),
         RetryBaseDelay = TimeSpan.FromMilliseconds(20),
         RetryMaxDelay = TimeSpan.FromMilliseconds(300),
