@@ -16,7 +16,7 @@ GROUP BY day
 ORDER BY day;
 
 -- query: sessions_and_length
--- chart: day sessions
+-- chart: day mean_minutes
 -- Sessions and their length: per day a session started, how many, and their mean and longest
 -- length in minutes, from its first line to its last.
 SELECT
