@@ -31,17 +31,5 @@ ORDER BY (session, seq);
 
 -- What the game writes to and the dashboards read: all shards as one table. Sharding by session
 -- keeps a session's lines (and their duplicates) on one shard, so FINAL still finds every pair.
-CREATE TABLE IF NOT EXISTS fareline.events
-(
-    session String,
-    seq UInt64,
-    player String,
-    time DateTime('UTC'),
-    time_ms UInt16,
-    kind String,
-    name String,
-    param_names Array(String),
-    param_values Array(String),
-    value String
-)
+CREATE TABLE IF NOT EXISTS fareline.events AS fareline.events_local
 ENGINE = Distributed(fareline, fareline, events_local, cityHash64(session));

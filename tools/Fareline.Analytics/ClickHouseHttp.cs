@@ -21,11 +21,7 @@ public sealed class ClickHouseHttp : IDisposable
     {
         this.server = server;
         http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout ?? TimeSpan.FromSeconds(60) };
-        if (user.Length > 0 || password.Length > 0)
-        {
-            string pair = (user.Length > 0 ? user : AnalyticsOptions.DefaultClickHouseUser) + ":" + password;
-            credentials = new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(pair)));
-        }
+        credentials = ClickHouseAddress.Credentials(user, password);
     }
 
     /// <summary>A checked server address (https, or http to this machine) or a one-line refusal.</summary>

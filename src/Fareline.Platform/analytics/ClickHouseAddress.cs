@@ -1,3 +1,6 @@
+using System.Net.Http.Headers;
+using System.Text;
+
 namespace Fareline.Platform.Analytics;
 
 /// <summary>The address of a ClickHouse server's HTTP interface, checked before anything is sent to it.</summary>
@@ -21,6 +24,17 @@ public static class ClickHouseAddress
         }
         server = uri;
         return true;
+    }
+
+    /// <summary>
+    /// The Authorization header for a user and password (the server's default user when only a
+    /// password is given); null when neither is set, so a password-less server gets no header.
+    /// </summary>
+    public static AuthenticationHeaderValue? Credentials(string user, string password)
+    {
+        if (user.Length == 0 && password.Length == 0) return null;
+        string pair = (user.Length > 0 ? user : AnalyticsOptions.DefaultClickHouseUser) + ":" + password;
+        return new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(pair)));
     }
 
     /// <summary>The INSERT that takes a body of JSON rows into <see cref="EventsTable"/>.</summary>

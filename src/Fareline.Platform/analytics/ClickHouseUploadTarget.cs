@@ -1,5 +1,4 @@
 using System.Net.Http.Headers;
-using System.Text;
 
 namespace Fareline.Platform.Analytics;
 
@@ -23,11 +22,7 @@ internal sealed class ClickHouseUploadTarget : IUploadTarget
         BatchMaxLines = options.ClickHouseBatchMaxLines;
         BatchMaxBytes = options.ClickHouseBatchMaxBytes;
         insert = ClickHouseAddress.InsertUri(server);
-        if (user.Length > 0 || password.Length > 0)
-        {
-            string pair = (user.Length > 0 ? user : "default") + ":" + password;
-            credentials = new AuthenticationHeaderValue("Basic", System.Convert.ToBase64String(Encoding.UTF8.GetBytes(pair)));
-        }
+        credentials = ClickHouseAddress.Credentials(user, password);
     }
 
     public string Label => $"ClickHouse {server}";
