@@ -1,7 +1,9 @@
 -- The dashboard's queries over fareline.events (see schema.sql). Each starts with a "-- query:" line
 -- naming it and a comment saying what it shows; tools/Fareline.Analytics runs them in this order and
 -- draws each as bars of the "-- chart:" line's value column against its label column. An event's parameter is read as
--- param_values[indexOf(param_names, 'name')], which is '' when the event does not carry it.
+-- param_values[indexOf(param_names, 'name')], which is '' when the event does not carry it. A tap
+-- (screen_button_tap) names its button in its last parameter, "screen=button"; parameters before
+-- it are figures the game bundled with it (a fare's Cash rides on the tap that collects it).
 -- FINAL is used where a retried line counted twice would change the figure; distinct counts skip it.
 
 -- query: daily_active_players
@@ -62,16 +64,16 @@ SELECT
 FROM
 (
     SELECT
+        concat(param_names[-1], '=', param_values[-1]) AS tap,
         multiIf(
             has(param_names, 'Cash'), 'fare',
-            param_values[indexOf(param_names, 'level_complete')] = 'DoubleMoneyReward', 'fare doubled by a video',
-            param_values[indexOf(param_names, 'free_cash')] = 'Reward_Coins_Success', 'free cash video',
-            param_values[indexOf(param_names, 'need_cash')] = 'SuccessMoney', 'shortfall video',
-            param_values[indexOf(param_names, 'need_cash_mode')] = 'SuccessMoney', 'shortfall video',
-            startsWith(param_values[indexOf(param_names, 'daily_reward')], 'ClaimDay_'), 'daily reward',
-            startsWith(param_values[indexOf(param_names, 'garage')], 'TaxiBuy_'), 'taxi bought',
-            param_values[indexOf(param_names, 'mode')] = 'FreeMode_With_20000', 'free mode bought',
-            param_values[indexOf(param_names, 'repair')] = 'Repair', 'repair paid',
+            tap = 'level_complete=DoubleMoneyReward', 'fare doubled by a video',
+            tap = 'free_cash=Reward_Coins_Success', 'free cash video',
+            tap IN ('need_cash=SuccessMoney', 'need_cash_mode=SuccessMoney'), 'shortfall video',
+            startsWith(tap, 'daily_reward=ClaimDay_'), 'daily reward',
+            startsWith(tap, 'garage=TaxiBuy_'), 'taxi bought',
+            tap = 'mode=FreeMode_With_20000', 'free mode bought',
+            tap = 'repair=Repair', 'repair paid',
             '') AS source,
         multiIf(
             source = 'fare', toInt64OrZero(param_values[indexOf(param_names, 'Cash')]),
@@ -95,14 +97,14 @@ FROM
 (
     SELECT
         player,
+        concat(param_names[-1], '=', param_values[-1]) AS tap,
         multiIf(
-            param_values[indexOf(param_names, 'level_complete')] = 'DoubleMoneyReward', 'double fare cash',
-            param_values[indexOf(param_names, 'free_cash')] = 'Reward_Coins_Success', 'free cash',
-            param_values[indexOf(param_names, 'fuelOver')] = 'FuelSuccess', 'fuel refill',
-            param_values[indexOf(param_names, 'repair')] = 'RepairCarSuccess', 'repair',
-            param_values[indexOf(param_names, 'need_cash')] = 'SuccessMoney', 'cash shortfall',
-            param_values[indexOf(param_names, 'need_cash_mode')] = 'SuccessMoney', 'cash shortfall',
-            startsWith(param_values[indexOf(param_names, 'daily_reward')], 'ClaimDay_VideoSuccess'), 'daily reward',
+            tap = 'level_complete=DoubleMoneyReward', 'double fare cash',
+            tap = 'free_cash=Reward_Coins_Success', 'free cash',
+            tap = 'fuelOver=FuelSuccess', 'fuel refill',
+            tap = 'repair=RepairCarSuccess', 'repair',
+            tap IN ('need_cash=SuccessMoney', 'need_cash_mode=SuccessMoney'), 'cash shortfall',
+            startsWith(tap, 'daily_reward=ClaimDay_VideoSuccess'), 'daily reward',
             '') AS reward
     FROM fareline.events FINAL
     WHERE kind = 'event' AND name = 'screen_button_tap'
