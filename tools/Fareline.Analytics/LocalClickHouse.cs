@@ -16,6 +16,8 @@ public sealed class LocalClickHouse : IDisposable
 {
     public const string WriterUser = "writer";
 
+    private const int SigTerm = 15;
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(20);
 
@@ -25,7 +27,7 @@ public sealed class LocalClickHouse : IDisposable
 
     private LocalClickHouse(string program)
     {
-        Program = program;
+        ServerProgram = program;
         folder = Path.Combine(Path.GetTempPath(), "fareline-clickhouse-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         httpPort = FreePort();
@@ -54,7 +56,7 @@ public sealed class LocalClickHouse : IDisposable
     /// <summary>Why tests that need a server skip here, or null when they can run.</summary>
     public static string? MissingReason => InstalledProgram is null ? "clickhouse-server is not installed (apt-get install clickhouse-server clickhouse-client)" : null;
 
-    public string Program { get; }
+    public string ServerProgram { get; }
 
     public Uri Address { get; }
 
@@ -68,18 +70,26 @@ public sealed class LocalClickHouse : IDisposable
     public static LocalClickHouse Start(string schemaPath)
     {
         string program = InstalledProgram ?? throw new InvalidOperationException(MissingReason);
-        var server = new LocalClickHouse(program);
-        try
+        for (int attempt = 1; ; attempt++)
         {
-            server.Resume();
-            using var client = server.Client();
-            client.Load(schemaPath);
-            return server;
-        }
-        catch
-        {
-            server.Dispose();
-            throw;
+            var server = new LocalClickHouse(program);
+            try
+            {
+                server.Resume();
+                using var client = server.Client();
+                client.Load(schemaPath);
+                return server;
+            }
+            catch (InvalidOperationException) when (attempt < 3)
+            {
+                // Another program took the free port between the probe and the start: try another.
+                server.Dispose();
+            }
+            catch
+            {
+                server.Dispose();
+                throw;
+            }
         }
     }
 
@@ -90,7 +100,7 @@ public sealed class LocalClickHouse : IDisposable
     public void Resume()
     {
         if (IsRunning) return;
-        var start = new ProcessStartInfo(Program)
+        var start = new ProcessStartInfo(ServerProgram)
         {
             WorkingDirectory = folder,
             RedirectStandardOutput = true,
@@ -135,8 +145,6 @@ public sealed class LocalClickHouse : IDisposable
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
-
-    private const int SigTerm = 15;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int pid, int signal);
