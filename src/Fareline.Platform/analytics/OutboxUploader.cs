@@ -141,11 +141,22 @@ internal sealed class OutboxUploader : IDisposable
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
         deadline.CancelAfter(options.RequestTimeout);
+        HttpRequestMessage request;
         try
         {
-            using var request = target.BuildRequest(body);
+            request = target.BuildRequest(body);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Lines the target's format cannot carry (a text that is not UTF-8, say) would fail the same way for ever.
+            refusal = $"its lines cannot be put in the target's format: {e.Message}";
+            return UploadVerdict.Refused;
+        }
+        try
+        {
+            using var sending = request;
             // Headers only: the body is drained up to a small cap and dropped, so an answer that never ends costs nothing.
-            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await http.SendAsync(sending, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             int kept = await DrainAsync(response, deadline.Token).ConfigureAwait(false);
             var verdict = target.Judge((int)response.StatusCode, answer.AsSpan(0, kept), out string reason);
             if (verdict == UploadVerdict.Retry) log.Warning($"Analytics upload to {target.Label} {reason}; retrying later");

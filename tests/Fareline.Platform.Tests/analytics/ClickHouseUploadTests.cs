@@ -112,6 +112,26 @@ public sealed class ClickHouseUploadTests : IClassFixture<ClickHouseServerFixtur
     }
 
     [ClickHouseFact]
+    public void Lines_whose_text_is_not_utf8_are_set_aside_instead_of_stopping_the_uploader()
+    {
+        var server = fixture.Running;
+        var broken = new List<byte>("{\"seq\":1,\"time\":\"2026-01-01T00:00:00Z\",\"session\":\"bytes\",\"kind\":\"event\",\"name\":\"x\",\"params\":[{\"name\":\"t\",\"type\":\"string\",\"value\":\""u8.ToArray());
+        broken.AddRange([0xC3, 0x28, 0xFF]);
+        broken.AddRange("\"}]}\n"u8.ToArray());
+        File.WriteAllBytes(Path.Combine(temp.FullPath, AnalyticsOptions.OutboxFileName), broken.ToArray());
+        using var service = new AnalyticsService(Options(temp.FullPath, server, batchLines: 1), log.Log);
+        _ = service.DefaultApp;
+        for (int i = 1; i <= 3; i++) service.LogEvent("after", new AnalyticsParameter("i", i));
+        WaitUntilSent(service);
+
+        var rows = EventRow.Read(server.Client(), $"session = '{service.SessionId}'");
+        Assert.Equal(["i=1", "i=2", "i=3"], rows.Select(r => r.Params));
+        Assert.Equal("0", server.Client().Scalar("SELECT count() FROM fareline.events WHERE session = 'bytes'"));
+        Assert.Equal(broken.ToArray(), File.ReadAllBytes(service.Options.QuarantinePath));
+        Assert.Equal(1, log.Sink.Count(LogLevel.Warning, "refused 1 lines as malformed (its lines cannot be put in the target's format"));
+    }
+
+    [ClickHouseFact]
     public void A_server_stopped_mid_session_and_started_again_loses_nothing_and_keeps_no_duplicate_once_merged()
     {
         using var server = LocalClickHouse.Start(ClickHouseServerFixture.SchemaPath);
