@@ -4,8 +4,8 @@ namespace Fareline.Platform.Analytics;
 
 /// <summary>
 /// Our analytics service. Events and user properties become JSON lines in an outbox file beside
-/// the saves, written by a background thread; when an endpoint address is set, the default
-/// application instance starts an uploader that posts the lines in batches.
+/// the saves, written by a background thread; when an endpoint or a ClickHouse address is set, the
+/// default application instance starts an uploader that posts the lines in batches.
 /// </summary>
 /// <remarks>
 /// Logging may be called from any thread and costs an enqueue: values are copied at the call,
@@ -66,7 +66,7 @@ public sealed class AnalyticsService : IDisposable
 
     /// <summary>
     /// The default application instance. Obtaining it the first time starts the uploader when an
-    /// endpoint address is set (and valid); without one nothing leaves the machine.
+    /// endpoint or a ClickHouse address is set (and valid); without one nothing leaves the machine.
     /// </summary>
     public AnalyticsApp DefaultApp
     {

@@ -46,4 +46,18 @@ public sealed class DashboardQueriesTests(KnownSessionsFixture fixture) : IClass
         Assert.Contains("| earned    | fare                    |     3 |  650 |", text);
         Assert.DoesNotContain("http", html.Replace("http://www.w3.org/2000/svg", "", StringComparison.Ordinal));
     }
+
+    [ClickHouseFact]
+    public void The_report_command_writes_the_page_and_exits_0_and_says_what_is_wrong_otherwise()
+    {
+        using var temp = new TempFolder();
+        string page = temp.PathFor("report.html");
+        string server = fixture.Running.Address.ToString();
+        Assert.Equal(0, Fareline.Analytics.Program.Main(["report", "--clickhouse", server, "--html", page]));
+        Assert.Contains("<h2>new player funnel</h2>", File.ReadAllText(page));
+
+        Assert.Equal(2, Fareline.Analytics.Program.Main(["report"]));
+        Assert.Equal(2, Fareline.Analytics.Program.Main(["report", "--clickhouse", "http://10.0.0.9:8123"]));
+        Assert.Equal(1, Fareline.Analytics.Program.Main(["report", "--clickhouse", server, "--queries", temp.PathFor("missing.sql")]));
+    }
 }
