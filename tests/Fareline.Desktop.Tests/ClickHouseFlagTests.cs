@@ -1,4 +1,17 @@
+using Fareline.Analytics;
+using Fareline.Platform.Analytics;
+
 namespace Fareline.Desktop.Tests;
+
+/// <summary>A run of the real program in a window that sends to a real ClickHouse server: needs both a display and clickhouse-server.</summary>
+public sealed class ClickHouseWindowFactAttribute : FactAttribute
+{
+    public ClickHouseWindowFactAttribute()
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "needs a display: set DISPLAY (for example under Xvfb)";
+        else if (LocalClickHouse.MissingReason is string reason) Skip = reason;
+    }
+}
 
 public sealed class ClickHouseFlagTests
 {
@@ -45,5 +58,43 @@ public sealed class ClickHouseFlagTests
         var result = DesktopProcess.Run(args, environment);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal(line, result.Errors.Split('\n')[0].TrimEnd('\r'));
+    }
+
+    [ClickHouseWindowFact]
+    public void The_program_sends_its_session_to_the_server_and_keeps_only_what_it_had_no_time_to_send()
+    {
+        using var server = LocalClickHouse.Start(Path.Combine(SqlScript.ShippedFolder, "schema.sql"));
+        using var client = server.Client();
+        using var temp = new TempFolder();
+        string data = temp.PathFor("data");
+        var environment = new Dictionary<string, string?>
+        {
+            [ClickHouseServer.AddressVariable] = null,
+            [ClickHouseServer.UserVariable] = LocalClickHouse.WriterUser,
+            [ClickHouseServer.PasswordVariable] = server.WriterPassword,
+        };
+        var result = DesktopProcess.Run(["--analytics-clickhouse", server.Address.ToString(), "--frames", "600", "--data-dir", data], environment);
+        Assert.True(result.ExitCode == 0, result.All);
+
+        string player = File.ReadAllText(Path.Combine(data, "analytics-player-id")).Trim();
+        var rows = EventRow.Read(client, $"player = '{player}'");
+        Assert.NotEmpty(rows);
+        Assert.Equal(("app_open", 1ul), (rows[0].Name, rows[0].Seq));
+        // At least once: what arrived and what still waits in the outbox make every line, none missing.
+        var waiting = OutboxReader.ReadCompleteLines(Path.Combine(data, AnalyticsOptions.OutboxFileName))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("seq").GetUInt64());
+        var all = rows.Select(r => r.Seq).Concat(waiting).Distinct().Order().ToList();
+        Assert.Equal(Enumerable.Range(1, all.Count).Select(i => (ulong)i), all);
+        Assert.Single(rows.Select(r => r.Session).Distinct());
+        Assert.DoesNotContain(server.WriterPassword, result.All + File.ReadAllText(Path.Combine(data, "fareline.log")));
+
+        // The credentials really come from the environment: a wrong password gets nothing in, and every line waits.
+        string refused = temp.PathFor("refused");
+        environment[ClickHouseServer.PasswordVariable] = "wrong-" + server.WriterPassword[..8];
+        var wrong = DesktopProcess.Run(["--analytics-clickhouse", server.Address.ToString(), "--frames", "300", "--data-dir", refused], environment);
+        Assert.True(wrong.ExitCode == 0, wrong.All);
+        string other = File.ReadAllText(Path.Combine(refused, "analytics-player-id")).Trim();
+        Assert.Equal("0", client.Scalar($"SELECT count() FROM fareline.events WHERE player = '{other}'"));
+        Assert.NotEmpty(OutboxReader.ReadCompleteLines(Path.Combine(refused, AnalyticsOptions.OutboxFileName)));
     }
 }
