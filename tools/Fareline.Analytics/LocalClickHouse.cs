@@ -179,13 +179,14 @@ public sealed class LocalClickHouse : IDisposable
             """;
     }
 
+    // The writer's password is kept as its hash only, as a real server's users.xml should.
     private string Users() => $"""
         <?xml version="1.0"?>
         <yandex>
           <profiles><default><max_memory_usage>4000000000</max_memory_usage></default></profiles>
           <users>
             <default><password></password><networks><ip>127.0.0.1</ip></networks><profile>default</profile><quota>default</quota></default>
-            <{WriterUser}><password>{WriterPassword}</password><networks><ip>127.0.0.1</ip></networks><profile>default</profile><quota>default</quota></{WriterUser}>
+            <{WriterUser}><password_sha256_hex>{Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(WriterPassword)))}</password_sha256_hex><networks><ip>127.0.0.1</ip></networks><profile>default</profile><quota>default</quota></{WriterUser}>
           </users>
           <quotas><default><interval><duration>3600</duration><queries>0</queries><errors>0</errors><result_rows>0</result_rows><read_rows>0</read_rows><execution_time>0</execution_time></interval></default></quotas>
         </yandex>
