@@ -54,9 +54,9 @@ public static class MissionSuccessLayout
         frame.Object.SetActive(false);
 
         // Off to the right, so the taxi stays in sight below the show.
-        panel.firstButton = HudLayout.TextButton(t, "CollectButton", "Collect", ScreenLayout.Green, panel.CollectButton,
+        panel.firstButton = ScreenLayout.Button(t, "CollectButton", "Collect", ScreenLayout.Green, panel.CollectButton,
             Spot.At(1, 1, -40, -132, 300, 92), Spot.At(0.5f, 1, 0, -200, 440, 110), 40);
-        HudLayout.TextButton(t, "RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton,
+        ScreenLayout.Button(t, "RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton,
             Spot.At(1, 1, -40, -36, 300, 76), Spot.At(0.5f, 1, 0, -70, 300, 84), 28);
         return panel;
     }
