@@ -38,14 +38,14 @@ public static class PausePanelLayout
         for (int i = 0; i < choose.Length; i++)
         {
             float x = (i - 1) * 104f;
-            HudLayout.PictureButton(card, names[i], pause.controllerTexture[i], choose[i], Spot.At(0.5f, 0, 190 + x, 262, 84, 84), Spot.At(0.5f, 0, x * 1.3f, 650, 100, 100));
+            ScreenLayout.PictureButton(card, names[i], pause.controllerTexture[i], choose[i], Spot.At(0.5f, 0, 190 + x, 262, 84, 84), Spot.At(0.5f, 0, x * 1.3f, 650, 100, 100));
             HudLayout.Text(card, names[i] + "Caption", captions[i], 18, Spot.At(0.5f, 0, 190 + x, 348, 100, 24), Spot.At(0.5f, 0, x * 1.3f, 752, 120, 26), color: Caption);
         }
 
         pause.soundTexture[0] = HudPictures.Music(true);
         pause.soundTexture[1] = HudPictures.Music(false);
         HudLayout.Text(card, "MusicTitle", "MUSIC", 24, Spot.At(0.5f, 0, 130, 420, 140, 32), Spot.At(0.5f, 0, -70, 840, 160, 34), color: Caption);
-        var music = HudLayout.PictureButton(card, "SoundButton", pause.soundTexture[0], pause.SoundButtonClick, Spot.At(0.5f, 0, 250, 400, 72, 72), Spot.At(0.5f, 0, 80, 818, 80, 80));
+        var music = ScreenLayout.PictureButton(card, "SoundButton", pause.soundTexture[0], pause.SoundButtonClick, Spot.At(0.5f, 0, 250, 400, 72, 72), Spot.At(0.5f, 0, 80, 818, 80, 80));
         pause.sound = (RawImage)music.TargetGraphic!;
         return pause;
     }

@@ -91,7 +91,7 @@ public static class EndScreenLayout
     /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
     private static RawImage Poster(Transform card, Action onClick)
     {
-        var button = HudLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
+        var button = ScreenLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
         HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);

@@ -49,6 +49,10 @@ public static class ScreenLayout
     public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 30) =>
         DialogStyle.Dress(HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
 
+    /// <summary>A picture that is a button, with the dialogs' tint.</summary>
+    public static Button PictureButton(Transform parent, string name, Texture? face, Action onClick, Spot landscape, Spot portrait) =>
+        DialogStyle.Dress(HudLayout.PictureButton(parent, name, face, onClick, landscape, portrait), Color4.White);
+
     /// <summary>The way out of a dialog that leaves the drive as it was (Cancel, Back): the yellow plate.</summary>
     public static Button BackButton(Transform parent, string name, string text, Action onClick, Spot landscape, Spot portrait, int fontSize = 30) =>
         Button(parent, name, text, DialogStyle.Yellow, onClick, landscape, portrait, fontSize);
