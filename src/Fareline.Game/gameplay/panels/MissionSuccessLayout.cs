@@ -5,6 +5,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -31,7 +32,7 @@ public static class MissionSuccessLayout
         var t = root.Transform;
         panel.msg = Headlines;
         HudLayout.Box(t, "HeadlinePlate", new Color4(0.06f, 0.08f, 0.12f, 0.65f), 20f, Spot.At(0.5f, 0, 0, 18, 620, 76), Spot.At(0.5f, 0, 0, 60, 640, 96));
-        panel.msgText = HudLayout.Text(t, "Headline", Headlines[0], 48, Spot.At(0.5f, 0, 0, 22, 600, 68), Spot.At(0.5f, 0, 0, 68, 620, 80), color: ScreenLayout.Gold);
+        panel.msgText = DialogStyle.Title(HudLayout.Text(t, "Headline", Headlines[0], 48, Spot.At(0.5f, 0, 0, 22, 600, 68), Spot.At(0.5f, 0, 0, 68, 620, 80)));
 
         var gold = Icons.Make(IconKind.Star, 128);
         var slot = Icons.Make(IconKind.Star, 128);
