@@ -140,7 +140,6 @@ public sealed class VehicleShape
         }
         float signZ = (roofFront + roofBack) / 2f;
         Box(VehiclePart.Sign, new Vector3(0f, s.Height + 0.1f, signZ), new Vector3(0.62f, 0.2f, 0.26f));
-        Box(VehiclePart.Trim, new Vector3(0f, s.Height + 0.01f, signZ), new Vector3(0.5f, 0.03f, 0.2f));
     }
 
     /// <summary>The B-pillar and, on long roofs, a C-pillar, so the side windows come in two or three panes.</summary>
