@@ -33,16 +33,24 @@ public sealed class VehicleShapeTests
         Assert.True(rimAngles.Count >= WheelMesh.TyreSegments, $"the tread touches the full radius at only {rimAngles.Count} angles");
     }
 
-    [Fact]
-    public void A_wheel_has_a_lighter_rim_and_spokes_inside_its_black_tyre()
+    [Theory]
+    [InlineData(WheelMesh.Spokes)]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void A_wheel_has_a_lighter_rim_and_its_spokes_on_both_faces_inside_its_black_tyre(int spokes)
     {
-        var wheel = WheelMesh.Build(0.34f);
+        var wheel = WheelMesh.Build(0.34f, spokes);
         var colours = wheel.Colors!;
-        int rim = 0;
+        int tyre = 0, rim = 0;
         for (int i = 0; i < wheel.VertexCount; i++)
-            if (colours[i].R > 0.3f && new Vector2(wheel.Positions[i].Y, wheel.Positions[i].Z).Length() < 0.34f * 0.7f) rim++;
-        // The rim's two rings and caps, two hubs and five spokes a face.
-        Assert.True(rim > WheelMesh.TyreSegments * 2 + WheelMesh.Spokes * 2 * 24, $"{rim} rim vertices");
+            if (colours[i].R < 0.1f) tyre++;
+            else if (new Vector2(wheel.Positions[i].Y, wheel.Positions[i].Z).Length() < 0.34f * 0.7f) rim++;
+        var plain = WheelMesh.Build(0.34f, 0);
+        int plainRim = plain.VertexCount - tyre;
+
+        Assert.True(tyre > WheelMesh.TyreSegments * 2, $"{tyre} tyre vertices");
+        // A spoke is a box of 24 vertices, on each face.
+        Assert.Equal(plainRim + spokes * 2 * 24, rim);
     }
 
     [Theory]

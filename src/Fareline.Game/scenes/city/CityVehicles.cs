@@ -62,7 +62,7 @@ internal static class CityVehicles
     private static MeshData[] BuildLooks()
     {
         const float wheelRadius = 0.34f;
-        var wheel = WheelMesh.Of(wheelRadius);
+        var wheel = WheelMesh.Of(wheelRadius, spokes: 0);
         var looks = new MeshData[BodyColours.Length];
         for (int i = 0; i < looks.Length; i++)
         {
