@@ -8,6 +8,9 @@ namespace Fareline.Game.Tests.Garage;
 /// <summary>The roster's taxis as the garage shows them: each shaped from its own profile and measures.</summary>
 public sealed class TaxiShapeTests
 {
+    /// <summary>Every roster taxi stands on wheels of this radius.</summary>
+    private const float WheelRadius = 0.34f;
+
     private readonly record struct Silhouette(float Length, float Roof, float Waist);
 
     private static SceneObject Shown(GarageFixture garage, string name)
@@ -50,14 +53,12 @@ public sealed class TaxiShapeTests
                 var tyre = taxi!.FindChild(wheel)!.FindChild("Tyre")!.GetComponent<MeshRenderer>()!.Mesh!;
                 float most = 0f;
                 foreach (var p in tyre.Positions) most = MathF.Max(most, new Vector2(p.Y, p.Z).Length());
-                Assert.Equal(TaxiFrameRadius, most, 0.01f);
+                Assert.Equal(WheelRadius, most, 0.01f);
             }
         }
     }
 
     private static bool Is(string name, string taxi) => string.Equals(name, taxi, StringComparison.OrdinalIgnoreCase);
-
-    private const float TaxiFrameRadius = 0.34f;
 
     [Theory]
     [InlineData("Airport Shuttle", "Yellow Classic", true, true)]
