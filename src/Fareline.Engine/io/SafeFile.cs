@@ -63,6 +63,46 @@ public static class SafeFile
         if (Directory.Exists(path)) throw NotRegular(path, UnixFileType.Directory);
     }
 
+    /// <summary>
+    /// Throws <see cref="FileRefusedException"/> unless <paramref name="path"/> is free or holds a
+    /// regular file: for files the program writes where the player points it (screenshots), which
+    /// must never replace a device, a FIFO, a folder or a symbolic link (nor what it points at).
+    /// </summary>
+    public static void RefuseUnlessNewOrRegular(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (OperatingSystem.IsLinux() && UnixFiles.TryGetOwnType(path, out var type))
+        {
+            if (type != UnixFileType.Regular) throw NotRegular(path, type);
+            return;
+        }
+        if (Directory.Exists(path)) throw NotRegular(path, UnixFileType.Directory);
+        if (File.Exists(path) && new FileInfo(path).LinkTarget != null) throw NotRegular(path, UnixFileType.SymbolicLink);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> whole or not at all: into a new file
+    /// beside it, then moved over it, and only when the path is free or a regular file.
+    /// </summary>
+    /// <exception cref="IOException">Refused or could not be written; the path is left as it was.</exception>
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes)
+    {
+        RefuseUnlessNewOrRegular(path);
+        // A fresh name, created exclusively, so nothing waiting at the side path is written through.
+        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                stream.Write(bytes);
+            RefuseUnlessNewOrRegular(path);
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
     /// <summary>A size for messages: "512 bytes", "64 KB", "1.5 MB".</summary>
     public static string DescribeSize(long bytes) => bytes switch
     {
