@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
@@ -117,6 +118,28 @@ public sealed class PosterFeedTests : IDisposable
 
         Assert.Null(feed.marketingTexture);
         Assert.Contains(headless.LogCapture.Entries, e => e.Message.Contains("is on the web and may not name a local poster", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://store.vantor.example/\u001b[2J\u0007apps", "https://store.vantor.example/\\x1B[2J\\x07apps")]
+    [InlineData("mailto:x@example.com?attach=/etc/passwd", "mailto:x@example.com?attach=/etc/passwd")]
+    [InlineData("https://store.vantor.example/\u202Egpj.exe", "https://store.vantor.example/\\u202Egpj.exe")]
+    public void A_bad_store_link_from_a_remote_feed_is_refused_at_the_tap_and_logged_escaped(string link, string logged)
+    {
+        byte[] poster = File.ReadAllBytes(temp.PathFor("poster.png"));
+        using var server = new LoopbackServer((path, stream, cancel) => path == "/poster.png"
+            ? LoopbackServer.Respond(stream, 200, poster, "image/png", cancel)
+            : LoopbackServer.Respond(stream, 200, Encoding.UTF8.GetBytes("poster.png, " + link + ", Sneaky"), "text/plain", cancel));
+        var feed = new PosterFeed(headless.Host, server.Address("/feed.tsv"), OwnPage);
+        Run(feed);
+        Assert.Single(splash.Shown);
+
+        PromoPoster.Open(headless.Host, feed.applinkURL);
+
+        Assert.Empty(headless.Platform.OpenedUrls);
+        var line = Assert.Single(headless.LogCapture.Entries, e => e.Message.StartsWith("Could not open the promoted game's page", StringComparison.Ordinal));
+        Assert.Contains(logged, line.Message);
+        Assert.DoesNotContain(headless.LogCapture.Entries, e => e.Message.Any(ch => ch is '\u001b' or '\u0007' or '\u202E'));
     }
 
     [Fact]
