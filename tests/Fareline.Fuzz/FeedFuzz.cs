@@ -62,7 +62,7 @@ public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string
     {
         try
         {
-            WorkbookReader.Read(bytes, "fuzz.xlsx", CultureInfo.InvariantCulture);
+            WorkbookReader.Read(bytes, "fuzz.xlsx", CultureInfo.InvariantCulture, out _);
         }
         catch (SheetsException)
         {

@@ -31,9 +31,13 @@ public sealed class SpreadsheetsService
     {
         var reply = web.Fetch(feedAddress, WebLimits.Workbook, ApplicationName);
         if (!reply.Succeeded) throw new SheetsException(reply.Error!);
-        return new WorksheetFeed(feedAddress, WorkbookReader.Read(reply.Body, feedAddress, Culture));
+        return Read(reply.Body, feedAddress);
     }
 
     /// <summary>Reads workbook bytes that are already at hand (a file the caller has read, a test's workbook).</summary>
-    public WorksheetFeed Read(byte[] workbook, string source) => new(source, WorkbookReader.Read(workbook, source, Culture));
+    public WorksheetFeed Read(byte[] workbook, string source)
+    {
+        var entries = WorkbookReader.Read(workbook, source, Culture, out string? warning);
+        return new WorksheetFeed(source, entries, warning);
+    }
 }

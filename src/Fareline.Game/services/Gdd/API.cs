@@ -37,6 +37,7 @@ public static class API
             var service = new SpreadsheetsService(ServiceName, worksheet.Web);
             var feed = service.QueryWorksheets(address);
             if (feed.Count == 0) throw new SheetsException(NotPublished);
+            if (feed.Warning is not null) log.Warning("Design data " + feed.Warning);
             worksheet.Parse(feed);
             var titles = new List<string>(feed.Count);
             foreach (var entry in feed.Entries) titles.Add($"\"{entry.Title}\"");
