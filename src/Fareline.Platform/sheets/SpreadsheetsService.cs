@@ -34,6 +34,17 @@ public sealed class SpreadsheetsService
         return Read(reply.Body, feedAddress);
     }
 
+    /// <summary>
+    /// Fetches and reads the workbook at <paramref name="feedAddress"/> without holding any thread
+    /// while it waits: for a worker of the caller's (the start's sync). Throws <see cref="SheetsException"/> on any failure.
+    /// </summary>
+    public async Task<WorksheetFeed> QueryWorksheetsAsync(string feedAddress, WebProgress? progress = null)
+    {
+        var reply = await web.FetchAsync(feedAddress, WebLimits.Workbook, web.Closing, ApplicationName, progress).ConfigureAwait(false);
+        if (!reply.Succeeded) throw new SheetsException(reply.Error!);
+        return Read(reply.Body, feedAddress);
+    }
+
     /// <summary>Reads workbook bytes that are already at hand (a file the caller has read, a test's workbook).</summary>
     public WorksheetFeed Read(byte[] workbook, string source)
     {
