@@ -85,7 +85,9 @@ public sealed class PosterFeed
         try
         {
             yield return request.Wait;
-            var poster = PosterImages.Decode(request, log);
+            var decoding = PosterImages.DecodeAside(request, log);
+            while (!decoding.IsCompleted) yield return null;
+            var poster = decoding.GetAwaiter().GetResult();
             if (poster is null) yield break;
             marketingTexture = poster;
             if (UI_Manager.instance is null || applinkURL == OwnStorePage) yield break;
