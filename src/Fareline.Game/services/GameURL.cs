@@ -1,4 +1,5 @@
 using System.Collections;
+using Fareline.Engine.Backends;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Randomness;
@@ -67,8 +68,16 @@ public sealed class GameURL : Worksheet
             throw new InvalidDataException($"the design data has no worksheet \"{sheetName}\"");
         foreach (var category in sheet.GetCategories(GameNameColumn))
         {
+            // The store link is what a tap opens: a game whose link the desktop would refuse is left out.
+            string link = category.ParseString(GameUrlColumn);
+            string? store = UrlPolicy.Check(link, LinkOrigin.Outside, out string? refused);
+            if (store is null)
+            {
+                category.Warning($"A game's store link is refused ({refused})", link);
+                continue;
+            }
             gameName.Add(category.ParseString(GameNameColumn));
-            gameURL.Add(category.ParseString(GameUrlColumn));
+            gameURL.Add(store);
             gameImageURL.Add(PosterAddress(sheet, category));
         }
         int own = gameURL.IndexOf(OwnStorePage);
