@@ -14,6 +14,29 @@ public sealed class WebClientTests
     private static WebClient Client(WebOptions? options = null) => new(new MainThreadQueue(), new Log(), options);
 
     [Fact]
+    public async Task A_download_counts_its_bytes_as_they_arrive_and_a_stalled_one_ends_at_the_time_out()
+    {
+        using var release = new SemaphoreSlim(0);
+        using var stalled = new LoopbackServer(async (_, s, c) =>
+        {
+            await s.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 5000\r\n\r\n"u8.ToArray(), c);
+            await s.WriteAsync(new byte[1500], c);
+            await s.FlushAsync(c);
+            await release.WaitAsync(c);
+        });
+        using var client = Client(Quick);
+        var progress = new WebProgress();
+
+        var download = client.FetchAsync(stalled.Address("/sheet.xlsx"), WebLimits.Workbook, CancellationToken.None, progress: progress);
+        Assert.True(SpinWait.SpinUntil(() => progress.BytesReceived == 1500, TimeSpan.FromSeconds(10)), $"{progress.BytesReceived} bytes counted");
+        var reply = await download;
+
+        Assert.False(reply.Succeeded);
+        Assert.EndsWith("/sheet.xlsx did not answer within 1 s", reply.Error);
+        Assert.Equal(1500, progress.BytesReceived);
+    }
+
+    [Fact]
     public void Server_failures_come_back_as_one_line_errors_that_name_the_address()
     {
         using var notFound = LoopbackServer.Answering(404, "nothing here");
