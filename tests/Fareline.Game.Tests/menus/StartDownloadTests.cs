@@ -117,10 +117,12 @@ public sealed class StartDownloadTests
             // The sync starts on the frame the launch keys are written.
             if (looked || f.Prefs.GetString(PrefKeys.DateTime) != AnalyticsInit.DateMarker) continue;
             looked = true;
+            // On that very frame the download runs beside the start (a quick one may land on the next).
+            var download = DesignDataDownload.Current ?? throw new Xunit.Sdk.XunitException("no download runs beside the start");
             // The frames hold still (in real time) until the request has reached the server.
             if (requestArrived != null) Assert.True(SpinWait.SpinUntil(requestArrived, TimeSpan.FromSeconds(10)), "the request never reached the server");
             f.Headless.Step();
-            duringDownload!(f, DesignDataDownload.Current ?? throw new Xunit.Sdk.XunitException("no download runs beside the start"));
+            duringDownload!(f, download);
         }
         Assert.True(looked, "the start never began the sync");
         if (designData == null) f.Dispose();
