@@ -16,6 +16,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
+using Fareline.Platform.Analytics;
 using Raylib_cs;
 
 namespace Fareline.Desktop;
@@ -36,6 +37,7 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
+    private AnalyticsOptions? analytics;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -57,6 +59,7 @@ internal sealed class DesktopApp
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
+        analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
 
         // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -73,7 +76,7 @@ internal sealed class DesktopApp
             OpenWindow(profile, capped);
         try
         {
-            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, endpoint);
+            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene);
         }
         finally
         {
@@ -81,7 +84,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene, string endpoint)
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene)
     {
         TextRenderer text;
         try
@@ -116,7 +119,7 @@ internal sealed class DesktopApp
             var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
             GameCatalog.RegisterAll(context);
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
-            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint, checkNow: scene != StartScene.SceneName);
+            using var analyticsService = AnalyticsBootstrap.Start(host, analytics ?? new AnalyticsOptions(folder.FullPath), checkNow: scene != StartScene.SceneName);
             log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
             try
             {
