@@ -26,6 +26,7 @@ public sealed class CommandLineRefusalTests
         { ["--analytics-endpoint", "http://[::1"], null, "--analytics-endpoint: 'http://[::1' is not an absolute address" },
         { ["--analytics-endpoint", ""], null, "--analytics-endpoint needs an http or https address" },
         { [], "file:///etc/passwd", "FARELINE_ANALYTICS_ENDPOINT: 'file:///etc/passwd' is not an http or https address" },
+        { ["--analytics-clickhouse", "ftp://127.0.0.1:8123"], null, "--analytics-clickhouse: its scheme 'ftp' is neither https nor http; see --help" },
         // Outside text is escaped: the terminal is never cleared nor rung by a refusal.
         { ["--scene", "x\u001b[2J\u0007"], null, "there is no scene named 'x\\x1B[2J\\x07'" },
     };
