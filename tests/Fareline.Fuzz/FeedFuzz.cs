@@ -94,7 +94,7 @@ public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string
     {
         if (what % 4 == 0) return original[..(where % (original.Length + 1))];
         var copy = (byte[])original.Clone();
-        for (int i = 0; i < 1 + what % 6; i++) copy[(where + i * 7919) % copy.Length] ^= (byte)(1 + (what >> (i % 24)) % 255);
+        for (int i = 0; i < 1 + what % 6; i++) copy[(int)((where + i * 7919L) % copy.Length)] ^= (byte)(1 + (what >> (i % 24)) % 255);
         return copy;
     }
 
