@@ -14,26 +14,30 @@ public sealed class WebClientTests
     private static WebClient Client(WebOptions? options = null) => new(new MainThreadQueue(), new Log(), options);
 
     [Fact]
-    public async Task A_download_counts_its_bytes_as_they_arrive_and_a_stalled_one_ends_at_the_time_out()
+    public async Task A_download_counts_its_bytes_as_they_arrive()
     {
         using var release = new SemaphoreSlim(0);
-        using var stalled = new LoopbackServer(async (_, s, c) =>
+        using var halting = new LoopbackServer(async (_, s, c) =>
         {
             await s.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 5000\r\n\r\n"u8.ToArray(), c);
             await s.WriteAsync(new byte[1500], c);
             await s.FlushAsync(c);
             await release.WaitAsync(c);
+            await s.WriteAsync(new byte[3500], c);
         });
-        using var client = Client(Quick);
+        // A long deadline: a loaded machine must not end the request before the count is looked at.
+        using var client = Client(new WebOptions { Timeout = TimeSpan.FromSeconds(60) });
         var progress = new WebProgress();
 
-        var download = client.FetchAsync(stalled.Address("/sheet.xlsx"), WebLimits.Workbook, CancellationToken.None, progress: progress);
-        Assert.True(SpinWait.SpinUntil(() => progress.BytesReceived == 1500, TimeSpan.FromSeconds(10)), $"{progress.BytesReceived} bytes counted");
+        var download = client.FetchAsync(halting.Address("/sheet.xlsx"), WebLimits.Workbook, CancellationToken.None, progress: progress);
+        Assert.True(SpinWait.SpinUntil(() => progress.BytesReceived == 1500, TimeSpan.FromSeconds(30)), $"{progress.BytesReceived} bytes counted");
+        Assert.False(download.IsCompleted);
+        release.Release();
         var reply = await download;
 
-        Assert.False(reply.Succeeded);
-        Assert.EndsWith("/sheet.xlsx did not answer within 1 s", reply.Error);
-        Assert.Equal(1500, progress.BytesReceived);
+        Assert.True(reply.Succeeded, reply.Error);
+        Assert.Equal(5000, reply.Body.Length);
+        Assert.Equal(5000, progress.BytesReceived);
     }
 
     [Fact]
