@@ -15,7 +15,7 @@ namespace Fareline.Game.Gameplay.Effects;
 /// </summary>
 public sealed class CrashEffects : Behaviour, ICollisionReceiver
 {
-    public const int MaxSparks = 320;
+    public const int MaxSparks = 480;
     public const int MaxSmoke = 160;
 
     /// <summary>Knocks slower than this (metres per second along the contact) do not shake the view.</summary>
@@ -70,13 +70,13 @@ public sealed class CrashEffects : Behaviour, ICollisionReceiver
         if (impactSpeed < SparkSpeed) return;
         SparkHits++;
         var random = Host.Random;
-        int count = Math.Clamp((int)(impactSpeed * 6f), 30, 140);
+        int count = Math.Clamp((int)(impactSpeed * 10f), 50, 240);
         var away = car?.Body == null ? Vector3.Zero : -car.Body.Velocity * 0.25f;
         for (int i = 0; i < count; i++)
         {
-            var spray = new Vector3(random.Range(-1f, 1f), random.Range(0.3f, 1.4f), random.Range(-1f, 1f)) * random.Range(2f, 6f);
+            var spray = new Vector3(random.Range(-1f, 1f), random.Range(0.3f, 1.4f), random.Range(-1f, 1f)) * random.Range(3f, 8f);
             var tint = new Color4(SparkColour.R, Math.Clamp(SparkColour.G + random.Range(-0.15f, 0.2f), 0f, 1f), SparkColour.B);
-            sparks.Emit(point, spray + away, random.Range(0.25f, 0.6f), random.Range(0.06f, 0.14f), tint, 1.5f);
+            sparks.Emit(point, spray + away, random.Range(0.3f, 0.75f), random.Range(0.14f, 0.28f), tint, 1.2f);
         }
     }
 
