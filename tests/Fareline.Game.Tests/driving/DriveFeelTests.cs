@@ -75,13 +75,30 @@ public sealed class DriveFeelTests
         Assert.Equal(0f, skids.Darkest);
     }
 
+    [Theory]
+    [InlineData(CrashEffects.WreckDents - 1, false)]
+    [InlineData(CrashEffects.WreckDents, true)]
+    public void A_badly_dented_taxi_smokes_until_it_is_repaired(int dents, bool smokes)
+    {
+        using var rig = new TrackRig();
+        var effects = rig.Car.GetComponent<CrashEffects>()!;
+        var damage = rig.Car.Damage!;
+        Dent(rig, dents);
+        Assert.Equal(dents, damage.DentCount);
+        rig.Headless.StepSeconds(1f);
+        Assert.Equal(smokes, effects.Smoke.Count > 5);
+        damage.RepairNow = true;
+        damage.UpdateDamage();
+        rig.Headless.StepSeconds(3f);
+        Assert.Equal(0, effects.Smoke.Count);
+    }
+
     [Fact]
     public void Sliding_crashing_and_smoking_allocate_nothing_a_frame_after_warm_up()
     {
         using var rig = new TrackRig();
         var effects = rig.Car.GetComponent<CrashEffects>()!;
-        rig.Car.Damage!.Dent(rig.Car.Transform.Position, Vector3.UnitZ, 20f);
-        for (int i = 0; i < CrashEffects.WreckDents; i++) rig.Car.Damage.Dent(rig.Car.Transform.Position + new Vector3(0f, 0.3f, 0f), Vector3.UnitZ, 20f);
+        Dent(rig, CrashEffects.WreckDents);
         Assert.True(effects.Wrecked);
         void Slide()
         {
@@ -102,6 +119,14 @@ public sealed class DriveFeelTests
         rig.Keys.ReleaseAll();
         Assert.True(effects.Smoke.Count > 0 && effects.Sparks.Count + rig.Car.GetComponent<SkidMarks>()!.Visible > 0);
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Knocks the body in <paramref name="times"/> times at one of its own corners, as hard hits do.</summary>
+    private static void Dent(TrackRig rig, int times)
+    {
+        var damage = rig.Car.Damage!;
+        var body = damage.Renderers[0];
+        for (int i = 0; i < times; i++) damage.Dent(body.Transform.TransformPoint(body.Mesh!.Positions[0]), Vector3.UnitZ, 20f);
     }
 
     private static float Behind(TrackRig rig)
