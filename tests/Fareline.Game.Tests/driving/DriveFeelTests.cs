@@ -87,6 +87,10 @@ public sealed class DriveFeelTests
         Assert.Equal(dents, damage.DentCount);
         rig.Headless.StepSeconds(1f);
         Assert.Equal(smokes, effects.Smoke.Count > 5);
+        // Puffs swell as they rise, past the largest size one is made at.
+        float biggest = 0f;
+        for (int i = 0; i < effects.Smoke.Count; i++) biggest = MathF.Max(biggest, effects.Smoke.SizeNow(i));
+        Assert.Equal(smokes, biggest > 1.2f);
         damage.RepairNow = true;
         damage.UpdateDamage();
         rig.Headless.StepSeconds(3f);

@@ -101,7 +101,7 @@ public sealed class CrashEffects : Behaviour, ICollisionReceiver
                 smokeClock -= 0.07f;
                 var random = Host.Random;
                 var bonnet = Transform.TransformPoint(new Vector3(random.Range(-0.3f, 0.3f), 0.8f, -1.3f));
-                smoke.Emit(bonnet, new Vector3(random.Range(-0.3f, 0.3f), random.Range(0.8f, 1.4f), random.Range(-0.3f, 0.3f)), random.Range(1.4f, 2.2f), random.Range(0.9f, 1.4f), SmokeColour, 0.6f);
+                smoke.Emit(bonnet, new Vector3(random.Range(-0.3f, 0.3f), random.Range(0.8f, 1.4f), random.Range(-0.3f, 0.3f)), random.Range(1.4f, 2.2f), random.Range(0.6f, 0.9f), SmokeColour, 0.6f, grows: 2f);
             }
         }
         sparks.Step(dt, SparkGravity);
