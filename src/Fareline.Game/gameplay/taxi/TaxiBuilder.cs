@@ -6,6 +6,7 @@ using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Effects;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Gameplay.Taxi;
@@ -56,6 +57,8 @@ public static class TaxiBuilder
         car.IsPlayerVehicle = true;
         car.Input = root.AddComponent<DrivingInput>();
         CarBuilder.AddCamera(host, car);
+        root.AddComponent<CrashEffects>();
+        root.AddComponent<SkidMarks>();
         looks = AddLooks(host, root, taxi, car, paint);
         return car;
     }
