@@ -34,6 +34,9 @@ internal sealed class PrefsDatabase : IDisposable
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>A hot rollback journal beside the file that a read-only connection cannot play back.</summary>
+    private const int SqliteReadOnlyRollback = 8 | (3 << 8);
+
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
     private static readonly object[] KindValues = [(long)PrefKind.Int, (long)PrefKind.Float, (long)PrefKind.String];
 
@@ -227,25 +230,44 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>True for a brand-new empty file; throws when the file holds anything but our layout.</summary>
+    /// <remarks>
+    /// The whole schema must be the one table: a trigger, view, index or table someone added would
+    /// run or be kept with every save (a trigger that deletes the rows on insert wipes the saves).
+    /// </remarks>
     private static bool CheckLayout(SqliteConnection connection)
     {
         long version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
-        string? tableSql = null;
+        bool table = false;
         int objects = 0;
         using (var command = connection.CreateCommand())
         {
-            command.CommandText = "SELECT name, sql FROM sqlite_schema";
+            command.CommandText = "SELECT type, name, tbl_name, sql FROM sqlite_schema";
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 objects++;
-                if (reader.GetString(0) == "prefs" && !reader.IsDBNull(1)) tableSql = reader.GetString(1);
+                string type = reader.IsDBNull(0) ? "" : reader.GetString(0);
+                string name = reader.IsDBNull(1) ? "" : reader.GetString(1);
+                string owner = reader.IsDBNull(2) ? "" : reader.GetString(2);
+                string? sql = reader.IsDBNull(3) ? null : reader.GetString(3);
+                if (type == "table" && name == "prefs" && owner == "prefs" && sql == CreateTableSql) table = true;
+                else if (version == FormatVersion) throw new StoreFormatException($"unexpected {SchemaObject(type)} '{Printable(name)}' in the store");
             }
         }
         if (objects == 0 && version == 0) return true;
         if (version != FormatVersion) throw new StoreFormatException($"unknown store format version {version}");
-        if (tableSql != CreateTableSql) throw new StoreFormatException("unexpected table layout");
+        if (!table) throw new StoreFormatException("unexpected table layout");
         return false;
+    }
+
+    private static string SchemaObject(string type) => type is "table" or "index" or "trigger" or "view" ? type : "schema object";
+
+    /// <summary>A name from the file, short and without control characters, for the log and the notice.</summary>
+    private static string Printable(string name)
+    {
+        var text = new System.Text.StringBuilder(Math.Min(name.Length, 40));
+        foreach (char c in name.Length > 40 ? name[..40] : name) text.Append(char.IsControl(c) || char.IsSurrogate(c) ? '?' : c);
+        return text.ToString();
     }
 
     private static void CreateLayout(SqliteConnection connection)
@@ -278,7 +300,10 @@ internal sealed class PrefsDatabase : IDisposable
 
     private static bool IsUnusableFile(Exception e) =>
         e is StoreFormatException ||
-        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen };
+        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen } ||
+        // The store runs in WAL mode, so a rollback journal beside it was never written by the game
+        // and cannot be trusted to roll back: the file goes aside with the journal, both kept.
+        e is SqliteException { SqliteExtendedErrorCode: SqliteReadOnlyRollback };
 
     private static bool StoreFileExists(string path) => File.Exists(path) || Directory.Exists(path);
 

@@ -15,12 +15,18 @@ public sealed class StoreRecoveryTests
     [InlineData("a store of a newer format")]
     [InlineData("a store with a wrecked page")]
     [InlineData("a folder in place of the file")]
+    [InlineData("a store with a trigger that empties it")]
+    [InlineData("a store with an extra table")]
+    [InlineData("a store with an extra index")]
+    [InlineData("a store with a view")]
+    [InlineData("a store with a rollback journal that is garbage")]
     public void A_store_file_that_cannot_be_used_is_moved_aside_and_a_fresh_store_starts(string damage)
     {
         using var folder = new TempFolder();
         string db = folder.PathFor(DataFolder.PrefsFileName);
         Damage(folder, damage);
         byte[]? original = File.Exists(db) ? File.ReadAllBytes(db) : null;
+        byte[]? journal = File.Exists(db + "-journal") ? File.ReadAllBytes(db + "-journal") : null;
         var sink = new CapturingLogSink();
 
         using (var store = Open(folder, sink))
@@ -32,6 +38,8 @@ public sealed class StoreRecoveryTests
         string aside = folder.PathFor(AsideName);
         if (original is null) Assert.True(Directory.Exists(aside));
         else Assert.Equal(original, File.ReadAllBytes(aside));
+        if (journal != null) Assert.Equal(journal, File.ReadAllBytes(aside + "-journal"));
+        Assert.False(File.Exists(db + "-journal"));
         Assert.True(sink.Contains(LogLevel.Error, "moved aside to " + aside));
         using var reopened = Open(folder, new CapturingLogSink());
         Assert.Equal(75, reopened.GetInt("Total_Cash"));
@@ -103,9 +111,32 @@ public sealed class StoreRecoveryTests
             case "a folder in place of the file":
                 Directory.CreateDirectory(db);
                 break;
+            case "a store with a trigger that empties it":
+                Stored(folder, "CREATE TRIGGER wipe AFTER INSERT ON prefs BEGIN DELETE FROM prefs; END;");
+                break;
+            case "a store with an extra table":
+                Stored(folder, "CREATE TABLE notes (text TEXT);");
+                break;
+            case "a store with an extra index":
+                Stored(folder, "CREATE INDEX by_kind ON prefs (kind);");
+                break;
+            case "a store with a view":
+                Stored(folder, "CREATE VIEW cash AS SELECT value FROM prefs WHERE key = 'Total_Cash';");
+                break;
+            case "a store with a rollback journal that is garbage":
+                Stored(folder, "");
+                File.WriteAllBytes(db + "-journal", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
+                break;
             default:
                 throw new ArgumentException(damage);
         }
+    }
+
+    /// <summary>A store the game wrote, with a saved value, then <paramref name="sql"/> run on it by another tool.</summary>
+    private static void Stored(TempFolder folder, string sql)
+    {
+        using (var store = Open(folder, new CapturingLogSink())) store.SetInt("Total_Cash", 500);
+        if (sql.Length > 0) Sql(folder.PathFor(DataFolder.PrefsFileName), sql);
     }
 
     private static void Sql(string path, string sql)
