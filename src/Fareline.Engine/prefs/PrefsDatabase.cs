@@ -48,9 +48,10 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
 
-    private PrefsDatabase(SqliteConnection connection)
+    private PrefsDatabase(SqliteConnection connection, bool readOnly)
     {
         this.connection = connection;
+        ReadOnly = readOnly;
         upsert = connection.CreateCommand();
         upsert.CommandText =
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -66,6 +67,9 @@ internal sealed class PrefsDatabase : IDisposable
 
     /// <summary>The open connection, for tests that watch its commits.</summary>
     internal SqliteConnection Connection => connection;
+
+    /// <summary>True when the file is write-protected: it was opened to read, and every write fails.</summary>
+    public bool ReadOnly { get; }
 
     /// <summary>
     /// Opens the store at <paramref name="path"/> and loads its rows. A row that cannot be read is
@@ -146,16 +150,24 @@ internal sealed class PrefsDatabase : IDisposable
     private static PrefsDatabase OpenChecked(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable, Log log)
     {
         bool empty = !StoreFileExists(path) || Inspect(path, rows, unreadable);
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        // A write-protected file is opened to read only, whoever runs the game (root could write it
+        // anyway): the saves load and the player is told that nothing new can be kept.
+        bool readOnly = IsWriteProtected(path);
+        var connection = Connect(path, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            if (readOnly)
+            {
+                log.Warning($"The preference store {path} is read-only: the saves load, but no change can be kept.");
+                return new PrefsDatabase(connection, readOnly: true);
+            }
             string mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
             if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
                 log.Warning($"The preference store {path} runs in journal mode '{mode}': the file system refused WAL.");
             Execute(connection, "PRAGMA synchronous=FULL");
             if (empty) CreateLayout(connection);
-            return new PrefsDatabase(connection);
+            return new PrefsDatabase(connection, readOnly: false);
         }
         catch
         {
@@ -295,6 +307,22 @@ internal sealed class PrefsDatabase : IDisposable
             }
             if (PrefColumn.TryRead(kind, stored, out var value)) rows.Add(new(name, value));
             else unreadable.Add(new DroppedValue(name, PrefColumn.Describe(stored), $"a {PrefColumn.TypeName(stored)} cannot be read as kind {PrefColumn.Describe(kind)}"));
+        }
+    }
+
+    /// <summary>True when the file is there but may not be written: no write permission for its owner, or opening it to write is refused.</summary>
+    private static bool IsWriteProtected(string path)
+    {
+        if (!File.Exists(path)) return false;
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0) return true;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            return false;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return true;
         }
     }
 

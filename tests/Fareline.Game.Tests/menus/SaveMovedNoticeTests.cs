@@ -3,10 +3,12 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
+using Microsoft.Data.Sqlite;
 
 namespace Fareline.Game.Tests.Menus;
 
@@ -64,5 +66,101 @@ public sealed class SaveMovedNoticeTests : IDisposable
         {
             headless.Host.Shutdown();
         }
+    }
+    /// <summary>
+    /// A store the game wrote, with cash in it, then changed by another tool or the file system; the
+    /// program's own store opens it and the menu comes up.
+    /// </summary>
+    [Theory]
+    [InlineData("a trigger that deletes every save", Messages.SaveMovedTitle)]
+    [InlineData("an extra table", Messages.SaveMovedTitle)]
+    [InlineData("an extra index", Messages.SaveMovedTitle)]
+    [InlineData("a garbage rollback journal beside it", Messages.SaveMovedTitle)]
+    [InlineData("a read-only file", Messages.SaveFailingTitle)]
+    public void A_store_changed_behind_the_games_back_is_told_at_the_menu_and_never_loses_a_save_silently(string change, string title)
+    {
+        string db = folder.PathFor(DataFolder.PrefsFileName);
+        using (var first = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance))
+        {
+            first.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+            first.SetInt(PrefKeys.Money, 750);
+        }
+        Change(db, change);
+        byte[] before = File.ReadAllBytes(db);
+
+        using var prefs = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance);
+        var headless = new HeadlessHost(seed: 5, prefs: prefs);
+        GameHostBinding.Current = headless.Host;
+        GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+        try
+        {
+            headless.LoadScene(SplashScene.SceneName);
+            headless.StepSeconds(0.4f);
+
+            var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
+            Assert.True(notice.IsShown);
+            Assert.True(notice.Object.ActiveSelf);
+            Assert.Equal(title, notice.titleText!.Text);
+            if (title == Messages.SaveMovedTitle)
+            {
+                // The old file is kept as it was, the game plays on a fresh save.
+                Assert.Equal(before, File.ReadAllBytes(notice.recovery!.AsidePath));
+                Assert.Equal(notice.recovery.AsidePath, notice.pathText!.Text);
+                Assert.False(File.Exists(db + "-journal"));
+                Assert.Equal(0, prefs.GetInt(PrefKeys.Money));
+            }
+            else
+            {
+                // The saves load; the notice names the file that cannot be written.
+                Assert.Equal(750, prefs.GetInt(PrefKeys.Money));
+                Assert.Contains(db, notice.pathText!.Text);
+                prefs.SetInt(PrefKeys.Money, 900);
+                prefs.Flush();
+                Assert.Equal(before, File.ReadAllBytes(db));
+            }
+            UiClicks.Tap(headless, Key.Enter);
+            headless.StepSeconds(0.4f);
+            Assert.False(notice.IsShown);
+        }
+        finally
+        {
+            headless.Host.Shutdown();
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(db, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            else File.SetAttributes(db, FileAttributes.Normal);
+        }
+    }
+
+    private static void Change(string db, string change)
+    {
+        switch (change)
+        {
+            case "a trigger that deletes every save":
+                Sql(db, "CREATE TRIGGER wipe AFTER INSERT ON prefs BEGIN DELETE FROM prefs; END;");
+                break;
+            case "an extra table":
+                Sql(db, "CREATE TABLE extra (x INTEGER);");
+                break;
+            case "an extra index":
+                Sql(db, "CREATE INDEX by_value ON prefs (value);");
+                break;
+            case "a garbage rollback journal beside it":
+                File.WriteAllBytes(db + "-journal", Enumerable.Range(0, 2048).Select(i => (byte)(i * 73 + 5)).ToArray());
+                break;
+            case "a read-only file":
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(db, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                else File.SetAttributes(db, FileAttributes.ReadOnly);
+                break;
+            default:
+                throw new ArgumentException(change);
+        }
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }
