@@ -17,12 +17,30 @@ internal sealed class RaylibInput : IInputBackend
     {
         var keys = KeyMap.Keys;
         for (int i = 1; i < keys.Length; i++) snapshot.Keys[i] = Raylib.IsKeyDown(keys[i]);
+        ReadTapped(snapshot.Keys);
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         ReadGamepad(snapshot);
         ReadTyped(snapshot.Typed);
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames (a slow frame) is down in neither, so its press
+    /// would be lost; raylib's queue of the frame's pressed keys still has it, and it counts as held
+    /// for this one frame. The mouse has no such queue in raylib.
+    /// </summary>
+    private static void ReadTapped(bool[] down)
+    {
+        var keys = KeyMap.Keys;
+        for (int guard = 0; guard < 32; guard++)
+        {
+            var pressed = (KeyboardKey)Raylib.GetKeyPressed();
+            if (pressed == KeyboardKey.Null) break;
+            int index = Array.IndexOf(keys, pressed);
+            if (index > 0) down[index] = true;
+        }
     }
 
     private static void ReadGamepad(InputSnapshot snapshot)

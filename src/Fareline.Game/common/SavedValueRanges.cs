@@ -38,7 +38,7 @@ public sealed class SavedValueRanges : ISavedValueRules
         [PrefKeys.PlayerCar] = new(0, 999),
         [PrefKeys.MissionSelected] = new(0, 9999),
         [PrefKeys.Money] = Balance,
-        [PrefKeys.ExperiancePoints] = Balance,
+        [PrefKeys.ExperiancePoints] = new(SavedTotals.LowestXp, SavedTotals.Ceiling),
         [PrefKeys.AchievementXP] = Balance,
         [PrefKeys.MissionCleared] = Balance,
         [PrefKeys.MissionCompleted] = Balance,
