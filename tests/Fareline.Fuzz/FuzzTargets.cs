@@ -9,5 +9,7 @@ public static class FuzzTargets
         new ContentFuzz(),
         new SavedValuesFuzz(),
         new FeedFuzz(),
+        new FontFuzz(),
+        new StoreSchemaFuzz(),
     ];
 }
