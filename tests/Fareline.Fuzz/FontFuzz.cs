@@ -20,7 +20,11 @@ public sealed class FontFuzz : FuzzTarget<(int Font, int Mode, (int Where, int W
     private static readonly uint[] Sizes = [0, 1, 2, 4, 12, 0x7FFF, 0xFFFF, 0x10000, 0x7FFFFFFF, 0x80000000, 0xFFFFFFFF];
 
     private static readonly Lazy<byte[][]> Shipped = new(() =>
-        Fonts.Select(f => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "fonts", f))).ToArray());
+    {
+        // raylib writes a line for every glyph of a damaged font it loads; the report is what counts.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        return Fonts.Select(f => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "fonts", f))).ToArray();
+    });
 
     public override string Name => "fonts";
 
