@@ -28,7 +28,7 @@ internal sealed class DesktopApp
 {
     public const string DefaultScene = StartScene.SceneName;
 
-    private const float BenchFrameSeconds = 1f / 60f;
+    private const float SteadyFrameSeconds = 1f / 60f;
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
@@ -169,7 +169,8 @@ internal sealed class DesktopApp
             if (shoot) renderer.RequestCapture();
             // A bench plays the game at a steady 60 frames of game time a second, so every run (and every
             // quality level) shows the same frames and does the same work whatever the machine's speed.
-            host.RunFrame(stats != null ? BenchFrameSeconds : (float)Math.Min(dt, 0.25));
+            // --steady does the same for replays: a script timed in frames then drives the same way on any machine.
+            host.RunFrame(stats != null || options.Steady ? SteadyFrameSeconds : (float)Math.Min(dt, 0.25));
             platform.Update();
             if (host.Scenes.Active?.Name is string active && active != drawnScene)
             {

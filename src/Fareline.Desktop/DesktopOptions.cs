@@ -14,6 +14,7 @@ internal sealed record DesktopOptions
           --fullscreen            start full screen (F11 toggles)
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
+          --steady                game time advances 1/60 s a frame, however long the frame took (replays alike)
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
@@ -48,6 +49,9 @@ internal sealed record DesktopOptions
     public int? Quality { get; init; }
 
     public bool Uncapped { get; init; }
+
+    /// <summary>Game time advances a steady 1/60 s a frame, so an input script timed in frames replays the same drive.</summary>
+    public bool Steady { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -130,6 +134,7 @@ internal sealed record DesktopOptions
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Count(1, 3) },
                 "--uncapped" => o with { Uncapped = true },
+                "--steady" => o with { Steady = true },
                 "--data-dir" => o with { DataDir = Given("a folder") },
                 "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },

@@ -266,6 +266,23 @@ public sealed class WindowRunTests
         Assert.True(File.Exists(temp.PathFor("data/prefs.db")));
     }
 
+    // A new player's first drive, played by keys in steady time: into the fuel station along the lane ahead,
+    // stopped there the way traffic drives, and the fuel screen opens (its analytics row is the proof).
+    [DisplayFact]
+    public void A_new_player_driving_into_the_first_fuel_station_along_the_lane_gets_the_fuel_screen()
+    {
+        using var temp = new TempFolder();
+        string script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-fuel-station.txt");
+        string shot = temp.PathFor("fuel.png");
+        var result = DesktopProcess.Run(["--scene", "PlayArea", "--seed", "7", "--quality", "1", "--steady", "--uncapped", "--ads", "instant",
+            "--input-script", script, "--frames", "2150", "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        string outbox = File.ReadAllText(temp.PathFor("data/analytics-outbox.jsonl"));
+        Assert.Equal(1, CountOf(outbox, "\"name\":\"fuel_over_taxi\""));
+        Assert.Contains("\"value\":\"Taxi : 0\"", outbox);
+        Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "nothing was drawn");
+    }
+
     private static int CountOf(string text, string fragment)
     {
         int count = 0;

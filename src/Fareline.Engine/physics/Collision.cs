@@ -5,13 +5,15 @@ namespace Fareline.Engine.Physics;
 
 /// <summary>
 /// What a receiver learns about a contact that began or ended: the other collider, its object and tag,
-/// up to four contact points (copied when the contact began) and the velocity of this object's contact
-/// point relative to the other's at that moment.
+/// up to four contact points (copied when the contact began), the velocity of this object's contact
+/// point relative to the other's at that moment, and this object's own body velocity then, before the
+/// step pushed the two apart (zero for a static collider).
 /// </summary>
 public readonly record struct Collision(
     Collider Collider,
     Collider Other,
     Vector3 RelativeVelocity,
+    Vector3 Velocity,
     int ContactCount,
     ContactPoint Contact0,
     ContactPoint Contact1,

@@ -36,7 +36,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < recorded.Count; i++)
         {
             var r = recorded[i];
-            if (r.Begin) Began(r.Collision, events);
+            if (r.Begin) Began(r.Collision, r.OtherVelocity, events);
             else Ended(r.Collision.Collider, r.Collision.Other, events);
         }
         recorded.Clear();
@@ -89,7 +89,7 @@ internal sealed class ContactTracker
             points[count++] = new ContactPoint(point, -normal);
         }
         if (count == 0) relative = v1 - v2;
-        recorded.Add(new Recorded(true, new Collision(c1, c2, relative, count, points[0], points[1], points[2], points[3])));
+        recorded.Add(new Recorded(true, new Collision(c1, c2, relative, v1, count, points[0], points[1], points[2], points[3]), v2));
     }
 
     private void End(Arbiter arbiter)
@@ -97,17 +97,17 @@ internal sealed class ContactTracker
         ref var data = ref arbiter.Handle.Data;
         var key = (data.Key.Key1, data.Key.Key2);
         if (!active.Remove(key, out var entry)) return;
-        recorded.Add(new Recorded(false, new Collision(entry.A, entry.B, Vector3.Zero, 0, default, default, default, default)));
+        recorded.Add(new Recorded(false, Ending(entry.A, entry.B), Vector3.Zero));
     }
 
-    private void Began(in Collision forFirst, List<PhysicsEvent> events)
+    private void Began(in Collision forFirst, Vector3 otherVelocity, List<PhysicsEvent> events)
     {
         long key = PhysicsWorld.PairKey(forFirst.Collider, forFirst.Other);
         pairCounts.TryGetValue(key, out int count);
         pairCounts[key] = count + 1;
         if (count > 0) return;
         events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, forFirst.Collider, forFirst.Other, forFirst));
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, forFirst.Other, forFirst.Collider, Mirror(forFirst)));
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, forFirst.Other, forFirst.Collider, Mirror(forFirst, otherVelocity)));
     }
 
     private void Ended(Collider a, Collider b, List<PhysicsEvent> events)
@@ -120,12 +120,14 @@ internal sealed class ContactTracker
             return;
         }
         pairCounts.Remove(key);
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, a, b, new Collision(a, b, Vector3.Zero, 0, default, default, default, default)));
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, b, a, new Collision(b, a, Vector3.Zero, 0, default, default, default, default)));
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, a, b, Ending(a, b)));
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, b, a, Ending(b, a)));
     }
 
-    private static Collision Mirror(in Collision c) => new(
-        c.Other, c.Collider, -c.RelativeVelocity, c.ContactCount,
+    private static Collision Ending(Collider a, Collider b) => new(a, b, Vector3.Zero, Vector3.Zero, 0, default, default, default, default);
+
+    private static Collision Mirror(in Collision c, Vector3 otherVelocity) => new(
+        c.Other, c.Collider, -c.RelativeVelocity, otherVelocity, c.ContactCount,
         Flip(c.Contact0), Flip(c.Contact1), Flip(c.Contact2), Flip(c.Contact3));
 
     private static ContactPoint Flip(ContactPoint p) => new(p.Point, -p.Normal);
@@ -141,5 +143,5 @@ internal sealed class ContactTracker
         }
     }
 
-    private readonly record struct Recorded(bool Begin, Collision Collision);
+    private readonly record struct Recorded(bool Begin, Collision Collision, Vector3 OtherVelocity);
 }

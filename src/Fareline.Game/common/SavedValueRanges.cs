@@ -34,7 +34,7 @@ public sealed class SavedValueRanges : ISavedValueRules
         [PrefKeys.CareerModeLevel] = new(0, 19),
         [PrefKeys.CareerUnlockedLevel] = new(0, 19),
         [PrefKeys.RateUsOpen] = new(0, 2),
-        [PrefKeys.SelectedCar] = new(0, 999),
+        // "SelectedCar" is not bounded: the garage wraps any number, negative ones to the last taxi.
         [PrefKeys.PlayerCar] = new(0, 999),
         [PrefKeys.MissionSelected] = new(0, 9999),
         [PrefKeys.Money] = Balance,

@@ -43,7 +43,10 @@ public sealed record TaxiTuning(
             if (i > 0) errors.Check(EngineSpeed[i] >= EngineSpeed[i - 1], $"{path}.engineSpeed[{i}]", "engine levels cannot get slower");
         }
         for (int i = 0; i < EnginePower.Count; i++)
+        {
             errors.Check(EnginePower[i] > 0 && EnginePower[i] <= EngineMaxPower, $"{path}.enginePower[{i}]", $"must be 1 to engineMaxPower ({EngineMaxPower})");
+            if (i > 0) errors.Check(EnginePower[i] >= EnginePower[i - 1], $"{path}.enginePower[{i}]", "engine levels cannot get weaker");
+        }
         ContentChecks.Prices(errors, EngineCost, path + ".engineCost");
         errors.Check(TransmissionCost.Count == 3, path + ".transmissionCost", "needs three levels (front, rear and all-wheel drive)");
         ContentChecks.Prices(errors, TransmissionCost, path + ".transmissionCost");

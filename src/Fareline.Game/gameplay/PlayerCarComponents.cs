@@ -74,18 +74,25 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
 
     internal static void ResetForTests() => current = null;
 
-    // The body has already bounced off by the time the contact is told: the speed of the hit is the one it came in with.
-    public void OnCollisionEnter(Collision collision) => Touched(collision.OtherObject, collision.RelativeVelocity.Length() * KmhPerMetrePerSecond);
+    // The body has already bounced off by the time the contact is told, so the crash is judged by the taxi's
+    // own speed as it met the thing: a parked taxi that something runs into is not to blame. The knock is
+    // heard by how hard the two met.
+    public void OnCollisionEnter(Collision collision) =>
+        Touched(collision.OtherObject, collision.Velocity.Length() * KmhPerMetrePerSecond, collision.RelativeVelocity.Length() * KmhPerMetrePerSecond);
 
     public void OnCollisionExit(Collision collision) { }
 
-    /// <summary>The taxi starts touching another object, hitting it at <paramref name="hitSpeed"/> km/h (0: its speed now).</summary>
-    public void Touched(SceneObject other, float hitSpeed = 0f)
+    /// <summary>
+    /// The taxi starts touching another object, moving at <paramref name="ownSpeed"/> km/h as it met it
+    /// (null: its speed now); <paramref name="knockSpeed"/> km/h is how hard the two met, for the sound.
+    /// </summary>
+    public void Touched(SceneObject other, float? ownSpeed = null, float knockSpeed = 0f)
     {
         var manager = Game_Manager.instance;
-        if (!other.CompareTag("Road")) SoundCrash(other.Tag, MathF.Max(manager?.carController?.Speed ?? 0f, hitSpeed));
+        float speed = ownSpeed ?? manager?.carController?.Speed ?? 0f;
+        if (!other.CompareTag("Road")) SoundCrash(other.Tag, MathF.Max(speed, knockSpeed));
         if (!other.CompareTag("Road") && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
-            StartRoutine(Damage(other.Tag, hitSpeed));
+            StartRoutine(Damage(other.Tag, speed));
         if (other.CompareTag("Obstacle") && other.GetComponentInParent<PhysicsBody>() == null)
         {
             var body = other.AddComponent<PhysicsBody>();
@@ -94,8 +101,8 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
         }
     }
 
-    /// <summary>The damage model of one collision with an object of this tag, then the lock-out.</summary>
-    public IEnumerator Damage(string tag, float hitSpeed = 0f)
+    /// <summary>The damage model of one collision with an object of this tag at the taxi's <paramref name="speed"/> (km/h), then the lock-out.</summary>
+    public IEnumerator Damage(string tag, float speed)
     {
         isCoroutineRunning = true;
         var prefs = Host.Prefs;
@@ -105,7 +112,6 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
             yield break;
         }
         var manager = Game_Manager.instance;
-        float speed = MathF.Max(manager?.carController?.Speed ?? 0f, hitSpeed);
         bool human = tag == "Human";
         bool hitPassenger = tag == "Passenger";
         if (manager != null && speed > CrashSpeed && !human && !hitPassenger)

@@ -16,6 +16,9 @@ public sealed class Engine_Panel : Behaviour
 {
     public const string UpgradedText = "Upgraded";
 
+    /// <summary>The label of the next level's button.</summary>
+    public const string BuyText = "BUY";
+
     /// <summary>The lock over each level; its count is the ladder's length.</summary>
     public SceneObject?[] lockImage = Array.Empty<SceneObject?>();
 
@@ -67,6 +70,12 @@ public sealed class Engine_Panel : Behaviour
             k++;
         }
         if (k < levels) MakePurchasable(k);
+        // The panel serves every taxi of the visit: the levels above the next one are locked again.
+        for (int i = k + 1; i < lockImage.Length; i++)
+        {
+            lockImage[i]?.SetActive(true);
+            if (i < buttonText.Length) buttonText[i]?.Object.SetActive(false);
+        }
     }
 
     /// <summary>A level's button: buys it when it is the next one in the ladder.</summary>
@@ -124,15 +133,15 @@ public sealed class Engine_Panel : Behaviour
     private void MakePurchasable(int i)
     {
         lockImage[i]?.SetActive(false);
-        ShowLabel(i, null);
+        ShowLabel(i, BuyText);
     }
 
-    private void ShowLabel(int i, string? text)
+    private void ShowLabel(int i, string text)
     {
         if (i >= buttonText.Length || buttonText[i] == null) return;
         var label = buttonText[i]!;
         label.Object.SetActive(true);
-        if (text != null) label.Text = text;
+        label.Text = text;
     }
 
     private static void SetText(Label?[] labels, int i, string text)

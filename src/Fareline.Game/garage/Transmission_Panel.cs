@@ -39,10 +39,10 @@ public sealed class Transmission_Panel : Behaviour
         while (k < lockImage.Length)
         {
             lockImage[k]?.SetActive(false);
+            ShowCost(k, true);
             if (!IsBought(k))
             {
                 Show(tickImage, k, false);
-                if (k < costText.Length) costText[k]?.Object.SetActive(true);
                 break;
             }
             Show(tickImage, k, true);
@@ -50,6 +50,12 @@ public sealed class Transmission_Panel : Behaviour
             k++;
         }
         if (k < lockImage.Length) SetCost(k, PriceText(k));
+        // The panel serves every taxi of the visit: the drives past the next one are locked again.
+        for (int i = k + 1; i < lockImage.Length; i++)
+        {
+            lockImage[i]?.SetActive(true);
+            ShowCost(i, false);
+        }
         HideTicks();
         Show(tickImage, Host.Prefs.GetInt(ComposedKeys.CarWheelType(carNo)), true);
     }
@@ -95,7 +101,7 @@ public sealed class Transmission_Panel : Behaviour
         if (i < lockImage.Length - 1)
         {
             lockImage[i + 1]?.SetActive(false);
-            if (i + 1 < costText.Length) costText[i + 1]?.Object.SetActive(true);
+            ShowCost(i + 1, true);
         }
     }
 
@@ -110,6 +116,11 @@ public sealed class Transmission_Panel : Behaviour
     private void SetCost(int i, string text)
     {
         if (i < costText.Length && costText[i] != null) costText[i]!.Text = text;
+    }
+
+    private void ShowCost(int i, bool on)
+    {
+        if (i < costText.Length) costText[i]?.Object.SetActive(on);
     }
 
     private void HideTicks()

@@ -73,14 +73,13 @@ public abstract class TuningPanel : Behaviour
             else if (cash >= price) rightImages[item]?.SetActive(true);
         }
         for (int s = 0; s < SliderCount; s++) SliderAt(s)?.SetValueWithoutNotify(prefs.GetFloat(SliderKey(s, carNo)));
+        // The panel serves every taxi of the visit, so each item's state is set both ways.
         for (int item = 0; item < 2; item++)
         {
-            if (IsOwned(item))
-            {
-                ownedObj[item]?.SetActive(true);
-                costText[item]?.Object.SetActive(false);
-            }
-            else SetSlidersUsable(item, false);
+            bool owned = IsOwned(item);
+            ownedObj[item]?.SetActive(owned);
+            costText[item]?.Object.SetActive(!owned);
+            SetSlidersUsable(item, owned);
         }
     }
 

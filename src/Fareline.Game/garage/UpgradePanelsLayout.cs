@@ -57,7 +57,7 @@ public static class UpgradePanelsLayout
             panel.EngineCost[i] = HudLayout.Text(row, "Cost", "", 18, Spot.At(1, 0, -14, 6, 176, 26), Spot.At(1, 0, -16, 8, 200, 28), TextAnchor.MiddleRight, GarageLayout.Caption);
             var buy = HudLayout.TextButton(row, "EngineButton", "", GarageLayout.Green, () => panel.EngineClick(level), Spot.At(1, 0, -14, 38, 176, 54), Spot.At(1, 0, -16, 44, 200, 60), fontSize: 22);
             var label = buy.Object.GetComponentInChildren<Label>(includeInactive: true)!;
-            label.Text = "BUY";
+            label.Text = Engine_Panel.BuyText;
             // Hidden until the level can be bought; the refresh shows it.
             label.Object.SetActive(false);
             panel.buttonText[i] = label;

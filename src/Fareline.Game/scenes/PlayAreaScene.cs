@@ -69,8 +69,7 @@ public sealed class PlayAreaScene : IGameScene
         }
         foreach (var station in city.FuelStations)
         {
-            // The stop rule wants a station's forward against the way the taxi stands in it, as the zones do.
-            station.Transform.Rotation *= MathUtil.FromEuler(0f, 180f, 0f);
+            // The city already lays a station facing against its lane, as the zones, which the stop rule wants.
             var marker = station.AddComponent<MapMarker>();
             marker.Color = new Color4(0.2f, 0.55f, 1f);
             // Fuel stations appear on the map once the driver takes the wheel.

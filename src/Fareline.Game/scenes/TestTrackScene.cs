@@ -7,6 +7,9 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Sounds;
+using Fareline.Game.Content;
+using Fareline.Game.Gameplay;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Scenes;
@@ -14,7 +17,7 @@ namespace Fareline.Game.Scenes;
 /// <summary>
 /// The visual test scene of the car: a walled square of flat ground with lane marks, three ramps, a
 /// slalom and a ring of cones tagged "Obstacle" that can be knocked about, a wall to crash into, and
-/// the stock taxi ready to drive (keyboard, gamepad or the on-screen input; C changes the view).
+/// the roster's first taxi ready to drive (keyboard, gamepad or the on-screen input; C changes the view).
 /// </summary>
 public sealed class TestTrackScene : IGameScene
 {
@@ -24,6 +27,12 @@ public sealed class TestTrackScene : IGameScene
     internal const float HalfSize = 150f;
 
     public string Name => SceneName;
+
+    /// <summary>The roster taxi on the track (the first one unless told).</summary>
+    public int TaxiIndex { get; init; }
+
+    /// <summary>Drives the taxi with its last engine level and all-wheel drive, as a player who bought everything has it.</summary>
+    public bool FullyUpgraded { get; init; }
 
     public IEnumerable<float>? Build(GameContext context)
     {
@@ -51,12 +60,15 @@ public sealed class TestTrackScene : IGameScene
         }
         Wall(host, "Crash wall", new Vector3(0f, 1f, 60f), new Vector3(14f, 2f, 1f), new Color4(0.75f, 0.3f, 0.25f));
 
-        var car = CarBuilder.Build(host, new CarBlueprint { EngineClip = SynthClips.EngineLoop(), HornClip = SynthClips.Horn() }, new Vector3(0f, 0f, 25f), Quaternion.Identity);
-        car.Object.Tag = "Player";
+        var roster = PlayContentCache.For(context.Settings.ContentDirectory).Roster.Taxis;
+        int index = Math.Clamp(TaxiIndex, 0, roster.Count - 1);
+        var taxi = roster[index];
+        var car = TaxiBuilder.BuildDrivable(host, index, taxi, taxi.Tuning.Fuel, SynthClips.Horn());
+        // Dropped from a little above the ground: the suspension settles it.
+        car.Transform.Position = new Vector3(0f, 0.7f, 25f);
+        if (FullyUpgraded) Upgrade(car, taxi);
         car.CanControl = true;
-        car.IsPlayerVehicle = true;
-        car.Input = car.Object.AddComponent<DrivingInput>();
-        var controls = DrivingControlsBuilder.Build(host, car.Input);
+        var controls = DrivingControlsBuilder.Build(host, car.Input!);
         var speed = UiBuilder.Label(controls.Transform, "Speed", "0 km/h  D", 34, TextAnchor.UpperRight, Color4.White);
         speed.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 20f), new Vector2(320f, 50f));
         var readout = speed.Object.AddComponent<SpeedReadout>();
@@ -67,6 +79,14 @@ public sealed class TestTrackScene : IGameScene
         camera.ClearColor = sky;
         follow.Object.AddComponent<AudioListener>();
         return null;
+    }
+
+    private static void Upgrade(CarController car, TaxiRecord taxi)
+    {
+        var tuning = taxi.Tuning;
+        car.MaxSpeed = tuning.EngineSpeed[^1];
+        car.MaxEngineTorque = tuning.EnginePower[^1];
+        car.DriveType = DriveWheels.AllWheel;
     }
 
     private static void BuildGround(GameHost host)

@@ -102,6 +102,8 @@ public static class CarBuilder
         damage.Renderers.Add(renderer);
         if (paint != null) damage.Renderers.Add(paint);
 
+        root.AddComponent<ObstacleScrub>();
+
         var lamps = root.AddComponent<IndicatorLamps>();
         lamps.Car = car;
         float lampY = lowerCenter + 0.1f;

@@ -73,9 +73,10 @@ public sealed partial class CarController
         }
         else
         {
+            float holding = brakeForce + wheel.EngineBrakeTorque / radius;
             float stopping = MathF.Abs(vx) > 0.3f
-                ? -MathF.Sign(vx) * brakeForce
-                : Math.Clamp(-vx * share / dt, -brakeForce, brakeForce);
+                ? -MathF.Sign(vx) * holding
+                : Math.Clamp(-vx * share / dt, -holding, holding);
             float rolling = MathF.Abs(vx) > 0.1f ? -MathF.Sign(vx) * RollingResistance * load : 0f;
             longitudinal = Math.Clamp(drive + stopping + rolling, -maxLongitudinal, maxLongitudinal);
         }

@@ -36,11 +36,24 @@ public sealed partial class CarController : Behaviour
     /// <summary>Peak engine torque in newton-metres.</summary>
     public float MaxEngineTorque { get; set; } = 420f;
 
-    /// <summary>Torque as a fraction of the peak over the speed range 0 to <see cref="MaxSpeed"/>, evenly spaced.</summary>
-    public float[] TorqueCurve { get; set; } = { 0.95f, 1f, 1f, 0.94f, 0.85f, 0.74f };
+    /// <summary>
+    /// Drive at the wheels as a fraction of the peak over the speed range 0 to <see cref="MaxSpeed"/>, evenly
+    /// spaced: the drive is direct, so the curve stands for the gearbox too, strongest in the low gears.
+    /// </summary>
+    public float[] TorqueCurve { get; set; } = { 1f, 0.82f, 0.68f, 0.6f, 0.54f, 0.48f };
 
-    /// <summary>Ratio from the engine to the wheels.</summary>
-    public float FinalDriveRatio { get; set; } = 4.3f;
+    /// <summary>Ratio from the engine to the wheels in the lowest gear.</summary>
+    public float FinalDriveRatio { get; set; } = 6.5f;
+
+    /// <summary>
+    /// How hard the engine holds the car back in m/s² when the throttle is released in gear: what makes a
+    /// car slow clearly when the driver lets go. It fades towards walking pace, as an idling engine does,
+    /// and is the same with any engine upgrade, so the feel off the throttle never changes under the player.
+    /// </summary>
+    public float EngineBraking { get; set; } = 1f;
+
+    /// <summary>Speed in km/h above which the engine brakes in full.</summary>
+    public float EngineBrakingFullSpeed { get; set; } = 30f;
 
     public float MaxReverseSpeed { get; set; } = 35f;
 
@@ -52,9 +65,20 @@ public sealed partial class CarController : Behaviour
     /// <summary>Steering lock at a standstill and at <see cref="SteerFadeSpeed"/>, in degrees: steering narrows with speed.</summary>
     public float SteerAngleLow { get; set; } = 36f;
 
-    public float SteerAngleHigh { get; set; } = 8f;
+    public float SteerAngleHigh { get; set; } = 5f;
 
     public float SteerFadeSpeed { get; set; } = 120f;
+
+    /// <summary>
+    /// The sideways pull in m/s² that full lock asks of the tyres at speed: the lock narrows so that a held
+    /// key turns the car briskly without sliding it wide.
+    /// </summary>
+    public float SteerCorneringAccel { get; set; } = 8f;
+
+    /// <summary>How fast the front wheels follow the steering, in full locks per second, at a standstill and at speed.</summary>
+    public float SteerRateLow { get; set; } = 5f;
+
+    public float SteerRateHigh { get; set; } = 2.2f;
 
     /// <summary>Share of the rear tyres' sideways grip left while the hand brake is pulled.</summary>
     public float HandBrakeRearGrip { get; set; } = 0.3f;
@@ -62,7 +86,7 @@ public sealed partial class CarController : Behaviour
     /// <summary>Drag coefficient times frontal area, in square metres.</summary>
     public float DragArea { get; set; } = 0.75f;
 
-    public float RollingResistance { get; set; } = 0.012f;
+    public float RollingResistance { get; set; } = 0.015f;
 
     /// <summary>Anti-roll bar stiffness per axle in newtons per metre of difference in compression.</summary>
     public float AntiRoll { get; set; } = 9000f;
@@ -278,12 +302,10 @@ public sealed partial class CarController : Behaviour
         var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         float forwardKmh = Vector3.Dot(body.Velocity, forward) * KmhPerMs;
 
-        float steerLimit = SteerAngleLow + (SteerAngleHigh - SteerAngleLow) * MathUtil.Clamp01(MathF.Abs(forwardKmh) / MathF.Max(SteerFadeSpeed, 1f));
-        smoothedSteer = MoveTowards(smoothedSteer, Math.Clamp(SteerInput, -1f, 1f), 6f * dt);
-        float steerDegrees = smoothedSteer * steerLimit;
-
+        float steerDegrees = SteerStep(forwardKmh, dt);
         float wheelTorque = DriveTorque(throttle, forwardKmh);
         int driven = CountDriven();
+        float engineBrake = driven > 0 && throttle <= 0f ? EngineBrakeTorque(body.Mass, forwardKmh) / driven : 0f;
         var world = PhysicsWorld.Of(Host);
         float share = body.Mass / Math.Max(1, wheels.Count);
         float brake = Math.Clamp(BrakeInput, 0f, 1f);
@@ -292,7 +314,9 @@ public sealed partial class CarController : Behaviour
         for (int i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
-            wheel.MotorTorque = driven > 0 && IsDriven(wheel) ? wheelTorque / driven : 0f;
+            bool isDriven = driven > 0 && IsDriven(wheel);
+            wheel.MotorTorque = isDriven ? wheelTorque / driven : 0f;
+            wheel.EngineBrakeTorque = isDriven ? engineBrake : 0f;
             wheel.BrakeTorque = WheelBrakeRule.Torque(BrakeTorque, brake, hand, wheel.Axle, wheel.NormalBrake, wheel.HandBrake);
             wheel.SteerAngle = wheel.Axle == WheelAxle.Front ? steerDegrees : 0f;
             StepWheel(world, body, wheel, position, rotation, up, forward, share, hand > 0.5f, dt);
@@ -358,6 +382,56 @@ public sealed partial class CarController : Behaviour
         float engine = MaxEngineTorque * SampleCurve(speed / MathF.Max(MaxSpeed, 1f)) * throttle;
         float torque = engine * FinalDriveRatio * limit;
         return Gear == 0 ? torque : -torque;
+    }
+
+    /// <summary>The brake torque at the driven wheels of a released throttle in gear: none with the engine off or the clutch out (changing gear).</summary>
+    private float EngineBrakeTorque(float mass, float forwardKmh)
+    {
+        if (!EngineRunning || IsChangingGear || EngineBraking <= 0f) return 0f;
+        float speed = MathF.Abs(forwardKmh);
+        // An idling engine still holds a little; the rest comes in with the revs.
+        float share = 0.25f + 0.75f * MathUtil.Clamp01(speed / MathF.Max(EngineBrakingFullSpeed, 1f));
+        float radius = wheels.Count > 0 ? MathF.Max(wheels[0].Radius, 0.05f) : 0.34f;
+        return EngineBraking * mass * share * radius;
+    }
+
+    /// <summary>
+    /// Moves the front wheels towards the steering input and returns their angle. The lock narrows with
+    /// speed twice over: a straight fade and the lock that asks <see cref="SteerCorneringAccel"/> of the
+    /// tyres, whichever is less; and the wheels follow the input more slowly at speed, so a tapped key
+    /// eases the car over instead of jerking it.
+    /// </summary>
+    private float SteerStep(float forwardKmh, float dt)
+    {
+        float speed = MathF.Abs(forwardKmh);
+        float fade = MathUtil.Clamp01(speed / MathF.Max(SteerFadeSpeed, 1f));
+        float limit = SteerAngleLow + (SteerAngleHigh - SteerAngleLow) * fade;
+        float ms = speed / KmhPerMs;
+        if (ms > 1f && SteerCorneringAccel > 0f)
+        {
+            // Kinematic lock for the wanted pull, plus a few degrees of the tyres' own slip.
+            float grip = MathF.Atan(Wheelbase() * SteerCorneringAccel / (ms * ms)) * MathUtil.Rad2Deg + 3f;
+            limit = MathF.Min(limit, MathF.Max(grip, SteerAngleHigh));
+        }
+        float target = Math.Clamp(SteerInput, -1f, 1f);
+        float rate = SteerRateLow + (SteerRateHigh - SteerRateLow) * fade;
+        // Back towards the centre is always quick: letting go straightens the wheels at once.
+        if (MathF.Abs(target) < MathF.Abs(smoothedSteer) || target * smoothedSteer < 0f) rate = MathF.Max(rate, SteerRateLow);
+        smoothedSteer = MoveTowards(smoothedSteer, target, rate * dt);
+        return smoothedSteer * limit;
+    }
+
+    private float Wheelbase()
+    {
+        float front = 0f, rear = 0f;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            float z = wheels[i].Mount.Z;
+            if (wheels[i].Axle == WheelAxle.Front) front = MathF.Min(front, z);
+            else if (wheels[i].Axle == WheelAxle.Rear) rear = MathF.Max(rear, z);
+        }
+        float wheelbase = rear - front;
+        return wheelbase > 0.5f ? wheelbase : 2.7f;
     }
 
     private void UpdateRpm(float throttle, float forwardKmh, float dt)

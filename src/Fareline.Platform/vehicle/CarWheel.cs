@@ -63,6 +63,9 @@ public sealed class CarWheel : Component
     /// <summary>Drive torque the engine gave this wheel in the last step (newton-metres).</summary>
     public float MotorTorque { get; internal set; }
 
+    /// <summary>What the engine held this wheel back with in the last step, off the throttle (newton-metres).</summary>
+    public float EngineBrakeTorque { get; internal set; }
+
     /// <summary>Brake torque of this wheel in the last step.</summary>
     public float BrakeTorque { get; internal set; }
 

@@ -13,7 +13,7 @@ public sealed class CollisionTests : IDisposable
     public void A_falling_body_reports_the_ground_tag_and_its_impact_speed_to_both_sides()
     {
         var ground = scene.Ground(tag: "Road");
-        scene.Log(ground);
+        var groundLog = scene.Log(ground);
         var (ball, _) = scene.Ball("ball", new Vector3(0f, 5.5f, 0f));
         var log = scene.Log(ball);
 
@@ -27,6 +27,9 @@ public sealed class CollisionTests : IDisposable
         Assert.Null(hit.OtherBody);
         // Free fall from 5 m: v = sqrt(2 g h) ~ 9.9 m/s (give or take the step the contact is found in).
         Assert.InRange(hit.ImpactSpeed, 8.5f, 10.8f);
+        // Each side also gets its own velocity as it came in, before the step stopped the ball.
+        Assert.InRange(-hit.Velocity.Y, 8.5f, 10.8f);
+        Assert.Equal(Vector3.Zero, groundLog.Collisions[0].Velocity);
         Assert.True(hit.ContactCount >= 1);
         var contact = hit.GetContact(0);
         Assert.InRange(contact.Point.Y, -0.2f, 0.2f);

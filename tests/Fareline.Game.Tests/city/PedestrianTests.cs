@@ -72,6 +72,7 @@ public sealed class PedestrianTests
         { "Player", "Human", 8f, 250, true, 150 },
         { "Player", "Human", 4f, 250, false, 250 },
         { "Player", "Human", 8f, 99, true, 99 },
+        { "Player", "Human", 8f, 100, true, 0 },
         { "Vehicle", "Human", 8f, 250, true, 250 },
         { "Player", "Passenger", 8f, 250, true, 250 },
         { "Road", "Human", 8f, 250, false, 250 },

@@ -23,6 +23,37 @@ public sealed class PlayContentTests
         foreach (var p in content.Characters.Passengers) Assert.True(faces.Add((p.Skin, p.Hair, p.HairStyle, p.Feature, p.Shirt)), $"{p.Name} looks like another passenger");
     }
 
+    [Fact]
+    public void Every_taxis_engine_ladder_starts_at_or_above_its_stock_figures_and_never_gets_weaker()
+    {
+        foreach (var taxi in PlayContent.Load().Roster.Taxis)
+        {
+            var tuning = taxi.Tuning;
+            Assert.True(tuning.EngineSpeed[0] >= taxi.Handling.MaxSpeed, $"{taxi.Name}: the free engine level lowers the top speed");
+            Assert.True(tuning.EnginePower[0] >= taxi.Handling.MaxTorque, $"{taxi.Name}: the free engine level lowers the torque");
+            for (int i = 1; i < tuning.EnginePower.Count; i++)
+            {
+                Assert.True(tuning.EnginePower[i] > tuning.EnginePower[i - 1], $"{taxi.Name}: engine level {i} adds no torque");
+                Assert.True(tuning.EngineSpeed[i] > tuning.EngineSpeed[i - 1], $"{taxi.Name}: engine level {i} adds no speed");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(6, "enginePower", 0, 440, "$.taxis[6].tuning.enginePower[0]", "the taxi's own torque")]
+    [InlineData(0, "engineSpeed", 0, 130, "$.taxis[0].tuning.engineSpeed[0]", "the taxi's own top speed")]
+    [InlineData(0, "enginePower", 2, 290, "$.taxis[0].tuning.enginePower[2]", "cannot get weaker")]
+    public void A_roster_whose_engine_ladder_falls_below_the_stock_taxi_is_refused(int taxi, string ladder, int level, int value, string path, string problem)
+    {
+        var roster = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.DefaultDirectory, TaxiRoster.FileName)))!;
+        roster["taxis"]![taxi]!["tuning"]![ladder]![level] = value;
+
+        var error = Assert.Throws<ContentException>(() => LoadOne(TaxiRoster.FileName, roster.ToJsonString()));
+
+        Assert.Equal(path, error.JsonPath);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string, string, string> BrokenFiles => new()
     {
         { MissionTable.FileName, """{"missions":[{"name":"Level_","missionMsg":"","characterNo":0}]}""", "$.missions[0].missionMsg", "must not be empty" },

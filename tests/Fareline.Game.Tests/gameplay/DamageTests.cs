@@ -11,6 +11,8 @@ public sealed class DamageTests
     [InlineData(0, "Untagged", 10f, 100, 4, 100, false)]
     [InlineData(0, "Untagged", 10.1f, 100, 3, 80, false)]
     [InlineData(0, "Untagged", 10.1f, 15, 3, 15, false)]
+    [InlineData(0, "Untagged", 10.1f, 20, 3, 0, false)]
+    [InlineData(0, "Untagged", 10.1f, 19, 3, 19, false)]
     [InlineData(0, "Human", 80f, 100, 4, 100, false)]
     [InlineData(0, "Passenger", 2f, 100, 4, 100, false)]
     [InlineData(0, "Passenger", 2.1f, 100, 4, 100, true)]

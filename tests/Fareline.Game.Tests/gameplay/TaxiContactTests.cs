@@ -125,6 +125,34 @@ public sealed class TaxiContactTests
         Assert.Equal(1, headless.Audio.Played.Count(n => n == "crash") - crashesBefore);
     }
 
+    // A parked taxi is not to blame for what runs into it: the crash is judged by the taxi's own speed as it met the thing.
+    [Fact]
+    public void A_standing_taxi_rear_ended_by_a_body_at_thirty_km_h_loses_no_health_and_no_xp()
+    {
+        using var scene = PlayScene.AtTheWheel(prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, 100));
+        var headless = scene.Headless;
+        var car = scene.Manager.car!;
+        var taxiBody = car.GetComponent<Fareline.Engine.Physics.PhysicsBody>()!;
+        headless.StepSeconds(1f);
+        Assert.True(scene.Manager.carController!.Speed < 1f, "the taxi does not stand");
+
+        // An 80 kg crate four metres behind the taxi, pushed at it at 30 km/h.
+        var back = -car.Transform.Forward;
+        var crate = headless.Host.CreateObject("Crate");
+        crate.Transform.SetPositionAndRotation(car.Transform.Position + back * 4f + new Vector3(0f, 0.8f, 0f), car.Transform.Rotation);
+        crate.AddComponent<Fareline.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var body = crate.AddComponent<Fareline.Engine.Physics.PhysicsBody>();
+        body.Mass = 80f;
+        headless.Step();
+        body.Velocity = -back * (30f / 3.6f);
+        Assert.True(headless.StepUntil(() => taxiBody.Velocity.Length() > 0.2f || Vector3.Distance(crate.Transform.Position, car.Transform.Position) < 2f, 1f), "the crate never reached the taxi");
+        headless.StepSeconds(1f);
+
+        Assert.True(Vector3.Dot(body.Velocity, -back) < 30f / 3.6f - 1f, "the crate did not hit the taxi");
+        Assert.Equal(4, scene.Manager.carHealth);
+        Assert.Equal(100, headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
+    }
+
     private static TrafficLight Light(Fareline.Engine.Hosting.HeadlessHost headless, bool ruleVolume)
     {
         var found = new List<TrafficScoring>();

@@ -12,8 +12,12 @@ public sealed class TrafficLightRuleTests
     [InlineData(0, TrafficMode.Go, 100, 150)]
     [InlineData(0, TrafficMode.Wait, 100, 90)]
     [InlineData(0, TrafficMode.Wait, 5, 5)]
+    [InlineData(0, TrafficMode.Wait, 10, 0)]
+    [InlineData(0, TrafficMode.Wait, 9, 9)]
     [InlineData(0, TrafficMode.Stop, 100, 80)]
     [InlineData(0, TrafficMode.Stop, 15, 15)]
+    [InlineData(0, TrafficMode.Stop, 20, 0)]
+    [InlineData(0, TrafficMode.Stop, 19, 19)]
     [InlineData(1, TrafficMode.Go, 100, 100)]
     public void The_lights_own_rule_scores_green_yellow_and_red_but_never_below_zero_and_not_in_free_mode(int mode, TrafficMode light, int xp, int after)
     {

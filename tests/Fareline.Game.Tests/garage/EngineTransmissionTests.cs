@@ -76,23 +76,34 @@ public sealed class EngineTransmissionTests
         Assert.All(engine.buttonText, label => Assert.Equal("Upgraded", label!.Text));
     }
 
-    [Fact]
-    public void Buying_rear_wheel_drive_saves_it_and_offers_all_wheel_drive_at_its_price()
+    // The cash is exactly the ladder's price up to the drive bought.
+    [Theory]
+    [InlineData(1, 800, DriveWheels.RearWheel)]
+    [InlineData(2, 2400, DriveWheels.AllWheel)]
+    public void Buying_a_drive_in_order_saves_it_and_offers_the_next_at_its_price_and_one_out_of_order_is_not_bought(int level, int cash, DriveWheels drive)
     {
-        using var garage = new GarageFixture(GarageFixture.Player(800));
+        using var garage = new GarageFixture(GarageFixture.Player(cash));
         garage.OpenTab("TransmissionButton");
         var gearbox = garage.Upgrades.transmission_Panel!;
         Assert.Equal(CashText.Free, gearbox.costText[0]!.Text);
 
-        garage.Click("Transmission_Panel", "Transmission_0");
-        garage.Click("Transmission_Panel", "Transmission_1");
+        // A click that reaches the level before the one below it is bought (the lock normally takes it) buys nothing.
+        gearbox.UpgradeButton(level);
+        Assert.Equal(cash, garage.Cash);
+        Assert.NotEqual(1, garage.Prefs.GetInt(ComposedKeys.CarTransmissionLocked(0, level)));
+
+        for (int i = 0; i <= level; i++) garage.Click("Transmission_Panel", "Transmission_" + i);
 
         Assert.Equal(0, garage.Cash);
-        Assert.Equal(1, garage.Prefs.GetInt(ComposedKeys.CarWheelType(0)));
-        Assert.Equal(DriveWheels.RearWheel, garage.ShownCar.DriveType);
-        Assert.Equal("Upgraded", gearbox.costText[1]!.Text);
-        Assert.Equal("Upgrade 1600", gearbox.costText[2]!.Text);
-        Assert.False(gearbox.lockImage[2]!.ActiveSelf);
+        Assert.Equal(level, garage.Prefs.GetInt(ComposedKeys.CarWheelType(0)));
+        Assert.Equal(drive, garage.ShownCar.DriveType);
+        Assert.Equal("Upgraded", gearbox.costText[level]!.Text);
+        if (level < 2)
+        {
+            Assert.Equal("Upgrade 1600", gearbox.costText[2]!.Text);
+            Assert.False(gearbox.lockImage[2]!.ActiveSelf);
+        }
+        Assert.Equal(drive, garage.Drive().DriveType);
     }
 
     [Fact]

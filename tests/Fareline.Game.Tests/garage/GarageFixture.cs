@@ -27,10 +27,10 @@ internal sealed class GarageFixture : IDisposable
 {
     private readonly TempFolder folder;
 
-    public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true)
+    public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true, IPreferences? store = null)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(width: width, height: height);
+        Headless = new HeadlessHost(prefs: store, width: width, height: height);
         GameHostBinding.Current = Headless.Host;
         Analytics = new AnalyticsCapture(Headless.Host.Log);
         folder = new TempFolder();
@@ -113,6 +113,20 @@ internal sealed class GarageFixture : IDisposable
         Headless.Step();
         Headless.Input.SetKey(Key.Escape, false);
         Headless.Step(3);
+    }
+
+    /// <summary>Drags a slider's handle with the pointer from its left end to <paramref name="fraction"/> of its width.</summary>
+    public void Drag(Slider slider, float fraction)
+    {
+        var r = slider.Rect.ScreenRect;
+        var from = new Vector2(r.X + 4f, r.Y + r.Height / 2f);
+        var to = new Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2f);
+        Headless.Input.SetPointer(from, true);
+        Headless.Step();
+        Headless.Input.SetPointer(to, true);
+        Headless.Step(2);
+        Headless.Input.SetPointer(to, false);
+        Headless.Step();
     }
 
     /// <summary>Lets panel clips and the taxi's slide finish.</summary>

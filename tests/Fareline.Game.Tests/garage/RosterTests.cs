@@ -1,6 +1,10 @@
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Engine.Core;
+using Fareline.Engine.Logging;
+using Fareline.Engine.Prefs;
 using Fareline.Game.Garage;
+using Fareline.Tests;
 
 namespace Fareline.Game.Tests.Garage;
 
@@ -41,11 +45,15 @@ public sealed class RosterTests
     [InlineData(-9, RosterSize - 1)]
     public void A_saved_taxi_out_of_the_roster_wraps_when_the_garage_opens(int saved, int shown)
     {
-        using var garage = new GarageFixture(prefs =>
+        // The game's own store, written in one run and read back in the next, as a player's save is.
+        using var folder = new TempFolder();
+        using (var earlier = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance))
         {
-            GarageFixture.Player(0)(prefs);
-            prefs.SetInt(PrefKeys.SelectedCar, saved);
-        });
+            GarageFixture.Player(0)(earlier);
+            earlier.SetInt(PrefKeys.SelectedCar, saved);
+        }
+        using var store = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance);
+        using var garage = new GarageFixture(store: store);
 
         Assert.Equal(shown, garage.Roster.currentCar);
         Assert.True(garage.Roster.car[shown]!.ActiveSelf);

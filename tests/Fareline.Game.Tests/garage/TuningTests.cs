@@ -8,10 +8,13 @@ namespace Fareline.Game.Tests.Garage;
 // Taxi 0: suspension 500, camber 700, brakes 400, hand brake 600.
 public sealed class TuningTests
 {
-    [Fact]
-    public void The_sliders_stay_disabled_until_their_item_is_bought_and_the_affordable_mark_is_only_ever_shown_by_the_refresh()
+    // Cash at the suspension's price and above it.
+    [Theory]
+    [InlineData(500)]
+    [InlineData(600)]
+    public void The_sliders_stay_disabled_until_their_item_is_bought_and_the_affordable_mark_is_only_ever_shown_by_the_refresh(int cash)
     {
-        using var garage = new GarageFixture(GarageFixture.Player(600));
+        using var garage = new GarageFixture(GarageFixture.Player(cash));
         garage.OpenTab("SuspensionButton");
         var panel = garage.Upgrades.suspension_Panel!;
         Assert.False(panel.SSF_Slider!.Interactable);
@@ -21,7 +24,7 @@ public sealed class TuningTests
         Assert.Equal("500", panel.costText[0]!.Text);
 
         garage.Click("Suspension_Panel", "Item_0", "BuyButton");
-        Assert.Equal(100, garage.Cash);
+        Assert.Equal(cash - 500, garage.Cash);
         Assert.True(panel.SSF_Slider.Interactable);
         Assert.True(panel.SSR_Slider!.Interactable);
         Assert.False(panel.FC_Slider.Interactable);
@@ -29,13 +32,13 @@ public sealed class TuningTests
         Assert.True(panel.ownedObj[0]!.ActiveSelf);
         Assert.Equal(1, garage.Prefs.GetInt(ComposedKeys.CarSuspensionOwned(0)));
 
-        // Cambers at 700 with 100 left: the prompt; a second click on the owned item does nothing.
+        // Cambers at 700 with at most 100 left: the prompt; a second click on the owned item does nothing.
         garage.Click("Suspension_Panel", "Item_1", "BuyButton");
         Assert.True(garage.Prompt.isOpen);
         garage.Prompt.BackButton();
         garage.Settle();
         panel.BuyButton(0);
-        Assert.Equal(100, garage.Cash);
+        Assert.Equal(cash - 500, garage.Cash);
 
         // With the cash now short of both, the refresh leaves the marks as they are.
         garage.Prefs.SetInt(PrefKeys.Money, 0);
@@ -154,7 +157,7 @@ public sealed class TuningTests
         Assert.False(brakes.rearHandBrake_Slider!.Interactable);
 
         for (int i = 0; i < 3; i++) garage.Click("Brake_Panel", "Item_0", "REARPlus");
-        Drag(garage, brakes.normalFrontBrake_Slider!, 0.5f);
+        garage.Drag(brakes.normalFrontBrake_Slider!, 0.5f);
 
         Assert.Equal(0.3f, garage.Prefs.GetFloat(ComposedKeys.CarRearBrake(0)), 4);
         float front = garage.Prefs.GetFloat(ComposedKeys.CarFrontBrake(0));
@@ -164,18 +167,5 @@ public sealed class TuningTests
 
         var car = garage.Drive();
         Assert.All(car.Wheels, w => Assert.Equal(w.Axle == WheelAxle.Front ? front : 0.3f, w.NormalBrake, 4));
-    }
-
-    private static void Drag(GarageFixture garage, Slider slider, float fraction)
-    {
-        var r = slider.Rect.ScreenRect;
-        var from = new System.Numerics.Vector2(r.X + 4f, r.Y + r.Height / 2f);
-        var to = new System.Numerics.Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2f);
-        garage.Headless.Input.SetPointer(from, true);
-        garage.Headless.Step();
-        garage.Headless.Input.SetPointer(to, true);
-        garage.Headless.Step(2);
-        garage.Headless.Input.SetPointer(to, false);
-        garage.Headless.Step();
     }
 }

@@ -20,6 +20,7 @@ internal sealed class LaneDriver
     private readonly LaneRouter router;
     private readonly List<int> route = new();
     private readonly List<Vector3> points = new();
+    private readonly HashSet<Key> held = new();
 
     public LaneDriver(HeadlessHost headless, LaneGraph lanes)
     {
@@ -29,6 +30,12 @@ internal sealed class LaneDriver
     }
 
     public Func<string?>? Watch { get; set; }
+
+    /// <summary>When set, every key pressed or let go, against <see cref="StepsTaken"/>: a drive an input script can replay.</summary>
+    public List<(int Frame, Key Key, bool Down)>? Recorded { get; set; }
+
+    /// <summary>Frames the drive has stepped; start it at the frames already run to count from the scene's load.</summary>
+    public int StepsTaken { get; set; }
 
     public string? Seen { get; private set; }
 
@@ -68,21 +75,22 @@ internal sealed class LaneDriver
             Press(Key.W, speed < wanted - 1f);
             Press(Key.S, speed > wanted + 1.5f || arrived);
             headless.Step();
+            StepsTaken++;
             Seen ??= Watch?.Invoke();
             if (arrived && manager.carController.Speed < 0.45f)
             {
-                headless.Input.ReleaseAll();
+                ReleaseHeld();
                 return true;
             }
         }
-        headless.Input.ReleaseAll();
+        ReleaseHeld();
         return false;
     }
 
     /// <summary>Waits with hands off the wheel (the car stands).</summary>
     public void Wait(float seconds)
     {
-        headless.Input.ReleaseAll();
+        ReleaseHeld();
         headless.StepSeconds(seconds);
     }
 
@@ -101,7 +109,21 @@ internal sealed class LaneDriver
         return Flat(points[^1]);
     }
 
-    private void Press(Key key, bool down) => headless.Input.SetKey(key, down);
+    private void ReleaseHeld()
+    {
+        foreach (var key in held.ToArray()) Press(key, false);
+        headless.Input.ReleaseAll();
+    }
+
+    private void Press(Key key, bool down)
+    {
+        bool was = held.Contains(key);
+        if (Recorded != null && was != down) Recorded.Add((StepsTaken, key, down));
+        if (down) held.Add(key);
+        else held.Remove(key);
+        headless.Input.SetKey(key, down);
+    }
+
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

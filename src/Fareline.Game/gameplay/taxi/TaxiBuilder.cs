@@ -34,6 +34,21 @@ public static class TaxiBuilder
     /// <summary>Builds taxi <paramref name="index"/> with <paramref name="fuel"/> litres in the tank, its body painted with <paramref name="paint"/>.</summary>
     public static CarController Build(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn = null, Material? paint = null)
     {
+        var car = BuildDrivable(host, index, taxi, fuel, out var looks, horn, paint);
+        car.DrivingGate = PlayDrivingGate.Instance;
+        AddPlayParts(host, car.Object, looks, car);
+        return car;
+    }
+
+    /// <summary>
+    /// Taxi <paramref name="index"/> ready for the player's keys, with its camera and looks but none of the
+    /// play scene's parts (the test track drives it).
+    /// </summary>
+    public static CarController BuildDrivable(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn = null, Material? paint = null) =>
+        BuildDrivable(host, index, taxi, fuel, out _, horn, paint);
+
+    private static CarController BuildDrivable(GameHost host, int index, TaxiRecord taxi, float fuel, out TaxiLooks looks, AudioClip? horn, Material? paint)
+    {
         var car = BuildCar(host, index, taxi, fuel, horn, paint);
         var root = car.Object;
         root.Tag = "Player";
@@ -41,11 +56,9 @@ public static class TaxiBuilder
         var shell = root.FindChild("Body");
         if (shell != null) shell.Tag = "Player";
         car.IsPlayerVehicle = true;
-        car.DrivingGate = PlayDrivingGate.Instance;
         car.Input = root.AddComponent<DrivingInput>();
         CarBuilder.AddCamera(host, car);
-        var looks = AddLooks(host, root, taxi, car, paint);
-        AddPlayParts(host, root, looks, car);
+        looks = AddLooks(host, root, taxi, car, paint);
         return car;
     }
 
