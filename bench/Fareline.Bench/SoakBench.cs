@@ -6,8 +6,8 @@ using System.Text.RegularExpressions;
 namespace Fareline.Bench;
 
 /// <summary>
-/// The soak: the real program runs the menus for 30 minutes (clicks anywhere and the menu keys, so
-/// panels open and close and a drive may start), then plays the play scene for 30 minutes at the
+/// The soak: the real program runs the menus for 30 minutes (the home screen's panels opened,
+/// played and closed in turn, never starting a drive), then plays the play scene for 30 minutes at the
 /// player's default quality on random input (driving keys, the camera, horn and indicators, pause
 /// and resume, clicks anywhere, so menus and reloads happen too), and reports its working set each
 /// minute. `--soak-minutes N` (or FARELINE_SOAK_MINUTES) sets the length of each half. Targets: no
@@ -22,7 +22,11 @@ public sealed partial class SoakBench : IBenchmark
 
     private static readonly string[] HeldKeys = ["W", "W", "W", "S", "A", "D", "Space"];
     private static readonly string[] TappedKeys = ["C", "H", "Q", "E", "R", "F", "T", "Enter", "Escape", "P", "1", "2", "3"];
-    private static readonly string[] MenuKeys = ["Up", "Down", "Left", "Right", "Enter", "Escape"];
+    private static readonly string[] MenuKeys = ["Up", "Down", "Left", "Right"];
+
+    /// <summary>The home screen's buttons at 1280x720, in percent, and whether clicks inside their panel stay in the menu.</summary>
+    private static readonly (int X, int Y, bool PlayInside)[] MenuButtons =
+        [(9, 94, true), (32, 94, true), (89, 6, false), (21, 94, false), (96, 6, false)];
 
     public string Name => "soak";
 
@@ -49,17 +53,30 @@ public sealed partial class SoakBench : IBenchmark
         Summarise(report, name, workingSets, data, exitCode, minutes);
     }
 
-    /// <summary>Menu play: a click anywhere or a menu key every few tenths of a second, ending with quit.</summary>
+    /// <summary>
+    /// Menu play that stays in the menus: the home screen's buttons one after another (settings,
+    /// the daily reward, statistics, rate us, quit), each panel played with a few clicks and keys
+    /// inside it where that cannot leave the menu, then closed with Escape; ends with quit.
+    /// </summary>
     internal static string MenuPlay(int minutes, int seed)
     {
         var random = new Random(seed);
         var text = new StringBuilder();
         double end = minutes * 60.0;
-        for (double t = 2.0; t < end; t += 0.2 + random.NextDouble() * 0.6)
+        double t = 2.0;
+        for (int block = 0; t < end; block++)
         {
-            string time = t.ToString("0.00", CultureInfo.InvariantCulture);
-            if (random.NextDouble() < 0.5) text.AppendLine(FormattableString.Invariant($"{time} click {random.Next(2, 99)}% {random.Next(2, 99)}%"));
-            else text.AppendLine($"{time} key tap {MenuKeys[random.Next(MenuKeys.Length)]}");
+            var (x, y, playInside) = MenuButtons[block % MenuButtons.Length];
+            text.AppendLine(FormattableString.Invariant($"{t:0.00} click {x}% {y}%"));
+            t += 1.0;
+            for (int i = 0; playInside && i < 4; i++)
+            {
+                if (random.NextDouble() < 0.6) text.AppendLine(FormattableString.Invariant($"{t:0.00} click {random.Next(20, 80)}% {random.Next(25, 70)}%"));
+                else text.AppendLine(FormattableString.Invariant($"{t:0.00} key tap {MenuKeys[random.Next(MenuKeys.Length)]}"));
+                t += 0.3 + random.NextDouble() * 0.5;
+            }
+            text.AppendLine(FormattableString.Invariant($"{t:0.00} key tap Escape"));
+            t += 1.0;
         }
         text.AppendLine(FormattableString.Invariant($"{end:0.00} quit"));
         return text.ToString();
