@@ -1,6 +1,5 @@
 using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
-using Microsoft.Data.Sqlite;
 
 namespace Fareline.Engine.Tests.Prefs;
 
@@ -90,11 +89,11 @@ public sealed class StoreRecoveryTests
                 File.WriteAllText(db, string.Concat(Enumerable.Repeat("Total_Cash=500\n", 400)));
                 break;
             case "a database of another program":
-                Sql(db, "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
+                StoreChanges.Sql(db, "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
                 break;
             case "a store of a newer format":
                 Open(folder, new CapturingLogSink()).Dispose();
-                Sql(db, "PRAGMA user_version = 2;");
+                StoreChanges.Sql(db, "PRAGMA user_version = 2;");
                 break;
             case "a store with a wrecked page":
                 using (var store = Open(folder, new CapturingLogSink()))
@@ -112,20 +111,20 @@ public sealed class StoreRecoveryTests
                 Directory.CreateDirectory(db);
                 break;
             case "a store with a trigger that empties it":
-                Stored(folder, "CREATE TRIGGER wipe AFTER INSERT ON prefs BEGIN DELETE FROM prefs; END;");
+                Stored(folder, StoreChanges.WipingTrigger);
                 break;
             case "a store with an extra table":
-                Stored(folder, "CREATE TABLE notes (text TEXT);");
+                Stored(folder, StoreChanges.ExtraTable);
                 break;
             case "a store with an extra index":
-                Stored(folder, "CREATE INDEX by_kind ON prefs (kind);");
+                Stored(folder, StoreChanges.ExtraIndex);
                 break;
             case "a store with a view":
-                Stored(folder, "CREATE VIEW cash AS SELECT value FROM prefs WHERE key = 'Total_Cash';");
+                Stored(folder, StoreChanges.View);
                 break;
             case "a store with a rollback journal that is garbage":
                 Stored(folder, "");
-                File.WriteAllBytes(db + "-journal", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
+                StoreChanges.GarbageJournal(db);
                 break;
             default:
                 throw new ArgumentException(damage);
@@ -136,15 +135,7 @@ public sealed class StoreRecoveryTests
     private static void Stored(TempFolder folder, string sql)
     {
         using (var store = Open(folder, new CapturingLogSink())) store.SetInt("Total_Cash", 500);
-        if (sql.Length > 0) Sql(folder.PathFor(DataFolder.PrefsFileName), sql);
+        if (sql.Length > 0) StoreChanges.Sql(folder.PathFor(DataFolder.PrefsFileName), sql);
     }
 
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }

@@ -8,7 +8,6 @@ using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
-using Microsoft.Data.Sqlite;
 
 namespace Fareline.Game.Tests.Menus;
 
@@ -29,13 +28,9 @@ public sealed class SaveMovedNoticeTests : IDisposable
     {
         File.WriteAllText(folder.PathFor(DataFolder.PrefsFileName), string.Concat(Enumerable.Repeat("not a database; ", 400)));
         using var prefs = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance);
-        var headless = new HeadlessHost(seed: 5, prefs: prefs);
-        GameHostBinding.Current = headless.Host;
-        GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+        var headless = Menu(prefs);
         try
         {
-            headless.LoadScene(SplashScene.SceneName);
-            headless.StepSeconds(0.4f);
 
             var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
             Assert.True(notice.IsShown);
@@ -89,13 +84,9 @@ public sealed class SaveMovedNoticeTests : IDisposable
         byte[] before = File.ReadAllBytes(db);
 
         using var prefs = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance);
-        var headless = new HeadlessHost(seed: 5, prefs: prefs);
-        GameHostBinding.Current = headless.Host;
-        GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+        var headless = Menu(prefs);
         try
         {
-            headless.LoadScene(SplashScene.SceneName);
-            headless.StepSeconds(0.4f);
 
             var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
             Assert.True(notice.IsShown);
@@ -135,16 +126,16 @@ public sealed class SaveMovedNoticeTests : IDisposable
         switch (change)
         {
             case "a trigger that deletes every save":
-                Sql(db, "CREATE TRIGGER wipe AFTER INSERT ON prefs BEGIN DELETE FROM prefs; END;");
+                StoreChanges.Sql(db, StoreChanges.WipingTrigger);
                 break;
             case "an extra table":
-                Sql(db, "CREATE TABLE extra (x INTEGER);");
+                StoreChanges.Sql(db, StoreChanges.ExtraTable);
                 break;
             case "an extra index":
-                Sql(db, "CREATE INDEX by_value ON prefs (value);");
+                StoreChanges.Sql(db, StoreChanges.ExtraIndex);
                 break;
             case "a garbage rollback journal beside it":
-                File.WriteAllBytes(db + "-journal", Enumerable.Range(0, 2048).Select(i => (byte)(i * 73 + 5)).ToArray());
+                StoreChanges.GarbageJournal(db);
                 break;
             case "a read-only file":
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(db, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
@@ -155,12 +146,14 @@ public sealed class SaveMovedNoticeTests : IDisposable
         }
     }
 
-    private static void Sql(string path, string sql)
+    /// <summary>The real menu on <paramref name="prefs"/>, loaded and run until its start-up notices show.</summary>
+    private static HeadlessHost Menu(SqlitePreferences prefs)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        var headless = new HeadlessHost(seed: 5, prefs: prefs);
+        GameHostBinding.Current = headless.Host;
+        GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
+        headless.LoadScene(SplashScene.SceneName);
+        headless.StepSeconds(0.4f);
+        return headless;
     }
 }
