@@ -24,11 +24,11 @@ public sealed class VolumeSliderTests
     }
 
     [Theory]
-    // A click on the track: pressed one frame, let go the next.
+    // A click on the track: the pointer there, pressed one frame, let go the next.
     [InlineData("click", 0.3f, 30)]
     // A press, then the whole drag and the release in the next frame.
     [InlineData("drag released in the frame it ends", 0.8f, 80)]
-    // The press and the move in one frame, the release in the next.
+    // The pointer over the track's start, then the move and the press in one frame, the release in the next.
     [InlineData("press and move in one frame", 0.6f, 60)]
     // A drag over several slow frames, the last stretch in the frame of the release.
     [InlineData("drag over frames", 0.45f, 45)]
@@ -40,9 +40,11 @@ public sealed class VolumeSliderTests
         switch (gesture)
         {
             case "click":
-                input.SetPointer(Along(slider, to), true);
+                input.MovePointer(Along(slider, to));
                 f.Headless.Step();
-                input.SetPointer(Along(slider, to), false);
+                input.SetPointerDown(true);
+                f.Headless.Step();
+                input.SetPointerDown(false);
                 break;
             case "drag released in the frame it ends":
                 input.SetPointer(Along(slider, 0.1f), true);
@@ -50,9 +52,11 @@ public sealed class VolumeSliderTests
                 input.SetPointer(Along(slider, to), false);
                 break;
             case "press and move in one frame":
+                input.MovePointer(Along(slider, 0.1f));
+                f.Headless.Step();
                 input.SetPointer(Along(slider, to), true);
                 f.Headless.Step();
-                input.SetPointer(Along(slider, to), false);
+                input.SetPointerDown(false);
                 break;
             case "drag over frames":
                 input.SetPointer(Along(slider, 0.9f), true);
