@@ -19,6 +19,7 @@ public sealed class FontRefusalTests
     [InlineData("DejaVuSans.ttf", "no height between ascender and descender")]
     [InlineData("DejaVuSans-Bold.ttf", "more horizontal metrics than glyphs")]
     [InlineData("DejaVuSans.ttf", "a character map with more groups than it holds")]
+    [InlineData("DejaVuSans.ttf", "CFF outlines in place of the glyph table")]
     public void A_damaged_font_stops_the_program_with_one_line_naming_the_file(string font, string damage)
     {
         using var temp = new TempFolder();
@@ -105,6 +106,13 @@ public sealed class FontRefusalTests
                         sub = font[r + 4] << 24 | font[r + 5] << 16 | font[r + 6] << 8 | font[r + 7];
                 }
                 FontSurgery.WriteU32(font, "cmap", sub + 12, 1_000_000);
+                return font;
+            }
+            case "CFF outlines in place of the glyph table":
+            {
+                // The table's tag renamed: what the loader would read as CFF is never parsed by the check.
+                var (record, _, _) = FontSurgery.Table(font, "glyf");
+                System.Text.Encoding.ASCII.GetBytes("CFF ").CopyTo(font, record);
                 return font;
             }
             default:

@@ -1,7 +1,7 @@
 namespace Fareline.Desktop.Fonts;
 
 /// <summary>
-/// Reads a TrueType or OpenType file the way raylib's loader (stb_truetype) will, and refuses one
+/// Reads a TrueType or OpenType (TrueType outlines) file the way raylib's loader (stb_truetype) will, and refuses one
 /// that loader would read past, divide by zero on or recurse in for ever: the table directory and
 /// every table inside the file with a good checksum, the tables it needs, the metrics consistent
 /// with the glyph count, the character map it picks in bounds, and every outline readable.
@@ -45,13 +45,13 @@ internal static class FontFileCheck
         hmtx.Need(0, 4L * metrics + 2L * (glyphs - metrics));
 
         CmapCheck.Check(cmap, glyphs);
-        bool outlines = tables.ContainsKey("glyf") || tables.ContainsKey("loca");
-        if (outlines || !tables.ContainsKey("CFF "))
-        {
-            var loca = Required(tables, "loca");
-            var glyf = Required(tables, "glyf");
-            GlyphCheck.Check(loca, glyf, glyphs, locaFormat == 1, height);
-        }
+        // The loader's CFF reader is the part of it least tried on damaged files, and the game ships
+        // TrueType outlines: a font without them is refused rather than read only halfway.
+        if (!tables.ContainsKey("glyf") && (tables.ContainsKey("CFF ") || tables.ContainsKey("CFF2")))
+            throw new FontFormatException("its outlines are CFF, which the game does not load; use a TrueType-outline font");
+        var loca = Required(tables, "loca");
+        var glyf = Required(tables, "glyf");
+        GlyphCheck.Check(loca, glyf, glyphs, locaFormat == 1, height);
     }
 
     /// <summary>The table directory: every table inside the file, once, with a matching checksum.</summary>
