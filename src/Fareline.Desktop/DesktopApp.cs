@@ -30,6 +30,8 @@ internal sealed class DesktopApp
 
     private const float SteadyFrameSeconds = 1f / 60f;
 
+    private const string WindowIconFile = DesktopEntryInstaller.AppId + ".png";
+
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
 
@@ -60,7 +62,8 @@ internal sealed class DesktopApp
         int quality = options.Quality ?? StoredQuality(prefs);
         var profile = QualityProfile.For(quality);
         bool capped = !options.Uncapped && options.BenchFrames == null;
-        OpenWindow(profile, capped);
+        using (Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable))
+            OpenWindow(profile, capped);
         try
         {
             return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile);
@@ -236,6 +239,7 @@ internal sealed class DesktopApp
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Fareline");
         if (!Raylib.IsWindowReady()) throw new StartupException("the window could not be opened (is OpenGL 3.3 available?).");
+        SetWindowIcon();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -252,11 +256,24 @@ internal sealed class DesktopApp
         }
     }
 
+    // The taxi icon beside the program, for the title bar, the task bar and the window switcher;
+    // without it the window shows the system's default.
+    private static void SetWindowIcon()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, WindowIconFile);
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon)) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
     private DataFolder OpenDataFolder()
     {
         try
         {
-            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataFolder.ThisSystem);
         }
         catch (DataFolderUnavailableException e)
         {
@@ -296,11 +313,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The saved quality; a first run has none, and the game's first run picks 3.</summary>
-    private static int StoredQuality(SqlitePreferences prefs)
-    {
-        int stored = prefs.GetInt(PrefKeys.GraphicsQuality);
-        return stored is >= 1 and <= 3 ? stored : 3;
-    }
+    private static int StoredQuality(SqlitePreferences prefs) => GraphicsQuality.Saved(prefs);
 
     private static void LoadContent(string contentDir)
     {
