@@ -28,7 +28,7 @@ public sealed class StoreSchemaFuzz : FuzzTarget<(int Kind, string Name, int Var
 
     protected override void Check((int Kind, string Name, int Variant)[] extras)
     {
-        string folder = Path.Combine(ScratchRoot, Guid.NewGuid().ToString("N"));
+        string folder = FuzzScratch.NewFolder();
         try
         {
             using (var first = new SqlitePreferences(folder, new Log())) first.SetInt("Fareline_Total_Cash", 750);
@@ -48,20 +48,13 @@ public sealed class StoreSchemaFuzz : FuzzTarget<(int Kind, string Name, int Var
         }
         finally
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            FuzzScratch.Delete(folder);
         }
     }
 
     protected override string Show((int Kind, string Name, int Variant)[] extras) =>
         string.Join("; ", extras.Select(e => Statement(e.Kind, e.Name, e.Variant)));
 
-    private static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm/fareline-fuzz" : Path.Combine(Path.GetTempPath(), "fareline-fuzz");
 
     /// <returns>How many of the objects SQLite took (a name it refuses adds nothing).</returns>
     private static int Add(string db, (int Kind, string Name, int Variant)[] extras)
