@@ -16,6 +16,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
+using Fareline.Platform.Analytics;
 using Raylib_cs;
 
 namespace Fareline.Desktop;
@@ -34,6 +35,7 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
+    private AnalyticsOptions? analytics;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -50,6 +52,8 @@ internal sealed class DesktopApp
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
+        string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
+        analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
 
         // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -108,10 +112,9 @@ internal sealed class DesktopApp
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
             var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
             GameCatalog.RegisterAll(context);
-            string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
-            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint, checkNow: scene != StartScene.SceneName);
+            using var analyticsService = AnalyticsBootstrap.Start(host, analytics ?? new AnalyticsOptions(folder.FullPath), checkNow: scene != StartScene.SceneName);
             if (scene != null && !host.Scenes.IsRegistered(scene))
             {
                 var names = host.Scenes.Names.Order(StringComparer.Ordinal);

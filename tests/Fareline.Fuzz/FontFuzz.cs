@@ -1,5 +1,6 @@
 using CsCheck;
 using Fareline.Desktop.Fonts;
+using Fareline.Tests;
 using Raylib_cs;
 
 namespace Fareline.Fuzz;

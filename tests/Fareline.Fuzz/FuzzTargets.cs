@@ -11,5 +11,6 @@ public static class FuzzTargets
         new FeedFuzz(),
         new FontFuzz(),
         new StoreSchemaFuzz(),
+        new ClickHouseRowsFuzz(),
     ];
 }

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 
+namespace Fareline.Tests;
+
 /// <summary>
 /// Damage done to a real TrueType file the way a broken download or a hostile copy would do it:
 /// cut short, bytes replaced, or one table rewritten with its checksum made good again so the

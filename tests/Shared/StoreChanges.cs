@@ -1,5 +1,7 @@
 using Microsoft.Data.Sqlite;
 
+namespace Fareline.Tests;
+
 /// <summary>What another tool does to a store file behind the game's back: SQL run on it, a rollback journal left beside it.</summary>
 internal static class StoreChanges
 {
