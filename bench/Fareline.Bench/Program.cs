@@ -4,12 +4,14 @@ namespace Fareline.Bench;
 
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Fareline.Bench -- [NAME...]`.
-/// Without names it lists them; "all" runs every one.
+/// Without names it lists them; "all" runs every one. "--name value" pairs set a bench's options
+/// (`--soak-minutes 30`); see <see cref="BenchOptions"/>.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        args = BenchOptions.Take(args);
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

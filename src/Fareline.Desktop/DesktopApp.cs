@@ -150,6 +150,7 @@ internal sealed class DesktopApp
         var stats = options.BenchFrames is int n ? new FrameStats(n) : null;
         var memory = options.MemoryEvery is int interval ? new MemoryReport(interval, renderer.DescribeGpuCopies) : null;
         var passes = options.BenchPasses && options.BenchFrames is int p ? new PassTimer(p) : null;
+        var garbage = new YoungGarbageBudget();
         renderer.Passes = passes;
         long start = Stopwatch.GetTimestamp();
         long last = start;
@@ -195,6 +196,7 @@ internal sealed class DesktopApp
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
             memory?.Frame();
+            garbage.Frame();
             if (passes != null && frame == warmup) passes.Recording = true;
             frame++;
             if (lastFrame) break;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Fareline.Desktop.Fonts;
 using Fareline.Engine.IO;
 using Fareline.Engine.Web;
 
@@ -75,16 +76,21 @@ internal static partial class Preflight
         return new DisplayConnection(connection);
     }
 
-    /// <summary>The path of a bundled font after checking it is there and looks like a TrueType or OpenType file.</summary>
+    /// <summary>
+    /// The path of a bundled font after reading it through: raylib's loader trusts every offset in the
+    /// file and would crash the process on a damaged one, so a font it may not see is refused here.
+    /// </summary>
     public static string RequireFont(string fontsFolder, string fileName)
     {
         string path = Path.Combine(fontsFolder, fileName);
-        byte[] head = new byte[4];
+        byte[] bytes;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length < 64 || stream.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4)
-                throw new StartupException($"The font file {path} is too short to be a font. Reinstall the game.");
+            if (stream.Length > FontFileCheck.MaxBytes)
+                throw new StartupException($"The font file {path} is too big to be a font. Reinstall the game.");
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -94,9 +100,14 @@ internal static partial class Preflight
         {
             throw new StartupException($"The font file {path} cannot be read: {e.Message}", e);
         }
-        bool known = (head[0] == 0 && head[1] == 1 && head[2] == 0 && head[3] == 0)
-            || head.AsSpan().SequenceEqual("true"u8) || head.AsSpan().SequenceEqual("OTTO"u8);
-        if (!known) throw new StartupException($"The font file {path} is not a TrueType or OpenType font. Reinstall the game.");
+        try
+        {
+            FontFileCheck.Check(bytes);
+        }
+        catch (FontFormatException e)
+        {
+            throw new StartupException($"The font file {path} is not a TrueType or OpenType font the game can load: {e.Message}. Reinstall the game.", e);
+        }
         return path;
     }
 

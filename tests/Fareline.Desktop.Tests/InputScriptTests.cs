@@ -46,6 +46,37 @@ public sealed class InputScriptTests
         Assert.True(replay.Finished);
     }
 
+    // One frame a second: every line below falls due in the first frame. A press and its release,
+    // or a press and the drag after it, must each be seen in a frame of their own, in order.
+    [Fact]
+    public void On_a_slow_machine_lines_that_fall_due_together_are_spread_so_no_press_is_lost()
+    {
+        var script = InputScript.Parse("""
+            0.1 key down Right
+            0.2 key up Right
+            0.3 key tap Right
+            0.5 mouse down 100 50
+            0.6 mouse move 300 50
+            0.7 mouse up
+            """);
+        var replay = new ReplayInput(new ScriptedInput(), script, () => 800, () => 600);
+        var frames = new List<InputSnapshot>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            replay.Frame = frame;
+            replay.Seconds = 1.0 + frame;
+            var snapshot = new InputSnapshot();
+            replay.Poll(snapshot);
+            frames.Add(snapshot);
+        }
+        Assert.Equal([true, false, true, false, false, false], frames.Select(s => s.Keys[(int)Key.Right]));
+        // The mouse goes down with the tap (they touch different things), and is let go where the drag ended.
+        Assert.Equal([false, false, true, false, false, false], frames.Select(s => s.PointerDown));
+        Assert.Equal(new Vector2(100f, 50f), frames[2].Pointer);
+        Assert.Equal(new Vector2(300f, 50f), frames[3].Pointer);
+        Assert.True(replay.Finished);
+    }
+
     [Fact]
     public void A_quit_line_asks_the_program_to_stop()
     {

@@ -98,7 +98,7 @@ public sealed class StartupRefusalTests
     public void Broken_design_data_stops_the_program_before_the_window_with_one_line_naming_file_path_and_problem(string file, string find, string replace, string expected)
     {
         using var temp = new TempFolder();
-        string content = CopyShippedContent(temp);
+        string content = ShippedContent.Copy(temp);
         string path = Path.Combine(content, file);
         string text = File.ReadAllText(path);
         Assert.Contains(find, text);
@@ -138,20 +138,6 @@ public sealed class StartupRefusalTests
         for (int n = 977; n < 1100; n++)
             if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
         throw new InvalidOperationException("every display from :977 to :1099 is taken");
-    }
-
-    /// <summary>A copy of the design data the program ships with, fonts included, to break one file of.</summary>
-    private static string CopyShippedContent(TempFolder temp)
-    {
-        string shipped = Path.Combine(Path.GetDirectoryName(DesktopProcess.ProgramPath)!, "content");
-        string copy = temp.PathFor("content");
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
     }
 
     private static string ReplaceFirst(string text, string find, string replace)

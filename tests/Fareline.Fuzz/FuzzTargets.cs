@@ -9,6 +9,8 @@ public static class FuzzTargets
         new ContentFuzz(),
         new SavedValuesFuzz(),
         new FeedFuzz(),
+        new FontFuzz(),
+        new StoreSchemaFuzz(),
         new ClickHouseRowsFuzz(),
     ];
 }

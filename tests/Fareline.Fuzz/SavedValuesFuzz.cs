@@ -44,7 +44,7 @@ public sealed class SavedValuesFuzz : FuzzTarget<(string Key, long Kind, object?
 
     protected override void Check((string Key, long Kind, object? Value)[] rows)
     {
-        string folder = Path.Combine(ScratchRoot, Guid.NewGuid().ToString("N"));
+        string folder = FuzzScratch.NewFolder();
         try
         {
             new SqlitePreferences(folder, new Log()).Dispose();
@@ -67,21 +67,13 @@ public sealed class SavedValuesFuzz : FuzzTarget<(string Key, long Kind, object?
         }
         finally
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            FuzzScratch.Delete(folder);
         }
     }
 
     protected override string Show((string Key, long Kind, object? Value)[] rows) =>
         string.Join("; ", rows.Select(r => $"'{r.Key}' kind {r.Kind} = {r.Value switch { null => "null", byte[] b => $"{b.Length}-byte blob", _ => r.Value }}"));
 
-    /// <summary>Memory-backed where the machine has it, so a case costs no disk sync.</summary>
-    private static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm/fareline-fuzz" : Path.Combine(Path.GetTempPath(), "fareline-fuzz");
 
     private static void CheckServed(SqlitePreferences store, string key)
     {

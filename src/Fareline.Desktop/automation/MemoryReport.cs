@@ -31,7 +31,8 @@ internal sealed class MemoryReport
         using var process = Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"memory {seconds / 60.0:0.0} min: working set {process.WorkingSet64 / 1048576.0:0.0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB " +
+            // The heap size is as of the last collection; with garbage not yet collected it is the second figure.
+            $"memory {seconds / 60.0:0.0} min: working set {process.WorkingSet64 / 1048576.0:0.0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB at the last collection, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB now " +
             $"(committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB), allocated {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MB in all, " +
             $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, {gpu()}"));
         Console.Out.Flush();

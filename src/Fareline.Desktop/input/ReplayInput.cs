@@ -7,12 +7,21 @@ namespace Fareline.Desktop.Input;
 /// Live input with an input script played over it: keys and buttons the script holds count as
 /// held, and once the script has moved the mouse its pointer replaces the real one.
 /// </summary>
+/// <remarks>
+/// A frame sees each key, button and the mouse button in one state. On a slow machine several
+/// lines fall due in one frame, and a press with its release (or a press and the move after it)
+/// would cancel out unseen: a line that would change again what already changed this frame waits
+/// for the next one, and the lines after it keep their order behind it.
+/// </remarks>
 internal sealed class ReplayInput : IInputBackend
 {
     private readonly IInputBackend live;
     private readonly IReadOnlyList<ScriptEvent> events;
     private readonly bool[] done;
     private readonly InputSnapshot script = new();
+    private readonly bool[] keyChanged = new bool[(int)Key.Count];
+    private readonly bool[] buttonChanged = new bool[(int)GamepadButton.Count];
+    private bool pointerChanged;
     private readonly List<ScriptEvent> releaseNext = new();
     private readonly Func<int> width;
     private readonly Func<int> height;
@@ -51,13 +60,22 @@ internal sealed class ReplayInput : IInputBackend
         live.Poll(snapshot);
         script.Typed.Clear();
         wheel = 0f;
-        foreach (var e in releaseNext) Release(e);
+        Array.Clear(keyChanged);
+        Array.Clear(buttonChanged);
+        pointerChanged = false;
+        foreach (var e in releaseNext)
+        {
+            Release(e);
+            MarkChanged(e);
+        }
         releaseNext.Clear();
         for (int i = 0; i < events.Count; i++)
         {
             if (done[i] || !events[i].IsDue(Frame, Seconds)) continue;
+            if (WouldUndo(events[i])) break;
             done[i] = true;
             Apply(events[i]);
+            MarkChanged(events[i]);
         }
         Merge(snapshot);
     }
@@ -122,6 +140,32 @@ internal sealed class ReplayInput : IInputBackend
                 break;
             case ScriptAction.Quit:
                 QuitRequested = true;
+                break;
+        }
+    }
+
+    /// <summary>True when the line would change a key, button or the mouse again in the frame it already changed in.</summary>
+    private bool WouldUndo(ScriptEvent e) => e.Action switch
+    {
+        ScriptAction.KeyDown or ScriptAction.KeyUp or ScriptAction.KeyTap => keyChanged[(int)Enum.Parse<Key>(e.Name)],
+        ScriptAction.ButtonDown or ScriptAction.ButtonUp or ScriptAction.ButtonTap => buttonChanged[(int)Enum.Parse<GamepadButton>(e.Name)],
+        // A move after a press waits too, so the press is seen where it was made and the move drags.
+        ScriptAction.MouseDown or ScriptAction.MouseUp or ScriptAction.Click or ScriptAction.MouseMove => pointerChanged,
+        _ => false,
+    };
+
+    private void MarkChanged(ScriptEvent e)
+    {
+        switch (e.Action)
+        {
+            case ScriptAction.KeyDown or ScriptAction.KeyUp or ScriptAction.KeyTap:
+                keyChanged[(int)Enum.Parse<Key>(e.Name)] = true;
+                break;
+            case ScriptAction.ButtonDown or ScriptAction.ButtonUp or ScriptAction.ButtonTap:
+                buttonChanged[(int)Enum.Parse<GamepadButton>(e.Name)] = true;
+                break;
+            case ScriptAction.MouseDown or ScriptAction.MouseUp or ScriptAction.Click:
+                pointerChanged = true;
                 break;
         }
     }

@@ -23,4 +23,10 @@ public interface IPreferences
     /// asked in a run (so the player is told once); null afterwards and when nothing was moved.
     /// </summary>
     StoreRecovery? TakeRecoveryNotice();
+    /// <summary>
+    /// Why the changes cannot be saved (a read-only file, a full disk), the first time it is asked
+    /// after saving stopped working, so the player is told rather than losing the session's
+    /// progress unawares; null while saving works.
+    /// </summary>
+    string? TakeSaveFailureNotice();
 }

@@ -63,6 +63,16 @@ public sealed class MemoryPreferences : IPreferences
         return notice;
     }
 
+    /// <summary>A saving failure to report, so tests can show the player's notice without a broken disk.</summary>
+    public string? SaveFailure { get; set; }
+
+    public string? TakeSaveFailureNotice()
+    {
+        var notice = SaveFailure;
+        SaveFailure = null;
+        return notice;
+    }
+
     /// <summary>Nothing to write: the values never leave memory.</summary>
     public void Flush()
     {

@@ -34,6 +34,9 @@ internal sealed class PrefsDatabase : IDisposable
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>A hot rollback journal beside the file that a read-only connection cannot play back.</summary>
+    private const int SqliteReadOnlyRollback = 8 | (3 << 8);
+
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
     private static readonly object[] KindValues = [(long)PrefKind.Int, (long)PrefKind.Float, (long)PrefKind.String];
 
@@ -45,9 +48,10 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
 
-    private PrefsDatabase(SqliteConnection connection)
+    private PrefsDatabase(SqliteConnection connection, bool readOnly)
     {
         this.connection = connection;
+        ReadOnly = readOnly;
         upsert = connection.CreateCommand();
         upsert.CommandText =
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -63,6 +67,9 @@ internal sealed class PrefsDatabase : IDisposable
 
     /// <summary>The open connection, for tests that watch its commits.</summary>
     internal SqliteConnection Connection => connection;
+
+    /// <summary>True when the file is write-protected: it was opened to read, and every write fails.</summary>
+    public bool ReadOnly { get; }
 
     /// <summary>
     /// Opens the store at <paramref name="path"/> and loads its rows. A row that cannot be read is
@@ -143,16 +150,24 @@ internal sealed class PrefsDatabase : IDisposable
     private static PrefsDatabase OpenChecked(string path, List<KeyValuePair<string, PrefValue>> rows, List<DroppedValue> unreadable, Log log)
     {
         bool empty = !StoreFileExists(path) || Inspect(path, rows, unreadable);
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        // A write-protected file is opened to read only, whoever runs the game (root could write it
+        // anyway): the saves load and the player is told that nothing new can be kept.
+        bool readOnly = IsWriteProtected(path);
+        var connection = Connect(path, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            if (readOnly)
+            {
+                log.Warning($"The preference store {path} is read-only: the saves load, but no change can be kept.");
+                return new PrefsDatabase(connection, readOnly: true);
+            }
             string mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
             if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
                 log.Warning($"The preference store {path} runs in journal mode '{mode}': the file system refused WAL.");
             Execute(connection, "PRAGMA synchronous=FULL");
             if (empty) CreateLayout(connection);
-            return new PrefsDatabase(connection);
+            return new PrefsDatabase(connection, readOnly: false);
         }
         catch
         {
@@ -227,25 +242,44 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>True for a brand-new empty file; throws when the file holds anything but our layout.</summary>
+    /// <remarks>
+    /// The whole schema must be the one table: a trigger, view, index or table someone added would
+    /// run or be kept with every save (a trigger that deletes the rows on insert wipes the saves).
+    /// </remarks>
     private static bool CheckLayout(SqliteConnection connection)
     {
         long version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
-        string? tableSql = null;
+        bool table = false;
         int objects = 0;
         using (var command = connection.CreateCommand())
         {
-            command.CommandText = "SELECT name, sql FROM sqlite_schema";
+            command.CommandText = "SELECT type, name, tbl_name, sql FROM sqlite_schema";
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 objects++;
-                if (reader.GetString(0) == "prefs" && !reader.IsDBNull(1)) tableSql = reader.GetString(1);
+                string type = reader.IsDBNull(0) ? "" : reader.GetString(0);
+                string name = reader.IsDBNull(1) ? "" : reader.GetString(1);
+                string owner = reader.IsDBNull(2) ? "" : reader.GetString(2);
+                string? sql = reader.IsDBNull(3) ? null : reader.GetString(3);
+                if (type == "table" && name == "prefs" && owner == "prefs" && sql == CreateTableSql) table = true;
+                else if (version == FormatVersion) throw new StoreFormatException($"unexpected {SchemaObject(type)} '{Printable(name)}' in the store");
             }
         }
         if (objects == 0 && version == 0) return true;
         if (version != FormatVersion) throw new StoreFormatException($"unknown store format version {version}");
-        if (tableSql != CreateTableSql) throw new StoreFormatException("unexpected table layout");
+        if (!table) throw new StoreFormatException("unexpected table layout");
         return false;
+    }
+
+    private static string SchemaObject(string type) => type is "table" or "index" or "trigger" or "view" ? type : "schema object";
+
+    /// <summary>A name from the file, short and without control characters, for the log and the notice.</summary>
+    private static string Printable(string name)
+    {
+        var text = new System.Text.StringBuilder(Math.Min(name.Length, 40));
+        foreach (char c in name.Length > 40 ? name[..40] : name) text.Append(char.IsControl(c) || char.IsSurrogate(c) ? '?' : c);
+        return text.ToString();
     }
 
     private static void CreateLayout(SqliteConnection connection)
@@ -276,9 +310,28 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>True when the file is there but may not be written: no write permission for its owner, or opening it to write is refused.</summary>
+    private static bool IsWriteProtected(string path)
+    {
+        if (!File.Exists(path)) return false;
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0) return true;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            return false;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return true;
+        }
+    }
+
     private static bool IsUnusableFile(Exception e) =>
         e is StoreFormatException ||
-        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen };
+        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen } ||
+        // The store runs in WAL mode, so a rollback journal beside it was never written by the game
+        // and cannot be trusted to roll back: the file goes aside with the journal, both kept.
+        e is SqliteException { SqliteExtendedErrorCode: SqliteReadOnlyRollback };
 
     private static bool StoreFileExists(string path) => File.Exists(path) || Directory.Exists(path);
 

@@ -32,6 +32,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private DataFolderLock folderLock;
     private PrefsDatabase database;
     private StoreRecovery? recoveryNotice;
+    private string? saveFailureNotice;
     private bool recreating;
     private readonly Thread? flusher;
     private readonly AutoResetEvent wake = new(false);
@@ -68,6 +69,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             database = PrefsDatabase.Open(FilePath, rows, dropped, log, time, out var recovery);
             Recovery = recovery;
             recoveryNotice = recovery;
+            if (database.ReadOnly) saveFailureNotice = $"{FilePath} is read-only";
         }
         catch
         {
@@ -101,6 +103,16 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             var notice = recoveryNotice;
             recoveryNotice = null;
+            return notice;
+        }
+    }
+
+    public string? TakeSaveFailureNotice()
+    {
+        lock (gate)
+        {
+            var notice = saveFailureNotice;
+            saveFailureNotice = null;
             return notice;
         }
     }
@@ -294,6 +306,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 {
                     foreach (var write in batch) MarkDirty(write.Key);
                     wake.Set();
+                    if (failedFlushes == 0 && !database.ReadOnly) saveFailureNotice = $"{FilePath}: {e.Message}";
                 }
                 if (++failedFlushes == 1)
                     log.Error($"Saving preferences to {FilePath} failed ({e.Message}); the changes are kept and retried.");
@@ -306,6 +319,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             recreating = false;
             if (failedFlushes > 0)
             {
+                lock (gate) saveFailureNotice = null;
                 log.Info($"Saving preferences to {FilePath} works again after {failedFlushes} failed attempts.");
                 failedFlushes = 0;
             }

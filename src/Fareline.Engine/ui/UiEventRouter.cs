@@ -60,7 +60,13 @@ internal sealed class UiEventRouter
         {
             Hold(pointer, input.PointerDelta);
         }
-        if (input.PointerReleased) Release(pointer);
+        if (input.PointerReleased)
+        {
+            // At a low frame rate the last stretch of a drag and the release land in one frame:
+            // the drag goes to where the pointer was let go before it ends.
+            if (!input.PointerPressed && input.PointerDelta != Vector2.Zero) Hold(pointer, input.PointerDelta);
+            Release(pointer);
+        }
         if (input.Wheel != 0f && hit != null) Find<IScrollHandler>(hit)?.OnScroll(new PointerEvent(pointer, Vector2.Zero, pointer, input.Wheel));
 
         RouteKeys(input);
@@ -201,6 +207,40 @@ internal sealed class UiEventRouter
             NavigationDirection.Up => -Vector2.UnitY,
             _ => Vector2.UnitY,
         };
+        var best = NearestAhead(focused, from, dir) ?? StraightestAhead(focused, from, dir);
+        if (best != null) ui.SetFocus(best, fromKeyboard: true);
+        else ui.SetFocus(focused, fromKeyboard: true);
+    }
+
+    /// <summary>
+    /// The widget whose box comes nearest ahead: measured to the nearest point of its box, so a
+    /// wide one (a slider across a card) counts from its near end rather than its far centre. Its
+    /// box must lie within a wide cone ahead, and sideways distance costs twice distance ahead.
+    /// </summary>
+    private Selectable? NearestAhead(Selectable focused, Vector2 from, Vector2 dir)
+    {
+        Selectable? best = null;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < navigable.Count; i++)
+        {
+            var candidate = navigable[i];
+            if (candidate == focused) continue;
+            var box = candidate.Rect.ScreenRect;
+            if (Vector2.Dot(box.Center - from, dir) <= 0f) continue;
+            var nearest = new Vector2(Math.Clamp(from.X, box.X, box.XMax), Math.Clamp(from.Y, box.Y, box.YMax));
+            var offset = nearest - from;
+            float along = Vector2.Dot(offset, dir);
+            float across = MathF.Abs(offset.X * dir.Y - offset.Y * dir.X);
+            if (along <= 0f || along < 0.5f * across) continue;
+            float cost = along + 2f * across;
+            if (cost < bestCost) { bestCost = cost; best = candidate; }
+        }
+        return best;
+    }
+
+    /// <summary>When nothing lies in the cone: what lies most straight ahead and near, the dot product over the squared distance between centres.</summary>
+    private Selectable? StraightestAhead(Selectable focused, Vector2 from, Vector2 dir)
+    {
         Selectable? best = null;
         float bestScore = 0f;
         for (int i = 0; i < navigable.Count; i++)
@@ -210,12 +250,10 @@ internal sealed class UiEventRouter
             var offset = candidate.Rect.ScreenRect.Center - from;
             float along = Vector2.Dot(offset, dir);
             if (along <= 0f) continue;
-            // Prefer what lies straight ahead and near: the dot product over the squared distance.
             float score = along / offset.LengthSquared();
             if (score > bestScore) { bestScore = score; best = candidate; }
         }
-        if (best != null) ui.SetFocus(best, fromKeyboard: true);
-        else ui.SetFocus(focused, fromKeyboard: true);
+        return best;
     }
 
     private void MoveSequential(int step)

@@ -17,6 +17,9 @@ public sealed class SavedValueRanges : ISavedValueRules
     /// <summary>Whole-life totals: generous (decades of play), but finite and never negative.</summary>
     private static readonly NumberRange Total = new(0, 1e9);
 
+    /// <summary>Cash, XP and counts: what <see cref="SavedTotals"/> keeps them within.</summary>
+    private static readonly NumberRange Balance = new(0, SavedTotals.Ceiling);
+
     private static readonly NumberRange Tank = new(0, 500, "litres");
 
     private static readonly NumberRange Unit = new(0, 1);
@@ -33,6 +36,12 @@ public sealed class SavedValueRanges : ISavedValueRules
         // "SelectedCar" is not bounded: the garage wraps any number, negative ones to the last taxi.
         [PrefKeys.PlayerCar] = new(0, 999),
         [PrefKeys.MissionSelected] = new(0, 9999),
+        [PrefKeys.Money] = Balance,
+        [PrefKeys.ExperiancePoints] = new(SavedTotals.LowestXp, SavedTotals.Ceiling),
+        [PrefKeys.AchievementXP] = Balance,
+        [PrefKeys.MissionCleared] = Balance,
+        [PrefKeys.MissionCompleted] = Balance,
+        [PrefKeys.TotalCustomer] = Balance,
     };
 
     private static readonly Dictionary<string, NumberRange> Floats = new(StringComparer.Ordinal)

@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Routines;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Gameplay;
@@ -132,7 +133,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
         }
         else if (!human && speed > CrashSpeed && prefs.GetInt(PrefKeys.ExperiancePoints) >= 20)
         {
-            prefs.SetInt(PrefKeys.ExperiancePoints, prefs.GetInt(PrefKeys.ExperiancePoints) - 20);
+            SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, -20);
             manager?.control_Panel?.ShowTrafficText("Crashed -20XP", Color4.Red);
         }
         yield return Wait.Seconds(DamageLockout);

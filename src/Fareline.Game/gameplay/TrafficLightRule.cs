@@ -1,4 +1,5 @@
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
 
@@ -20,7 +21,7 @@ public sealed class TrafficLightRule : TrafficScoring
         switch (mode)
         {
             case TrafficMode.Go:
-                prefs.SetInt(PrefKeys.ExperiancePoints, xp + 50);
+                SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, 50);
                 text = "Green Light +50XP";
                 colour = Color4.Green;
                 break;

@@ -1,4 +1,5 @@
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
 
@@ -13,16 +14,15 @@ public sealed class TrafficRules : TrafficScoring
     protected override void Score(TrafficMode mode)
     {
         var prefs = Host.Prefs;
-        int xp = prefs.GetInt(PrefKeys.ExperiancePoints);
         var hud = Game_Manager.instance?.control_Panel;
         if (mode == TrafficMode.Go)
         {
-            prefs.SetInt(PrefKeys.ExperiancePoints, xp + 50);
+            SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, 50);
             hud?.ShowTrafficText("Green Light +50XP", Color4.Green);
         }
         else if (mode == TrafficMode.Stop)
         {
-            prefs.SetInt(PrefKeys.ExperiancePoints, xp - 20);
+            SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, -20);
             hud?.ShowTrafficText("Red Light -20XP", Color4.Red);
         }
     }

@@ -128,8 +128,7 @@ public sealed class Free_Cash_Panel : Behaviour
 
     private void AddCash(int amount)
     {
-        int cash = Host.Prefs.GetInt(PrefKeys.Money) + amount;
-        Host.Prefs.SetInt(PrefKeys.Money, cash);
+        int cash = SavedTotals.Add(Host.Prefs, PrefKeys.Money, amount);
         UI_Manager.instance?.header?.ShowCash(cash);
     }
 }

@@ -75,8 +75,7 @@ public abstract class ShortfallPrompt : Behaviour
     protected void PayVideo(Action? before = null)
     {
         var prefs = Host.Prefs;
-        int cash = prefs.GetInt(PrefKeys.Money) + VideoReward;
-        prefs.SetInt(PrefKeys.Money, cash);
+        int cash = SavedTotals.Add(prefs, PrefKeys.Money, VideoReward);
         Header.OfLoadedScene()?.ShowCash(cash);
         before?.Invoke();
         Hide();

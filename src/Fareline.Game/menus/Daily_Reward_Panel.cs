@@ -164,8 +164,7 @@ public sealed class Daily_Reward_Panel : Behaviour
     private void Pay(int day)
     {
         var prefs = Host.Prefs;
-        int cash = prefs.GetInt(PrefKeys.Money) + dailyRewards[day];
-        prefs.SetInt(PrefKeys.Money, cash);
+        int cash = SavedTotals.Add(prefs, PrefKeys.Money, dailyRewards[day]);
         prefs.SetInt(ComposedKeys.DailyReward(day), 1);
         UI_Manager.instance?.header?.ShowCash(cash);
         if (claimImage[day] != null) claimImage[day]!.Texture = claimTexture[Claimed];

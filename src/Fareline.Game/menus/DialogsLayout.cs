@@ -36,8 +36,8 @@ public static class DialogsLayout
         var root = MenuLayout.Dialog(parent, "SaveMovedNotice");
         var panel = root.AddComponent<SaveMovedNotice>();
         var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 0, 1000, 380), Spot.At(0.5f, 0.5f, 0, 0, 660, 560)).Transform;
-        MenuLayout.Title(card, "A FRESH START", Spot.At(0.5f, 0, 0, 24, 900, 56), Spot.At(0.5f, 0, 0, 28, 600, 56), 40);
-        MenuLayout.Label(card, "Text", Messages.SaveMovedAside + " " + Messages.SaveKeptAt, 26, Spot.At(0.5f, 0, 0, 92, 900, 80), Spot.At(0.5f, 0, 0, 100, 600, 150), MenuLayout.Caption);
+        panel.titleText = MenuLayout.Title(card, Messages.SaveMovedTitle, Spot.At(0.5f, 0, 0, 24, 900, 56), Spot.At(0.5f, 0, 0, 28, 600, 56), 40);
+        panel.messageText = MenuLayout.Label(card, "Text", Messages.SaveMovedAside + " " + Messages.SaveKeptAt, 26, Spot.At(0.5f, 0, 0, 92, 900, 80), Spot.At(0.5f, 0, 0, 100, 600, 150), MenuLayout.Caption);
         panel.pathText = MenuLayout.Label(card, "Path", "", 20, Spot.At(0.5f, 0, 0, 180, 900, 60), Spot.At(0.5f, 0, 0, 260, 600, 110));
         MenuLayout.Button(card, "OkButton", MessageTitle.DefaultOkButtonTitle, MenuLayout.Yellow, panel.OkButton, Spot.At(0.5f, 1, 0, -30, 240, 80), Spot.At(0.5f, 1, 0, -34, 300, 90), 34);
         return panel;

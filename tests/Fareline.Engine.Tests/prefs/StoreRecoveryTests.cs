@@ -1,6 +1,5 @@
 using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
-using Microsoft.Data.Sqlite;
 
 namespace Fareline.Engine.Tests.Prefs;
 
@@ -15,12 +14,18 @@ public sealed class StoreRecoveryTests
     [InlineData("a store of a newer format")]
     [InlineData("a store with a wrecked page")]
     [InlineData("a folder in place of the file")]
+    [InlineData("a store with a trigger that empties it")]
+    [InlineData("a store with an extra table")]
+    [InlineData("a store with an extra index")]
+    [InlineData("a store with a view")]
+    [InlineData("a store with a rollback journal that is garbage")]
     public void A_store_file_that_cannot_be_used_is_moved_aside_and_a_fresh_store_starts(string damage)
     {
         using var folder = new TempFolder();
         string db = folder.PathFor(DataFolder.PrefsFileName);
         Damage(folder, damage);
         byte[]? original = File.Exists(db) ? File.ReadAllBytes(db) : null;
+        byte[]? journal = File.Exists(db + "-journal") ? File.ReadAllBytes(db + "-journal") : null;
         var sink = new CapturingLogSink();
 
         using (var store = Open(folder, sink))
@@ -32,6 +37,8 @@ public sealed class StoreRecoveryTests
         string aside = folder.PathFor(AsideName);
         if (original is null) Assert.True(Directory.Exists(aside));
         else Assert.Equal(original, File.ReadAllBytes(aside));
+        if (journal != null) Assert.Equal(journal, File.ReadAllBytes(aside + "-journal"));
+        Assert.False(File.Exists(db + "-journal"));
         Assert.True(sink.Contains(LogLevel.Error, "moved aside to " + aside));
         using var reopened = Open(folder, new CapturingLogSink());
         Assert.Equal(75, reopened.GetInt("Total_Cash"));
@@ -82,11 +89,11 @@ public sealed class StoreRecoveryTests
                 File.WriteAllText(db, string.Concat(Enumerable.Repeat("Total_Cash=500\n", 400)));
                 break;
             case "a database of another program":
-                Sql(db, "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
+                StoreChanges.Sql(db, "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);");
                 break;
             case "a store of a newer format":
                 Open(folder, new CapturingLogSink()).Dispose();
-                Sql(db, "PRAGMA user_version = 2;");
+                StoreChanges.Sql(db, "PRAGMA user_version = 2;");
                 break;
             case "a store with a wrecked page":
                 using (var store = Open(folder, new CapturingLogSink()))
@@ -103,17 +110,32 @@ public sealed class StoreRecoveryTests
             case "a folder in place of the file":
                 Directory.CreateDirectory(db);
                 break;
+            case "a store with a trigger that empties it":
+                Stored(folder, StoreChanges.WipingTrigger);
+                break;
+            case "a store with an extra table":
+                Stored(folder, StoreChanges.ExtraTable);
+                break;
+            case "a store with an extra index":
+                Stored(folder, StoreChanges.ExtraIndex);
+                break;
+            case "a store with a view":
+                Stored(folder, StoreChanges.View);
+                break;
+            case "a store with a rollback journal that is garbage":
+                Stored(folder, "");
+                StoreChanges.GarbageJournal(db);
+                break;
             default:
                 throw new ArgumentException(damage);
         }
     }
 
-    private static void Sql(string path, string sql)
+    /// <summary>A store the game wrote, with a saved value, then <paramref name="sql"/> run on it by another tool.</summary>
+    private static void Stored(TempFolder folder, string sql)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        using (var store = Open(folder, new CapturingLogSink())) store.SetInt("Total_Cash", 500);
+        if (sql.Length > 0) StoreChanges.Sql(folder.PathFor(DataFolder.PrefsFileName), sql);
     }
+
 }

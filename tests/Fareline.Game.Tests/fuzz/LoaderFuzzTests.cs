@@ -17,4 +17,11 @@ public sealed class LoaderFuzzTests
         var report = new SavedValuesFuzz().Run(cases: 300, threads: 2);
         Assert.True(report.Crashes == 0, report.ToString());
     }
+
+    [Fact]
+    public void Stores_given_extra_schema_objects_are_moved_aside_and_untouched_ones_open()
+    {
+        var report = new StoreSchemaFuzz().Run(cases: 300, threads: 2);
+        Assert.True(report.Crashes == 0, report.ToString());
+    }
 }

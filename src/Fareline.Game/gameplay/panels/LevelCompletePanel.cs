@@ -72,10 +72,9 @@ public sealed class LevelCompletePanel : Behaviour
         SetText(xpText, xp);
         int cash = prefs.GetInt(PrefKeys.Money);
         SetText(moneyTotalText, cash);
-        prefs.SetInt(PrefKeys.Money, cash + money);
-        int totalXp = prefs.GetInt(PrefKeys.ExperiancePoints) + xp;
-        prefs.SetInt(PrefKeys.ExperiancePoints, totalXp);
-        prefs.SetInt(PrefKeys.AchievementXP, prefs.GetInt(PrefKeys.AchievementXP) + xp);
+        SavedTotals.Add(prefs, PrefKeys.Money, money);
+        int totalXp = SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, xp);
+        SavedTotals.Add(prefs, PrefKeys.AchievementXP, xp);
         if (totalXp > 0) SetText(xpTotalText, totalXp);
         if (prefs.GetInt(PrefKeys.Mode) == 2)
         {
@@ -102,7 +101,7 @@ public sealed class LevelCompletePanel : Behaviour
         if (manager != null)
         {
             manager.tempDistance = 0f;
-            manager.totalCustomer += 1;
+            manager.totalCustomer = SavedTotals.Sum(manager.totalCustomer, 1);
             prefs.SetInt(PrefKeys.TotalCustomer, manager.totalCustomer);
         }
         var handler = PassengerHandler.instance;
@@ -111,8 +110,8 @@ public sealed class LevelCompletePanel : Behaviour
         int mode = prefs.GetInt(PrefKeys.Mode);
         if (mode == 0)
         {
-            prefs.SetInt(PrefKeys.MissionCleared, prefs.GetInt(PrefKeys.MissionCleared) + 1);
-            prefs.SetInt(PrefKeys.MissionCompleted, prefs.GetInt(PrefKeys.MissionCompleted) + 1);
+            SavedTotals.Add(prefs, PrefKeys.MissionCleared, 1);
+            SavedTotals.Add(prefs, PrefKeys.MissionCompleted, 1);
         }
         else if (mode == 1)
         {
@@ -189,11 +188,10 @@ public sealed class LevelCompletePanel : Behaviour
         // Paid once a fare: a second video for the same fare would pay the doubled cash again.
         if (doubleRewardBT != null && !doubleRewardBT.Interactable) return;
         if (doubleRewardBT != null) doubleRewardBT.Interactable = false;
-        money *= 2;
+        money = SavedTotals.Sum(money, money);
         SetText(moneyText, money);
         var prefs = Host.Prefs;
-        int cash = prefs.GetInt(PrefKeys.Money) + money;
-        prefs.SetInt(PrefKeys.Money, cash);
+        int cash = SavedTotals.Add(prefs, PrefKeys.Money, money);
         SetText(moneyTotalText, cash);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "DoubleMoneyReward");
     }
