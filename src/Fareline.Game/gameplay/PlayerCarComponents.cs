@@ -18,6 +18,9 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     /// <summary>Crashes above this speed (km/h) count.</summary>
     public const float CrashSpeed = 10f;
 
+    /// <summary>Speed in km/h of a crash heard at full loudness.</summary>
+    public const float FullCrashSpeed = 45f;
+
     /// <summary>Hitting the passenger above this speed (km/h) fails the level.</summary>
     public const float PassengerHitSpeed = 2f;
 
@@ -141,6 +144,9 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
 
     protected override void OnCreate() => instance = this;
 
+    /// <summary>How loud a crash at <paramref name="speed"/> km/h sounds: a knock at the threshold is a third of a head-on at 45 km/h or more.</summary>
+    public static float CrashLoudness(float speed) => Math.Clamp(0.33f + 0.67f * (speed - CrashSpeed) / (FullCrashSpeed - CrashSpeed), 0.33f, 1f);
+
     // Every hard knock is heard, whatever it costs in the mode; people have their own cries.
     private void SoundCrash(string tag, float speed)
     {
@@ -148,7 +154,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
         double now = Host.Clock.Time;
         if (now - lastCrashSound < CrashSoundGap) return;
         lastCrashSound = now;
-        soundSource.PlayOneShot(crashClip);
+        soundSource.PlayOneShot(crashClip, CrashLoudness(speed));
     }
 
     protected override void OnFrame()
