@@ -144,8 +144,8 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
 
     protected override void OnCreate() => instance = this;
 
-    /// <summary>How loud a crash at <paramref name="speed"/> km/h sounds: a knock at the threshold is a third of a head-on at 45 km/h or more.</summary>
-    public static float CrashLoudness(float speed) => Math.Clamp(0.33f + 0.67f * (speed - CrashSpeed) / (FullCrashSpeed - CrashSpeed), 0.33f, 1f);
+    /// <summary>How loud a crash at <paramref name="speed"/> km/h sounds: a knock at the threshold is 40 % of a head-on at 45 km/h or more.</summary>
+    public static float CrashLoudness(float speed) => Math.Clamp(0.4f + 0.6f * (speed - CrashSpeed) / (FullCrashSpeed - CrashSpeed), 0.4f, 1f);
 
     // Every hard knock is heard, whatever it costs in the mode; people have their own cries.
     private void SoundCrash(string tag, float speed)

@@ -63,8 +63,9 @@ public static class SynthClips
         for (int i = 0; i < partials.Length; i++)
             Voices.Tone(b, 0.01f * i, 0.9f, partials[i], 0.14f, decay: 0.15f + 0.08f * i, release: 0.2f);
         Voices.Noise(b, 0.18f, 0.5f, 0.3f, 7000f, 0.08f, highPass: 2500f);
-        b.SoftClip(1.3f);
-        return Finish(b, "crash", 0.8f);
+        // Driven hard into saturation: dense, so it stands out of the music at the same peak.
+        b.SoftClip(2.4f);
+        return Finish(b, "crash", 0.95f);
     }
 
     /// <summary>One of the passengers' cries ("hey!", "oh!", "whoa!"), 0 to 2.</summary>
@@ -174,7 +175,7 @@ public static class SynthClips
             }
             for (int step = 0; step < 4; step++) Voices.HiHat(b, barStart + step * beat + beat * 0.5f, 0.05f);
         }
-        return FinishLoop(b, "menu_music");
+        return FinishLoop(b, "menu_music", 0.32f);
     }
 
     /// <summary>About eight seconds of brighter driving music (A minor, F, C, G at 112 beats a minute, with drums), seamless as a loop.</summary>
@@ -199,11 +200,11 @@ public static class SynthClips
             }
             for (int q = 0; q < 4; q++)
             {
-                Voices.Kick(b, barStart + q * beat, 0.55f);
+                Voices.Kick(b, barStart + q * beat, 0.4f);
                 if (q % 2 == 1) Voices.Snare(b, barStart + q * beat, 0.25f);
             }
         }
-        return FinishLoop(b, "playarea_music");
+        return FinishLoop(b, "playarea_music", 0.47f);
     }
 
     private static float[] Frequencies(int[] notes)
@@ -220,10 +221,11 @@ public static class SynthClips
         return b.ToClip(name);
     }
 
-    private static AudioClip FinishLoop(SampleBuffer b, string name)
+    /// <summary>A music loop saturated a little and scaled to <paramref name="peak"/>: each loop's peak is chosen so both play at about -23 LUFS, under the engine and a crash.</summary>
+    private static AudioClip FinishLoop(SampleBuffer b, string name, float peak)
     {
         b.SoftClip(1.2f);
-        b.Normalize(0.55f);
+        b.Normalize(peak);
         return b.ToClip(name);
     }
 }
