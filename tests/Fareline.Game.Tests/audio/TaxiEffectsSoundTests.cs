@@ -1,0 +1,51 @@
+using System.Numerics;
+using Fareline.Engine.Input;
+using Fareline.Game.Tests.Driving;
+
+namespace Fareline.Game.Tests.Audio;
+
+/// <summary>The driven taxi's own effects, played by the player's keys on the test track (the silent backend records each clip started).</summary>
+public sealed class TaxiEffectsSoundTests
+{
+    [Fact]
+    public void The_indicator_ticks_at_each_blink_while_it_is_on_and_falls_silent_when_it_is_cancelled()
+    {
+        using var rig = new TrackRig();
+        rig.Place(new Vector3(100f, 0f, 140f));
+        var played = rig.Headless.Audio.Played;
+        Press(rig, Key.Q);
+        int start = Ticks(played);
+        // Three blinks of 0.8 s: the relay ticks on and off in each.
+        rig.Headless.StepSeconds(2.4f);
+        Assert.InRange(Ticks(played) - start, 5, 7);
+        Press(rig, Key.Q);
+        rig.Headless.StepSeconds(0.1f);
+        int cancelled = Ticks(played);
+        rig.Headless.StepSeconds(2f);
+        Assert.Equal(cancelled, Ticks(played));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_tyres_squeal_in_a_hand_brake_slide_and_not_on_a_straight_run(bool handBrake, bool squeals)
+    {
+        using var rig = new TrackRig();
+        rig.Place(new Vector3(100f, 0f, 140f));
+        Assert.False(float.IsNaN(rig.Hold(c => c.ForwardSpeed >= 50f, 15f, Key.W)), "the taxi never reached 50 km/h");
+        int before = rig.Headless.Audio.Played.Count(n => n == "tyre_squeal");
+        if (handBrake) rig.Hold(_ => false, 1.5f, Key.Space, Key.A);
+        else rig.Hold(_ => false, 1.5f, Key.W);
+        Assert.Equal(squeals, rig.Headless.Audio.Played.Count(n => n == "tyre_squeal") > before);
+    }
+
+    private static int Ticks(List<string> played) => played.Count(n => n == "indicator_tick");
+
+    private static void Press(TrackRig rig, Key key)
+    {
+        rig.Keys.SetKey(key, true);
+        rig.Headless.Step();
+        rig.Keys.SetKey(key, false);
+        rig.Headless.Step();
+    }
+}
