@@ -283,6 +283,31 @@ public sealed class WindowRunTests
         Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "nothing was drawn");
     }
 
+    // What a new player hears on a first drive, mixed by the engine into a file on game time: walk, door,
+    // the click that closes the card, the indicator, ten seconds of throttle through the gears.
+    [DisplayFact]
+    public void A_first_drive_captured_with_audio_out_is_a_wav_of_the_run_game_time_long_that_sounds_and_never_clips()
+    {
+        using var temp = new TempFolder();
+        string script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-drive-sound.txt");
+        string wavPath = temp.PathFor("sound/drive.wav");
+        const int frames = 1100;
+        var result = DesktopProcess.Run(["--scene", "PlayArea", "--seed", "7", "--quality", "1", "--steady", "--uncapped", "--ads", "instant",
+            "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--audio-out", wavPath, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        var wav = WavFile.Load(wavPath);
+        // Steady game time: 1/60 s a frame, whatever the wall clock did.
+        Assert.InRange(wav.Samples.Length, frames * wav.SampleRate / 60 - 1, frames * wav.SampleRate / 60 + 1);
+        Assert.Equal(0, SoundAnalysis.ClippedSamples(wav.Raw));
+        double lufs = SoundAnalysis.Loudness(wav.Samples, wav.SampleRate);
+        Assert.InRange(lufs, -30.0, -12.0);
+        // The drive (from 5.5 s) is louder than the walk to the taxi.
+        double walk = SoundAnalysis.Rms(wav.Samples.AsSpan(0, wav.SampleRate * 2));
+        double drive = SoundAnalysis.Rms(wav.Samples.AsSpan(wav.SampleRate * 6, wav.SampleRate * 4));
+        Assert.True(drive > walk * 1.5, $"the drive's RMS {drive:0.000} is not above the walk's {walk:0.000}");
+        Assert.DoesNotContain("No audio device", File.ReadAllText(temp.PathFor("data/fareline.log")));
+    }
+
     private static int CountOf(string text, string fragment)
     {
         int count = 0;
