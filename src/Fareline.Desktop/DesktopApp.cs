@@ -63,7 +63,8 @@ internal sealed class DesktopApp
         int quality = options.Quality ?? StoredQuality(prefs);
         var profile = QualityProfile.For(quality);
         bool capped = !options.Uncapped && options.BenchFrames == null;
-        OpenWindow(profile, capped);
+        using (Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable))
+            OpenWindow(profile, capped);
         try
         {
             return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, capture);
@@ -299,11 +300,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>The saved quality; a first run has none, and the game's first run picks 3.</summary>
-    private static int StoredQuality(SqlitePreferences prefs)
-    {
-        int stored = prefs.GetInt(PrefKeys.GraphicsQuality);
-        return stored is >= 1 and <= 3 ? stored : 3;
-    }
+    private static int StoredQuality(SqlitePreferences prefs) => GraphicsQuality.Saved(prefs);
 
     private static void LoadContent(string contentDir)
     {

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
+
 namespace Fareline.Desktop;
 
 /// <summary>Checks made before raylib is touched: it would crash the process without a display, and fall back to a tiny built-in font.</summary>
-internal static class Preflight
+internal static partial class Preflight
 {
     public const string RegularFont = "DejaVuSans.ttf";
     public const string BoldFont = "DejaVuSans-Bold.ttf";
@@ -14,6 +16,33 @@ internal static class Preflight
         throw new StartupException(
             "Fareline needs a display, but DISPLAY is not set. Run it from a desktop session, " +
             "or under a virtual X server: Xvfb :99 & then DISPLAY=:99.");
+    }
+
+    /// <summary>
+    /// Throws when no X server answers on the display DISPLAY names. Raylib's window library only
+    /// warns when it cannot connect and the process then dies in native code, so we connect first.
+    /// Dispose the connection once the window is open: an X server with no other client (a bare Xvfb)
+    /// resets when its last client leaves and refuses connections meanwhile, so closing it before the
+    /// window library connects would make that connection fail now and then.
+    /// </summary>
+    public static IDisposable RequireDisplayServer(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayConnection(IntPtr.Zero);
+        string display = environment("DISPLAY") ?? "";
+        IntPtr connection;
+        try
+        {
+            connection = XOpenDisplay(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            throw new StartupException($"the X client library libX11 is missing ({e.Message}). Install it: apt-get install libx11-6.", e);
+        }
+        if (connection == IntPtr.Zero)
+            throw new StartupException(
+                $"no X server answers on DISPLAY={display}. Start one (Xvfb {DisplayNumber(display)} &) " +
+                "or point DISPLAY at a running desktop session.");
+        return new DisplayConnection(connection);
     }
 
     /// <summary>The path of a bundled font after checking it is there and looks like a TrueType or OpenType file.</summary>
@@ -40,4 +69,32 @@ internal static class Preflight
         if (!known) throw new StartupException($"The font file {path} is not a TrueType or OpenType font. Reinstall the game.");
         return path;
     }
+
+    // ":3.0" and "host:3" both name display 3; what a user types after "Xvfb" is ":3".
+    private static string DisplayNumber(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        string number = colon >= 0 ? display[(colon + 1)..] : display;
+        int dot = number.IndexOf('.');
+        if (dot >= 0) number = number[..dot];
+        return ":" + (number.Length > 0 && number.All(char.IsAsciiDigit) ? number : "99");
+    }
+
+    private sealed class DisplayConnection(IntPtr connection) : IDisposable
+    {
+        private IntPtr connection = connection;
+
+        public void Dispose()
+        {
+            if (connection == IntPtr.Zero) return;
+            XCloseDisplay(connection);
+            connection = IntPtr.Zero;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -15,6 +15,20 @@ public sealed class StartupRefusalTests
         Assert.Contains("DISPLAY is not set", result.Errors);
     }
 
+    [Theory]
+    [InlineData("{0}")]
+    [InlineData("{0}.0")]
+    [InlineData("localhost{0}")]
+    public void A_display_no_X_server_answers_on_stops_the_program_with_one_line_instead_of_a_crash(string form)
+    {
+        using var temp = new TempFolder();
+        string display = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, UnusedDisplay());
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "5", "--data-dir", temp.FullPath], new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.Equal(2, result.ExitCode);
+        string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"no X server answers on DISPLAY={display}", line);
+    }
+
     [Fact]
     public void A_missing_font_stops_the_program_with_a_message_naming_the_file()
     {
@@ -157,6 +171,14 @@ public sealed class StartupRefusalTests
         var result = DesktopProcess.Run(args, FakeDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("usage: Fareline.Desktop", result.Errors);
+    }
+
+    /// <summary>A local display number with no X server on it (no socket and no lock file).</summary>
+    private static string UnusedDisplay()
+    {
+        for (int n = 977; n < 1100; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+        throw new InvalidOperationException("every display from :977 to :1099 is taken");
     }
 
     /// <summary>A copy of the design data the program ships with, fonts included, to break one file of.</summary>

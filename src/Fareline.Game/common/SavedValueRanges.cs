@@ -25,7 +25,6 @@ public sealed class SavedValueRanges : ISavedValueRules
     {
         [PrefKeys.Mode] = new(0, 2),
         [PrefKeys.Controller] = new(0, 2),
-        [PrefKeys.Sound] = new(0, 1),
         [PrefKeys.GraphicsQuality] = new(1, 3),
         [PrefKeys.LastChoice] = new(0, 2),
         [PrefKeys.CareerModeLevel] = new(0, 19),

@@ -65,6 +65,12 @@ public abstract class ShortfallPrompt : Behaviour
         AnalyticsManager.LogAnalyticsEvent(Report, "Back");
     }
 
+    /// <summary>Takes the prompt away without a click or a row, when the screen that asked for it goes.</summary>
+    public void Dismiss()
+    {
+        if (isOpen) Hide();
+    }
+
     /// <summary>The reward: the video's cash saved and shown in the loaded scene's header, then what the prompt does besides, then closed.</summary>
     protected void PayVideo(Action? before = null)
     {

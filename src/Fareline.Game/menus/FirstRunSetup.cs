@@ -1,4 +1,5 @@
 using Fareline.Engine.Hosting;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Garage;
@@ -24,7 +25,7 @@ public static class FirstRunSetup
         if (prefs.GetInt(PrefKeys.FirstTimeStart) != 0) return false;
         prefs.SetInt(ComposedKeys.CarLock(0), 1);
         prefs.SetInt(PrefKeys.Money, 0);
-        prefs.SetInt(PrefKeys.GraphicsQuality, 3);
+        prefs.SetInt(PrefKeys.GraphicsQuality, GraphicsQuality.FirstRun);
         var paint = UI_Manager.HexToColor(Paint);
         var paints = TaxiPaints.Of(host);
         for (int n = 0; n < taxis.Count; n++)

@@ -45,10 +45,15 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
         focus.Leave(this);
     }
 
-    /// <summary>Escape, the desktop's back key, closes the notice as its Back button does.</summary>
+    /// <summary>
+    /// Escape, the desktop's back key, closes the notice as its Back button does, and only while that
+    /// button is there: the start scene hides it while it waits for a network the game cannot go on without.
+    /// </summary>
     protected override void OnFrame()
     {
-        if (isOpen && Host.Input.BackPressed) BackButton();
+        if (!isOpen || !Host.Input.BackPressed) return;
+        if (firstButton != null && !firstButton.Object.ActiveInHierarchy) return;
+        BackButton();
     }
 
     protected override void OnDestroyed()

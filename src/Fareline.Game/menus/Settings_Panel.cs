@@ -47,8 +47,7 @@ public sealed class Settings_Panel : Behaviour
     public void SceneStart()
     {
         var prefs = Host.Prefs;
-        int quality = prefs.GetInt(PrefKeys.GraphicsQuality);
-        if (quality is >= 1 and <= 3) SetPicture(graphic, graphicTexture, quality - 1);
+        SetPicture(graphic, graphicTexture, GraphicsQuality.Saved(prefs) - 1);
         int chosen = prefs.GetInt(PrefKeys.Controller);
         if (chosen is >= 0 and <= 2)
         {
@@ -95,12 +94,12 @@ public sealed class Settings_Panel : Behaviour
         BGSound.Click();
     }
 
-    /// <summary>Switches the background music ("Sound" 0 is on); no click sound. The row names the new value, 0 being "OFF".</summary>
+    /// <summary>Switches the background music ("Sound" 0 is on, any other value off); no click sound. The row names the new value, 0 being "OFF".</summary>
     public void SoundButtonClick()
     {
         var prefs = Host.Prefs;
         var music = BGSound.Instance;
-        if (prefs.GetInt(PrefKeys.Sound) == 1)
+        if (prefs.GetInt(PrefKeys.Sound) != 0)
         {
             prefs.SetInt(PrefKeys.Sound, 0);
             music?.bgPlay();
@@ -121,9 +120,8 @@ public sealed class Settings_Panel : Behaviour
     {
         BGSound.Click();
         var prefs = Host.Prefs;
-        int before = prefs.GetInt(PrefKeys.GraphicsQuality);
-        if (before is < 1 or > 3) return;
-        int next = before == 3 ? 1 : before + 1;
+        int before = GraphicsQuality.Saved(prefs);
+        int next = before == GraphicsQuality.High ? GraphicsQuality.Low : before + 1;
         prefs.SetInt(PrefKeys.GraphicsQuality, next);
         Host.RenderWorld.Settings.Quality = next;
         SetPicture(graphic, graphicTexture, next - 1);

@@ -123,7 +123,7 @@ public sealed class UI_Manager : Behaviour
         instance = this;
         var prefs = Host.Prefs;
         FirstRunSetup.ApplyIfFresh(Host, Level_Manager.Instance?.taxis ?? Array.Empty<Content.TaxiRecord>());
-        Host.RenderWorld.Settings.Quality = Math.Clamp(prefs.GetInt(PrefKeys.GraphicsQuality), 1, 3);
+        Host.RenderWorld.Settings.Quality = GraphicsQuality.Saved(prefs);
     }
 
     protected override void OnBegin()
@@ -132,22 +132,21 @@ public sealed class UI_Manager : Behaviour
         Delay(1f, RateUSAlert);
         select_Mode_Panel?.ShowLock(prefs.GetInt(PrefKeys.FreeMode) != 1);
         RevealMissionSlots(prefs.GetInt(PrefKeys.MissionCompleted));
+        // Two requests can be pending at once (free mode's Next, then the garage's Select): the later
+        // one, the mode screen, wins, and both keys are spent so the menu opens one screen only.
+        Behaviour? target = null;
         int mode = prefs.GetInt(PrefKeys.Mode);
-        if (prefs.GetInt(PrefKeys.NextMission) == 1 && mode == 0)
+        if (prefs.GetInt(PrefKeys.NextMission) == 1 && (mode == 0 || mode == 2))
         {
-            JumpTo(missionSelect_Panel);
-            prefs.SetInt(PrefKeys.NextMission, 0);
-        }
-        else if (prefs.GetInt(PrefKeys.NextMission) == 1 && mode == 2)
-        {
-            JumpTo(select_Level_Panel);
+            target = mode == 0 ? missionSelect_Panel : select_Level_Panel;
             prefs.SetInt(PrefKeys.NextMission, 0);
         }
         if (prefs.GetInt(PrefKeys.SelectModeClick) == 1)
         {
-            JumpTo(select_Mode_Panel);
+            target = select_Mode_Panel;
             prefs.SetInt(PrefKeys.SelectModeClick, 0);
         }
+        if (target != null) JumpTo(target);
         RandomMissions();
         Host.Log.Info("Application Version : " + Version());
     }

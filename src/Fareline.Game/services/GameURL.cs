@@ -58,6 +58,8 @@ public sealed class GameURL : Worksheet
         return new GameURL(WebClient.For(host), host.Log, host.Random, settings.GameStoreUrl) { spreadsheetId = settings.DesignData };
     }
 
+    public override bool Reads(string title) => string.Equals(title, sheetName, StringComparison.Ordinal);
+
     public override void Parse(IReadOnlyDictionary<string, Sheet> sheets)
     {
         gameName.Clear();
@@ -67,15 +69,13 @@ public sealed class GameURL : Worksheet
             throw new InvalidDataException($"the design data has no worksheet \"{sheetName}\"");
         foreach (var category in sheet.GetCategories(GameNameColumn))
         {
+            string link = category.ParseString(GameUrlColumn);
+            // Every entry with our own store page goes, however many the sheet holds (a copied row).
+            if (string.Equals(link, OwnStorePage, StringComparison.Ordinal)) continue;
             gameName.Add(category.ParseString(GameNameColumn));
-            gameURL.Add(category.ParseString(GameUrlColumn));
+            gameURL.Add(link);
             gameImageURL.Add(PosterAddress(sheet, category));
         }
-        int own = gameURL.IndexOf(OwnStorePage);
-        if (own < 0) return;
-        gameName.RemoveAt(own);
-        gameURL.RemoveAt(own);
-        gameImageURL.RemoveAt(own);
     }
 
     /// <summary>Draws one game into the random-pick fields, with its poster when the cache has it. With an empty list the pick is cleared.</summary>

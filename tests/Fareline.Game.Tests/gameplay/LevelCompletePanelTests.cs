@@ -17,23 +17,27 @@ namespace Fareline.Game.Tests.Gameplay;
 
 public sealed class LevelCompletePanelTests
 {
+    // The XP total is written only while it is above 0; otherwise the plate keeps what it showed.
     [Theory]
-    [InlineData(0.124f, 20, 10)]
-    [InlineData(0.125f, 20, 10)]
-    [InlineData(0.175f, 40, 10)]
-    [InlineData(0.225f, 40, 10)]
-    [InlineData(1.234f, 250, 60)]
-    [InlineData(0.02f, 0, 0)]
-    public void A_delivered_fare_pays_cash_and_xp_by_its_distance_rounded_to_tens_with_halves_to_even_and_saves_them_at_once(float distance, int cash, int xp)
+    [InlineData(0.124f, 20, 10, 40, "50")]
+    [InlineData(0.125f, 20, 10, 40, "50")]
+    [InlineData(0.175f, 40, 10, 40, "50")]
+    [InlineData(0.225f, 40, 10, 40, "50")]
+    [InlineData(1.234f, 250, 60, 40, "100")]
+    [InlineData(0.02f, 0, 0, 40, "40")]
+    [InlineData(0.02f, 0, 0, 0, "shown before")]
+    [InlineData(0.124f, 20, 10, -50, "shown before")]
+    public void A_delivered_fare_pays_cash_and_xp_by_its_distance_rounded_to_tens_with_halves_to_even_and_saves_them_at_once(float distance, int cash, int xp, int xpBefore, string totalShown)
     {
         using var scene = new PlayScene(mode: 0, prepare: h =>
         {
             h.Prefs.SetInt(PrefKeys.Money, 1000);
-            h.Prefs.SetInt(PrefKeys.ExperiancePoints, 40);
+            h.Prefs.SetInt(PrefKeys.ExperiancePoints, xpBefore);
             h.Prefs.SetInt(PrefKeys.AchievementXP, 400);
         });
         scene.Headless.Step();
         var complete = scene.Manager.levelCompletePanel!;
+        complete.xpTotalText!.Text = "shown before";
 
         Deliver(scene, distance);
 
@@ -41,9 +45,9 @@ public sealed class LevelCompletePanelTests
         Assert.Equal((cash.ToString(), xp.ToString()), (complete.moneyText!.Text, complete.xpText!.Text));
         Assert.Equal("1000", complete.moneyTotalText!.Text);
         Assert.Equal(1000 + cash, scene.Headless.Prefs.GetInt(PrefKeys.Money));
-        Assert.Equal(40 + xp, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
+        Assert.Equal(xpBefore + xp, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
         Assert.Equal(400 + xp, scene.Headless.Prefs.GetInt(PrefKeys.AchievementXP));
-        Assert.Equal((40 + xp).ToString(), complete.xpTotalText!.Text);
+        Assert.Equal(totalShown, complete.xpTotalText.Text);
         // Nothing shows yet: the success screen opens a few seconds later.
         Assert.False(complete.Object.ActiveSelf);
     }

@@ -80,6 +80,15 @@ public sealed class Repair_Car_PanelTests
             Assert.Equal(("1", "99"), (prompt.needText!.Text, prompt.haveText!.Text));
             Assert.True(panel.timer < left - 0.4f, "the countdown stopped under the prompt");
             Assert.Equal(new[] { "OpenAlertForBuyingRepair : 1" }, scene.Analytics!.Values("screen_button_tap", "need_cash"));
+
+            // The countdown ends under the prompt: the level is lost and LEVEL FAILED is the only screen up.
+            var failed = manager.levelFailedPanel!;
+            Assert.True(scene.Headless.StepUntil(() => failed.isOpen, Repair_Car_Panel.Seconds), "the level was not lost when the time ran out");
+            scene.Headless.StepSeconds(0.5f);
+            Assert.True(HudKeys.IsShown(failed));
+            Assert.False(HudKeys.IsShown(prompt), "the need-cash prompt stayed over LEVEL FAILED");
+            Assert.False(prompt.isOpen);
+            Assert.False(HudKeys.IsShown(panel));
         }
     }
 

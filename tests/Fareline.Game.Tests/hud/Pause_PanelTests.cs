@@ -250,6 +250,13 @@ public sealed class Pause_PanelTests
         Assert.True(f.Music.Playarea.IsPlaying);
         Assert.Same(f.Pause.soundTexture[0], f.Pause.sound.Texture);
         Assert.Equal(new[] { "playarea=Pause", "setting=SoundOFF", "setting=SoundON" }, f.ButtonRows());
+
+        // Any value other than 0 is off, so the tap from a saved 2 turns the music on.
+        f.Host.Prefs.SetInt(PrefKeys.Sound, 2);
+        f.Music.playAreaStop();
+        f.Click("SoundButton");
+        Assert.Equal(0, f.Host.Prefs.GetInt(PrefKeys.Sound));
+        Assert.True(f.Music.Playarea.IsPlaying);
     }
 
     [Fact]

@@ -32,8 +32,11 @@ public sealed class DailyRewardTests
         Assert.Equal(panel.dailyRewards.Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture)), panel.rewardText.Select(t => t!.Text));
     }
 
-    [Fact]
-    public void Today_pays_at_once_and_closes_and_a_missed_day_pays_after_a_watched_video_with_the_calendar_left_open()
+    // Both missed days of a Wednesday: the video pays the day tapped, not the first of the week.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Today_pays_at_once_and_closes_and_a_missed_day_pays_after_a_watched_video_with_the_calendar_left_open(int missed)
     {
         using var f = At(MenuFixture.Wednesday, p => p.SetInt(PrefKeys.Money, 40));
         var panel = f.Menu.daily_Reward_Panel!;
@@ -54,18 +57,22 @@ public sealed class DailyRewardTests
         Assert.Equal(new[] { 2, 2, 0, -1, -1, -1, -1 }, Overlays(panel));
         var network = TestAds.Network(f.Host);
         Assert.True(f.Headless.StepUntil(() => network.IsRewardedVideoAvailable(), 5f));
-        f.Click(panel, "Day_0");
-        Assert.Equal(0, panel.currentDayReward);
+        f.Click(panel, "Day_" + missed);
+        Assert.Equal(missed, panel.currentDayReward);
         Assert.True(f.Headless.StepUntil(() => network.Showing is { Earned: true }, 30f), "the video did not end");
         UiClicks.ClickAt(f.Headless, network.Showing!.CloseButton.Center);
         f.Headless.Step();
 
-        int paid = 40 + panel.dailyRewards[2] + panel.dailyRewards[0];
+        int other = 1 - missed;
+        int paid = 40 + panel.dailyRewards[2] + panel.dailyRewards[missed];
         Assert.Equal(paid, f.Prefs.GetInt(PrefKeys.Money));
-        Assert.Equal(1, f.Prefs.GetInt(ComposedKeys.DailyReward(0)));
+        Assert.Equal(1, f.Prefs.GetInt(ComposedKeys.DailyReward(missed)));
+        Assert.Equal(0, f.Prefs.GetInt(ComposedKeys.DailyReward(other)));
         Assert.True(MenuFixture.Shows(panel));
-        Assert.Equal(new[] { 0, 2, 0, -1, -1, -1, -1 }, Overlays(panel));
-        Assert.Equal(new[] { "ClaimDay_2", "WatchAd_0", "ClaimDay_VideoSuccess0" }, f.Rows("daily_reward"));
+        var overlays = new[] { 0, 0, 0, -1, -1, -1, -1 };
+        overlays[other] = 2;
+        Assert.Equal(overlays, Overlays(panel));
+        Assert.Equal(new[] { "ClaimDay_2", "WatchAd_" + missed, "ClaimDay_VideoSuccess" + missed }, f.Rows("daily_reward"));
     }
 
     // Enter on the calendar as it opens claims the day's cash; it never starts a video for a missed day.
@@ -131,10 +138,26 @@ public sealed class DailyRewardTests
         Assert.Equal(cash, f.Prefs.GetInt(PrefKeys.Money));
     }
 
+    // From an unset latch: every day but Sunday sets it, Sunday leaves it clear for the next Monday's
+    // wipe, and only a Monday wipes last week's claims.
     [Theory]
-    [InlineData(DayOfWeek.Monday, 0)]
-    [InlineData(DayOfWeek.Wednesday, 2)]
-    [InlineData(DayOfWeek.Saturday, 5)]
-    [InlineData(DayOfWeek.Sunday, 6)]
-    public void The_week_runs_Monday_to_Sunday(DayOfWeek day, int index) => Assert.Equal(index, Daily_Reward_Panel.WeekdayIndex(day));
+    [InlineData(DayOfWeek.Monday, 0, 1, true)]
+    [InlineData(DayOfWeek.Tuesday, 1, 1, false)]
+    [InlineData(DayOfWeek.Wednesday, 2, 1, false)]
+    [InlineData(DayOfWeek.Thursday, 3, 1, false)]
+    [InlineData(DayOfWeek.Friday, 4, 1, false)]
+    [InlineData(DayOfWeek.Saturday, 5, 1, false)]
+    [InlineData(DayOfWeek.Sunday, 6, 0, false)]
+    public void The_week_runs_Monday_to_Sunday(DayOfWeek day, int index, int latchAfter, bool wiped)
+    {
+        Assert.Equal(index, Daily_Reward_Panel.WeekdayIndex(day));
+        using var f = At(Monday.AddDays(index), p =>
+        {
+            p.SetInt(PrefKeys.ResetDailyReward, 0);
+            for (int d = 0; d < 7; d++) p.SetInt(ComposedKeys.DailyReward(d), 1);
+        });
+        Assert.Equal(day, f.Clock.Now.DayOfWeek);
+        Assert.Equal(latchAfter, f.Prefs.GetInt(PrefKeys.ResetDailyReward));
+        Assert.Equal(wiped ? 0 : 7, Enumerable.Range(0, 7).Count(d => f.Prefs.HasKey(ComposedKeys.DailyReward(d))));
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Input;
+using Fareline.Engine.Logging;
+using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
@@ -65,6 +67,53 @@ public sealed class DialogTests
         Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Sound));
         Assert.True(music.BackGroundSound.IsPlaying);
         Assert.Equal(new[] { "SoundON", "SoundOFF" }, f.Rows("setting"));
+    }
+
+    public static TheoryData<int, int, int, int, bool, int> SavedSettings => new()
+    {
+        // saved "Graphics_Quality", "Sound" -> quality run and shown, quality after a tap, music playing, "Sound" after a tap
+        { 2, 1, 2, 3, false, 0 },
+        { 1, 0, 1, 2, true, 1 },
+        // A damaged quality counts as the first run's 3 everywhere, so its button steps on to 1.
+        { 5, 0, 3, 1, true, 1 },
+        { -4, 0, 3, 1, true, 1 },
+        // Any value other than 0 is music off, and a tap turns it on.
+        { 3, 2, 3, 1, false, 0 },
+        { 5, 2, 3, 1, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedSettings))]
+    public void The_settings_screen_starts_from_the_saved_quality_and_music_as_the_store_gives_them_back(int savedQuality, int savedSound, int quality, int qualityAfterTap, bool musicOn, int soundAfterTap)
+    {
+        using var folder = new TempFolder();
+        using (var setup = new SqlitePreferences(folder.FullPath, new Log()))
+        {
+            setup.SetInt(PrefKeys.GraphicsQuality, savedQuality);
+            setup.SetInt(PrefKeys.Sound, savedSound);
+        }
+        using var store = new SqlitePreferences(folder.FullPath, new Log(), rules: SavedValueRanges.Instance);
+        using (var f = new MenuFixture(p =>
+        {
+            MenuFixture.CalendarDone(p);
+            p.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker);
+        }, ads: AdMode.None, store: store).OpenMenu())
+        {
+            var settings = OpenSettings(f);
+            var music = BGSound.Instance!.BackGroundSound!;
+            Assert.Equal(quality, f.Host.RenderWorld.Settings.Quality);
+            Assert.Same(settings.graphicTexture[quality - 1], settings.graphic!.Texture);
+            Assert.Equal(musicOn, music.IsPlaying);
+            Assert.Same(settings.soundTexture[musicOn ? 0 : 1], settings.sound!.Texture);
+
+            f.Click(settings, "QualityButton");
+            Assert.Equal(qualityAfterTap, f.Prefs.GetInt(PrefKeys.GraphicsQuality));
+            Assert.Equal(qualityAfterTap, f.Host.RenderWorld.Settings.Quality);
+            Assert.Same(settings.graphicTexture[qualityAfterTap - 1], settings.graphic.Texture);
+            f.Click(settings, "SoundButton");
+            Assert.Equal(soundAfterTap, f.Prefs.GetInt(PrefKeys.Sound));
+            Assert.Equal(!musicOn, music.IsPlaying);
+        }
     }
 
     [Fact]
@@ -151,7 +200,18 @@ public sealed class DialogTests
         form.chooseGender!.Value = gender;
         form.chooseAgeGroup!.Value = age;
         Assert.Equal(sendable, form.submit.Interactable);
-        if (!sendable) return;
+        if (!sendable)
+        {
+            // Later puts the form back as it opened: no text, nothing chosen, Submit not usable.
+            f.Click(form, "LaterButton");
+            Assert.Equal("", form.feedbackInput.Text);
+            Assert.Equal(Feedback_Panel.NoGender, form.chooseGender.Value);
+            Assert.Equal(Feedback_Panel.NoAgeGroup, form.chooseAgeGroup.Value);
+            Assert.False(form.submit.Interactable);
+            Assert.False(MenuFixture.Shows(form));
+            Assert.Contains("feedback=Later", f.Sent().SelectMany(l => l.Params));
+            return;
+        }
 
         f.Click(form, "SubmitButton");
         var mail = Assert.Single(f.Headless.Platform.OpenedUrls);

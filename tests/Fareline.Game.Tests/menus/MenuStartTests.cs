@@ -1,3 +1,4 @@
+using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
@@ -83,6 +84,10 @@ public sealed class MenuStartTests
         { 1, 1, 0, "Splash_Panel", 1, 0 },
         { 1, 0, 1, "Select_Mode_Panel", 0, 0 },
         { 0, 0, 0, "Splash_Panel", 0, 0 },
+        // Both pending (free mode's Next, then the garage's Select): the later jump wins, both keys are spent.
+        { 0, 1, 1, "Select_Mode_Panel", 0, 0 },
+        { 2, 1, 1, "Select_Mode_Panel", 0, 0 },
+        { 1, 1, 1, "Select_Mode_Panel", 1, 0 },
     };
 
     [Theory]
@@ -100,6 +105,10 @@ public sealed class MenuStartTests
 
         f.OpenMenu();
         Assert.Equal(screen, f.Menu.navigation!.Top!.Name);
+        // One screen only: no other jump's screen printed under the one on top.
+        var menu = f.Menu;
+        Behaviour?[] screens = { menu.splash_Panel, menu.missionSelect_Panel, menu.select_Level_Panel, menu.select_Mode_Panel };
+        Assert.Equal(new[] { screen }, screens.Where(MenuFixture.Shows).Select(p => p!.Name).ToArray());
         Assert.Equal(nextAfter, f.Prefs.GetInt(PrefKeys.NextMission));
         Assert.Equal(selectModeAfter, f.Prefs.GetInt(PrefKeys.SelectModeClick));
         // A second later the banner a jump showed stays; without a jump it is taken down.

@@ -27,6 +27,10 @@ public sealed class StartSceneTests
         Assert.InRange(f.Headless.LogCapture.Count(Engine.Logging.LogLevel.Info, "Internet is not Connected"), 2, 3);
         Assert.Equal(StartScene.SceneName, f.Scene);
         Assert.Equal("", f.Prefs.GetString(PrefKeys.DateTime));
+        // Without its close button, Escape does not close it either.
+        f.Tap(Key.Escape, settle: 0f);
+        Assert.True(MenuFixture.Shows(notice), "Escape closed the notice that has no close button");
+        Assert.True(notice.isOpen);
 
         f.Headless.Platform.IsNetworkReachable = true;
         f.Headless.StepSeconds(1.6f);

@@ -54,16 +54,16 @@ public sealed class DesignDataSyncTests : IDisposable
     }
 
     [Fact]
-    public void A_LibreOffice_workbook_gives_one_game_per_named_row_without_the_first_own_page()
+    public void A_LibreOffice_workbook_gives_one_game_per_named_row_without_our_own_page()
     {
         var games = GameList(new Uri(CalcFixture).AbsoluteUri);
 
         Assert.True(API.Sync(games));
 
         // The nameless row above the first game is skipped, the unnamed row below Harbour Run belongs
-        // to it, the empty row is nothing, and of the two rows with our own page only the first goes.
-        Assert.Equal(["Harbour Run", "Night Shift Bus", "Rooftop Parcel", "Fareline Again"], games.gameName);
-        Assert.Equal([Store + "harbour-run", Store + "night-shift-bus", Store + "rooftop-parcel", Store + "fareline"], games.gameURL);
+        // to it, the empty row is nothing, and both rows with our own page go.
+        Assert.Equal(["Harbour Run", "Night Shift Bus", "Rooftop Parcel"], games.gameName);
+        Assert.Equal([Store + "harbour-run", Store + "night-shift-bus", Store + "rooftop-parcel"], games.gameURL);
         // The header wrote "game url" and "PosterURL"; posters are taken against the workbook's address.
         Assert.Equal(new Uri(new Uri(CalcFixture), "posters/harbour-run.png").AbsoluteUri, games.gameImageURL[0]);
     }
@@ -78,7 +78,7 @@ public sealed class DesignDataSyncTests : IDisposable
         (string Case, string Address, string Expected, bool Kept)[] cases =
         [
             ("two worksheets with one title", Workbook("twice.xlsx", TestWorkbook.Build(PlayStore(("A", "a")), PlayStore(("B", "b")))), "has two worksheets titled \"PlayStore\"", true),
-            ("a worksheet without cells", Workbook("blank.xlsx", TestWorkbook.Build(PlayStore(("A", "a")), ("Notes", []))), "Worksheet \"Notes\" has no cells, so it has no header row", true),
+            ("a game list without cells", Workbook("blank.xlsx", TestWorkbook.Build(("PlayStore", []), ("Notes", [["Note"], ["x"]]))), "Worksheet \"PlayStore\" has no cells, so it has no header row", true),
             ("no worksheets", Workbook("none.xlsx", TestWorkbook.WithoutWorksheets()), API.NotPublished, true),
             ("a missing file", new Uri(temp.PathFor("gone.xlsx")).AbsoluteUri, "gone.xlsx does not exist", true),
             ("a 404", notFound.Address("/sheet.xlsx"), "/sheet.xlsx answered 404 Not Found", true),
@@ -100,6 +100,28 @@ public sealed class DesignDataSyncTests : IDisposable
             Assert.True(line.Message.StartsWith("Design-data sync failed: ", StringComparison.Ordinal) && line.Message.Contains(expected, StringComparison.Ordinal), $"{name}: {line.Message}");
             Assert.Equal(kept ? ["Harbour Run", "Rooftop Parcel"] : [], games.gameName);
         }
+    }
+
+    public static TheoryData<string, byte[], string[]> WorkbooksThatSync => new()
+    {
+        // Worksheets the game does not read cannot fail the sync, whatever they hold.
+        { "a blank extra worksheet", TestWorkbook.Build(PlayStore(("Harbour Run", Store + "harbour-run")), ("Sheet2", [])), ["Harbour Run"] },
+        { "two extra worksheets of one title", TestWorkbook.Build(("Notes", [["Note"]]), PlayStore(("Harbour Run", Store + "harbour-run")), ("Notes", [])), ["Harbour Run"] },
+        // Every entry with our own store page goes, the copy as well as the first.
+        { "a copy of our own entry", TestWorkbook.Build(PlayStore(("Fareline", Store + "fareline"), ("Harbour Run", Store + "harbour-run"), ("Fareline Copy", Store + "fareline"))), ["Harbour Run"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkbooksThatSync))]
+    public void A_workbook_syncs_into_the_games_of_its_game_list_only(string name, byte[] book, string[] expected)
+    {
+        var games = GameList(Workbook("book.xlsx", book));
+
+        Assert.True(API.Sync(games), name);
+
+        Assert.Equal(expected, games.gameName);
+        Assert.DoesNotContain(Store + "fareline", games.gameURL);
+        Assert.DoesNotContain(headless.LogCapture.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -96,11 +96,11 @@ public sealed class Pause_Panel : Behaviour
 
     public void TiltButtonClick() => ChooseScheme(InputSchemes.ControllerTilt, "Tilt");
 
-    /// <summary>Switches the play-area music on or off ("Sound" 0 is on); no click sound.</summary>
+    /// <summary>Switches the play-area music on or off ("Sound" 0 is on, any other value off); no click sound.</summary>
     public void SoundButtonClick()
     {
         var music = BGSound.Instance;
-        if (Host.Prefs.GetInt(PrefKeys.Sound) == 1)
+        if (Host.Prefs.GetInt(PrefKeys.Sound) != 0)
         {
             SetPicture(sound, soundTexture, 0);
             Host.Prefs.SetInt(PrefKeys.Sound, 0);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Garage;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
@@ -134,6 +135,8 @@ public sealed class Repair_Car_Panel : Behaviour
         isOpen = false;
         this.Close();
         timer = Seconds;
+        // A repair the cash did not cover left its prompt up; it goes with the repair screen.
+        Need_Cash_Panel.instance?.Dismiss();
         Game_Manager.instance?.levelFailedPanel?.OnMissionFailedAfterRepairAlert();
     }
 

@@ -27,12 +27,19 @@ public class Worksheet
     /// <summary>One phrase for the log line after a sync (what the consumer now holds); empty for none.</summary>
     public virtual string Summary => "";
 
-    /// <summary>Reads every worksheet of the feed, in feed order, and hands them on by title.</summary>
+    /// <summary>
+    /// Whether this consumer reads the worksheet of that title. Worksheets it does not read are not
+    /// fetched, so a blank or broken one (a designer's scratch "Sheet2") cannot fail the sync.
+    /// </summary>
+    public virtual bool Reads(string title) => true;
+
+    /// <summary>Reads every worksheet of the feed the consumer reads, in feed order, and hands them on by title.</summary>
     public void Parse(WorksheetFeed feed)
     {
         var sheets = new Dictionary<string, Sheet>(StringComparer.Ordinal);
         foreach (var entry in feed.Entries)
         {
+            if (!Reads(entry.Title)) continue;
             if (sheets.ContainsKey(entry.Title))
                 throw new SheetsException($"{feed.Address} has two worksheets titled \"{entry.Title}\"");
             sheets.Add(entry.Title, new Sheet(entry, Log));

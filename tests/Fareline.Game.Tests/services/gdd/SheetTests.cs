@@ -47,6 +47,13 @@ public sealed class SheetTests
         var groups = sheet.GetCategories("name");
         Assert.Equal([[1, 2], [4]], groups.Select(g => g.Select(r => r.row).ToArray()));
         Assert.Equal(["x", "y"], groups.Select(g => g.ParseString("Name")));
+
+        // A feed may also list cells that hold empty text (the workbook reader leaves them out): a row of
+        // them is empty too.
+        var feed = new Sheet(new WorksheetEntry("Numbers", "test", [new(1, 1, "Name"), new(2, 1, "x"), new(3, 1, ""), new(3, 2, ""), new(4, 1, "y")]), new Log());
+        Assert.Equal([0, 2], feed.rows.Select(r => r.row));
+        Assert.Equal([true, false, true], feed.validRows);
+        Assert.Equal([[0], [2]], feed.GetCategories("name").Select(g => g.Select(r => r.row).ToArray()));
     }
 
     [Fact]
