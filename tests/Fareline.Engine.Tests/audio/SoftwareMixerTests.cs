@@ -156,20 +156,21 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void Mixing_frames_with_voices_playing_allocates_nothing()
     {
-        using var temp = new TempFolder();
-        Capture(temp, mixer =>
+        // Into a fixed buffer: the file system's own buffering is the runtime's business, not the mix's.
+        var buffer = new byte[1 << 20];
+        var mixer = new SoftwareMixer(new WavWriter(new MemoryStream(buffer), SoftwareMixer.DefaultSampleRate, 1));
+        for (int i = 0; i < 8; i++) mixer.Play(Sine(100f + i * 50f, 1f, 0.1f), loop: i % 2 == 0, volume: 0.5f, pitch: 1f + i * 0.1f);
+        Frames(mixer, 30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
         {
-            for (int i = 0; i < 8; i++) mixer.Play(Sine(100f + i * 50f, 1f, 0.1f), loop: i % 2 == 0, volume: 0.5f, pitch: 1f + i * 0.1f);
-            Frames(mixer, 30);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 300; i++)
-            {
-                mixer.SetPitch(1, 1f + i * 0.001f);
-                mixer.SetVolume(1, 0.5f);
-                mixer.Update(1f / 60f);
-            }
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        });
+            mixer.SetPitch(1, 1f + i * 0.001f);
+            mixer.SetVolume(1, 0.5f);
+            mixer.Update(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        mixer.Dispose();
+        Assert.True(SoundAnalysis.Rms(WavFile.Parse(buffer.AsSpan(0, 44 + 330 * 735 * 2)).Samples) > 0.01, "nothing was mixed");
     }
 
     private static WavFile Capture(TempFolder temp, Action<SoftwareMixer> play)
