@@ -9,15 +9,22 @@ internal static partial class DesktopProgram
     /// <summary>The program's assembly (Release, else Debug), or null when it has not been built.</summary>
     public static string? Find()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
-        if (dir == null) return null;
+        string? root = RepositoryRoot();
+        if (root == null) return null;
         foreach (var configuration in new[] { "Release", "Debug" })
         {
-            string path = Path.Combine(dir.FullName, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
+            string path = Path.Combine(root, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
             if (File.Exists(path)) return path;
         }
         return null;
+    }
+
+    /// <summary>The repository this bench was built in (the folder holding Fareline.slnx), or null.</summary>
+    public static string? RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
+        return dir?.FullName;
     }
 
     /// <summary>The program, when there is a display to run it on and it has been built; otherwise null, with the reason in the report.</summary>

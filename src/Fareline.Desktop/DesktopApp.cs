@@ -32,6 +32,8 @@ internal sealed class DesktopApp
 
     private const float SteadyFrameSeconds = 1f / 60f;
 
+    private const string WindowIconFile = DesktopEntryInstaller.AppId + ".png";
+
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
 
@@ -240,6 +242,7 @@ internal sealed class DesktopApp
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Fareline");
         if (!Raylib.IsWindowReady()) throw new StartupException("the window could not be opened (is OpenGL 3.3 available?).");
+        SetWindowIcon();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -256,11 +259,24 @@ internal sealed class DesktopApp
         }
     }
 
+    // The taxi icon beside the program, for the title bar, the task bar and the window switcher;
+    // without it the window shows the system's default.
+    private static void SetWindowIcon()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, WindowIconFile);
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon)) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
     private DataFolder OpenDataFolder()
     {
         try
         {
-            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            return DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, DataFolder.ThisSystem);
         }
         catch (DataFolderUnavailableException e)
         {

@@ -15,7 +15,8 @@ internal sealed record DesktopOptions
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
           --steady                game time advances 1/60 s a frame, however long the frame took (replays alike)
-          --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline)
+          --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline,
+                                  %LOCALAPPDATA%\Fareline on Windows, ~/Library/Application Support/Fareline on macOS)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
           --design-data ADDRESS   the design-data workbook (.xlsx): an http, https or file address, or a path
@@ -37,6 +38,8 @@ internal sealed record DesktopOptions
           --bench-passes          with --bench-frames: also time each pass of the frame (fenced, so slower) and print the table
           --seed N                seed the game's randomness (the same spawn and traffic every run)
           --empty                 open the window without a scene (clear and present only)
+          --install-desktop       add the game to the desktop's launcher (from an unpacked release)
+          --version               print the version and quit
           --help                  show this text
         """;
 
@@ -96,6 +99,10 @@ internal sealed record DesktopOptions
     public bool Empty { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    public bool InstallDesktop { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -160,6 +167,8 @@ internal sealed record DesktopOptions
                 "--seed" => o with { Seed = Count(0, int.MaxValue) },
                 "--empty" => o with { Empty = true },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--install-desktop" => o with { InstallDesktop = true },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };
         }

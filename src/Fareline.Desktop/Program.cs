@@ -1,3 +1,6 @@
+using Fareline.Desktop.Platform;
+using Fareline.Game.Common;
+
 namespace Fareline.Desktop;
 
 /// <summary>
@@ -25,8 +28,14 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Fareline {GameVersion.Number}");
+            return 0;
+        }
         try
         {
+            if (options.InstallDesktop) return InstallDesktop();
             return new DesktopApp(options).Run();
         }
         catch (StartupException e)
@@ -40,5 +49,19 @@ public static class Program
             Console.Error.WriteLine($"Fareline stopped after an unexpected error: {e}");
             return 1;
         }
+    }
+
+    private static int InstallDesktop()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            throw new StartupException("--install-desktop adds the game to a Linux desktop's launcher; elsewhere start Fareline from its folder");
+        string program = Environment.ProcessPath ?? throw new StartupException("cannot tell where this program is");
+        // Through `dotnet Fareline.Desktop.dll` the process is the .NET host, which a launcher cannot start the game with.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+            throw new StartupException("--install-desktop works from an unpacked release: run its fareline program");
+        var written = new DesktopEntryInstaller(AppContext.BaseDirectory, program, Environment.GetEnvironmentVariable).Install();
+        foreach (var path in written) Console.WriteLine($"installed {path}");
+        Console.WriteLine("Fareline is in the launcher's games now; it starts " + program);
+        return 0;
     }
 }

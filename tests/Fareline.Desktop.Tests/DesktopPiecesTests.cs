@@ -26,6 +26,28 @@ public sealed class DesktopPiecesTests
     }
 
     [Fact]
+    public void Version_prints_the_stamped_number_without_needing_a_display()
+    {
+        var result = DesktopProcess.Run(["--version"], new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(0, result.ExitCode);
+        // A build from the tree is a development build; a release's number comes from tools/release.sh.
+        Assert.Equal("Fareline 0.0.0-dev", result.Output.TrimEnd());
+        Assert.Equal("", result.Errors);
+    }
+
+    [Fact]
+    public void Install_desktop_through_the_dotnet_host_is_refused_for_want_of_a_program_to_launch()
+    {
+        using var temp = new TempFolder();
+        var result = DesktopProcess.Run(["--install-desktop"], new Dictionary<string, string?> { ["HOME"] = temp.FullPath, ["XDG_DATA_HOME"] = null });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("works from an unpacked release", result.Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.FullPath));
+    }
+
+    [Fact]
     public void Data_addresses_take_web_and_file_addresses_and_paths_but_no_other_scheme()
     {
         var o = DesktopOptions.Parse(["--design-data", "https://sheets.example/book.xlsx", "--poster-feed", "feeds/poster.tsv"]);

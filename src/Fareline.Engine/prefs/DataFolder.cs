@@ -2,8 +2,8 @@ namespace Fareline.Engine.Prefs;
 
 /// <summary>
 /// The user data folder that holds the preference store, the log and the analytics outbox.
-/// Chosen from the --data-dir flag, else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline,
-/// else ~/.local/share/fareline; created when missing and checked to be writable.
+/// Chosen from the --data-dir flag, else FARELINE_DATA_DIR, else the desktop's own place for it
+/// (<see cref="DataFolderConvention"/>); created when missing and checked to be writable.
 /// </summary>
 public sealed class DataFolder
 {
@@ -24,10 +24,30 @@ public sealed class DataFolder
     /// Picks the folder and creates it. <paramref name="environment"/> reads an environment
     /// variable (null when unset), so tests never touch the real environment.
     /// </summary>
-    public static DataFolder Resolve(string? dataDirFlag, Func<string, string?> environment)
+    public static DataFolder Resolve(string? dataDirFlag, Func<string, string?> environment, DataFolderConvention convention)
     {
         ArgumentNullException.ThrowIfNull(environment);
-        return At(Choose(dataDirFlag, environment));
+        return At(Choose(dataDirFlag, environment, convention));
+    }
+
+    /// <summary>The convention of the system the program runs on.</summary>
+    public static DataFolderConvention ThisSystem =>
+        OperatingSystem.IsWindows() ? DataFolderConvention.Windows
+        : OperatingSystem.IsMacOS() ? DataFolderConvention.MacOS
+        : DataFolderConvention.Xdg;
+
+    /// <summary>
+    /// The freedesktop data home (where launchers look for applications/ and icons/ too):
+    /// $XDG_DATA_HOME when it is an absolute path, else ~/.local/share; null without HOME.
+    /// </summary>
+    public static string? XdgDataHome(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
+        string? home = environment("HOME");
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share");
     }
 
     /// <summary>Uses exactly this folder, creating it when missing.</summary>
@@ -69,17 +89,23 @@ public sealed class DataFolder
         return Path.Combine(FullPath, fileName);
     }
 
-    internal static string Choose(string? dataDirFlag, Func<string, string?> environment)
+    internal static string Choose(string? dataDirFlag, Func<string, string?> environment, DataFolderConvention convention)
     {
         if (!string.IsNullOrEmpty(dataDirFlag)) return dataDirFlag;
         string? fromVariable = environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromVariable)) return fromVariable;
-        // A relative XDG_DATA_HOME is invalid and must be ignored.
-        string? xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "fareline");
-        string? home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-            throw new DataFolderUnavailableException("~/.local/share/fareline", "HOME is not set; pass --data-dir or set " + EnvironmentVariable);
-        return Path.Combine(home, ".local", "share", "fareline");
+        return convention switch
+        {
+            DataFolderConvention.Windows => Under(environment("LOCALAPPDATA"), "LOCALAPPDATA", @"%LOCALAPPDATA%\Fareline", "Fareline"),
+            DataFolderConvention.MacOS => Under(environment("HOME"), "HOME", "~/Library/Application Support/Fareline", "Library", "Application Support", "Fareline"),
+            _ => Under(XdgDataHome(environment), "HOME", "~/.local/share/fareline", "fareline"),
+        };
+    }
+
+    private static string Under(string? root, string variable, string shown, params string[] parts)
+    {
+        if (string.IsNullOrEmpty(root))
+            throw new DataFolderUnavailableException(shown, $"{variable} is not set; pass --data-dir or set {EnvironmentVariable}");
+        return Path.Combine([root, .. parts]);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
@@ -148,7 +147,7 @@ public sealed class UI_Manager : Behaviour
         }
         if (target != null) JumpTo(target);
         RandomMissions();
-        Host.Log.Info("Application Version : " + Version());
+        Host.Log.Info("Application Version : " + GameVersion.Full);
     }
 
     protected override void OnFrame()
@@ -187,8 +186,4 @@ public sealed class UI_Manager : Behaviour
         splash_Panel.Close();
         panel.Open();
     }
-
-    private static string Version() =>
-        typeof(UI_Manager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(UI_Manager).Assembly.GetName().Version?.ToString() ?? "unknown";
 }

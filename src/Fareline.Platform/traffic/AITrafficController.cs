@@ -7,10 +7,13 @@ namespace Fareline.Platform.Traffic;
 /// The traffic system's AI controller: keeps up to <see cref="Budget"/> AI cars on the lanes around
 /// the player's taxi and drives them all, once per fixed step. Cars keep their lane and pick a turn at
 /// random at each intersection; they stop for red and (when they still can) yellow, keep their distance
-/// to the car ahead, enter an intersection only when no crossing turn is held, and brake for the taxi
-/// and for people in front of them. Far cars go back to a pool. Each step allocates nothing.
+/// to the car ahead, enter an intersection only when no crossing turn is held, the way out has room and
+/// the taxi is not in the way, and brake for the taxi and for people in front of them. Traffic keeps
+/// flowing round what stops it (see the manoeuvres): cars go round a standing taxi or car, choose
+/// another way out of an intersection, turn round, and give up a place they cannot leave. Far cars go
+/// back to a pool. Each step allocates nothing.
 /// </summary>
-public sealed class AITrafficController : Behaviour
+public sealed partial class AITrafficController : Behaviour
 {
     private const float BumperGap = 2.5f;
     private const float Acceleration = 3f;
@@ -22,6 +25,7 @@ public sealed class AITrafficController : Behaviour
     private readonly List<AICar> cars = new(64);
     private readonly Stack<AICar> pool = new(64);
     private readonly List<Component> scratch = new(16);
+    private readonly List<AICar> leaving = new(8);
     private TrafficWorld? world;
     private TurnConflicts? conflicts;
     private int[] turnHolders = Array.Empty<int>();
@@ -57,11 +61,10 @@ public sealed class AITrafficController : Behaviour
         if (!Prepare() || !place.IsValid || !IsFree(place.Lane, place.Distance)) return null;
         var car = TakeCar();
         if (car == null) return null;
+        car.ResetState();
         car.Lane = place.Lane;
         car.Distance = place.Distance;
         car.Speed = speed;
-        car.NextLane = -1;
-        car.ReservedTurn = -1;
         var lane = World.Lanes!.GetLane(place.Lane);
         if (lane.Kind == LaneKind.Turn) Reserve(car, place.Lane);
         Pose(car, lane);
@@ -106,6 +109,9 @@ public sealed class AITrafficController : Behaviour
         }
         float dt = Host.Clock.FixedDeltaTime;
         for (int i = 0; i < cars.Count; i++) Drive(cars[i], dt);
+        // Cars that gave up a place they could not leave go back to the pool after the loop.
+        for (int i = 0; i < leaving.Count; i++) Remove(leaving[i]);
+        leaving.Clear();
     }
 
     /// <summary>Makes the whole budget of cars while the scene loads and parks them, so traffic in play only reuses them.</summary>
@@ -129,6 +135,7 @@ public sealed class AITrafficController : Behaviour
         {
             conflicts = new TurnConflicts(lanes);
             turnHolders = new int[lanes.LaneCount];
+            MapNeighbours(lanes);
         }
         return true;
     }
@@ -176,19 +183,28 @@ public sealed class AITrafficController : Behaviour
     private void Drive(AICar car, float dt)
     {
         var lanes = World.Lanes!;
+        if (car.IsTurningRound)
+        {
+            StepTurnRound(car, dt);
+            return;
+        }
         var signals = World.Signals!;
         var lane = lanes.GetLane(car.Lane);
         if (car.NextLane < 0) car.NextLane = ChooseNext(lane.To);
         var next = lanes.GetLane(car.NextLane);
         float v = car.Speed;
         float limit = lane.Kind == LaneKind.Turn && lane.Curved ? MathF.Min(TurnSpeed, car.CruiseSpeed) : car.CruiseSpeed;
+        // Pulling out round something the car creeps; once beside it, it drives on at a careful pace.
+        if (car.IsPassing) limit = MathF.Min(limit, car.Offset < car.OffsetTarget * 0.6f ? PullOutSpeed : PassingSpeed);
         float half = car.Length * 0.5f;
         float toEnd = lane.Length - car.Distance - half;
         float stop = float.MaxValue;
         var reason = BrakeReason.None;
+        AICar? ahead = null;
         bool firstInQueue = true;
+        int across = opposite[car.Lane];
 
-        // The car ahead: on this lane, or on the lane it is about to take.
+        // The car ahead: on this lane, on the lane it is about to take, or one coming round something into this lane.
         for (int i = 0; i < cars.Count; i++)
         {
             var other = cars[i];
@@ -196,12 +212,20 @@ public sealed class AITrafficController : Behaviour
             float gap;
             if (other.Lane == car.Lane && other.Distance > car.Distance)
             {
+                // Going round it: it is beside us, not ahead.
+                if (car.IsPassing && other.Distance <= car.PassEnd) continue;
                 gap = other.Distance - car.Distance - (other.Length + car.Length) * 0.5f - BumperGap;
                 firstInQueue = false;
             }
             else if (other.Lane == car.NextLane) gap = lane.Length - car.Distance + other.Distance - (other.Length + car.Length) * 0.5f - BumperGap;
+            else if (across >= 0 && (other.Lane == across && other.Offset > 0.8f || other.UTurnLane == car.Lane))
+            {
+                float at = LaneGraph.ClosestDistanceAlong(lane, other.Transform.Position, out _);
+                if (at <= car.Distance) continue;
+                gap = at - car.Distance - (other.Length + car.Length) * 0.5f - BumperGap;
+            }
             else continue;
-            if (gap < stop) { stop = gap; reason = BrakeReason.CarAhead; }
+            if (gap < stop) { stop = gap; reason = BrakeReason.CarAhead; ahead = other; }
         }
 
         // The signal at the end of the lane, unless the car already holds its way through.
@@ -218,22 +242,33 @@ public sealed class AITrafficController : Behaviour
             }
         }
 
-        // Entering an intersection: hold the turn, or wait at the line while a crossing one is held.
+        // Entering an intersection: hold the turn, or wait at the line while a crossing one is held, the
+        // way out is full or the taxi stands across the turn, so no car stops inside a crossing.
         if (next.Kind == LaneKind.Turn && car.ReservedTurn != car.NextLane && reason != BrakeReason.Signal)
         {
             float need = v * v / (2f * PlanningDeceleration) + 3f;
             if (toEnd < need + 2f)
             {
-                if (firstInQueue && CanReserve(car.NextLane)) Reserve(car, car.NextLane);
-                else if (toEnd - 0.5f < stop) { stop = MathF.Max(0f, toEnd - 0.5f); reason = BrakeReason.Intersection; }
+                var why = EntryBlocker(car, car.NextLane, firstInQueue);
+                if (why == BrakeReason.None) Reserve(car, car.NextLane);
+                else if (toEnd - 0.5f < stop) { stop = MathF.Max(0f, toEnd - 0.5f); reason = why; }
             }
         }
 
-        var position = car.Transform.Position;
+        var side = Side(car.Lane, lane.DirectionAt(car.Distance));
+        var position = lane.PointAt(car.Distance) + side * car.Offset;
         var forward = lane.DirectionAt(car.Distance);
         var right = new Vector3(-forward.Z, 0f, forward.X);
         var player = World.Player;
-        if (player != null) CheckAhead(player.Position, position, forward, right, car.Width * 0.5f + 1.6f, half + PlayerHalfLength + BumperGap, 30f, BrakeReason.Player, ref stop, ref reason);
+        // Along its own road the car watches the road up to the line; beyond it, the turn's own check has the say.
+        float playerRange = lane.Kind == LaneKind.Road ? MathF.Min(30f, toEnd + car.Length + 1f) : 30f;
+        // Going round the taxi only its own width counts, not the margin kept when queuing behind it; pulling
+        // out, the way round was found clear when the car set off.
+        float playerWidth = car.IsPassing ? car.Width * 0.5f + 1.25f : car.Width * 0.5f + 1.6f;
+        bool pullingOut = car.IsPassing && car.OffsetTarget > 0f && car.Offset < car.OffsetTarget - 0.1f;
+        // On a curve the straight look ahead sees what the turn passes by: there the car watches its own path.
+        if (player != null && lane.Kind == LaneKind.Turn) PlayerOnTurn(car, player, ref stop, ref reason);
+        else if (player != null && !pullingOut) CheckAhead(player.Position, position, forward, right, playerWidth, half + PlayerHalfLength + BumperGap, playerRange, BrakeReason.Player, ref stop, ref reason);
         var people = World.Pedestrians;
         for (int i = 0; i < people.Count; i++)
             CheckAhead(people[i].Position, position, forward, right, car.Width * 0.5f + 0.9f, half + 1.5f, 22f, BrakeReason.Pedestrian, ref stop, ref reason);
@@ -242,18 +277,24 @@ public sealed class AITrafficController : Behaviour
         v = target > v ? MathF.Min(v + Acceleration * dt, target) : target;
         car.Speed = v;
         car.Braking = target < limit ? reason : BrakeReason.None;
+        car.Ahead = car.Braking == BrakeReason.CarAhead ? ahead : null;
+
+        KeepTime(car, lane, dt);
+        if (Manoeuvre(car, lane, toEnd)) return;
+        float lateral = StepOffset(car, dt);
 
         car.Distance += v * dt;
         while (car.Distance > lane.Length)
         {
             car.Distance -= lane.Length;
             if (lane.Kind == LaneKind.Turn) Release(car);
+            EndPass(car);
             car.Lane = car.NextLane;
             lane = lanes.GetLane(car.Lane);
             if (lane.Kind == LaneKind.Turn && car.ReservedTurn != car.Lane) Reserve(car, car.Lane);
             car.NextLane = ChooseNext(lane.To);
         }
-        Pose(car, lane);
+        Pose(car, lane, lateral);
     }
 
     private static void CheckAhead(Vector3 target, Vector3 position, Vector3 forward, Vector3 right, float halfWidth, float clearance, float range,
@@ -296,9 +337,12 @@ public sealed class AITrafficController : Behaviour
         car.ReservedTurn = -1;
     }
 
-    private static void Pose(AICar car, in Lane lane)
+    private void Pose(AICar car, in Lane lane, float lateral = 0f)
     {
         var direction = lane.DirectionAt(car.Distance);
-        car.Transform.SetPositionAndRotation(lane.PointAt(car.Distance), MathUtil.LookRotation(direction, Vector3.UnitY));
+        var side = Side(car.Lane, direction);
+        // Pulling out or back in, the car points a little the way it moves.
+        var heading = direction * MathF.Max(car.Speed, 1f) + side * lateral;
+        car.Transform.SetPositionAndRotation(lane.PointAt(car.Distance) + side * car.Offset, MathUtil.LookRotation(Vector3.Normalize(heading), Vector3.UnitY));
     }
 }

@@ -110,6 +110,43 @@ public sealed class LaneGraph
     }
 
     /// <summary>
+    /// The nearest place on a road lane to <paramref name="point"/> (flat) that <paramref name="accept"/>
+    /// admits: each lane's closest point first, then points further along it either way, every
+    /// <paramref name="step"/> metres up to <paramref name="reach"/>. Lanes against the heading count as
+    /// farther, as in <see cref="Nearest"/>. <see cref="LanePoint.None"/> when nothing is admitted.
+    /// Not for every frame: it walks every lane.
+    /// </summary>
+    public LanePoint NearestAccepted(Vector3 point, Vector3 heading, Func<Vector3, bool> accept, float step = 3f, float reach = 60f)
+    {
+        var best = LanePoint.None;
+        float bestScore = float.MaxValue;
+        bool useHeading = heading.LengthSquared() > 1e-6f;
+        step = MathF.Max(step, 0.5f);
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            var lane = lanes[i];
+            if (lane.Kind != LaneKind.Road) continue;
+            float closest = ClosestDistanceAlong(lane, point, out float gap2);
+            if (gap2 > (reach + 30f) * (reach + 30f)) continue;
+            for (float shift = 0f; shift <= reach; shift += step)
+            {
+                for (int side = shift == 0f ? 1 : -1; side <= 1; side += 2)
+                {
+                    float distance = closest + side * shift;
+                    if (distance < 0f || distance > lane.Length) continue;
+                    var at = lane.PointAt(distance);
+                    float score = (at.X - point.X) * (at.X - point.X) + (at.Z - point.Z) * (at.Z - point.Z);
+                    if (useHeading && Vector3.Dot(lane.DirectionAt(distance), heading) < 0f) score += 400f;
+                    if (score >= bestScore || !accept(at)) continue;
+                    bestScore = score;
+                    best = new LanePoint(i, distance);
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
     /// True when every lane can be reached from every other; otherwise names one lane that cannot
     /// reach, or cannot be reached from, the first lane.
     /// </summary>

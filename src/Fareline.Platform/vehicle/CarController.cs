@@ -86,7 +86,7 @@ public sealed partial class CarController : Behaviour
     /// <summary>Drag coefficient times frontal area, in square metres.</summary>
     public float DragArea { get; set; } = 0.75f;
 
-    public float RollingResistance { get; set; } = 0.015f;
+    public float RollingResistance { get; set; } = 0.012f;
 
     /// <summary>Anti-roll bar stiffness per axle in newtons per metre of difference in compression.</summary>
     public float AntiRoll { get; set; } = 9000f;
@@ -308,7 +308,8 @@ public sealed partial class CarController : Behaviour
         float steerDegrees = SteerStep(forwardKmh, dt);
         float wheelTorque = DriveTorque(throttle, forwardKmh);
         int driven = CountDriven();
-        float engineBrake = driven > 0 && throttle <= 0f ? EngineBrakeTorque(body.Mass, forwardKmh) / driven : 0f;
+        // A pulled hand brake holds the car on its own (a parked car is out of gear).
+        float engineBrake = driven > 0 && throttle <= 0f && HandBrakeInput < 0.5f ? EngineBrakeTorque(body.Mass, forwardKmh) / driven : 0f;
         var world = PhysicsWorld.Of(Host);
         float share = body.Mass / Math.Max(1, wheels.Count);
         float brake = Math.Clamp(BrakeInput, 0f, 1f);
@@ -392,8 +393,8 @@ public sealed partial class CarController : Behaviour
     {
         if (!EngineRunning || IsChangingGear || EngineBraking <= 0f) return 0f;
         float speed = MathF.Abs(forwardKmh);
-        // An idling engine still holds a little; the rest comes in with the revs.
-        float share = 0.25f + 0.75f * MathUtil.Clamp01(speed / MathF.Max(EngineBrakingFullSpeed, 1f));
+        // An idling engine still holds a little; the rest comes in with the revs. Standing, the brakes hold the car.
+        float share = (0.25f + 0.75f * MathUtil.Clamp01(speed / MathF.Max(EngineBrakingFullSpeed, 1f))) * MathUtil.Clamp01(speed / 3f);
         float radius = wheels.Count > 0 ? MathF.Max(wheels[0].Radius, 0.05f) : 0.34f;
         return EngineBraking * mass * share * radius;
     }

@@ -7,27 +7,34 @@ public sealed class DataFolderTests
 {
     // "-" leaves a source unset; {t} is the test's temp folder.
     [Theory]
-    [InlineData("{t}/flag", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/flag")]
-    [InlineData("", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/variable")]
-    [InlineData("-", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/variable")]
-    [InlineData("-", "", "{t}/xdg", "{t}/home", "{t}/xdg/fareline")]
-    [InlineData("-", "-", "{t}/xdg", "{t}/home", "{t}/xdg/fareline")]
-    [InlineData("-", "-", "relative/xdg", "{t}/home", "{t}/home/.local/share/fareline")]
-    [InlineData("-", "-", "", "{t}/home", "{t}/home/.local/share/fareline")]
-    [InlineData("-", "-", "-", "{t}/home", "{t}/home/.local/share/fareline")]
-    public void The_folder_comes_from_the_flag_then_the_variable_then_xdg_then_home(
-        string flag, string variable, string xdg, string home, string expected)
+    [InlineData(DataFolderConvention.Xdg, "{t}/flag", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/flag")]
+    [InlineData(DataFolderConvention.Xdg, "", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/variable")]
+    [InlineData(DataFolderConvention.Xdg, "-", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/variable")]
+    [InlineData(DataFolderConvention.Xdg, "-", "", "{t}/xdg", "{t}/home", "{t}/xdg/fareline")]
+    [InlineData(DataFolderConvention.Xdg, "-", "-", "{t}/xdg", "{t}/home", "{t}/xdg/fareline")]
+    [InlineData(DataFolderConvention.Xdg, "-", "-", "relative/xdg", "{t}/home", "{t}/home/.local/share/fareline")]
+    [InlineData(DataFolderConvention.Xdg, "-", "-", "", "{t}/home", "{t}/home/.local/share/fareline")]
+    [InlineData(DataFolderConvention.Xdg, "-", "-", "-", "{t}/home", "{t}/home/.local/share/fareline")]
+    [InlineData(DataFolderConvention.Windows, "{t}/flag", "{t}/variable", "{t}/local", "{t}/home", "{t}/flag")]
+    [InlineData(DataFolderConvention.Windows, "-", "{t}/variable", "{t}/local", "{t}/home", "{t}/variable")]
+    [InlineData(DataFolderConvention.Windows, "-", "-", "{t}/local", "{t}/home", "{t}/local/Fareline")]
+    [InlineData(DataFolderConvention.MacOS, "-", "{t}/variable", "{t}/xdg", "{t}/home", "{t}/variable")]
+    [InlineData(DataFolderConvention.MacOS, "-", "-", "{t}/xdg", "{t}/home", "{t}/home/Library/Application Support/Fareline")]
+    public void The_folder_comes_from_the_flag_then_the_variable_then_the_desktops_own_place(
+        DataFolderConvention convention, string flag, string variable, string desktopVariable, string home, string expected)
     {
         using var temp = new TempFolder();
         string? Fill(string value) => value == "-" ? null : value.Replace("{t}", temp.FullPath, StringComparison.Ordinal);
         var environment = new Dictionary<string, string?>
         {
             [DataFolder.EnvironmentVariable] = Fill(variable),
-            ["XDG_DATA_HOME"] = Fill(xdg),
+            // Each desktop reads only its own variable: Windows never looks at XDG_DATA_HOME, nor Linux at LOCALAPPDATA.
+            ["XDG_DATA_HOME"] = convention == DataFolderConvention.Windows ? "/elsewhere/xdg" : Fill(desktopVariable),
+            ["LOCALAPPDATA"] = convention == DataFolderConvention.Windows ? Fill(desktopVariable) : "/elsewhere/local",
             ["HOME"] = Fill(home),
         };
 
-        var folder = DataFolder.Resolve(Fill(flag), name => environment.GetValueOrDefault(name));
+        var folder = DataFolder.Resolve(Fill(flag), name => environment.GetValueOrDefault(name), convention);
 
         Assert.Equal(Fill(expected), folder.FullPath);
         Assert.True(Directory.Exists(folder.FullPath));
@@ -35,11 +42,15 @@ public sealed class DataFolderTests
         Assert.Empty(Directory.GetFileSystemEntries(folder.FullPath));
     }
 
-    [Fact]
-    public void Without_any_source_the_error_says_how_to_choose_a_folder()
+    [Theory]
+    [InlineData(DataFolderConvention.Xdg, "HOME")]
+    [InlineData(DataFolderConvention.Windows, "LOCALAPPDATA")]
+    [InlineData(DataFolderConvention.MacOS, "HOME")]
+    public void Without_any_source_the_error_says_how_to_choose_a_folder(DataFolderConvention convention, string missing)
     {
-        var e = Assert.Throws<DataFolderUnavailableException>(() => DataFolder.Resolve(null, _ => null));
+        var e = Assert.Throws<DataFolderUnavailableException>(() => DataFolder.Resolve(null, _ => null, convention));
         Assert.Contains("--data-dir", e.Message);
+        Assert.Contains(missing + " is not set", e.Message);
     }
 
     [Theory]

@@ -83,7 +83,9 @@ public sealed class TrafficTests
         else f.Pedestrian(blocker);
         var car = f.Controller.SpawnAt(new LanePoint(laneIndex, 2f), speed: 11f)!;
 
-        f.Headless.StepSeconds(8f);
+        // Stopped behind it first (a car then goes round a standing taxi: TrafficFlowTests).
+        Assert.True(f.Headless.StepUntil(() => car.Speed < 0.01f, 8f));
+        f.Headless.Step(5);
 
         Assert.True(car.Speed < 0.01f);
         Assert.Equal(taxi ? BrakeReason.Player : BrakeReason.Pedestrian, car.Braking);
