@@ -158,19 +158,28 @@ public sealed class SoftwareMixerTests
     {
         // Into a fixed buffer: the file system's own buffering is the runtime's business, not the mix's.
         var buffer = new byte[1 << 20];
-        var mixer = new SoftwareMixer(new WavWriter(new MemoryStream(buffer), SoftwareMixer.DefaultSampleRate, 1));
+        var writer = new WavWriter(new MemoryStream(buffer), SoftwareMixer.DefaultSampleRate, 1);
+        var mixer = new SoftwareMixer(writer);
         for (int i = 0; i < 8; i++) mixer.Play(Sine(100f + i * 50f, 1f, 0.1f), loop: i % 2 == 0, volume: 0.5f, pitch: 1f + i * 0.1f);
         Frames(mixer, 30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        // The runtime now and then allocates on the thread itself (a method recompiled mid-run), so a mix
+        // that allocates must do so in every one of a few measured rounds of 100 frames to fail.
+        long allocated = long.MaxValue;
+        for (int attempt = 0; attempt < 4 && allocated > 0; attempt++)
         {
-            mixer.SetPitch(1, 1f + i * 0.001f);
-            mixer.SetVolume(1, 0.5f);
-            mixer.Update(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                mixer.SetPitch(1, 1f + i * 0.001f);
+                mixer.SetVolume(1, 0.5f);
+                mixer.Update(1f / 60f);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
+        long frames = writer.FramesWritten;
         mixer.Dispose();
-        Assert.True(SoundAnalysis.Rms(WavFile.Parse(buffer.AsSpan(0, 44 + 330 * 735 * 2)).Samples) > 0.01, "nothing was mixed");
+        Assert.True(SoundAnalysis.Rms(WavFile.Parse(buffer.AsSpan(0, 44 + (int)frames * 2)).Samples) > 0.01, "nothing was mixed");
     }
 
     private static WavFile Capture(TempFolder temp, Action<SoftwareMixer> play)
