@@ -249,7 +249,7 @@ public sealed class WindowRunTests
     public void A_terminate_signal_ends_the_run_cleanly_with_the_saves_flushed()
     {
         using var temp = new TempFolder();
-        using var process = DesktopProcess.Start(["--scene", "Showcase", "--quality", "1", "--data-dir", temp.PathFor("data")]);
+        using var process = DesktopProcess.Start(["--scene", "Showcase", "--quality", "1", "--audio-out", temp.PathFor("term.wav"), "--data-dir", temp.PathFor("data")]);
         // A run that never reaches its scene must fail the test, not hang the whole test run.
         using var watchdog = new Timer(_ => { try { process.Kill(); } catch (InvalidOperationException) { } }, null, TimeSpan.FromSeconds(120), Timeout.InfiniteTimeSpan);
         var errors = process.StandardError.ReadToEndAsync();
@@ -264,6 +264,8 @@ public sealed class WindowRunTests
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop after SIGTERM");
         Assert.True(process.ExitCode == 0, errors.GetAwaiter().GetResult());
         Assert.True(File.Exists(temp.PathFor("data/prefs.db")));
+        // The sound capture was closed on the way out too: its header counts every sample written.
+        Assert.NotEmpty(WavFile.Load(temp.PathFor("term.wav")).Samples);
     }
 
     // A new player's first drive, played by keys in steady time: into the fuel station along the lane ahead,
