@@ -18,6 +18,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
+using Fareline.Platform.Analytics;
 using Raylib_cs;
 
 namespace Fareline.Desktop;
@@ -36,6 +37,7 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
+    private AnalyticsOptions? analytics;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -52,6 +54,8 @@ internal sealed class DesktopApp
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
+        string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
+        analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
         using var capture = options.AudioOut != null ? OpenCapture(options.AudioOut) : null;
 
         // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
@@ -113,10 +117,9 @@ internal sealed class DesktopApp
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
             var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
             GameCatalog.RegisterAll(context);
-            string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
             string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
-            using var analytics = AnalyticsBootstrap.Start(host, folder.FullPath, endpoint, checkNow: scene != StartScene.SceneName);
+            using var analyticsService = AnalyticsBootstrap.Start(host, analytics ?? new AnalyticsOptions(folder.FullPath), checkNow: scene != StartScene.SceneName);
             if (scene != null && !host.Scenes.IsRegistered(scene))
             {
                 var names = host.Scenes.Names.Order(StringComparer.Ordinal);

@@ -19,6 +19,8 @@ internal sealed record DesktopOptions
                                   %LOCALAPPDATA%\Fareline on Windows, ~/Library/Application Support/Fareline on macOS)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
           --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
+          --analytics-clickhouse URL  send analytics into that ClickHouse server's fareline.events
+                                  (else FARELINE_ANALYTICS_CLICKHOUSE; default: none)
           --design-data ADDRESS   the design-data workbook (.xlsx): an http, https or file address, or a path
                                   (default: content/design-data.xlsx)
           --poster-feed ADDRESS   the cross-promotion poster feed (tab-separated text), likewise
@@ -63,6 +65,8 @@ internal sealed record DesktopOptions
     public string? ContentDir { get; init; }
 
     public string? AnalyticsEndpoint { get; init; }
+
+    public string? AnalyticsClickHouse { get; init; }
 
     public string? DesignData { get; init; }
 
@@ -150,6 +154,7 @@ internal sealed record DesktopOptions
                 "--data-dir" => o with { DataDir = Given("a folder") },
                 "--content-dir" => o with { ContentDir = Given("a folder") },
                 "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
+                "--analytics-clickhouse" => o with { AnalyticsClickHouse = ClickHouseServer.Checked(flag, Given("a server address")) },
                 "--design-data" => o with { DesignData = Address() },
                 "--poster-feed" => o with { PosterFeed = Address() },
                 "--ads" => o with { Ads = Choice(AdNetworkOptions.ParseMode(Value()), "none, instant or normal") },
@@ -174,6 +179,7 @@ internal sealed record DesktopOptions
         }
         if (o.ScreenshotEvery != null && o.Screenshot == null) throw new UsageException("--screenshot-every needs --screenshot PATH");
         if (o.BenchPasses && o.BenchFrames == null) throw new UsageException("--bench-passes needs --bench-frames N");
+        if (o.AnalyticsEndpoint != null && o.AnalyticsClickHouse != null) throw new UsageException("--analytics-endpoint and --analytics-clickhouse do not go together: the outbox has one home");
         if (o.Empty && o.Scene != null) throw new UsageException("--empty and --scene do not go together");
         return o;
     }

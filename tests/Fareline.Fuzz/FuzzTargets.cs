@@ -9,5 +9,6 @@ public static class FuzzTargets
         new ContentFuzz(),
         new SavedValuesFuzz(),
         new FeedFuzz(),
+        new ClickHouseRowsFuzz(),
     ];
 }

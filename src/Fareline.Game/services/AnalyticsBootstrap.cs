@@ -6,7 +6,7 @@ namespace Fareline.Game.Services;
 /// <summary>
 /// Starts analytics for a run of the game: the service with its outbox in the data folder, the
 /// readiness report on a background thread, and the persistent object that carries the façade and
-/// crash reporting. Uploads happen only when an endpoint address is given.
+/// crash reporting. Uploads happen only when an endpoint or a ClickHouse address is given.
 /// </summary>
 public static class AnalyticsBootstrap
 {
@@ -15,9 +15,13 @@ public static class AnalyticsBootstrap
     /// end. With <paramref name="checkNow"/> false the dependency check waits for the start scene,
     /// which runs it once the network is up.
     /// </summary>
-    public static AnalyticsService Start(GameHost host, string dataDirectory, string endpointAddress, bool checkNow = true)
+    public static AnalyticsService Start(GameHost host, string dataDirectory, string endpointAddress, bool checkNow = true) =>
+        Start(host, new AnalyticsOptions(dataDirectory) { EndpointAddress = endpointAddress ?? "" }, checkNow);
+
+    /// <summary>The same with every analytics setting given, the outbox folder among them (a ClickHouse server, say).</summary>
+    public static AnalyticsService Start(GameHost host, AnalyticsOptions options, bool checkNow = true)
     {
-        var service = new AnalyticsService(new AnalyticsOptions(dataDirectory) { EndpointAddress = endpointAddress ?? "" }, host.Log);
+        var service = new AnalyticsService(options, host.Log);
         if (checkNow) AnalyticsManager.StartService(service, host.Log);
         else AnalyticsManager.Service = service;
         var carrier = host.CreateObject("AnalyticsManager");

@@ -4,8 +4,8 @@ namespace Fareline.Platform.Analytics;
 
 /// <summary>
 /// Our analytics service. Events and user properties become JSON lines in an outbox file beside
-/// the saves, written by a background thread; when an endpoint address is set, the default
-/// application instance starts an uploader that posts the lines in batches.
+/// the saves, written by a background thread; when an endpoint or a ClickHouse address is set, the
+/// default application instance starts an uploader that posts the lines in batches.
 /// </summary>
 /// <remarks>
 /// Logging may be called from any thread and costs an enqueue: values are copied at the call,
@@ -33,17 +33,21 @@ public sealed class AnalyticsService : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         ArgumentException.ThrowIfNullOrWhiteSpace(options.OutboxFolder, nameof(options.OutboxFolder));
         if (options.MaxOutboxBytes < 1024) throw new ArgumentOutOfRangeException(nameof(options), "MaxOutboxBytes must be at least 1024");
-        if (options.BatchMaxLines < 1 || options.BatchMaxBytes < 1) throw new ArgumentOutOfRangeException(nameof(options), "batch limits must be positive");
+        if (options.BatchMaxLines < 1 || options.BatchMaxBytes < 1 || options.ClickHouseBatchMaxLines < 1 || options.ClickHouseBatchMaxBytes < 1) throw new ArgumentOutOfRangeException(nameof(options), "batch limits must be positive");
         this.options = options;
         this.log = log;
         this.time = time ?? TimeProvider.System;
         this.uploadHandler = uploadHandler;
         SessionId = Guid.NewGuid().ToString("N");
+        PlayerId = PlayerIdentity.LoadOrCreate(options.OutboxFolder, SessionId, log);
         file = new OutboxFile(options.OutboxPath, options.MaxOutboxBytes, log);
-        writer = new OutboxWriter(file, SessionId, options.MaxOutboxBytes, log);
+        writer = new OutboxWriter(file, SessionId, PlayerId, options.MaxOutboxBytes, log);
     }
 
     public string SessionId { get; }
+
+    /// <summary>This copy of the game's random id, the same across its sessions (see <see cref="PlayerIdentity"/>).</summary>
+    public string PlayerId { get; }
 
     public AnalyticsOptions Options => options;
 
@@ -62,7 +66,7 @@ public sealed class AnalyticsService : IDisposable
 
     /// <summary>
     /// The default application instance. Obtaining it the first time starts the uploader when an
-    /// endpoint address is set (and valid); without one nothing leaves the machine.
+    /// endpoint or a ClickHouse address is set (and valid); without one nothing leaves the machine.
     /// </summary>
     public AnalyticsApp DefaultApp
     {
@@ -146,18 +150,31 @@ public sealed class AnalyticsService : IDisposable
 
     private AnalyticsApp CreateApp()
     {
-        string address = options.EndpointAddress;
-        if (string.IsNullOrWhiteSpace(address)) return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, false);
-        if (!UploadEndpoint.TryParse(address, out var endpoint, out string problem))
-        {
-            // The address itself is not logged: it may carry credentials.
-            log.Error($"Analytics endpoint address is refused: {problem}; events stay in the outbox");
-            return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, false);
-        }
-        var up = new OutboxUploader(file, endpoint!, options, log, uploadHandler);
+        var target = CreateTarget();
+        if (target is null) return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, false);
+        var up = new OutboxUploader(file, target, options, log, uploadHandler);
         writer.Appended = up.Nudge;
         Volatile.Write(ref uploader, up);
         up.Start();
         return new AnalyticsApp(DefaultAppName, SessionId, file.FilePath, true);
+    }
+
+    /// <summary>The ClickHouse server when one is set, else the endpoint; null keeps every line here.</summary>
+    private IUploadTarget? CreateTarget()
+    {
+        if (!string.IsNullOrWhiteSpace(options.ClickHouseAddress))
+        {
+            if (!string.IsNullOrWhiteSpace(options.EndpointAddress)) log.Warning("Analytics has both an endpoint and a ClickHouse address; the lines go to ClickHouse only");
+            // The address itself is not logged: it may carry credentials.
+            if (ClickHouseAddress.TryParse(options.ClickHouseAddress, out var server, out string refused))
+                return new ClickHouseUploadTarget(server!, options.ClickHouseUser ?? "", options.ClickHousePassword ?? "", options);
+            log.Error($"Analytics ClickHouse address is refused: {refused}; events stay in the outbox");
+            return null;
+        }
+        string address = options.EndpointAddress;
+        if (string.IsNullOrWhiteSpace(address)) return null;
+        if (UploadEndpoint.TryParse(address, out var endpoint, out string problem)) return new NdjsonUploadTarget(endpoint!, options);
+        log.Error($"Analytics endpoint address is refused: {problem}; events stay in the outbox");
+        return null;
     }
 }

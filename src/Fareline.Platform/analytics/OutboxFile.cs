@@ -232,6 +232,9 @@ internal sealed class OutboxFile
             using (var source = OpenRead())
             {
                 cut = Math.Min(cut, source.Length);
+                // Everything goes (the usual case once the uploader keeps up): emptying the file in
+                // place needs no copy and no flush, and a crash before it only sends the lines again.
+                if (cut == source.Length) return EmptyLocked(cut);
                 source.Position = cut;
                 using var target = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024);
                 source.CopyTo(target);
@@ -245,6 +248,13 @@ internal sealed class OutboxFile
             DeleteTemp();
             throw;
         }
+    }
+
+    private long EmptyLocked(long length)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        stream.SetLength(0);
+        return length;
     }
 
     private void DeleteTemp()

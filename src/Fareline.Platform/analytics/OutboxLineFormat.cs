@@ -5,18 +5,19 @@ namespace Fareline.Platform.Analytics;
 
 /// <summary>
 /// The JSON form of one outbox line:
-/// {"seq":1,"time":"…Z","session":"…","kind":"event","name":"…","params":[{"name":"…","type":"int","value":3}]}
+/// {"seq":1,"time":"…Z","session":"…","player":"…","kind":"event","name":"…","params":[{"name":"…","type":"int","value":3}]}
 /// or, for a user property, {"seq":2,…,"kind":"user_property","name":"…","value":"…"}.
 /// Parameters are an array so their order survives any reader.
 /// </summary>
 internal static class OutboxLineFormat
 {
-    public static void Write(Utf8JsonWriter json, in OutboxEntry entry, long seq, string sessionId)
+    public static void Write(Utf8JsonWriter json, in OutboxEntry entry, long seq, string sessionId, string playerId)
     {
         json.WriteStartObject();
         json.WriteNumber("seq", seq);
         json.WriteString("time", entry.TimeUtc);
         json.WriteString("session", sessionId);
+        json.WriteString("player", playerId);
         if (entry.Kind == OutboxEntryKind.UserProperty)
         {
             json.WriteString("kind", "user_property");

@@ -20,6 +20,7 @@ internal sealed class OutboxWriter : IDisposable
     private readonly object progressGate = new();
     private readonly OutboxFile file;
     private readonly string sessionId;
+    private readonly string playerId;
     private readonly long memoryCap;
     private readonly Log log;
     private readonly Thread thread;
@@ -30,10 +31,11 @@ internal sealed class OutboxWriter : IDisposable
     private long seq;
     private bool failing;
 
-    public OutboxWriter(OutboxFile file, string sessionId, long memoryCap, Log log)
+    public OutboxWriter(OutboxFile file, string sessionId, string playerId, long memoryCap, Log log)
     {
         this.file = file;
         this.sessionId = sessionId;
+        this.playerId = playerId;
         this.memoryCap = memoryCap;
         this.log = log;
         thread = new Thread(Run) { IsBackground = true, Name = "analytics outbox" };
@@ -87,7 +89,7 @@ internal sealed class OutboxWriter : IDisposable
             while (bufferedEntries < MaxEntriesPerWrite && buffer.WrittenCount < MaxBytesPerWrite && queue.TryDequeue(out var entry))
             {
                 json.Reset(buffer);
-                OutboxLineFormat.Write(json, entry, ++seq, sessionId);
+                OutboxLineFormat.Write(json, entry, ++seq, sessionId, playerId);
                 json.Flush();
                 buffer.Write("\n"u8);
                 bufferedEntries++;

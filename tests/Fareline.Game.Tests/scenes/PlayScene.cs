@@ -13,11 +13,11 @@ namespace Fareline.Game.Tests.Scenes;
 /// <summary>The play scene (or a showcase built on it) on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal, string scene = PlayAreaScene.SceneName, Fareline.Engine.Audio.IAudioBackend? audio = null)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal, string scene = PlayAreaScene.SceneName, Func<string, Fareline.Platform.Analytics.AnalyticsOptions>? analyticsOptions = null, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
         PlayStatics.Reset();
         Headless = new HeadlessHost(seed, prefs, width, height, audio);
-        if (analytics) Analytics = new AnalyticsCapture(Headless.Host.Log);
+        if (analytics || analyticsOptions != null) Analytics = new AnalyticsCapture(Headless.Host.Log, options: analyticsOptions);
         GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
         PlayStatics.FillTanks(Headless.Prefs);

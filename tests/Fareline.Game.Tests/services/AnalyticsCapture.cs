@@ -12,9 +12,10 @@ internal sealed class AnalyticsCapture : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="ready">Whether the service starts as running; the start scene starts it itself.</param>
-    public AnalyticsCapture(Log log, bool ready = true)
+    /// <param name="options">The service's settings for its outbox folder (an upload target, say); else the outbox alone.</param>
+    public AnalyticsCapture(Log log, bool ready = true, Func<string, AnalyticsOptions>? options = null)
     {
-        Service = new AnalyticsService(new AnalyticsOptions(folder.FullPath), log);
+        Service = new AnalyticsService(options?.Invoke(folder.FullPath) ?? new AnalyticsOptions(folder.FullPath), log);
         AnalyticsManager.Service = Service;
         if (ready) AnalyticsManager.FireAnalyticsInitedAction();
     }
