@@ -264,8 +264,9 @@ public sealed class WindowRunTests
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop after SIGTERM");
         Assert.True(process.ExitCode == 0, errors.GetAwaiter().GetResult());
         Assert.True(File.Exists(temp.PathFor("data/prefs.db")));
-        // The sound capture was closed on the way out too: its header counts every sample written.
-        Assert.NotEmpty(WavFile.Load(temp.PathFor("term.wav")).Samples);
+        // The sound capture was closed on the way out too: its header counts every sample written (the
+        // reader checks the sizes against the file; a run stopped on its first frame may hold none).
+        Assert.Equal(44100, WavFile.Load(temp.PathFor("term.wav")).SampleRate);
     }
 
     // A new player's first drive, played by keys in steady time: into the fuel station along the lane ahead,
