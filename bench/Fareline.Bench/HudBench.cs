@@ -89,6 +89,8 @@ public sealed class HudBench : IBenchmark
 
         public float Fuel => 30f;
 
+        public float FuelCapacity => 40f;
+
         public int IndicatorState { get; set; }
 
         public int Gear => 0;

@@ -12,6 +12,8 @@ internal static class KeyMap
 
     public static readonly RayPadButton[] Buttons = BuildButtons();
 
+    private static readonly Key[] FromRaylibCode = BuildReverse();
+
     private static readonly Dictionary<string, Key> KeyNames = NamesOf<Key>(Key.None, Key.Count);
 
     private static readonly Dictionary<string, PadButton> ButtonNames = NamesOf<PadButton>(PadButton.Count);
@@ -23,6 +25,9 @@ internal static class KeyMap
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Digit" + name;
         return KeyNames.TryGetValue(name, out key);
     }
+
+    /// <summary>The engine key of a raylib key code; <see cref="Key.None"/> for a key the game does not use.</summary>
+    public static Key FromRaylib(int code) => code > 0 && code < FromRaylibCode.Length ? FromRaylibCode[code] : Key.None;
 
     /// <summary>The pad button named like the text (case-insensitive), by name only.</summary>
     public static bool TryParseButton(string name, out PadButton button) => ButtonNames.TryGetValue(name, out button);
@@ -65,6 +70,16 @@ internal static class KeyMap
         map[(int)Key.Equals] = KeyboardKey.Equal;
         map[(int)Key.Comma] = KeyboardKey.Comma;
         map[(int)Key.Period] = KeyboardKey.Period;
+        return map;
+    }
+
+    private static Key[] BuildReverse()
+    {
+        int top = 0;
+        foreach (var code in Keys) top = Math.Max(top, (int)code);
+        var map = new Key[top + 1];
+        for (int i = 1; i < Keys.Length; i++)
+            if (Keys[i] != KeyboardKey.Null) map[(int)Keys[i]] = (Key)i;
         return map;
     }
 

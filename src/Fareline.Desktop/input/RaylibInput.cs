@@ -12,11 +12,16 @@ namespace Fareline.Desktop.Input;
 internal sealed class RaylibInput : IInputBackend
 {
     private const float StickDeadZone = 0.12f;
+    private const int MaxPressesAFrame = 32;
 
     public void Poll(InputSnapshot snapshot)
     {
         var keys = KeyMap.Keys;
         for (int i = 1; i < keys.Length; i++) snapshot.Keys[i] = Raylib.IsKeyDown(keys[i]);
+        Span<int> pressed = stackalloc int[MaxPressesAFrame];
+        int count = 0;
+        for (int code; count < MaxPressesAFrame && (code = Raylib.GetKeyPressed()) > 0;) pressed[count++] = code;
+        LatchPresses(snapshot.Keys, pressed[..count]);
         snapshot.Pointer = Raylib.GetMousePosition();
         snapshot.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -59,6 +64,19 @@ internal sealed class RaylibInput : IInputBackend
                 typed.Append((char)(0xD800 + (cp >> 10)));
                 typed.Append((char)(0xDC00 + (cp & 0x3FF)));
             }
+        }
+    }
+
+    /// <summary>
+    /// Every key pressed since the last poll is down in this frame, even if it was let go before the
+    /// poll: a quick tap of Enter or Escape between two frames would otherwise never be seen.
+    /// </summary>
+    internal static void LatchPresses(bool[] keys, ReadOnlySpan<int> pressedCodes)
+    {
+        for (int i = 0; i < pressedCodes.Length; i++)
+        {
+            var key = KeyMap.FromRaylib(pressedCodes[i]);
+            if (key != Key.None) keys[(int)key] = true;
         }
     }
 

@@ -17,6 +17,9 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
+    /// <summary>True when the two share some area (touching edges do not count).</summary>
+    public bool Overlaps(RectF other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     public RectF Intersect(RectF other)
     {
         float x0 = MathF.Max(X, other.X), y0 = MathF.Max(Y, other.Y);

@@ -21,4 +21,10 @@ public sealed class UiGroup : Core.Component, IFadeTarget
     /// one (a prompt over a screen): Tab and the arrows never reach the screen beneath it.
     /// </summary>
     public bool Modal { get; set; }
+
+    /// <summary>
+    /// The keys and the pad never focus a widget of this branch (the arrows and Enter belong to
+    /// something else there, such as driving); the pointer still uses them.
+    /// </summary>
+    public bool PointerOnly { get; set; }
 }

@@ -347,6 +347,8 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem, IOverlayDraw
     private static void CollectSelectables(RectTransform rect, List<Selectable> into)
     {
         var obj = rect.Object;
+        var group = obj.GetComponent<UiGroup>();
+        if (group != null && group.Enabled && group.PointerOnly) return;
         var selectable = obj.GetComponent<Selectable>();
         if (selectable != null && selectable.IsInteractable()) into.Add(selectable);
         var children = rect.Transform.Children;

@@ -30,6 +30,14 @@ public static class SpeedUnits
         return Format(Whole(kmh, mph), mph);
     }
 
+    /// <summary>A distance given in km as the player reads it: "13 KM", or "8 MI" when miles were chosen.</summary>
+    public static string Distance(IPreferences prefs, float km)
+    {
+        bool mph = MphChosen(prefs);
+        float shown = mph ? km * MilesPerKilometre : km;
+        return shown.ToString("0", CultureInfo.InvariantCulture) + (mph ? " MI" : " KM");
+    }
+
     /// <summary>A whole speed in its unit: "140 KMH" or "87 MPH".</summary>
     public static string Format(int whole, bool mph) => whole.ToString(CultureInfo.InvariantCulture) + " " + Name(mph);
 }

@@ -31,19 +31,23 @@ public sealed class MinimapLink : Behaviour, IOverlayDrawer
         minimap.Draw(painter, new RectF(rect.X + inset, rect.Y + inset, rect.Width - inset * 2f, rect.Height - inset * 2f));
     }
 
-    protected override void OnEnabled() => Host.RenderWorld.AddOverlay(this);
-
     protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
 
     protected override void OnBegin() => Follow();
+
+    // North up unless the player chose a map that turns with the taxi.
+    protected override void OnEnabled()
+    {
+        Host.RenderWorld.AddOverlay(this);
+        if (minimap != null) minimap.RotateWithTarget = Host.Prefs.GetInt(Common.Constants.PrefKeys.MapTurns) == 1;
+    }
 
     protected override void OnFrame()
     {
         if (minimap?.Target == null) Follow();
         if (route == null) return;
-        var handler = PassengerHandler.instance;
-        var zone = handler == null ? null : SceneObject.Exists(handler.pickUpZone) ? handler.pickUpZone : SceneObject.Exists(handler.dropZone) ? handler.dropZone : null;
-        if (zone == null || zone.IsDestroyPending)
+        var zone = FareTarget.Zone();
+        if (zone == null)
         {
             // No fare out: lead to the nearest fuel station while the tank is low.
             var station = Scenes.City.FuelGuide.StationFor(Game_Manager.instance);

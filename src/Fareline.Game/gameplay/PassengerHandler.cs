@@ -30,6 +30,8 @@ public sealed class PassengerHandler : Behaviour
 
     public SceneObject? pickUpZone;
 
+    private Fareline.Platform.Traffic.LaneRouter? router;
+
     public readonly List<SceneObject> dropLocations = new();
 
     public readonly List<SceneObject> newPickUpLocations = new();
@@ -118,7 +120,7 @@ public sealed class PassengerHandler : Behaviour
             return;
         }
         var at = Place(manager.newDropCareerLocations, level);
-        dropZone = Host.Templates.Instantiate(manager.dropZone, at.Position, at.Rotation);
+        dropZone = PlaceDropZone(manager, at.Position, at.Rotation);
     }
 
     /// <summary>Strikes the locations near the taxi off the candidates for a while, then places the drop zone.</summary>
@@ -145,7 +147,7 @@ public sealed class PassengerHandler : Behaviour
             ? Host.Random.Range(0, dropLocations.Count)
             : FindNearestDropPoint();
         var location = dropLocations[a];
-        dropZone = Host.Templates.Instantiate(manager.dropZone, location.Transform.Position, location.Transform.Rotation);
+        dropZone = PlaceDropZone(manager, location.Transform.Position, location.Transform.Rotation);
         if (finder != null)
         {
             finder.lastDropLocation = location.Name;
@@ -238,5 +240,17 @@ public sealed class PassengerHandler : Behaviour
         if (index >= 0 && index < table.Length) return table[index];
         Host.Log.Warning($"No mission {index} in a table of {table.Length}; the first passenger is used.");
         return table.Length > 0 ? table[0] : null;
+    }
+
+    // On the side of the street the taxi reaches first, so the map's route takes the obvious way there.
+    private SceneObject? PlaceDropZone(Game_Manager manager, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        var taxi = manager.car;
+        if (manager.lanes != null && taxi != null && !taxi.IsDestroyed)
+        {
+            router ??= new Fareline.Platform.Traffic.LaneRouter(manager.lanes);
+            (position, rotation) = Zones.ZoneFacing.ForRoute(router, taxi.Transform.Position, taxi.Transform.Forward, position, rotation);
+        }
+        return Host.Templates.Instantiate(manager.dropZone, position, rotation);
     }
 }

@@ -30,6 +30,12 @@ public sealed class Header : Behaviour
     /// <summary>The fuel warning's animation; its object carries the warning picture.</summary>
     public ClipPlayer? fuelEmpty;
 
+    /// <summary>The menu's warning under the fuel chip while the chosen taxi's tank is (nearly) empty.</summary>
+    public Label? fuelWarning;
+
+    public const string EmptyTankText = "TANK EMPTY: GO TO THE GARAGE";
+    public const string LowTankText = "LOW FUEL: GO TO THE GARAGE";
+
     /// <summary>Shows the fuel of the garage's shown taxi and blinks the warning when it is low; nothing outside the garage.</summary>
     public void LoadFuel()
     {
@@ -121,6 +127,11 @@ public sealed class Header : Behaviour
         int capacity = (int)taxis[n].Tuning.Fuel;
         int content = (int)Host.Prefs.GetFloat(ComposedKeys.CarFuel(n));
         fuelText.Text = FuelLine(content, capacity);
+        if (fuelWarning == null) return;
+        bool low = content <= LowFuel;
+        fuelWarning.Text = content <= 0 ? EmptyTankText : LowTankText;
+        fuelWarning.Object.SetActive(low);
+        if (low) fuelWarning.Object.GetComponent<ClipPlayer>()?.Play(IndicatorBlinkClip.ClipName);
     }
 
     private static string FuelLine(int content, int capacity) =>

@@ -44,6 +44,9 @@ public sealed class Daily_Reward_Panel : Behaviour
     /// <summary>The day whose video claim is pending.</summary>
     public int currentDayReward;
 
+    /// <summary>This visit's calendar step has run: the prompts that come after it may show.</summary>
+    public bool arrivalDone;
+
     /// <summary>Monday 0 to Sunday 6 from the platform's Sunday-first numbering.</summary>
     public static int WeekdayIndex(DayOfWeek day) => ((int)day + 6) % 7;
 
@@ -54,11 +57,20 @@ public sealed class Daily_Reward_Panel : Behaviour
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.SetDailyRewards) == 1) prefs.SetInt(PrefKeys.SetDailyRewards, 0);
         else yield return Wait.Frame;
-        Evaluate();
+        // One thing at a time on the way into the menu: the interstitial that came with it goes first.
+        yield return Wait.While(() => Host.Input.IsGrabbed);
+        // The calendar opens by itself once a launch; later visits show it on its button.
+        var arrivals = MenuArrivals.Of(Host);
+        Evaluate(openWhenClaimable: !arrivals.CalendarShown);
+        if (isOpen) arrivals.CalendarShown = true;
+        arrivalDone = true;
     }
 
-    /// <summary>Shows the week as it stands and opens the panel when today or a missed day can be claimed.</summary>
-    public void Evaluate()
+    /// <summary>
+    /// Shows the week as it stands and, unless told not to, opens the panel when today or a missed day
+    /// can be claimed.
+    /// </summary>
+    public void Evaluate(bool openWhenClaimable = true)
     {
         var prefs = Host.Prefs;
         for (int i = 0; i < Days; i++)
@@ -88,7 +100,7 @@ public sealed class Daily_Reward_Panel : Behaviour
         {
             var image = claimImage[i];
             bool claimed = prefs.GetInt(ComposedKeys.DailyReward(i)) == 1;
-            if (!claimed) OpenPanel();
+            if (!claimed && openWhenClaimable) OpenPanel();
             if (image == null) continue;
             if (!claimed) image.Texture = claimTexture[i == d ? Today : Missed];
             image.Enabled = true;

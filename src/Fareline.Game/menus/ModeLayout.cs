@@ -8,6 +8,12 @@ namespace Fareline.Game.Menus;
 /// <summary>Builds the mode screen: three mode cards, the free mode's lock and price, the other games' grid and Back.</summary>
 public static class ModeLayout
 {
+    /// <summary>
+    /// The missions card's promise: a new player meets one passenger and more join as fares are done,
+    /// so the card says that rather than a number the list does not show yet.
+    /// </summary>
+    public const string MissionsLine = "A passenger and a story; more join with every fare";
+
     public const int GridSlots = 4;
 
     public static Select_Mode_Panel Build(Transform parent)
@@ -17,7 +23,7 @@ public static class ModeLayout
         var t = root.Transform;
         MenuLayout.Title(t, "CHOOSE A MODE", Spot.At(0.5f, 0, 0, 92, 800, 60), Spot.At(0.5f, 0, 0, 96, 680, 60), 50);
 
-        Card(t, "PassengerModeButton", "MISSIONS", "Five passengers, five stories", MenuLayout.Yellow, MenuPictures.Passenger(MenuLayout.Ink), panel.PassengerModeButton,
+        Card(t, "PassengerModeButton", "MISSIONS", MissionsLine, MenuLayout.Yellow, MenuPictures.Passenger(MenuLayout.Ink), panel.PassengerModeButton,
             Spot.At(0.5f, 0, -400, 170, 360, 330), Spot.At(0.5f, 0, 0, 180, 620, 210));
         var free = Card(t, "FreeModeButton", "FREE RIDE", "Fare after fare, as long as you like", MenuLayout.Green, MenuPictures.Road(HudLayout.TextInk), panel.FreeModeButton,
             Spot.At(0.5f, 0, 0, 170, 360, 330), Spot.At(0.5f, 0, 0, 410, 620, 210));

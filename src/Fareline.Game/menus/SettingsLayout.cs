@@ -30,8 +30,11 @@ public static class SettingsLayout
         panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(0, 0, 380, 352, 460, 44), Spot.At(0, 0, 50, 510, 560, 52));
 
         MenuLayout.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(0, 0, 60, 420, 300, 60), Spot.At(0, 0, 50, 600, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        var unit = MenuLayout.Button(card, "SpeedUnitButton", SpeedUnits.Name(mph: false), MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 416, 220, 66), Spot.At(0, 0, 380, 600, 230, 72), 30);
+        var unit = MenuLayout.Button(card, "SpeedUnitButton", SpeedUnits.Name(mph: false), MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 416, 180, 66), Spot.At(0, 0, 380, 600, 230, 72), 30);
         panel.speedUnitText = unit.Object.GetComponentInChildren<Label>(includeInactive: true);
+        MenuLayout.Label(card, "MapCaption", "Map", 26, Spot.At(0, 0, 584, 420, 70, 60), Spot.At(0, 0, 50, 690, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
+        var map = MenuLayout.Button(card, "MapButton", Settings_Panel.NorthUpText, MenuLayout.Blue, panel.MapClick, Spot.At(0, 0, 650, 416, 190, 66), Spot.At(0, 0, 380, 690, 230, 72), 26);
+        panel.mapText = map.Object.GetComponentInChildren<Label>(includeInactive: true);
 
         MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
         return panel;

@@ -43,6 +43,12 @@ public sealed class Settings_Panel : Behaviour
 
     public Label? speedUnitText;
 
+    /// <summary>The map button's text: how the drive's map is turned.</summary>
+    public Label? mapText;
+
+    public const string NorthUpText = "NORTH UP";
+    public const string MapTurnsText = "TURNS";
+
     /// <summary>The scene-start step: shows the saved choices and applies the steering scheme and the music.</summary>
     public void SceneStart()
     {
@@ -70,6 +76,7 @@ public sealed class Settings_Panel : Behaviour
         if (musicVolume != null) musicVolume.SetValueWithoutNotify(AudioSettings.MusicPercent(prefs));
         if (effectsVolume != null) effectsVolume.SetValueWithoutNotify(AudioSettings.EffectsPercent(prefs));
         ShowSpeedUnit();
+        ShowMap();
     }
 
     /// <summary>Steps the steering scheme: arrows, steering wheel, tilt, arrows again.</summary>
@@ -137,6 +144,15 @@ public sealed class Settings_Panel : Behaviour
         ShowSpeedUnit();
     }
 
+    /// <summary>Switches the drive's map between north up (the default a new player reads best) and turning with the taxi.</summary>
+    public void MapClick()
+    {
+        BGSound.Click();
+        var prefs = Host.Prefs;
+        prefs.SetInt(PrefKeys.MapTurns, prefs.GetInt(PrefKeys.MapTurns) == 1 ? 0 : 1);
+        ShowMap();
+    }
+
     public void MusicVolumeChanged(float percent) => AudioSettings.SetMusicPercent(Host, (int)MathF.Round(percent));
 
     public void EffectsVolumeChanged(float percent)
@@ -153,6 +169,11 @@ public sealed class Settings_Panel : Behaviour
     }
 
     private DrivingInputSettings Input() => settings ??= DrivingInputSettings.Of(Host);
+
+    private void ShowMap()
+    {
+        if (mapText != null) mapText.Text = Host.Prefs.GetInt(PrefKeys.MapTurns) == 1 ? MapTurnsText : NorthUpText;
+    }
 
     private void ShowSpeedUnit()
     {

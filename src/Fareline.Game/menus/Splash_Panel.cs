@@ -20,6 +20,9 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     /// <summary>The cross-promoted game's poster.</summary>
     public RawImage? posterImage;
 
+    /// <summary>The featured game's name, written over the poster's name bar.</summary>
+    public Label? posterName;
+
 
     public void PlayButton()
     {
@@ -83,6 +86,8 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     public void ShowMarketingPoster(Texture poster)
     {
         if (posterImage != null) posterImage.Texture = poster;
+        // The poster leaves a bar for the game's name; the feed gives the name.
+        if (posterName != null) posterName.Text = AdsManager.Instance?.marketingAppName ?? "";
         bg?.Play(MarketingOpen);
     }
 

@@ -40,7 +40,8 @@ public sealed class Stats_Panel : Behaviour
         string customers = prefs.GetInt(PrefKeys.TotalCustomer).ToString(CultureInfo.InvariantCulture);
         string distance = prefs.GetFloat(PrefKeys.TotalDistance).ToString("0", CultureInfo.InvariantCulture) + " KM";
         if (totalCustomer != null) totalCustomer.Text = customers;
-        if (totalDrivingDistance != null) totalDrivingDistance.Text = distance;
+        // The report keeps kilometres; the player reads the unit chosen in the settings.
+        if (totalDrivingDistance != null) totalDrivingDistance.Text = SpeedUnits.Distance(prefs, prefs.GetFloat(PrefKeys.TotalDistance));
         if (totalPlayTime != null) totalPlayTime.Text = PlayTimeText(hours, minutes, seconds);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.StatsTotalDrivingTime, totalGameplayTime.ToString(CultureInfo.InvariantCulture), fireImmediate: false);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.StatsTotalDrivingDistance, distance, fireImmediate: false);

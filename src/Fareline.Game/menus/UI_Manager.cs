@@ -1,6 +1,8 @@
+using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Routines;
 using Fareline.Game.Services;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
@@ -98,6 +100,15 @@ public sealed class UI_Manager : Behaviour
     {
         if (isShowBanner) isShowBanner = false;
         else AdsManager.Instance?.HideBanner();
+        StartRoutine(AskForRatingInTurn());
+    }
+
+    // The rating prompt comes last and alone: after the interstitial and the calendar, and never over
+    // the calendar (then a later visit asks, as the request stays standing).
+    private IEnumerator AskForRatingInTurn()
+    {
+        yield return Wait.While(() => Host.Input.IsGrabbed || daily_Reward_Panel is { arrivalDone: false });
+        if (daily_Reward_Panel is { isOpen: true }) yield break;
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0)
         {

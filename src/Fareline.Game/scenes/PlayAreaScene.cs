@@ -150,6 +150,7 @@ public sealed class PlayAreaScene : IGameScene
         var link = minimapObject.AddComponent<MinimapLink>();
         link.minimap = minimap;
         link.route = route;
+        minimapObject.AddComponent<Gameplay.Zones.TurnArrows>().route = route;
 
         var handler = host.CreateObject("PassengerHandler").AddComponent<PassengerHandler>();
         var templates = new string[content.Characters.Passengers.Count];

@@ -32,6 +32,7 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
     /// <summary>Metres of the world across the map's width.</summary>
     public float ViewRange { get; set; } = 160f;
 
+    /// <summary>Turn the map so the followed object heads up; false keeps north up and turns the object's arrow instead.</summary>
     public bool RotateWithTarget { get; set; } = true;
 
     /// <summary>Map width in pixels at which markers have their nominal sizes; other sizes scale them.</summary>
@@ -172,11 +173,19 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
         }
     }
 
+    /// <summary>The way the followed object heads on the map, as a unit vector in map pixels (up is (0, -1)).</summary>
+    public Vector2 HeadingOnMap()
+    {
+        if (RotateWithTarget || Target == null) return new Vector2(0f, -1f);
+        var f = new Vector2(Target.Forward.X, Target.Forward.Z);
+        return f.LengthSquared() > 1e-8f ? Vector2.Normalize(f) : new Vector2(0f, -1f);
+    }
+
     private void DrawPlayer(IPainter painter, RectF rect, Vector3 forward)
     {
         if (Target == null) return;
         float s = rect.Width / 28f;
-        var up = RotateWithTarget ? new Vector2(0f, -1f) : Vector2.Normalize(new Vector2(Target.Forward.X, Target.Forward.Z));
+        var up = HeadingOnMap();
         var side = new Vector2(-up.Y, up.X);
         var c = rect.Center;
         if (PlayerIcon != null)
@@ -185,6 +194,10 @@ public sealed class Minimap : Behaviour, IOverlayDrawer
             float degrees = RotateWithTarget ? 0f : MathF.Atan2(up.X, -up.Y) * (180f / MathF.PI);
             var dest = new RectF(c.X - size * 0.5f, c.Y - size * 0.5f, size, size);
             painter.DrawTexture(PlayerIcon, dest, new RectF(0f, 0f, PlayerIcon.Width, PlayerIcon.Height), Color4.White, degrees, new Vector2(0.5f));
+            // The picture alone hides which way the taxi points: an arrow head shows it.
+            var tip = c + up * s * 2.6f;
+            painter.FillTriangle(tip + up * s * 0.9f, tip - up * s * 0.3f + side * s * 0.9f, tip - up * s * 0.3f - side * s * 0.9f, Border);
+            painter.FillTriangle(tip + up * s * 0.6f, tip - up * s * 0.15f + side * s * 0.6f, tip - up * s * 0.15f - side * s * 0.6f, PlayerColor);
             return;
         }
         painter.FillTriangle(c + up * s * 1.2f, c - up * s * 0.8f + side * s * 0.8f, c - up * s * 0.8f - side * s * 0.8f, PlayerColor);

@@ -37,6 +37,9 @@ public sealed class RouteGuide : Behaviour
     /// <summary>The route's length in metres along the lanes.</summary>
     public float Length { get; private set; }
 
+    /// <summary>Counts the recomputations, so a reader can tell a new route from the one it has seen.</summary>
+    public int Version { get; private set; }
+
     public void SetGraph(LaneRouter laneRouter)
     {
         router = laneRouter;
@@ -55,6 +58,7 @@ public sealed class RouteGuide : Behaviour
 
     public void ClearTarget()
     {
+        Version++;
         hasTarget = false;
         points.Clear();
         Length = 0f;
@@ -65,6 +69,7 @@ public sealed class RouteGuide : Behaviour
     {
         dirty = false;
         sinceUpdate = 0f;
+        Version++;
         points.Clear();
         Length = 0f;
         if (!hasTarget || router == null || From == null) return;

@@ -73,8 +73,18 @@ public sealed class Fuel_PanelTests
         Assert.False(manager.control_Panel!.Object.ActiveSelf);
         Assert.False(manager.howtoPlay_Panel!.Object.ActiveSelf);
 
+        Assert.Equal(Fuel_Panel.OutOfFuelHint, panel.hintText!.Text);
         scene.Click(panel, "RestartButton");
         Assert.Equal("Loading", scene.Headless.Host.Scenes.Active.Name);
+
+        // The restart keeps its word: the next drive starts with the litres it promised, not on the same screen.
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == "PlayArea" && Game_Manager.instance != null, 10f), "the play scene never came back");
+        var next = Game_Manager.instance!;
+        Assert.True(headless.StepUntil(() => DriveVehicle.instance is { inCar: true }, 25f), "the driver never got in again");
+        headless.StepSeconds(1f);
+        Assert.InRange(next.carController!.Fuel, Fuel_Panel.RestartLitres - 0.5f, Fuel_Panel.RestartLitres);
+        Assert.False(HudKeys.IsShown(next.fuel_Panel), "the restart opened on the empty tank again");
     }
 
     [Theory]

@@ -152,6 +152,10 @@ public sealed class LevelCompletePanelTests
         Assert.Equal(listed ? "https://store.example/harbour-run" : null, complete.moreGamesLink);
         if (!listed) return;
         Assert.Same(poster, complete.moreGamesImage.Texture);
+        // The poster's name bar carries the game's name.
+        var name = complete.moreGamesImage.Object.FindChild(PromoPoster.NameLabel)!.GetComponent<Fareline.Engine.Ui.Label>()!;
+        Assert.Equal("Harbour Run", name.Text);
+        Assert.True(name.IsLive);
         scene.Click(complete, "MoreGames");
         Assert.Equal(new[] { "https://store.example/harbour-run" }, scene.Headless.Platform.OpenedUrls);
         Assert.Equal(new[] { "https://store.example/harbour-run" }, scene.Analytics!.Values("Marketing_Game_Tap", "Marketing_Game"));

@@ -182,6 +182,61 @@ public sealed class Repair_Car_PanelTests
     }
 
     /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("click")]
+    public void The_countdown_ticks_each_second_and_a_late_press_does_not_choose_on_the_failed_screen(string press)
+    {
+        using var scene = Driving(cash: 0, xp: 100);
+        var headless = scene.Headless;
+        var manager = scene.Manager;
+        var panel = manager.repair_Car_Panel!;
+        var failed = manager.levelFailedPanel!;
+        LastHealthPoint(scene);
+        int before = Ticks(scene);
+        CrashIntoAWall(scene);
+        Assert.True(panel.isOpen, "the last health point did not wreck the taxi");
+        headless.Step(2);
+        Assert.True(panel.timerTxt!.ArrangedFontSize >= 96f && panel.timerTxt.FitsBox, $"the countdown is drawn at {panel.timerTxt.ArrangedFontSize} px, fitting: {panel.timerTxt.FitsBox}");
+
+        // One tick for each second shown, 00:09 down to 00:00, heard as the second is shown.
+        string shown = panel.timerTxt.Text;
+        int ticks = Ticks(scene);
+        for (int frame = 0; frame < 700 && !failed.isOpen; frame++)
+        {
+            headless.Step();
+            if (failed.isOpen) break;
+            bool changed = panel.timerTxt.Text != shown;
+            Assert.Equal(changed ? ticks + 1 : ticks, Ticks(scene));
+            shown = panel.timerTxt.Text;
+            ticks = Ticks(scene);
+        }
+        Assert.True(failed.isOpen, "the level was not lost when the time ran out");
+        Assert.Equal(10, Ticks(scene) - before);
+
+        // The player was pressing as the time ran out: that press lands on the failed screen and chooses nothing.
+        if (press == "enter") UiClicks.Tap(headless, Key.Enter);
+        else UiClicks.ClickAt(headless, failed.Object.FindChild("RetryButton")!.GetComponent<Fareline.Engine.Ui.RectTransform>()!.ScreenRect.Center);
+        headless.StepSeconds(0.2f);
+        Assert.Equal("PlayArea", headless.Host.Scenes.Active.Name);
+        Assert.True(HudKeys.IsShown(failed));
+        Assert.False(HudKeys.PromptUp(), "the late press opened a prompt");
+
+        // Once the screen has settled the focus rests on HOME, not RETRY, and the buttons work.
+        headless.StepSeconds(LevelFailedPanel.InputGuardSeconds);
+        var ui = Fareline.Engine.Ui.UiSystem.For(headless.Host);
+        Assert.Equal("HomeButton", ui.Focused?.Name);
+        UiClicks.Click(headless, failed.Object, "RetryButton");
+        Assert.Equal("Loading", headless.Host.Scenes.Active.Name);
+    }
+
+    private static int Ticks(PlayScene scene)
+    {
+        int n = 0;
+        foreach (var clip in scene.Headless.Audio.Played) if (clip == "tick") n++;
+        return n;
+    }
+
     private static PlayScene Driving(int cash, int xp, bool analytics = false) =>
         PlayScene.AtTheWheel(analytics: analytics, prepare: h =>
         {

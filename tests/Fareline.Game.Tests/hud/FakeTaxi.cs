@@ -16,6 +16,8 @@ internal sealed class FakeTaxi : IHudTaxi
 
     public float Fuel { get; set; } = 42.5f;
 
+    public float FuelCapacity { get; set; } = 50f;
+
     public int IndicatorState { get; set; }
 
     public int Gear { get; set; }

@@ -28,6 +28,24 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void The_map_button_turns_the_drives_map_and_the_choice_is_kept()
+    {
+        using var f = Menu();
+        var settings = OpenSettings(f);
+        Assert.Equal(Settings_Panel.NorthUpText, settings.mapText!.Text);
+        f.Click(settings, "MapButton");
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.MapTurns));
+        Assert.Equal(Settings_Panel.MapTurnsText, settings.mapText.Text);
+
+        f.OpenMenu();
+        settings = OpenSettings(f);
+        Assert.Equal(Settings_Panel.MapTurnsText, settings.mapText!.Text);
+        f.Click(settings, "MapButton");
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.MapTurns));
+        Assert.Equal(Settings_Panel.NorthUpText, settings.mapText.Text);
+    }
+
+    [Fact]
     public void The_steering_button_steps_arrows_wheel_tilt_and_the_quality_button_steps_three_one_two_three()
     {
         using var f = Menu();
@@ -154,13 +172,16 @@ public sealed class DialogTests
     }
 
     [Theory]
-    [InlineData(90061f, 12.6f, 7, "01 : 01 : 01", "13 KM", "7")]
-    [InlineData(0f, 0f, 0, "00 : 00 : 00", "0 KM", "0")]
-    [InlineData(3599.9f, 0.4f, 120, "00 : 59 : 59", "0 KM", "120")]
-    public void The_statistics_show_hours_minutes_and_seconds_of_play_without_whole_days_and_report_one_event(float seconds, float distance, int customers, string time, string km, string count)
+    [InlineData(90061f, 12.6f, 7, "01 : 01 : 01", "13 KM", "7", false, "13 KM")]
+    [InlineData(0f, 0f, 0, "00 : 00 : 00", "0 KM", "0", false, "0 KM")]
+    [InlineData(3599.9f, 0.4f, 120, "00 : 59 : 59", "0 KM", "120", false, "0 KM")]
+    [InlineData(90061f, 12.6f, 7, "01 : 01 : 01", "13 KM", "7", true, "8 MI")]
+    [InlineData(0f, 160.9344f, 0, "00 : 00 : 00", "161 KM", "0", true, "100 MI")]
+    public void The_statistics_show_hours_minutes_and_seconds_of_play_without_whole_days_and_report_one_event(float seconds, float distance, int customers, string time, string km, string count, bool mph, string shownDistance)
     {
         using var f = Menu(p =>
         {
+            if (mph) p.SetInt(PrefKeys.SpeedUnit, SpeedUnits.Mph);
             p.SetFloat(PrefKeys.TotalPlayTime, seconds);
             p.SetFloat(PrefKeys.TotalDistance, distance);
             p.SetInt(PrefKeys.TotalCustomer, customers);
@@ -169,7 +190,7 @@ public sealed class DialogTests
         var stats = f.Menu.stats_Panel!;
         Assert.True(MenuFixture.Shows(stats));
         Assert.Equal(time, stats.totalPlayTime!.Text);
-        Assert.Equal(km, stats.totalDrivingDistance!.Text);
+        Assert.Equal(shownDistance, stats.totalDrivingDistance!.Text);
         Assert.Equal(count, stats.totalCustomer!.Text);
         var report = Assert.Single(f.Sent(), l => l.Name == "Stats_Total_Money_Spent");
         Assert.Equal(3, report.Params.Count);

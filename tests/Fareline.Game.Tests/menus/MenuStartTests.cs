@@ -74,6 +74,15 @@ public sealed class MenuStartTests
         var slots = f.Menu.missionSelect_Panel!.gameObjects;
         var active = Enumerable.Range(0, slots.Length).Where(k => slots[k]!.ActiveSelf).ToArray();
         Assert.Equal(shown, active);
+
+        // The missions card promises no more passengers than the list shows.
+        var card = f.Menu.select_Mode_Panel!.Object.FindChild("PassengerModeButton")!;
+        var labels = new List<Fareline.Engine.Ui.Label>();
+        card.GetComponentsInChildren(labels, includeInactive: true);
+        string[] counts = { "one", "two", "three", "four", "five" };
+        foreach (var label in labels)
+            for (int n = shown.Length; n < counts.Length; n++)
+                Assert.DoesNotContain(counts[n] + " passengers", label.Text, StringComparison.OrdinalIgnoreCase);
     }
 
     public static TheoryData<int, int, int, string, int, int> Jumps => new()

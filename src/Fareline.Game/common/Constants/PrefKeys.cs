@@ -52,6 +52,9 @@ public static class PrefKeys
     public const string EffectsVolume = "Effects_Volume";
     public const string SpeedUnit = "Speed_Unit";
 
+    /// <summary>1 turns the drive's map with the taxi; absent or 0 keeps north up.</summary>
+    public const string MapTurns = "Map_Turns";
+
     /// <summary>The value written into once-only markers ("FirstTimeStart", "HowToPlay", the suspension marker).</summary>
     public const int OnceMarker = 123;
 }

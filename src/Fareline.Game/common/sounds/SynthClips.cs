@@ -22,6 +22,15 @@ public static class SynthClips
         return Finish(b, "click", 0.6f);
     }
 
+    /// <summary>The repair countdown's tick, one a second: a short knock of a clock.</summary>
+    public static AudioClip Tick()
+    {
+        var b = new SampleBuffer(0.09f, SampleRate);
+        Voices.Tone(b, 0f, 0.004f, 1250f, 0.8f, harmonics: 3, attack: 0.0005f, decay: 0.012f, release: 0.06f);
+        Voices.Noise(b, 0f, 0.006f, 0.25f, 6000f, 0.002f);
+        return Finish(b, "tick", 0.7f);
+    }
+
     public static AudioClip Horn()
     {
         var b = new SampleBuffer(0.75f, SampleRate);

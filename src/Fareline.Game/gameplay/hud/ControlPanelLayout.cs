@@ -2,6 +2,7 @@ using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Content;
 using Fareline.Game.Ui;
 
@@ -14,6 +15,9 @@ public static class ControlPanelLayout
     {
         var root = HudLayout.Panel(canvas, "Control_Panel");
         var hud = root.AddComponent<Control_Panel>();
+        // While driving the arrows steer and Enter does nothing: the HUD's buttons are for the pointer.
+        root.GetComponent<UiGroup>()!.PointerOnly = true;
+        hud.beacon = root.AddComponent<ZoneBeacon>();
         var t = root.Transform;
         hud.session = session;
 
@@ -37,10 +41,24 @@ public static class ControlPanelLayout
                 Spot.At(0, 0, 272 + i * 46, 122, 40, 40), Spot.At(0, 0, 252 + i * 42, 112, 36, 36));
         }
 
-        // The taximeter and the XP messages, top centre.
-        HudLayout.Box(t, "TaximeterPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 0, 0, 16, 260, 78), Spot.At(1, 0, -16, 16, 230, 78));
-        HudLayout.Text(t, "TaximeterTitle", "FARE", 18, Spot.At(0.5f, 0, 0, 20, 240, 24), Spot.At(1, 0, -26, 20, 210, 24), color: new Color4(1f, 0.8f, 0.2f));
-        hud.taximeterText = HudLayout.Text(t, "Taximeter", Taximeter.Format(0), 40, Spot.At(0.5f, 0, 0, 42, 240, 48), Spot.At(1, 0, -26, 42, 210, 48));
+        // The fuel gauge under the health: the tank's share as a bar, red with a warning below a quarter.
+        var gauge = HudLayout.Box(t, "FuelGauge", HudLayout.Shade, 12f, Spot.At(0, 0, 272, 170, 178, 38), Spot.At(0, 0, 16, 246, 150, 34)).Transform;
+        HudLayout.Picture(gauge, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0, 0.5f, 6, 0, 28, 28), Spot.At(0, 0.5f, 6, 0, 26, 26));
+        HudLayout.Box(gauge, "FuelTrack", new Color4(0f, 0f, 0f, 0.45f), 6f, Spot.At(0, 0.5f, 40, 0, 130, 18), Spot.At(0, 0.5f, 38, 0, 104, 16));
+        hud.fuelBar = HudLayout.Box(gauge, "FuelBar", Control_Panel.FuelColor, 6f, Spot.At(0, 0.5f, 40, 0, 130, 18), Spot.At(0, 0.5f, 38, 0, 104, 16));
+        hud.fuelBar.Type = ImageType.Filled;
+        hud.fuelBar.FillMethod = FillMethod.Horizontal;
+        var lowFuel = HudLayout.Text(t, "LowFuel", Control_Panel.LowFuelText, 22, Spot.At(0, 0, 272, 210, 178, 28), Spot.At(0, 0, 16, 282, 150, 24),
+            color: Control_Panel.FuelLowColor);
+        lowFuel.FontStyle = FontStyle.Bold;
+        BlinkPlayer(lowFuel.Object);
+        hud.fuelWarning = lowFuel.Object;
+        lowFuel.Object.SetActive(false);
+
+        // The taximeter, small and high at the right, over the buildings rather than the road ahead; the XP messages, top centre.
+        HudLayout.Box(t, "TaximeterPlate", HudLayout.Shade, 14f, Spot.At(1, 0, -16, 112, 180, 62), Spot.At(1, 0, -16, 16, 200, 70));
+        HudLayout.Text(t, "TaximeterTitle", "FARE", 16, Spot.At(1, 0, -26, 114, 160, 20), Spot.At(1, 0, -26, 18, 180, 22), color: new Color4(1f, 0.8f, 0.2f));
+        hud.taximeterText = HudLayout.Text(t, "Taximeter", Taximeter.Format(0), 32, Spot.At(1, 0, -26, 132, 160, 40), Spot.At(1, 0, -26, 38, 180, 44));
         hud.trafficText = HudLayout.Text(t, "TrafficText", "", 34, Spot.At(0.5f, 0, 0, 104, 640, 50), Spot.At(0.5f, 0, 0, 330, 680, 50));
         hud.trafficText.Object.AddComponent<UiGroup>();
         hud.trafficTextAnimation = MessagePlayer(hud.trafficText.Object);
@@ -50,13 +68,15 @@ public static class ControlPanelLayout
         hud.aiDeadAnimation = MessagePlayer(hud.aiDeadTxt.Object);
 
         // The crash remark over its picture, centre.
-        var crash = HudLayout.Element(t, "Crashed", Spot.At(0.5f, 0.5f, 0, -60, 420, 150), Spot.At(0.5f, 0.5f, 0, -180, 560, 200));
+        // The crash remark beside its picture, on a plate of its own: the picture never sits under the words.
+        var crash = HudLayout.Element(t, "Crashed", Spot.At(0.5f, 0.5f, 0, -110, 560, 120), Spot.At(0.5f, 0.5f, 0, -210, 620, 130));
         crash.Object.AddComponent<UiGroup>();
         hud.crashedAnimation = MessagePlayer(crash.Object);
-        hud.crashedBG = HudLayout.Picture(crash.Transform, "CrashedBG", null, Spot.Fill, Spot.Fill);
+        hud.crashedBG = HudLayout.Picture(crash.Transform, "CrashedBG", null, Spot.At(0, 0.5f, 0, 0, 176, 110), Spot.At(0, 0.5f, 0, 0, 192, 120));
         hud.crashedTex = CrashPictures(content.Remarks);
         hud.crashedStrings = ToArray(content.Remarks.CrashRemarks);
-        hud.crashedTxt = HudLayout.Text(crash.Transform, "CrashedText", "", 26, Spot.At(0.5f, 0.5f, 0, 0, 380, 120), Spot.At(0.5f, 0.5f, 0, 0, 520, 170));
+        HudLayout.Box(crash.Transform, "CrashedPlate", HudLayout.Shade, 14f, Spot.At(1, 0.5f, 0, 0, 372, 110), Spot.At(1, 0.5f, 0, 0, 416, 120));
+        hud.crashedTxt = HudLayout.Text(crash.Transform, "CrashedText", "", 24, Spot.At(1, 0.5f, -10, 0, 352, 100), Spot.At(1, 0.5f, -10, 0, 396, 110));
         crash.Object.SetActive(false);
 
         hud.uTurnSign = HudLayout.Picture(t, "UTurnSign", HudPictures.UTurn(), Spot.At(0.5f, 0.5f, 0, 40, 150, 150), Spot.At(0.5f, 0.5f, 0, 0, 180, 180)).Object;
@@ -72,19 +92,20 @@ public static class ControlPanelLayout
         hud.leftIndicatorAnimation = BlinkPlayer(left.Object);
         hud.rightIndicatorAnimation = BlinkPlayer(right.Object);
 
-        // Pause, camera and recover, top right.
+        // Pause, camera and recover, top right (in portrait under the banner's place).
         HudLayout.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(1, 0, -16, 16, 84, 84), Spot.At(1, 0, -16, 104, 80, 80));
         HudLayout.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(1, 0, -112, 16, 84, 84), Spot.At(1, 0, -108, 104, 80, 80));
         hud.recoverButton = HudLayout.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(1, 0, -208, 16, 84, 84), Spot.At(1, 0, -200, 104, 80, 80));
 
         // Speed, horn and gears above the pedals, bottom right.
-        HudLayout.Box(t, "SpeedPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 1, 0, -16, 220, 64), Spot.At(0.5f, 1, 0, -300, 220, 64));
-        hud.kmhText = HudLayout.Text(t, "Speed", "0 KMH", 38, Spot.At(0.5f, 1, 0, -20, 210, 56), Spot.At(0.5f, 1, 0, -304, 210, 56));
-        HudLayout.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(1, 1, -16, -300, 88, 88), Spot.At(1, 1, -16, -400, 88, 88));
+        // In portrait the taxi fills the lower middle: the speed sits under the map and the gears at the right edge.
+        HudLayout.Box(t, "SpeedPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 1, 0, -16, 220, 64), Spot.At(0, 0, 16, 336, 176, 54));
+        hud.kmhText = HudLayout.Text(t, "Speed", "0 KMH", 38, Spot.At(0.5f, 1, 0, -20, 210, 56), Spot.At(0, 0, 20, 336, 168, 54));
+        HudLayout.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(1, 1, -16, -300, 88, 88), Spot.At(1, 1, -16, -436, 80, 80));
         hud.drive = new[] { HudPictures.Gear(true, false), HudPictures.Gear(true, true) };
         hud.reverse = new[] { HudPictures.Gear(false, false), HudPictures.Gear(false, true) };
-        var driveButton = HudLayout.PictureButton(t, "DriveButton", hud.drive[1], hud.Drive, Spot.At(1, 1, -210, -300, 76, 76), Spot.At(1, 1, -204, -400, 76, 76));
-        var reverseButton = HudLayout.PictureButton(t, "ReverseButton", hud.reverse[0], hud.Reverse, Spot.At(1, 1, -296, -300, 76, 76), Spot.At(1, 1, -290, -400, 76, 76));
+        var driveButton = HudLayout.PictureButton(t, "DriveButton", hud.drive[1], hud.Drive, Spot.At(1, 1, -210, -300, 76, 76), Spot.At(1, 1, -18, -262, 76, 76));
+        var reverseButton = HudLayout.PictureButton(t, "ReverseButton", hud.reverse[0], hud.Reverse, Spot.At(1, 1, -296, -300, 76, 76), Spot.At(1, 1, -18, -346, 76, 76));
         hud.driveRawImage = (RawImage)driveButton.TargetGraphic!;
         hud.reverseRawImage = (RawImage)reverseButton.TargetGraphic!;
         GearLetter(driveButton, "D");

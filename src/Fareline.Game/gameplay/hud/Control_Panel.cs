@@ -20,6 +20,14 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     /// <summary>What the run-over notice says: the fine the run-over has just cost.</summary>
     public const string RunOverText = "You ran someone over! -100 $";
 
+    public const string LowFuelText = "LOW FUEL";
+
+    /// <summary>Below this share of the tank the gauge turns red and warns.</summary>
+    public const float LowFuelShare = 0.25f;
+
+    public static readonly Color4 FuelColor = new(0.3f, 0.85f, 0.4f);
+    public static readonly Color4 FuelLowColor = new(1f, 0.3f, 0.25f);
+
     /// <summary>The minimap; active while the HUD is shown.</summary>
     public SceneObject? minimap;
 
@@ -94,6 +102,15 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     /// <summary>Usable only while the taxi may be put back on the road.</summary>
     public Button? recoverButton;
 
+    /// <summary>The marker over the zone the fare leads to, drawn over everything while the HUD shows.</summary>
+    public ZoneBeacon? beacon;
+
+    /// <summary>The fuel gauge's bar: its fill is the share of the tank left.</summary>
+    public Image? fuelBar;
+
+    /// <summary>"LOW FUEL", shown (blinking) while less than a quarter of the tank is left.</summary>
+    public SceneObject? fuelWarning;
+
     public Pause_Panel? pausePanel;
 
     public IHudSession? session;
@@ -104,6 +121,7 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     private bool? showMph;
     private int shownIndicator = -1;
     private int shownGear;
+    private int shownFuelPercent = -1;
 
     /// <summary>Shows the pause screen and stops counting play time; the world stops a second later.</summary>
     public void PauseButton()
@@ -246,6 +264,7 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
         ShowPassengerFace();
         ShowTaxiIcon();
         shownFare = -1;
+        shownFuelPercent = -1;
     }
 
     protected override void OnDisabled()
@@ -264,12 +283,31 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
             if (taxi.Gear != shownGear && (taxi.Gear == 0 || taxi.Gear == -1)) ShowGear(taxi.Gear);
         }
         if (recoverButton != null) recoverButton.Interactable = session.CanRecover;
+        if (taxi != null) ShowFuel(taxi.Fuel, taxi.FuelCapacity);
         if (taximeterText == null) return;
         int fare = Taximeter.Cash(session.FareDistance);
         // PERF: the text changes only when the shown fare does, so steady frames allocate nothing.
         if (fare == shownFare) return;
         shownFare = fare;
         taximeterText.Text = Taximeter.Format(fare);
+    }
+
+    private void ShowFuel(float content, float capacity)
+    {
+        float share = capacity > 0f ? Math.Clamp(content / capacity, 0f, 1f) : 0f;
+        int percent = (int)MathF.Ceiling(share * 100f);
+        // PERF: the gauge changes only when the shown percentage does.
+        if (percent == shownFuelPercent) return;
+        shownFuelPercent = percent;
+        bool low = share < LowFuelShare;
+        if (fuelBar != null)
+        {
+            fuelBar.FillAmount = share;
+            fuelBar.Color = low ? FuelLowColor : FuelColor;
+        }
+        if (!SceneObject.Exists(fuelWarning) || fuelWarning!.ActiveSelf == low) return;
+        fuelWarning.SetActive(low);
+        if (low) fuelWarning.GetComponent<ClipPlayer>()?.Play(IndicatorBlinkClip.ClipName);
     }
 
     private void SetHealthPicture(int index, bool shown)

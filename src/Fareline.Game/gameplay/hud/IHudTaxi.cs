@@ -16,6 +16,9 @@ public interface IHudTaxi
 
     float Fuel { get; }
 
+    /// <summary>The tank's size in litres.</summary>
+    float FuelCapacity { get; }
+
     /// <summary>The car controller's one indicator state: <see cref="IndicatorStates"/>.</summary>
     int IndicatorState { get; set; }
 

@@ -31,6 +31,8 @@ internal sealed class TaxiCarHud : IHudTaxi
 
     public float Fuel => Car.Fuel;
 
+    public float FuelCapacity => Car.FuelCapacity;
+
     public int IndicatorState
     {
         get => Controller != null ? (int)Controller.Indicator : indicatorWithoutController;

@@ -58,7 +58,8 @@ public static class EndScreenLayout
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
         var row = Ways(card, panel.HomeClick, panel.TaxiClick, panel.RetryButton, panel.NextButton, panel.FeedbackClick);
-        panel.firstButton = row.Retry;
+        // A late Enter from the drive must not restart the level: the focus starts on HOME, which only leaves.
+        panel.firstButton = row.Home;
         return panel;
     }
 
@@ -94,12 +95,17 @@ public static class EndScreenLayout
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
         HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
+        // The game's name on the name bar every poster has, from 84 % to 94 % of its height.
+        var name = UiBuilder.Label(button.Transform, PromoPoster.NameLabel, "", 18, TextAnchor.MiddleCenter, new Color4(0.1f, 0.1f, 0.16f));
+        name.FontStyle = FontStyle.Bold;
+        name.RaycastTarget = false;
+        name.RectTransform.Set(new System.Numerics.Vector2(0.1f, 0.84f), new System.Numerics.Vector2(0.9f, 0.94f), new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
         button.Object.SetActive(false);
         return image;
     }
 
     /// <summary>The ways on at the card's foot (two rows of two in portrait) and the feedback button.</summary>
-    private static (Button Retry, Button Next) Ways(Transform card, Action home, Action taxi, Action retry, Action next, Action feedback)
+    private static (Button Home, Button Retry, Button Next) Ways(Transform card, Action home, Action taxi, Action retry, Action next, Action feedback)
     {
         var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
         {
@@ -117,7 +123,7 @@ public static class EndScreenLayout
             made[i] = HudLayout.TextButton(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
         }
         Feedback(card, feedback);
-        return (made[2], made[3]);
+        return (made[0], made[2], made[3]);
     }
 
     private static void Feedback(Transform card, Action onClick) =>

@@ -28,6 +28,12 @@ public sealed class Fuel_Panel : Behaviour
     public const float GarageSmallLitres = 10f;
     public const float GarageVideoLitres = 20f;
 
+    /// <summary>What a restart from an empty tank puts in it, so the next drive does not open on the same screen.</summary>
+    public const float RestartLitres = 10f;
+
+    public static readonly string OutOfFuelHint =
+        "Empty tank: watch a video to fill it, or restart with " + RestartLitres.ToString(CultureInfo.InvariantCulture) + " L free.";
+
     /// <summary>The buy buttons.</summary>
     public SceneObject? purchaseBt;
 
@@ -175,6 +181,9 @@ public sealed class Fuel_Panel : Behaviour
     public void RestartButton()
     {
         ClickSound();
+        // The game manager saves the tank as the scene ends; an empty one would only bring this screen back.
+        var taxi = Game_Manager.instance?.carController;
+        if (taxi != null && taxi.Fuel < RestartLitres) taxi.Fuel = RestartLitres;
         PlaySceneExits.Restart(Host);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Restart");
     }
@@ -210,7 +219,7 @@ public sealed class Fuel_Panel : Behaviour
         SetShown(restartBt, !buying);
         SetShown(homeBt, !buying);
         if (titleText != null) titleText.Text = buying ? "FUEL STATION" : "OUT OF FUEL";
-        if (hintText != null) hintText.Text = buying ? CashLine() : "Empty tank: watch a video to fill it, or start again.";
+        if (hintText != null) hintText.Text = buying ? CashLine() : OutOfFuelHint;
     }
 
     private string CashLine() => "You have " + CashText.Amount(Host.Prefs.GetInt(PrefKeys.Money));

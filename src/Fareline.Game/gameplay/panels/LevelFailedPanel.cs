@@ -14,6 +14,9 @@ namespace Fareline.Game.Gameplay.Panels;
 /// </summary>
 public sealed class LevelFailedPanel : Behaviour
 {
+    /// <summary>Seconds after opening during which the buttons take no press.</summary>
+    public const float InputGuardSeconds = 0.5f;
+
     public const float AdDelay = 3f;
     public const string PassengerHitReason = "You hit your passenger.";
     public const string WreckReason = "The taxi was not repaired in time.";
@@ -35,6 +38,7 @@ public sealed class LevelFailedPanel : Behaviour
     public Selectable? firstButton;
 
     private readonly PanelKeys keys = new();
+    private float guardLeft;
 
     /// <summary>When the scene starts: the cross-promoted game.</summary>
     public void SceneStart(Behaviour runner)
@@ -95,9 +99,33 @@ public sealed class LevelFailedPanel : Behaviour
 
     public void ClickSound() => BGSound.Click();
 
-    protected override void OnEnabled() => keys.Opened();
+    protected override void OnEnabled()
+    {
+        keys.Opened();
+        // A key or click still on its way from the drive must not choose: the buttons wait a moment.
+        guardLeft = InputGuardSeconds;
+        SetButtonsUsable(false);
+        // Nor may it press what the screen it replaces had focused (the repair screen's REPAIR, still closing).
+        var ui = UiSystem.For(Host);
+        if (ui.Focused != null && !ui.Focused.Transform.IsSelfOrBelow(Transform)) ui.SetFocus(null, ui.FocusFromKeyboard);
+    }
 
-    protected override void OnFrame() => keys.Step(this, firstButton);
+    protected override void OnFrame()
+    {
+        if (guardLeft > 0f)
+        {
+            guardLeft -= Host.Clock.UnscaledDeltaTime;
+            if (guardLeft > 0f) return;
+            SetButtonsUsable(true);
+        }
+        keys.Step(this, firstButton);
+    }
+
+    private void SetButtonsUsable(bool usable)
+    {
+        var group = GetComponent<UiGroup>();
+        if (group != null) group.Interactable = usable;
+    }
 
     private void Fail(bool closeHud, string reason)
     {

@@ -13,12 +13,17 @@ namespace Fareline.Game.Gameplay.Panels;
 public static class PromoPoster
 {
     /// <summary>Picks the game and starts fetching its poster on <paramref name="runner"/>; the store link, or null with none.</summary>
+    /// <summary>The label over the poster's name bar.</summary>
+    public const string NameLabel = "PosterName";
+
     public static string? Pick(Behaviour runner, GameURL? list, RawImage? image)
     {
         if (image != null) image.Object.SetActive(false);
         if (list?.PickGame() is not { } game) return null;
         if (image != null)
         {
+            var name = image.Object.FindChild(NameLabel)?.GetComponent<Label>();
+            if (name != null) name.Text = game.Name;
             image.Enabled = false;
             // From the shared cache when another screen had it, else downloaded into it.
             runner.StartRoutine(list.FetchPoster(game.PosterAddress, texture =>

@@ -1,5 +1,8 @@
+using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Pictures;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Garage;
 
@@ -16,9 +19,14 @@ public static class RepairPanelLayout
 
         HudLayout.Picture(card, "WrenchIcon", Icons.Make(IconKind.Wrench), Spot.At(0.5f, 0, -270, 30, 60, 60), Spot.At(0.5f, 0, 0, 30, 84, 84));
         HudLayout.Text(card, "Title", "TAXI WRECKED", 48, Spot.At(0.5f, 0, 20, 24, 560, 68), Spot.At(0.5f, 0, 0, 120, 600, 68));
-        panel.timerTxt = HudLayout.Text(card, "Timer", "00:10", 72, Spot.At(0.5f, 0, 0, 96, 400, 90), Spot.At(0.5f, 0, 0, 196, 400, 100), color: ScreenLayout.Red);
+        // Large enough to read at a glance while the player decides.
+        panel.timerTxt = HudLayout.Text(card, "Timer", "00:10", 100, Spot.At(0.5f, 0, 0, 80, 520, 130), Spot.At(0.5f, 0, 0, 186, 560, 130), color: ScreenLayout.Red);
+        panel.timerTxt.FontStyle = FontStyle.Bold;
         HudLayout.Text(card, "Hint", "Repair the taxi before the time runs out, or the level is lost.", 22,
-            Spot.At(0.5f, 0, 0, 192, 760, 36), Spot.At(0.5f, 0, 0, 304, 600, 64), color: ScreenLayout.Caption);
+            Spot.At(0.5f, 0, 0, 208, 760, 36), Spot.At(0.5f, 0, 0, 314, 600, 60), color: ScreenLayout.Caption);
+        panel.tickSound = root.AddComponent<AudioSource>();
+        panel.tickSound.Clip = SynthClips.Tick();
+        panel.tickSound.Channel = AudioChannel.Effects;
 
         ScreenLayout.IconButton(card, "RepairButton", "REPAIR  " + CashText.Price(Repair_Car_Panel.RepairPrice), Icons.Make(IconKind.Coin), ScreenLayout.Green, panel.RepairButton,
             Spot.At(0.5f, 0, -195, 250, 360, 96), Spot.At(0.5f, 0, 0, 380, 520, 100));

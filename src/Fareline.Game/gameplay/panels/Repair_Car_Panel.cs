@@ -1,3 +1,4 @@
+using Fareline.Engine.Audio;
 using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
@@ -24,6 +25,9 @@ public sealed class Repair_Car_Panel : Behaviour
 
     public Label? timerTxt;
 
+    /// <summary>Ticks once for every second the countdown shows, so the time running out is heard too.</summary>
+    public AudioSource? tickSound;
+
     /// <summary>Time left; it carries over to the next wreck unless it ran out or the player skipped.</summary>
     public float timer = Seconds;
 
@@ -45,7 +49,7 @@ public sealed class Repair_Car_Panel : Behaviour
         this.Open();
         isOpen = true;
         shownSeconds = -1;
-        ShowTime();
+        ShowTime(tick: false);
         manager.control_Panel.Close();
     }
 
@@ -112,7 +116,7 @@ public sealed class Repair_Car_Panel : Behaviour
         keys.Step(this);
         if (!isOpen) return;
         timer -= Host.Clock.FrameDeltaTime;
-        ShowTime();
+        ShowTime(tick: true);
         if (timer <= 0f) RunOut();
     }
 
@@ -141,12 +145,13 @@ public sealed class Repair_Car_Panel : Behaviour
     }
 
     /// <summary>Whole minutes and seconds left, "00:09"; the text is only remade when the second changes.</summary>
-    private void ShowTime()
+    private void ShowTime(bool tick)
     {
         timeSpan = TimeSpan.FromSeconds(Math.Max(0f, timer));
         int whole = (int)timeSpan.TotalSeconds;
         if (whole == shownSeconds || timerTxt == null) return;
         shownSeconds = whole;
+        if (tick && timer > 0f) tickSound?.Play();
         timerTxt.Text = timeSpan.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + timeSpan.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 }

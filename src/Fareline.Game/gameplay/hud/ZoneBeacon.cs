@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Fareline.Engine.Core;
+using Fareline.Engine.Rendering;
+using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Zones;
+
+namespace Fareline.Game.Gameplay.Hud;
+
+/// <summary>
+/// A marker over the zone the fare leads to, drawn over the picture and the HUD so no building or box
+/// hides it: at the zone's place on screen with its distance, or held at the screen's edge with an
+/// arrow towards it while the zone is off screen or behind the camera. Lives on the HUD, so it shows
+/// while the player drives. Drawing allocates nothing but the distance text when it changes.
+/// </summary>
+public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
+{
+    /// <summary>How high over the ring the marker floats, in metres.</summary>
+    public const float Height = 3.5f;
+
+    /// <summary>Pixels kept from the window's edge when the marker is held there.</summary>
+    public const float EdgeMargin = 56f;
+
+    private static readonly Color4 Outline = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color4 Ink = new(0.05f, 0.06f, 0.1f);
+    private int shownMetres = -1;
+    private string distanceText = "";
+
+    /// <summary>Over the HUD's widgets and the map.</summary>
+    public int OverlayOrder => UiSystem.UiOverlayOrder + 2;
+
+    /// <summary>Metres from the taxi to the zone, along the ground; negative while there is no zone.</summary>
+    public float Distance { get; private set; } = -1f;
+
+    /// <summary>
+    /// Where the marker goes on a window of the size given: false without a zone or a camera.
+    /// <paramref name="held"/> tells that the zone is off screen and the marker waits at the edge.
+    /// </summary>
+    public bool TryPlace(float width, float height, out Vector2 at, out bool held)
+    {
+        at = default;
+        held = false;
+        var zone = FareTarget.Zone();
+        var camera = DrivingCamera();
+        if (zone == null || camera == null) return false;
+        var point = zone.Transform.Position + new Vector3(0f, Height, 0f);
+        var view = camera.ViewProjection(width, height);
+        var clip = Vector4.Transform(new Vector4(point, 1f), view);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        if (clip.W > 1e-3f)
+        {
+            at = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * width, (1f - (clip.Y / clip.W * 0.5f + 0.5f)) * height);
+            if (at.X >= EdgeMargin && at.X <= width - EdgeMargin && at.Y >= EdgeMargin && at.Y <= height - EdgeMargin) return true;
+        }
+        else
+        {
+            // Behind the camera: the bottom edge, on the side the zone lies.
+            at = centre + new Vector2(clip.X, MathF.Abs(clip.X) * 0.5f + 1f) * 1e4f;
+        }
+        held = true;
+        var v = at - centre;
+        if (v.LengthSquared() < 1e-6f) v = new Vector2(0f, 1f);
+        float sx = (width * 0.5f - EdgeMargin) / MathF.Max(1e-6f, MathF.Abs(v.X));
+        float sy = (height * 0.5f - EdgeMargin) / MathF.Max(1e-6f, MathF.Abs(v.Y));
+        at = centre + v * MathF.Min(sx, sy);
+        return true;
+    }
+
+    public void DrawOverlay(IPainter painter)
+    {
+        if (!IsLive || !TryPlace(painter.Width, painter.Height, out var at, out bool held)) return;
+        var zone = FareTarget.Zone()!;
+        var colour = FareTarget.IsPickUp(zone) ? ZoneColors.PickUp : ZoneColors.Drop;
+        float r = MathF.Max(14f, MathF.Min(painter.Width, painter.Height) * 0.026f);
+        if (held)
+        {
+            // An arrow from the marker towards where the zone lies.
+            var dir = at - new Vector2(painter.Width * 0.5f, painter.Height * 0.5f);
+            dir = dir.LengthSquared() > 1e-6f ? Vector2.Normalize(dir) : new Vector2(0f, 1f);
+            var side = new Vector2(-dir.Y, dir.X);
+            var tip = at + dir * r * 1.9f;
+            painter.FillTriangle(tip, at + dir * r * 0.8f + side * r * 0.8f, at + dir * r * 0.8f - side * r * 0.8f, Outline);
+        }
+        else
+        {
+            // A pin: its point rests over the ring.
+            painter.FillTriangle(at + new Vector2(0f, r * 1.9f), at + new Vector2(-r * 0.7f, r * 0.6f), at + new Vector2(r * 0.7f, r * 0.6f), Outline);
+        }
+        painter.FillCircle(at, r, Outline);
+        painter.FillCircle(at, r * 0.78f, colour);
+        int metres = (int)MathF.Round(MathF.Max(0f, Distance));
+        if (metres != shownMetres)
+        {
+            // PERF: the text is remade only when the whole metres change.
+            shownMetres = metres;
+            distanceText = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+        float size = r * 0.95f;
+        var textAt = at + new Vector2(-size * 0.3f * distanceText.Length, held ? r * 1.2f : -r * 2.3f);
+        if (held && at.Y > painter.Height * 0.5f) textAt.Y = at.Y - r * 2.3f;
+        painter.DrawText(distanceText, textAt + new Vector2(2f, 2f), size, Ink, FontStyle.Bold);
+        painter.DrawText(distanceText, textAt, size, Outline, FontStyle.Bold);
+    }
+
+    protected override void OnEnabled() => Host.RenderWorld.AddOverlay(this);
+
+    protected override void OnDisabled() => Host.RenderWorld.RemoveOverlay(this);
+
+    protected override void OnFrame()
+    {
+        var zone = FareTarget.Zone();
+        var taxi = Game_Manager.instance?.car;
+        if (zone == null || taxi == null || taxi.IsDestroyed)
+        {
+            Distance = -1f;
+            return;
+        }
+        var d = zone.Transform.Position - taxi.Transform.Position;
+        Distance = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+    }
+
+    private static Camera? DrivingCamera()
+    {
+        var cameraObject = Game_Manager.instance?.carController?.DrivingCamera;
+        return cameraObject == null || cameraObject.IsDestroyed ? null : cameraObject.GetComponent<Camera>();
+    }
+}
