@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fareline.Engine.Audio.Mixer;
 using Fareline.Engine.Input;
 using Fareline.Game.Tests.Driving;
+using Fareline.Tests;
 
 namespace Fareline.Game.Tests.Audio;
 
@@ -23,6 +25,45 @@ public sealed class TaxiEffectsSoundTests
         int cancelled = Ticks(played);
         rig.Headless.StepSeconds(2f);
         Assert.Equal(cancelled, Ticks(played));
+    }
+
+    [Fact]
+    public void The_indicator_ticks_are_heard_in_the_capture_as_clicks_over_the_idling_engine()
+    {
+        using var temp = new TempFolder();
+        string path = temp.PathFor("tick.wav");
+        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
+        long from;
+        using (var mixer = new SoftwareMixer(writer))
+        using (var rig = new TrackRig(audio: mixer))
+        {
+            rig.Place(new Vector3(100f, 0f, 140f));
+            Press(rig, Key.Q);
+            from = writer.FramesWritten;
+            rig.Headless.StepSeconds(2.4f);
+        }
+        var wav = WavFile.Load(path);
+        // The engine is dull (low-passed under 2 kHz); a tick is a sharp edge: count the 10 ms stretches
+        // where the second difference of the signal jumps well above its usual level.
+        var s = wav.Samples;
+        int step = wav.SampleRate / 100;
+        var edges = new List<double>();
+        for (int at = (int)from; at + step < s.Length; at += step)
+        {
+            double sum = 0;
+            for (int i = at + 2; i < at + step; i++)
+            {
+                double d = s[i] - 2 * s[i - 1] + s[i - 2];
+                sum += d * d;
+            }
+            edges.Add(sum);
+        }
+        var sorted = edges.Order().ToList();
+        double usual = sorted[sorted.Count / 2];
+        int clicks = 0;
+        for (int i = 0; i < edges.Count; i++)
+            if (edges[i] > usual * 20 && (i == 0 || edges[i - 1] <= usual * 20)) clicks++;
+        Assert.InRange(clicks, 5, 7);
     }
 
     [Theory]
