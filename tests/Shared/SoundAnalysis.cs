@@ -66,6 +66,29 @@ internal static class SoundAnalysis
         return double.NaN;
     }
 
+    /// <summary>
+    /// The mean power of a stretch of sound between two frequencies: Goertzel filters every 25 Hz across
+    /// the band over the whole stretch (a plain DFT at those bins), each normalised by the length.
+    /// </summary>
+    public static double BandPower(ReadOnlySpan<float> s, int sampleRate, double low, double high)
+    {
+        double total = 0;
+        int bins = 0;
+        for (double f = low; f <= high; f += 25)
+        {
+            double coefficient = 2 * Math.Cos(2 * Math.PI * f / sampleRate), q1 = 0, q2 = 0;
+            foreach (float x in s)
+            {
+                double q0 = coefficient * q1 - q2 + x;
+                q2 = q1;
+                q1 = q0;
+            }
+            total += (q1 * q1 + q2 * q2 - coefficient * q1 * q2) / ((double)s.Length * s.Length);
+            bins++;
+        }
+        return bins == 0 ? 0 : total / bins;
+    }
+
     /// <summary>Integrated loudness in LUFS (one channel); -inf for silence.</summary>
     public static double Loudness(ReadOnlySpan<float> s, int sampleRate)
     {

@@ -71,13 +71,27 @@ public sealed class TaxiEffectsSoundTests
     [InlineData(true, true)]
     public void The_tyres_squeal_in_a_hand_brake_slide_and_not_on_a_straight_run(bool handBrake, bool squeals)
     {
-        using var rig = new TrackRig();
-        rig.Place(new Vector3(100f, 0f, 140f));
-        Assert.False(float.IsNaN(rig.Hold(c => c.ForwardSpeed >= 50f, 15f, Key.W)), "the taxi never reached 50 km/h");
-        int before = rig.Headless.Audio.Played.Count(n => n == "tyre_squeal");
-        if (handBrake) rig.Hold(_ => false, 1.5f, Key.Space, Key.A);
-        else rig.Hold(_ => false, 1.5f, Key.W);
-        Assert.Equal(squeals, rig.Headless.Audio.Played.Count(n => n == "tyre_squeal") > before);
+        using var temp = new TempFolder();
+        string path = temp.PathFor("slide.wav");
+        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
+        long from, until;
+        using (var mixer = new SoftwareMixer(writer))
+        using (var rig = new TrackRig(audio: mixer))
+        {
+            rig.Place(new Vector3(100f, 0f, 140f));
+            Assert.False(float.IsNaN(rig.Hold(c => c.ForwardSpeed >= 50f, 15f, Key.W)), "the taxi never reached 50 km/h");
+            from = writer.FramesWritten;
+            if (handBrake) rig.Hold(_ => false, 1.5f, Key.Space, Key.A);
+            else rig.Hold(_ => false, 1.5f, Key.W);
+            until = writer.FramesWritten;
+        }
+        var wav = WavFile.Load(path);
+        // The squeal's upper partials (1.7 to 3.2 kHz as its pitch rises) sit above the engine's highest
+        // harmonic: that band during the 1.5 s against the half second of straight driving just before.
+        int rate = wav.SampleRate;
+        double before = SoundAnalysis.BandPower(wav.Samples.AsSpan((int)from - rate / 2, rate / 2), rate, 1600, 3300);
+        double during = SoundAnalysis.BandPower(wav.Samples.AsSpan((int)from, (int)(until - from)), rate, 1600, 3300);
+        Assert.True(squeals == during > before * 3, $"{during:0.0e0} in the squeal's band during against {before:0.0e0} before");
     }
 
     private static int Ticks(List<string> played) => played.Count(n => n == "indicator_tick");
