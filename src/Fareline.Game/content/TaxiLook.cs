@@ -2,7 +2,7 @@ using Fareline.Engine.Validation;
 
 namespace Fareline.Game.Content;
 
-/// <summary>How a taxi is built from boxes: body style and size in metres, paint and trim colours (#RRGGBB).</summary>
+/// <summary>How a taxi is built: body style (the side profile it is shaped from) and size in metres, paint and trim colours (#RRGGBB).</summary>
 public sealed record TaxiLook(
     TaxiBodyStyle Style,
     float Length,

@@ -12,6 +12,8 @@ public sealed record CarBlueprint
     public Color4 BodyColor { get; init; } = new(1f, 0.8f, 0.1f);
     public Color4 TrimColor { get; init; } = new(0.12f, 0.12f, 0.12f);
     public Color4 SignColor { get; init; } = new(0.95f, 0.95f, 0.95f);
+    /// <summary>The body's side profile (bonnet, glass, roof, boot), scaled to the car's size.</summary>
+    public VehicleProfile Profile { get; init; } = VehicleProfile.Saloon;
     public float Mass { get; init; } = 1300f;
     public float WheelRadius { get; init; } = 0.34f;
     public float SuspensionDistance { get; init; } = 0.2f;

@@ -8,15 +8,17 @@ using Fareline.Engine.Rendering;
 namespace Fareline.Platform.Vehicle;
 
 /// <summary>
-/// Builds a drivable car from boxes: a body with its own dentable mesh and two box colliders, four
-/// ray-cast wheels, indicator lamps, the engine sound and the taxi's own sound source. The body's
-/// origin is its centre of mass, low in the car, so it corners without tipping.
+/// Builds a drivable car: a body shaped from its side profile with its own dentable mesh and two box
+/// colliders, four ray-cast round wheels, brake, reversing and indicator lamps, the engine sound and
+/// the taxi's own sound source. The body's origin is its centre of mass, low in the car, so it
+/// corners without tipping.
 /// </summary>
 public static class CarBuilder
 {
     private static readonly Color4 Glass = new(0.15f, 0.2f, 0.28f);
     private static readonly Color4 Lamp = new(1f, 0.55f, 0.05f);
-    private static readonly Color4 Tyre = new(0.08f, 0.08f, 0.08f);
+    private static readonly Color4 Headlight = new(1f, 0.97f, 0.82f);
+    private static readonly Color4 Grille = new(0.1f, 0.1f, 0.11f);
 
     /// <summary>Builds a car standing on the ground at <paramref name="groundPosition"/>; its control flag starts cleared.</summary>
     public static CarController Build(GameHost host, CarBlueprint blueprint, Vector3 groundPosition, Quaternion rotation, string name = "Taxi")
@@ -71,17 +73,22 @@ public static class CarBuilder
         var cabin = shell.AddComponent<BoxCollider>();
         cabin.Size = new Vector3(b.Width * 0.92f, cabinHeight, b.Length * 0.5f);
         cabin.Center = new Vector3(0f, cabinCenter, b.Length * 0.05f);
+        float halfTrack = b.Width * 0.5f - 0.12f;
+        float axle = b.Length * 0.32f;
+        var shape = VehicleShape.Build(b.Profile, new VehicleSize(b.Length, b.Width, b.Height, rideHeight - 0.2f, rideHeight + lowerCenter + lowerHeight * 0.5f, b.WheelRadius, axle, -rideHeight));
         var renderer = shell.AddComponent<MeshRenderer>();
-        renderer.Mesh = BodyMesh(name, b, lowerHeight, lowerCenter, cabinHeight, cabinCenter);
+        renderer.Mesh = shape.Bake(name + "_body", part => BodyColour(part, b));
         renderer.Material = new Material(Color4.White);
         MeshRenderer? paint = null;
         if (b.BodyPaint != null)
         {
             var panels = host.CreateObject("Paint", shell.Transform);
             paint = panels.AddComponent<MeshRenderer>();
-            paint.Mesh = PaintMesh(name, b, lowerHeight, lowerCenter, cabinHeight, cabinCenter);
+            paint.Mesh = shape.Bake(name + "_paint", part => part == VehiclePart.Paint ? Color4.White : null);
             paint.Material = b.BodyPaint;
         }
+        var tail = Lights(host, shell, "TailLights", shape, VehiclePart.TailLight, CarLights.TailDim);
+        var reverse = Lights(host, shell, "ReverseLights", shape, VehiclePart.ReverseLight, CarLights.ReverseOff);
 
         var car = root.AddComponent<CarController>();
         car.MaxSpeed = b.MaxSpeed;
@@ -91,8 +98,6 @@ public static class CarBuilder
         car.FuelCapacity = b.FuelCapacity;
         car.FuelContent = b.Fuel;
 
-        float halfTrack = b.Width * 0.5f - 0.12f;
-        float axle = b.Length * 0.32f;
         AddWheel(host, root, "Wheel_FL", new Vector3(-halfTrack, 0f, -axle), WheelAxle.Front, true, b);
         AddWheel(host, root, "Wheel_FR", new Vector3(halfTrack, 0f, -axle), WheelAxle.Front, false, b);
         AddWheel(host, root, "Wheel_RL", new Vector3(-halfTrack, 0f, axle), WheelAxle.Rear, true, b);
@@ -104,13 +109,20 @@ public static class CarBuilder
 
         root.AddComponent<ObstacleScrub>();
 
+        var lights = root.AddComponent<CarLights>();
+        lights.Car = car;
+        lights.TailLights = tail;
+        lights.ReverseLights = reverse;
+
         var lamps = root.AddComponent<IndicatorLamps>();
         lamps.Car = car;
-        float lampY = lowerCenter + 0.1f;
-        lamps.LeftLamps.Add(AddLamp(host, root, "Indicator_FL", new Vector3(-b.Width * 0.42f, lampY, -b.Length * 0.5f - 0.01f)));
-        lamps.LeftLamps.Add(AddLamp(host, root, "Indicator_RL", new Vector3(-b.Width * 0.42f, lampY, b.Length * 0.5f + 0.01f)));
-        lamps.RightLamps.Add(AddLamp(host, root, "Indicator_FR", new Vector3(b.Width * 0.42f, lampY, -b.Length * 0.5f - 0.01f)));
-        lamps.RightLamps.Add(AddLamp(host, root, "Indicator_RR", new Vector3(b.Width * 0.42f, lampY, b.Length * 0.5f + 0.01f)));
+        // Indicators sit at the outer ends of the light rows, a little forward of the body's faces.
+        float frontY = shape.FrontLampHeight - rideHeight, rearY = shape.RearLampHeight - rideHeight;
+        float lampX = b.Width * 0.44f, front = -b.Length * 0.5f - 0.02f, rear = b.Length * 0.5f + 0.02f;
+        lamps.LeftLamps.Add(AddLamp(host, root, "Indicator_FL", new Vector3(-lampX, frontY, front)));
+        lamps.LeftLamps.Add(AddLamp(host, root, "Indicator_RL", new Vector3(-lampX, rearY, rear)));
+        lamps.RightLamps.Add(AddLamp(host, root, "Indicator_FR", new Vector3(lampX, frontY, front)));
+        lamps.RightLamps.Add(AddLamp(host, root, "Indicator_RR", new Vector3(lampX, rearY, rear)));
 
         var engineSource = root.AddComponent<AudioSource>();
         engineSource.Clip = b.EngineClip ?? AudioClip.Silent("engine", 1f);
@@ -152,12 +164,7 @@ public static class CarBuilder
         wheel.SuspensionDistance = b.SuspensionDistance;
         var tyre = host.CreateObject("Tyre", obj.Transform);
         var r = tyre.AddComponent<MeshRenderer>();
-        float d = b.WheelRadius * 2f;
-        r.Mesh = new BoxMeshBuilder()
-            .AddBox(Vector3.Zero, new Vector3(0.24f, d * 0.72f, d), Tyre)
-            .AddBox(Vector3.Zero, new Vector3(0.24f, d, d * 0.72f), Tyre)
-            .AddBox(new Vector3(left ? -0.125f : 0.125f, 0f, 0f), new Vector3(0.02f, d * 0.45f, d * 0.45f), new Color4(0.75f, 0.75f, 0.78f))
-            .Build(name + "_tyre");
+        r.Mesh = WheelMesh.Of(b.WheelRadius);
         r.Material = new Material(Color4.White);
     }
 
@@ -172,29 +179,25 @@ public static class CarBuilder
         return obj;
     }
 
-    private static MeshData BodyMesh(string name, CarBlueprint b, float lowerHeight, float lowerCenter, float cabinHeight, float cabinCenter)
+    /// <summary>The colour each part of the body mesh is baked in; the painted panels go to the paint mesh when the car has one, the lamps to their own.</summary>
+    private static Color4? BodyColour(VehiclePart part, CarBlueprint b) => part switch
     {
-        float lowerTop = lowerCenter + lowerHeight * 0.5f;
-        var mesh = new BoxMeshBuilder();
-        // With a paint material of its own the panels are a separate mesh, drawn with that material.
-        if (b.BodyPaint == null) AddPanels(mesh, b, b.BodyColor, lowerHeight, lowerCenter, cabinHeight, cabinCenter);
-        mesh
-            .AddBox(new Vector3(0f, cabinCenter + 0.04f, b.Length * 0.05f), new Vector3(b.Width * 0.94f, cabinHeight * 0.55f, b.Length * 0.52f), Glass)
-            .AddBox(new Vector3(0f, cabinCenter + cabinHeight * 0.5f + 0.1f, b.Length * 0.05f), new Vector3(0.6f, 0.2f, 0.25f), b.SignColor)
-            .AddBox(new Vector3(0f, lowerCenter - lowerHeight * 0.3f, -b.Length * 0.5f), new Vector3(b.Width * 1.02f, 0.18f, 0.12f), b.TrimColor)
-            .AddBox(new Vector3(0f, lowerCenter - lowerHeight * 0.3f, b.Length * 0.5f), new Vector3(b.Width * 1.02f, 0.18f, 0.12f), b.TrimColor)
-            .AddBox(new Vector3(0f, lowerTop - 0.12f, 0f), new Vector3(b.Width * 1.01f, 0.08f, b.Length * 0.7f), b.TrimColor)
-            .AddBox(new Vector3(-b.Width * 0.32f, lowerCenter + 0.12f, -b.Length * 0.5f - 0.02f), new Vector3(0.3f, 0.12f, 0.04f), new Color4(1f, 1f, 0.85f))
-            .AddBox(new Vector3(b.Width * 0.32f, lowerCenter + 0.12f, -b.Length * 0.5f - 0.02f), new Vector3(0.3f, 0.12f, 0.04f), new Color4(1f, 1f, 0.85f))
-            .AddBox(new Vector3(-b.Width * 0.32f, lowerCenter + 0.12f, b.Length * 0.5f + 0.02f), new Vector3(0.3f, 0.12f, 0.04f), new Color4(0.8f, 0.05f, 0.05f))
-            .AddBox(new Vector3(b.Width * 0.32f, lowerCenter + 0.12f, b.Length * 0.5f + 0.02f), new Vector3(0.3f, 0.12f, 0.04f), new Color4(0.8f, 0.05f, 0.05f));
-        return mesh.Build(name + "_body");
+        VehiclePart.Paint => b.BodyPaint == null ? b.BodyColor : null,
+        VehiclePart.Glass => Glass,
+        VehiclePart.Trim => b.TrimColor,
+        VehiclePart.Sign => b.SignColor,
+        VehiclePart.Headlight => Headlight,
+        VehiclePart.Grille => Grille,
+        _ => null,
+    };
+
+    /// <summary>One part's lamps as a mesh of their own, unlit, in a material of this car's alone so its colour can change.</summary>
+    private static Material Lights(GameHost host, SceneObject shell, string name, VehicleShape shape, VehiclePart part, Color4 colour)
+    {
+        var obj = host.CreateObject(name, shell.Transform);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = shape.Bake(name, p => p == part ? Color4.White : null);
+        r.Material = new Material(colour) { Unlit = true };
+        return r.Material;
     }
-
-    private static MeshData PaintMesh(string name, CarBlueprint b, float lowerHeight, float lowerCenter, float cabinHeight, float cabinCenter) =>
-        AddPanels(new BoxMeshBuilder(), b, Color4.White, lowerHeight, lowerCenter, cabinHeight, cabinCenter).Build(name + "_paint");
-
-    private static BoxMeshBuilder AddPanels(BoxMeshBuilder mesh, CarBlueprint b, Color4 color, float lowerHeight, float lowerCenter, float cabinHeight, float cabinCenter) =>
-        mesh.AddBox(new Vector3(0f, lowerCenter, 0f), new Vector3(b.Width, lowerHeight, b.Length), color)
-            .AddBox(new Vector3(0f, cabinCenter, b.Length * 0.05f), new Vector3(b.Width * 0.92f, cabinHeight, b.Length * 0.5f), color);
 }

@@ -25,8 +25,6 @@ public static class TaxiBuilder
     public const string PassengerDoorName = "PassengerDoor";
 
     private static readonly Material Glass = new(Color4.FromHex("#2A3A4A")) { Alpha = 0.85f };
-    private static readonly Material Headlight = new(Color4.FromHex("#FFF4C8")) { Unlit = true };
-    private static readonly Material Taillight = new(Color4.FromHex("#D02020")) { Unlit = true };
     private static readonly Material Seat = new(Color4.FromHex("#3A2E2A"));
     private static readonly Material Black = new(Color4.FromHex("#111111"));
     private static readonly Material White = new(Color4.FromHex("#F4F4F4"));
@@ -82,6 +80,7 @@ public static class TaxiBuilder
         var look = taxi.Look;
         var blueprint = new CarBlueprint
         {
+            Profile = ProfileOf(look.Style),
             Length = look.Length,
             Width = look.Width,
             Height = look.Height,
@@ -107,7 +106,18 @@ public static class TaxiBuilder
         return car;
     }
 
-    /// <summary>What a taxi looks like beyond its body: checkers, lamps, seats, doors on hinges and its shadow, on a frame at ground level.</summary>
+    /// <summary>The side profile each body style is shaped from.</summary>
+    public static VehicleProfile ProfileOf(TaxiBodyStyle style) => style switch
+    {
+        TaxiBodyStyle.Hatchback => VehicleProfile.Hatchback,
+        TaxiBodyStyle.Wagon => VehicleProfile.Wagon,
+        TaxiBodyStyle.Van => VehicleProfile.Van,
+        TaxiBodyStyle.Coupe => VehicleProfile.Coupe,
+        TaxiBodyStyle.Limousine => VehicleProfile.Limousine,
+        _ => VehicleProfile.Saloon,
+    };
+
+    /// <summary>What a taxi looks like beyond its body: checkers, seats, doors on hinges and its shadow, on a frame at ground level.</summary>
     private static TaxiLooks AddLooks(GameHost host, SceneObject root, TaxiRecord taxi, CarController car, Material? paint)
     {
         var look = taxi.Look;
@@ -118,7 +128,6 @@ public static class TaxiBuilder
         paint ??= PartShapes.Paint(look.BodyColor);
         var box = PartShapes.Box;
 
-        float lowerY = frame.BodyBottom + frame.LowerHeight / 2f;
         if (look.Checkers)
         {
             int squares = (int)((look.Length - 0.4f) / 0.3f);
@@ -127,11 +136,6 @@ public static class TaxiBuilder
                     PartShapes.Part(host, t, "Checker", box,
                         new Vector3(side * (frame.HalfWidth + 0.005f), frame.BodyBottom + frame.LowerHeight - 0.1f, -frame.HalfLength + 0.35f + i * 0.3f),
                         new Vector3(0.02f, 0.12f, 0.3f), (i % 2 == 0) == (side > 0) ? Black : White);
-        }
-        foreach (int side in new[] { -1, 1 })
-        {
-            PartShapes.Part(host, t, "Headlight", box, new Vector3(side * frame.HalfWidth * 0.62f, lowerY + 0.12f, -frame.HalfLength - 0.015f), new Vector3(0.34f, 0.14f, 0.04f), Headlight);
-            PartShapes.Part(host, t, "Taillight", box, new Vector3(side * frame.HalfWidth * 0.62f, lowerY + 0.12f, frame.HalfLength + 0.015f), new Vector3(0.3f, 0.14f, 0.04f), Taillight);
         }
         PartShapes.Part(host, t, "Seat_Driver", box, frame.DriverSeat + new Vector3(0f, 0.48f, 0.15f), new Vector3(0.5f, 0.2f, 0.5f), Seat);
         PartShapes.Part(host, t, "Seat_Passenger", box, frame.PassengerSeat + new Vector3(0f, 0.48f, 0.15f), new Vector3(0.5f, 0.2f, 0.5f), Seat);

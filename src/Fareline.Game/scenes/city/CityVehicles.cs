@@ -5,10 +5,11 @@ using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Platform.Traffic;
+using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Scenes.City;
 
-/// <summary>The city's AI cars: a few looks baked into one mesh each, a kinematic body and a box tagged "Vehicle".</summary>
+/// <summary>The city's AI cars: saloons, hatchbacks and vans in a few colours, each look baked into one mesh, a kinematic body and a box tagged "Vehicle".</summary>
 internal static class CityVehicles
 {
     public const float Length = 4.4f;
@@ -47,27 +48,45 @@ internal static class CityVehicles
         return car;
     }
 
+    /// <summary>The traffic's body types, taken in turn with the colours: a saloon, a hatchback and a van, each within the AI car's length.</summary>
+    private static readonly (VehicleProfile Profile, float Length, float Width, float Height)[] BodyTypes =
+    {
+        (VehicleProfile.Saloon, Length, 1.85f, 1.45f),
+        (VehicleProfile.Hatchback, 3.9f, 1.75f, 1.5f),
+        (VehicleProfile.Van, Length, Width, 2f),
+    };
+
+    private static readonly Color4 Glass = new(0.16f, 0.2f, 0.26f);
+    private static readonly Color4 Trim = new(0.12f, 0.12f, 0.13f);
+
     private static MeshData[] BuildLooks()
     {
-        var cube = BoxMesh.Unit();
-        var wheel = CylinderMesh.Build(0.34f, 0.26f, 10);
+        const float wheelRadius = 0.34f;
+        var wheel = WheelMesh.Of(wheelRadius, spokes: 0);
         var looks = new MeshData[BodyColours.Length];
         for (int i = 0; i < looks.Length; i++)
         {
-            var merger = new MeshMerger();
+            var (profile, length, width, height) = BodyTypes[i % BodyTypes.Length];
+            float axle = length * 0.31f;
+            var shape = VehicleShape.Build(profile, new VehicleSize(length, width, height, 0.3f, 1f, wheelRadius, axle, 0f));
             var paint = BodyColours[i];
-            merger.Add(cube, Place(new Vector3(0f, 0.68f, 0f), new Vector3(Width, 0.62f, Length)), paint);
-            merger.Add(cube, Place(new Vector3(0f, 1.22f, 0.25f), new Vector3(Width - 0.2f, 0.5f, 2.3f)), new Color4(0.16f, 0.2f, 0.26f));
-            merger.Add(cube, Place(new Vector3(0f, 1.5f, 0.25f), new Vector3(Width - 0.24f, 0.08f, 2.2f)), paint);
-            merger.Add(cube, Place(new Vector3(0f, 0.72f, -Length / 2f), new Vector3(Width - 0.3f, 0.16f, 0.06f)), new Color4(1f, 0.97f, 0.8f));
-            merger.Add(cube, Place(new Vector3(0f, 0.72f, Length / 2f), new Vector3(Width - 0.3f, 0.14f, 0.06f)), new Color4(0.8f, 0.1f, 0.1f));
+            var merger = new MeshMerger();
+            shape.AddTo(merger, Matrix4x4.Identity, part => part switch
+            {
+                VehiclePart.Paint => paint,
+                VehiclePart.Glass => Glass,
+                VehiclePart.Trim or VehiclePart.Grille => Trim,
+                VehiclePart.Headlight => new Color4(1f, 0.97f, 0.8f),
+                VehiclePart.TailLight => new Color4(0.75f, 0.08f, 0.08f),
+                VehiclePart.ReverseLight => new Color4(0.6f, 0.6f, 0.6f),
+                _ => null,
+            });
             for (int sx = -1; sx <= 1; sx += 2)
                 for (int sz = -1; sz <= 1; sz += 2)
-                    merger.Add(wheel, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(sx * (Width / 2f - 0.08f), 0.34f, sz * 1.35f), new Color4(0.08f, 0.08f, 0.09f));
+                    merger.Add(wheel, Matrix4x4.CreateTranslation(sx * (width / 2f - 0.14f), wheelRadius, sz * axle), Color4.White);
             looks[i] = merger.Build("ai-car-" + i)[0];
         }
         return looks;
     }
 
-    private static Matrix4x4 Place(Vector3 centre, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
 }
