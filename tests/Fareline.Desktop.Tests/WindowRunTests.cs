@@ -110,9 +110,10 @@ public sealed class WindowRunTests
         using var temp = new TempFolder();
         // Escape closes the reward calendar a fresh install opens; Garage; in the showroom, after the
         // loading screen, the shot of the roster; then Select on the first taxi, which every player owns.
-        File.WriteAllText(temp.PathFor("garage.txt"), "1.5 key tap Escape\n2 click 265 461\n9 click 780 642\n11.5 quit\n");
+        // Timed in frames on steady game time, so a slow machine cannot make the script run ahead of the menus.
+        File.WriteAllText(temp.PathFor("garage.txt"), "90f key tap Escape\n120f click 265 461\n540f click 780 642\n690f quit\n");
         string shot = temp.PathFor("menu.png");
-        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--input-script", temp.PathFor("garage.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--steady", "--input-script", temp.PathFor("garage.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
         string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
         int loading = log.IndexOf("Scene 'Loading_Garage' loaded", StringComparison.Ordinal);

@@ -155,7 +155,9 @@ public sealed class ClickHouseUploadTests : IClassFixture<ClickHouseServerFixtur
         // A batch the server took but whose answer was lost goes again: replay ten lines as the uploader sends them.
         var replay = new ClickHouseRows().Convert(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", waiting.Take(10)) + "\n"));
         client.Execute("INSERT INTO fareline.events FORMAT JSONEachRow\n" + System.Text.Encoding.UTF8.GetString(replay.Span));
-        Assert.Equal("110", client.Scalar($"SELECT count() FROM fareline.events WHERE session = '{service.SessionId}'"));
+        // The replay stands beside the first copy until a merge folds it, which the server may do in the background at once.
+        string raw = client.Scalar($"SELECT count() FROM fareline.events WHERE session = '{service.SessionId}'");
+        Assert.True(raw is "110" or "100", $"the session holds {raw} rows before the merge");
 
         string exact = $"SELECT count() FROM fareline.events FINAL WHERE session = '{service.SessionId}'";
         string distinct = $"SELECT count() FROM (SELECT DISTINCT session, seq FROM fareline.events WHERE session = '{service.SessionId}')";
