@@ -31,6 +31,8 @@ internal sealed class DesktopApp
 {
     public const string DefaultScene = StartScene.SceneName;
 
+    public const string AnalyticsEndpointVariable = "FARELINE_ANALYTICS_ENDPOINT";
+
     private const float SteadyFrameSeconds = 1f / 60f;
 
     private const string WindowIconFile = DesktopEntryInstaller.AppId + ".png";
@@ -46,6 +48,11 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        // What the command line names is checked first, so a mistyped flag value never waits on a window.
+        string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
+        if (scene != null) Preflight.RequireScene(scene, GameCatalog.SceneNames());
+        if (options.Screenshot != null) Preflight.RequireOutputPath(options.Screenshot, "the screenshot");
+        string endpoint = Preflight.RequireEndpoint(options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable(AnalyticsEndpointVariable), AnalyticsEndpointVariable);
         Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
         string contentDir = Path.GetFullPath(options.ContentDir ?? ContentLoader.DefaultDirectory);
         string fonts = Path.Combine(contentDir, "fonts");
@@ -54,7 +61,6 @@ internal sealed class DesktopApp
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
-        string endpoint = options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_ENDPOINT") ?? "";
         analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
         using var capture = options.AudioOut != null ? OpenCapture(options.AudioOut) : null;
 
@@ -73,7 +79,7 @@ internal sealed class DesktopApp
             OpenWindow(profile, capped);
         try
         {
-            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, capture);
+            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, capture);
         }
         finally
         {
@@ -81,7 +87,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, SoftwareMixer? capture)
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture)
     {
         TextRenderer text;
         try
@@ -117,14 +123,8 @@ internal sealed class DesktopApp
             host.RenderWorld.Settings.DrawDistance = profile.DrawDistance;
             var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
             GameCatalog.RegisterAll(context);
-            string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
             using var analyticsService = AnalyticsBootstrap.Start(host, analytics ?? new AnalyticsOptions(folder.FullPath), checkNow: scene != StartScene.SceneName);
-            if (scene != null && !host.Scenes.IsRegistered(scene))
-            {
-                var names = host.Scenes.Names.Order(StringComparer.Ordinal);
-                throw new StartupException($"there is no scene named '{scene}'. Scenes: {string.Join(", ", names)}.");
-            }
             log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
             try
             {
@@ -245,6 +245,7 @@ internal sealed class DesktopApp
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Fareline");
         if (!Raylib.IsWindowReady()) throw new StartupException("the window could not be opened (is OpenGL 3.3 available?).");
+        FitToScreen();
         SetWindowIcon();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -260,6 +261,17 @@ internal sealed class DesktopApp
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
+    }
+
+    /// <summary>A window asked larger than the screen is brought down to it: the rest could never be seen, only paid for.</summary>
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width <= screenWidth && height <= screenHeight) return;
+        Raylib.SetWindowSize(Math.Min(width, screenWidth), Math.Min(height, screenHeight));
     }
 
     // The taxi icon beside the program, for the title bar, the task bar and the window switcher;

@@ -10,7 +10,7 @@ internal sealed record DesktopOptions
     public const string Usage = """
         usage: Fareline.Desktop [options]
           --scene NAME            start in this scene (default: Start, which leads to the menu Splash)
-          --width N --height N    window size in pixels (default 1280x720)
+          --width N --height N    window size in pixels, 64 to 8192 and at most the screen (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
           --quality 1|2|3         graphics quality (default: the saved Graphics_Quality, else 3)
           --uncapped              do not wait for the display between frames
@@ -18,7 +18,7 @@ internal sealed record DesktopOptions
           --data-dir PATH         folder for saves and logs (else FARELINE_DATA_DIR, else $XDG_DATA_HOME/fareline,
                                   %LOCALAPPDATA%\Fareline on Windows, ~/Library/Application Support/Fareline on macOS)
           --content-dir PATH      folder of the design data and fonts/ (default: content beside the program)
-          --analytics-endpoint URL  upload analytics batches there (else FARELINE_ANALYTICS_ENDPOINT; default: none)
+          --analytics-endpoint URL  upload analytics batches to this http or https address (else FARELINE_ANALYTICS_ENDPOINT; default: none)
           --analytics-clickhouse URL  send analytics into that ClickHouse server's fareline.events
                                   (else FARELINE_ANALYTICS_CLICKHOUSE; default: none)
           --design-data ADDRESS   the design-data workbook (.xlsx): an http, https or file address, or a path
@@ -44,6 +44,11 @@ internal sealed record DesktopOptions
           --version               print the version and quit
           --help                  show this text
         """;
+
+    public const int MinWindowSide = 64;
+
+    /// <summary>A side past this would ask for gigabytes of frame buffers before the first frame.</summary>
+    public const int MaxWindowSide = 8192;
 
     public string? Scene { get; init; }
 
@@ -133,6 +138,13 @@ internal sealed record DesktopOptions
                 if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
                 return address;
             }
+            // Addresses the program sends to (analytics uploads): http or https only.
+            string WebEndpoint()
+            {
+                var text = Given("an http or https address");
+                if (WebAddress.CheckWeb(text, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
+                return text;
+            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -145,15 +157,15 @@ internal sealed record DesktopOptions
             o = flag switch
             {
                 "--scene" => o with { Scene = Given("a scene name") },
-                "--width" => o with { Width = Count(64, 16384) },
-                "--height" => o with { Height = Count(64, 16384) },
+                "--width" => o with { Width = Count(MinWindowSide, MaxWindowSide) },
+                "--height" => o with { Height = Count(MinWindowSide, MaxWindowSide) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--quality" => o with { Quality = Count(1, 3) },
                 "--uncapped" => o with { Uncapped = true },
                 "--steady" => o with { Steady = true },
                 "--data-dir" => o with { DataDir = Given("a folder") },
                 "--content-dir" => o with { ContentDir = Given("a folder") },
-                "--analytics-endpoint" => o with { AnalyticsEndpoint = Value() },
+                "--analytics-endpoint" => o with { AnalyticsEndpoint = WebEndpoint() },
                 "--analytics-clickhouse" => o with { AnalyticsClickHouse = ClickHouseServer.Checked(flag, Given("a server address")) },
                 "--design-data" => o with { DesignData = Address() },
                 "--poster-feed" => o with { PosterFeed = Address() },

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Fareline.Engine.IO;
+using Fareline.Engine.Web;
 
 namespace Fareline.Desktop;
 
@@ -16,6 +18,34 @@ internal static partial class Preflight
         throw new StartupException(
             "Fareline needs a display, but DISPLAY is not set. Run it from a desktop session, " +
             "or under a virtual X server: Xvfb :99 & then DISPLAY=:99.");
+    }
+
+    /// <summary>Throws unless <paramref name="scene"/> is one of the game's scenes, naming them all.</summary>
+    public static void RequireScene(string scene, IReadOnlyCollection<string> scenes)
+    {
+        if (scenes.Contains(scene)) return;
+        throw new StartupException($"there is no scene named '{scene}'. Scenes: {string.Join(", ", scenes.Order(StringComparer.Ordinal))}.");
+    }
+
+    /// <summary>Throws when a file the program would write at <paramref name="path"/> could replace something that is not a regular file.</summary>
+    public static void RequireOutputPath(string path, string what)
+    {
+        try
+        {
+            SafeFile.RefuseUnlessNewOrRegular(Path.GetFullPath(path));
+        }
+        catch (FileRefusedException e)
+        {
+            throw new StartupException($"{what} cannot be written: {e.FilePath} {e.Reason}; give the path of a new or a regular file.", e);
+        }
+    }
+
+    /// <summary>The upload address (empty for none) after checking it is an http or https address.</summary>
+    public static string RequireEndpoint(string? address, string variable)
+    {
+        if (string.IsNullOrEmpty(address)) return "";
+        if (WebAddress.CheckWeb(address, out string? refused) is null) throw new StartupException($"{variable}: {refused}");
+        return address;
     }
 
     /// <summary>

@@ -19,9 +19,7 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"Fareline: {e.Message}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return Refusal.Print($"Fareline: {e.Message}; see --help");
         }
         if (options.Help)
         {
@@ -40,8 +38,7 @@ public static class Program
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"Fareline cannot start: {e.Message}");
-            return 2;
+            return Refusal.Print($"Fareline cannot start: {e.Message}");
         }
         catch (Exception e)
         {

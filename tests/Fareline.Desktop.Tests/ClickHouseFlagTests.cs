@@ -48,7 +48,7 @@ public sealed class ClickHouseFlagTests
     }
 
     [Theory]
-    [InlineData("--analytics-clickhouse", "ftp://127.0.0.1:8123", "Fareline: --analytics-clickhouse: its scheme 'ftp' is neither https nor http")]
+    [InlineData("--analytics-clickhouse", "ftp://127.0.0.1:8123", "Fareline: --analytics-clickhouse: its scheme 'ftp' is neither https nor http; see --help")]
     [InlineData(null, "gopher://127.0.0.1:8123", "Fareline cannot start: FARELINE_ANALYTICS_CLICKHOUSE: its scheme 'gopher' is neither https nor http")]
     public void The_program_refuses_a_bad_server_from_the_flag_or_the_environment_with_exit_code_2(string? flag, string address, string line)
     {

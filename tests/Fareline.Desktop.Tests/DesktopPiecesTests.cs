@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Fareline.Desktop.Automation;
 using Fareline.Desktop.Platform;
 using Fareline.Desktop.Rendering;
+using Fareline.Engine.Backends;
 using Fareline.Engine.Logging;
 
 namespace Fareline.Desktop.Tests;
@@ -75,7 +76,7 @@ public sealed class DesktopPiecesTests
     }
 
     [Fact]
-    public void Links_go_to_xdg_open_as_one_argument_without_a_shell_and_only_for_web_and_mail()
+    public void Links_go_to_xdg_open_as_one_argument_without_a_shell_and_only_for_web_and_the_feedback_mail()
     {
         var started = new List<ProcessStartInfo>();
         var log = new Log();
@@ -84,7 +85,8 @@ public sealed class DesktopPiecesTests
         using var platform = new DesktopPlatform(log, (_, info) => { started.Add(info); return true; });
         const string tricky = "https://example.com/a b?q=\"x\";rm -rf ~&$(reboot)";
         Assert.True(platform.OpenUrl(tricky));
-        Assert.True(platform.OpenUrl("mailto:help@example.com?subject=Fareline"));
+        Assert.True(platform.OpenUrl("mailto:help@example.com?subject=Fareline", LinkOrigin.FeedbackForm));
+        Assert.False(platform.OpenUrl("mailto:help@example.com?subject=Fareline"));
         Assert.False(platform.OpenUrl("file:///etc/passwd"));
         Assert.False(platform.OpenUrl("javascript:alert(1)"));
         Assert.False(platform.OpenUrl("--help"));
@@ -93,8 +95,9 @@ public sealed class DesktopPiecesTests
         var first = started[0];
         Assert.Equal("xdg-open", first.FileName);
         Assert.False(first.UseShellExecute);
-        Assert.Equal([tricky], first.ArgumentList);
-        Assert.Equal(4, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+        // One argument, escaped as a well-formed address.
+        Assert.Equal(["https://example.com/a%20b?q=%22x%22;rm%20-rf%20~&$(reboot)"], first.ArgumentList);
+        Assert.Equal(5, capture.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
     [DisplayFact]

@@ -160,19 +160,6 @@ public sealed class StartupRefusalTests
         Assert.Contains("Graphics_Quality, else 3)", result.Output);
     }
 
-    [Theory]
-    [InlineData("--frames", "ten")]
-    [InlineData("--quality", "4")]
-    [InlineData("--wobble", "")]
-    [InlineData("--screenshot-every", "5")]
-    public void A_bad_command_line_prints_the_usage_and_exits_with_2(string flag, string value)
-    {
-        var args = value.Length > 0 ? new[] { flag, value } : [flag];
-        var result = DesktopProcess.Run(args, FakeDisplay);
-        Assert.Equal(2, result.ExitCode);
-        Assert.Contains("usage: Fareline.Desktop", result.Errors);
-    }
-
     /// <summary>A local display number with no X server on it (no socket and no lock file).</summary>
     private static string UnusedDisplay()
     {

@@ -199,6 +199,19 @@ public sealed class WindowRunTests
     }
 
     [DisplayFact]
+    public void A_window_asked_larger_than_the_screen_opens_at_the_screens_size()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.PathFor("big.png");
+        var result = DesktopProcess.Run(["--scene", "Showcase", "--width", "8000", "--height", "8000", "--frames", "3", "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        var picture = PngCheck.Load(shot);
+        Assert.InRange(picture.Width, 64, 7999);
+        Assert.InRange(picture.Height, 64, 7999);
+        Assert.Contains($"Fareline starts: Showcase, {picture.Width}x{picture.Height},", result.Output);
+    }
+
+    [DisplayFact]
     public void Screenshots_every_k_frames_are_numbered_and_a_bench_prints_its_figures()
     {
         using var temp = new TempFolder();

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using CsCheck;
+using Fareline.Engine.Backends;
+using Fareline.Engine.Logging;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Web;
 using Fareline.Game.Content;
@@ -13,7 +15,7 @@ namespace Fareline.Fuzz;
 /// What the feeds bring in: the shipped workbook with one of its parts edited or its bytes damaged
 /// (read, or refused with a <see cref="SheetsException"/>), a shipped poster with damaged bytes
 /// (decoded, or refused with an <see cref="InvalidDataException"/>), and random text as cell and
-/// web addresses (answered without a fault).
+/// web addresses and outside links (answered without a fault, log text escaped).
 /// </summary>
 public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string Text)>
 {
@@ -22,14 +24,14 @@ public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string
     private static readonly Lazy<byte[][]> Posters = new(() =>
         Directory.GetFiles(Path.Combine(ContentLoader.DefaultDirectory, "posters"), "*.png").Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToArray());
 
-    private static readonly string[] Splices = ["<", ">", "\"", "&", "&#0;", "<c r=\"XFD1048577\">", "<v>1e400</v>", "<v>NaN</v>", "t=\"s\"", "<v>99999</v>", "]]>", "\0", "é"];
+    private static readonly string[] Splices = ["<", ">", "\"", "&", "&#0;", "<c r=\"XFD1048577\">", "<v>1e400</v>", "<v>NaN</v>", "t=\"s\"", "<v>99999</v>", "]]>", "\0", "é", "<![CDATA[x]]>", "<rPh><t>y</t></rPh>", new string('a', 9000)];
 
     public override string Name => "feeds";
 
     public override string Description => "the workbook reader, the poster decoder and the address parsers on damaged input";
 
     protected override Gen<(int Kind, int Where, int What, string Text)> Inputs { get; } =
-        Gen.Select(Gen.Int[0, 5], Gen.Int[0, int.MaxValue], Gen.Int[0, int.MaxValue], Gen.String);
+        Gen.Select(Gen.Int[0, 6], Gen.Int[0, int.MaxValue], Gen.Int[0, int.MaxValue], Gen.String);
 
     protected override void Check((int Kind, int Where, int What, string Text) input)
     {
@@ -47,8 +49,15 @@ public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string
             case 4:
                 CellAddress.TryParse(text, out _, out _);
                 break;
+            case 5:
+                // Links from outside data: one policy, and log text that never carries a control character.
+                UrlPolicy.Check(text, LinkOrigin.Outside, out _);
+                UrlPolicy.Check("mailto:" + text, LinkOrigin.FeedbackForm, out _);
+                if (LogText.Escape(text).Any(char.IsControl)) throw new InvalidOperationException("an escaped text still holds a control character");
+                break;
             default:
                 WebAddress.Check(text, out _);
+                WebAddress.CheckWeb(text, out _);
                 WebAddress.Resolve("https://example.org/feeds/sheet.xlsx", text);
                 WebAddress.Resolve(text, "poster.png");
                 WebAddress.MayFollow(text, text);
@@ -62,7 +71,7 @@ public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string
     {
         try
         {
-            WorkbookReader.Read(bytes, "fuzz.xlsx", CultureInfo.InvariantCulture);
+            WorkbookReader.Read(bytes, "fuzz.xlsx", CultureInfo.InvariantCulture, out _);
         }
         catch (SheetsException)
         {
@@ -85,7 +94,7 @@ public sealed class FeedFuzz : FuzzTarget<(int Kind, int Where, int What, string
     {
         if (what % 4 == 0) return original[..(where % (original.Length + 1))];
         var copy = (byte[])original.Clone();
-        for (int i = 0; i < 1 + what % 6; i++) copy[(where + i * 7919) % copy.Length] ^= (byte)(1 + (what >> (i % 24)) % 255);
+        for (int i = 0; i < 1 + what % 6; i++) copy[(int)((where + i * 7919L) % copy.Length)] ^= (byte)(1 + (what >> (i % 24)) % 255);
         return copy;
     }
 

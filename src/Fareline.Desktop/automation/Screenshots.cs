@@ -1,3 +1,4 @@
+using Fareline.Engine.IO;
 using Fareline.Engine.Rendering;
 
 namespace Fareline.Desktop.Automation;
@@ -18,10 +19,6 @@ internal static class Screenshots
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var png = PngEncoder.Encode(image.Width, image.Height, image.Rgba, 4);
-        // Write beside, then move, so a watcher never sees half a picture.
-        string temporary = path + ".tmp";
-        File.WriteAllBytes(temporary, png);
-        File.Move(temporary, path, overwrite: true);
+        SafeFile.WriteReplacing(path, PngEncoder.Encode(image.Width, image.Height, image.Rgba, 4));
     }
 }

@@ -56,14 +56,17 @@ internal sealed class DesktopPlatform : IPlatformServices, IDisposable
         set => screenSaver.Enabled = value;
     }
 
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string url) => OpenUrl(url, LinkOrigin.Outside);
+
+    public bool OpenUrl(string url, LinkOrigin origin)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        string? open = UrlPolicy.Check(url, origin, out string? refused);
+        if (open is null)
         {
-            log.Warning($"Refused to open '{Shorten(url)}': only http, https and mailto addresses are opened.");
+            log.Warning($"Refused to open '{Shorten(url)}': {refused}.");
             return false;
         }
-        return start(url, OpenerFor(url));
+        return start(open, OpenerFor(open));
     }
 
     public void Quit() => QuitRequested = true;

@@ -11,10 +11,20 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public bool KeepScreenAwake { get; set; }
 
-    public bool OpenUrl(string url)
+    /// <summary>The reasons of the links refused, in order.</summary>
+    public List<string> RefusedUrls { get; } = new();
+
+    public bool OpenUrl(string url) => OpenUrl(url, LinkOrigin.Outside);
+
+    public bool OpenUrl(string url, LinkOrigin origin)
     {
-        if (!UrlPolicy.IsAllowed(url)) return false;
-        OpenedUrls.Add(url);
+        string? open = UrlPolicy.Check(url, origin, out string? refused);
+        if (open is null)
+        {
+            RefusedUrls.Add(refused!);
+            return false;
+        }
+        OpenedUrls.Add(open);
         return true;
     }
 

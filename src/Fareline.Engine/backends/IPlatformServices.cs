@@ -6,8 +6,11 @@ public interface IPlatformServices
     /// <summary>True when some network other than loopback is up.</summary>
     bool IsNetworkReachable { get; }
 
-    /// <summary>Opens an http, https or mailto address in the desktop's program; false when refused or failed.</summary>
-    bool OpenUrl(string url);
+    /// <summary>Opens a web page from outside data in the desktop's program; false when refused (see <see cref="UrlPolicy"/>) or failed.</summary>
+    bool OpenUrl(string url) => OpenUrl(url, LinkOrigin.Outside);
+
+    /// <summary>Opens a link of the given origin (only the feedback form may open a mail); false when refused or failed.</summary>
+    bool OpenUrl(string url, LinkOrigin origin);
 
     /// <summary>Asks the program to close after this frame.</summary>
     void Quit();

@@ -52,15 +52,36 @@ public static class SafeFile
     /// <paramref name="path"/>: for files the program opens itself (saves, logs), where a FIFO would
     /// block the open for ever. Nothing there, or a regular file, passes.
     /// </summary>
-    public static void RefuseIfNotRegular(string path)
+    public static void RefuseIfNotRegular(string path) => RefuseUnlessRegular(path, followLinks: true);
+
+    /// <summary>
+    /// Throws <see cref="FileRefusedException"/> unless <paramref name="path"/> is free or holds a
+    /// regular file: for files the program writes where the player points it (screenshots), which
+    /// must never replace a device, a FIFO, a folder or a symbolic link (nor what it points at).
+    /// </summary>
+    public static void RefuseUnlessNewOrRegular(string path) => RefuseUnlessRegular(path, followLinks: false);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> whole or not at all: into a new file
+    /// beside it, then moved over it, and only when the path is free or a regular file.
+    /// </summary>
+    /// <exception cref="IOException">Refused or could not be written; the path is left as it was.</exception>
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        if (OperatingSystem.IsLinux() && UnixFiles.TryGetType(path, out var type))
+        RefuseUnlessNewOrRegular(path);
+        // A fresh name, created exclusively, so nothing waiting at the side path is written through.
+        string temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
         {
-            if (type != UnixFileType.Regular) throw NotRegular(path, type);
-            return;
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                stream.Write(bytes);
+            RefuseUnlessNewOrRegular(path);
+            File.Move(temporary, path, overwrite: true);
         }
-        if (Directory.Exists(path)) throw NotRegular(path, UnixFileType.Directory);
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
     }
 
     /// <summary>
@@ -82,6 +103,19 @@ public static class SafeFile
         < 1024L * 1024 * 1024 => FormattableString.Invariant($"{bytes / (1024.0 * 1024):0.#} MB"),
         _ => FormattableString.Invariant($"{bytes / (1024.0 * 1024 * 1024):0.#} GB"),
     };
+
+    /// <summary>Nothing at the path, or a regular file (what a link points at, when <paramref name="followLinks"/>), passes.</summary>
+    private static void RefuseUnlessRegular(string path, bool followLinks)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (OperatingSystem.IsLinux() && (followLinks ? UnixFiles.TryGetType(path, out var type) : UnixFiles.TryGetOwnType(path, out type)))
+        {
+            if (type != UnixFileType.Regular) throw NotRegular(path, type);
+            return;
+        }
+        if (Directory.Exists(path)) throw NotRegular(path, UnixFileType.Directory);
+        if (!followLinks && File.Exists(path) && new FileInfo(path).LinkTarget != null) throw NotRegular(path, UnixFileType.SymbolicLink);
+    }
 
     private static SafeFileHandle OpenRegular(string path, long maxBytes)
     {

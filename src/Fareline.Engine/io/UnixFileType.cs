@@ -10,4 +10,5 @@ internal enum UnixFileType
     CharacterDevice,
     BlockDevice,
     Socket,
+    SymbolicLink,
 }

@@ -15,6 +15,7 @@ internal static partial class UnixFiles
     private const int CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
     private const int CurrentFolder = -100;
+    private const int NoFollow = 0x100;
     private const uint WantType = 0x1;
     private const uint WantSize = 0x200;
     private const int ModeOffset = 28;
@@ -82,18 +83,24 @@ internal static partial class UnixFiles
         0x2000 => UnixFileType.CharacterDevice,
         0x6000 => UnixFileType.BlockDevice,
         0xC000 => UnixFileType.Socket,
+        0xA000 => UnixFileType.SymbolicLink,
         _ => UnixFileType.Unknown,
     };
 
     /// <summary>The type of what <paramref name="path"/> names (symbolic links followed), without opening it; false when it cannot be told.</summary>
-    public static bool TryGetType(string path, out UnixFileType type)
+    public static bool TryGetType(string path, out UnixFileType type) => TryGetType(path, followLinks: true, out type);
+
+    /// <summary>The type of <paramref name="path"/> itself: a symbolic link there is reported as one, not followed.</summary>
+    public static bool TryGetOwnType(string path, out UnixFileType type) => TryGetType(path, followLinks: false, out type);
+
+    private static bool TryGetType(string path, bool followLinks, out UnixFileType type)
     {
         type = UnixFileType.Unknown;
         Span<byte> buffer = stackalloc byte[StatxBufferSize];
         buffer.Clear();
         try
         {
-            if (Statx(CurrentFolder, path, 0, WantType, ref MemoryMarshal.GetReference(buffer)) != 0) return false;
+            if (Statx(CurrentFolder, path, followLinks ? 0 : NoFollow, WantType, ref MemoryMarshal.GetReference(buffer)) != 0) return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -110,6 +117,7 @@ internal static partial class UnixFiles
         UnixFileType.CharacterDevice => "a character device",
         UnixFileType.BlockDevice => "a block device",
         UnixFileType.Socket => "a socket",
+        UnixFileType.SymbolicLink => "a symbolic link",
         _ => "not a file of a known kind",
     };
 

@@ -31,7 +31,8 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(DateTime.UtcNow, level, message);
+        // Messages carry outside text (links, feed fields); none may drive the terminal or forge a line.
+        var entry = new LogEntry(DateTime.UtcNow, level, LogText.Escape(message, keepLineBreaks: true));
         lock (gate)
         {
             recent[recentNext] = entry;

@@ -26,7 +26,7 @@ internal sealed class HttpFetcher : IDisposable
         client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(options.UserAgent, null));
     }
 
-    public async Task<WebReply> GetAsync(Uri uri, string address, long maxBytes, string? product, CancellationToken cancel)
+    public async Task<WebReply> GetAsync(Uri uri, string address, long maxBytes, string? product, WebProgress? progress, CancellationToken cancel)
     {
         string name = WebAddress.Shorten(address);
         var current = uri;
@@ -50,7 +50,7 @@ internal sealed class HttpFetcher : IDisposable
                 return WebReply.Failure(address, $"{name} answered {status} {response.ReasonPhrase}".TrimEnd(), status);
             if (response.Content.Headers.ContentLength is long announced && announced > maxBytes)
                 return WebReply.Failure(address, $"{name} is {SafeFile.DescribeSize(announced)}, more than the {SafeFile.DescribeSize(maxBytes)} allowed", status);
-            var body = await ReadLimitedAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
+            var body = await ReadLimitedAsync(response.Content, maxBytes, progress, cancel).ConfigureAwait(false);
             return body is null
                 ? WebReply.Failure(address, $"{name} is more than the {SafeFile.DescribeSize(maxBytes)} allowed", status)
                 : WebReply.Success(address, status, body);
@@ -60,7 +60,7 @@ internal sealed class HttpFetcher : IDisposable
     public void Dispose() => client.Dispose();
 
     /// <summary>The body, or null once it passes the limit (reading stops there).</summary>
-    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long maxBytes, CancellationToken cancel)
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, long maxBytes, WebProgress? progress, CancellationToken cancel)
     {
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var buffer = new MemoryStream();
@@ -69,6 +69,7 @@ internal sealed class HttpFetcher : IDisposable
         {
             int read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
             if (read == 0) return buffer.ToArray();
+            progress?.Add(read);
             if (buffer.Length + read > maxBytes) return null;
             buffer.Write(chunk, 0, read);
         }

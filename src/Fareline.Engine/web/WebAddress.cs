@@ -46,6 +46,20 @@ public static class WebAddress
     }
 
     /// <summary>
+    /// An address the game sends to rather than reads (an upload endpoint): http or https with a host
+    /// only. The parsed address, or null with <paramref name="error"/> saying why it is refused.
+    /// </summary>
+    public static Uri? CheckWeb(string? address, out string? error)
+    {
+        var uri = Check(address, out error);
+        var parsed = uri;
+        if (parsed is null && !Uri.TryCreate(address, UriKind.Absolute, out parsed)) return null;
+        if (parsed.Scheme is "http" or "https" && parsed.Host.Length > 0) return uri;
+        error = $"'{Shorten(address!)}' is not an http or https address with a host";
+        return null;
+    }
+
+    /// <summary>
     /// <paramref name="address"/> as an absolute address: as it is when it has a scheme, else taken
     /// relative to <paramref name="baseAddress"/> (so a workbook can name the posters beside it).
     /// </summary>

@@ -28,6 +28,9 @@ public sealed class WebClient : IDisposable
 
     public WebOptions Options { get; }
 
+    /// <summary>Cancelled when the client is disposed (the program ends): for downloads run outside <see cref="Get"/>.</summary>
+    public CancellationToken Closing => closing.Token;
+
     internal Log Log { get; }
 
     /// <summary>The host's client, made with the default options on first use.</summary>
@@ -66,7 +69,8 @@ public sealed class WebClient : IDisposable
     }
 
     /// <summary>The download itself, on any thread; never throws.</summary>
-    public async Task<WebReply> FetchAsync(string address, long maxBytes, CancellationToken cancel, string? product = null)
+    /// <param name="progress">counts the body's bytes as they arrive, when given</param>
+    public async Task<WebReply> FetchAsync(string address, long maxBytes, CancellationToken cancel, string? product = null, WebProgress? progress = null)
     {
         var uri = WebAddress.Check(address, out string? refused);
         if (uri is null) return WebReply.Failure(address ?? "", $"Cannot fetch: {refused}");
@@ -76,7 +80,7 @@ public sealed class WebClient : IDisposable
         {
             return uri.IsFile
                 ? FileFetcher.Read(uri, address, maxBytes)
-                : await http.GetAsync(uri, address, maxBytes, product, deadline.Token).ConfigureAwait(false);
+                : await http.GetAsync(uri, address, maxBytes, product, progress, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {

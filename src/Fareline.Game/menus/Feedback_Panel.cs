@@ -1,3 +1,4 @@
+using Fareline.Engine.Backends;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
@@ -50,7 +51,7 @@ public sealed class Feedback_Panel : Behaviour
         if (submit != null && !submit.Interactable) return;
         BGSound.Click();
         string text = feedbackInput?.Text ?? string.Empty;
-        if (!Host.Platform.OpenUrl(MailLink(FeedbackAddress, text))) Host.Log.Warning("Feedback: the desktop could not open a mail program for the feedback mail.");
+        if (!Host.Platform.OpenUrl(MailLink(FeedbackAddress, text), LinkOrigin.FeedbackForm)) Host.Log.Warning("Feedback: the desktop could not open a mail program for the feedback mail.");
         ResetChoices();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFeedback, "Submit", fireImmediate: false);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFeedback, text);

@@ -38,6 +38,9 @@ public sealed class Loading_Start : Behaviour
     /// <summary>The waiting line the start sequence hides when it is ready.</summary>
     public Label? loadingTxt;
 
+    /// <summary>The design-data download's line, shown while it runs.</summary>
+    public Label? syncTxt;
+
     /// <summary>The menu's pending load.</summary>
     public SceneLoad? asyncOperation;
 
@@ -76,6 +79,7 @@ public sealed class Loading_Start : Behaviour
 
     protected override void OnFrame()
     {
+        ShowSync();
         if (loadingObj != null && loadingObj.ActiveSelf)
         {
             ShowProgress(asyncOperation?.Progress ?? 0f);
@@ -89,6 +93,14 @@ public sealed class Loading_Start : Behaviour
     protected override void OnDestroyed()
     {
         if (current == this) current = null;
+    }
+
+    private void ShowSync()
+    {
+        if (syncTxt == null) return;
+        var download = Services.DesignDataDownload.Current;
+        syncTxt.Object.SetActive(download != null);
+        if (download != null) syncTxt.Text = download.StatusText();
     }
 
     private void ShowProgress(float progress)

@@ -35,6 +35,9 @@ public static class StartLayout
         screen.loadingObj = progress.Object;
         progress.Object.SetActive(false);
 
+        screen.syncTxt = MenuLayout.Label(t, "SyncStatus", "", 24, Spot.At(0.5f, 0, 0, 555, 800, 36), Spot.At(0.5f, 0, 0, 765, 680, 36), MenuLayout.Caption);
+        screen.syncTxt.Object.SetActive(false);
+
         MenuLayout.RecordOrientations(canvas.Object, canvas);
         return screen;
     }

@@ -32,6 +32,14 @@ public static class GameCatalog
         FirstRunSetup.ApplyIfFresh(context.Host, PlayContentCache.For(context.Settings.ContentDirectory).Roster.Taxis);
     }
 
+    /// <summary>The names of the game's scenes, known before any host exists (the command line checks its scene against them).</summary>
+    public static IReadOnlyCollection<string> SceneNames()
+    {
+        var names = new List<string>();
+        foreach (var type in SceneTypes()) names.Add(((IGameScene)Activator.CreateInstance(type)!).Name);
+        return names;
+    }
+
     public static void RegisterAll(GameContext context)
     {
         // Services that outlive scenes (the cross-promotion list, the poster feed) read the settings through the host.
@@ -42,9 +50,8 @@ public static class GameCatalog
             if (typeof(ITemplateSet).IsAssignableFrom(type))
                 ((ITemplateSet)Activator.CreateInstance(type)!).Register(context);
         }
-        foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
+        foreach (var type in SceneTypes())
         {
-            if (type.IsAbstract || type.IsInterface || !typeof(IGameScene).IsAssignableFrom(type)) continue;
             var scene = (IGameScene)Activator.CreateInstance(type)!;
             context.Host.Scenes.Register(scene.Name, _ =>
             {
@@ -53,5 +60,11 @@ public static class GameCatalog
                 return scene.Build(context);
             });
         }
+    }
+
+    private static IEnumerable<Type> SceneTypes()
+    {
+        foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
+            if (!type.IsAbstract && !type.IsInterface && typeof(IGameScene).IsAssignableFrom(type)) yield return type;
     }
 }

@@ -5,7 +5,6 @@ using Fareline.Engine.Routines;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
-using Vantor.Gdd;
 
 namespace Fareline.Game.Services;
 
@@ -13,7 +12,8 @@ namespace Fareline.Game.Services;
 /// The start scene's sequence. Two routines run side by side: the network check, which waits for a
 /// network (showing the no-internet notice, without its close button, while there is none) and then
 /// starts analytics; and the loading routine, which waits for analytics to be ready, writes the
-/// launch keys, syncs the cross-promotion list and hands over to <see cref="Loading_Start"/>.
+/// launch keys, starts the cross-promotion list's sync (which never holds a frame: see
+/// <see cref="DesignDataDownload"/>) and hands over to <see cref="Loading_Start"/>.
 /// </summary>
 public sealed class AnalyticsInit : Behaviour
 {
@@ -78,7 +78,7 @@ public sealed class AnalyticsInit : Behaviour
         if (AnalyticsManager.Readiness == null) AnalyticsManager.StartService(service, Host.Log);
     }
 
-    /// <summary>The loading routine: waits for analytics, writes the launch keys, syncs, and five seconds later starts the menu's load.</summary>
+    /// <summary>The loading routine: waits for analytics, writes the launch keys, starts the sync, and five seconds later starts the menu's load.</summary>
     public IEnumerator LoadingAnalytics()
     {
         yield return Wait.Seconds(PollSeconds);
@@ -138,6 +138,7 @@ public sealed class AnalyticsInit : Behaviour
             Host.Log.Warning("Design-data sync skipped: the analytics manager has no cross-promotion list");
             return;
         }
-        API.Sync(list);
+        // The download runs beside the start, which goes on at its own pace; the list fills in when it lands.
+        DesignDataDownload.Start(Host, list);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fareline.Engine.Backends;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Randomness;
@@ -72,8 +73,16 @@ public sealed class GameURL : Worksheet
             string link = category.ParseString(GameUrlColumn);
             // Every entry with our own store page goes, however many the sheet holds (a copied row).
             if (string.Equals(link, OwnStorePage, StringComparison.Ordinal)) continue;
+            // The store link is what a tap opens: a game whose link the desktop would refuse is left out.
+            string? store = UrlPolicy.Check(link, LinkOrigin.Outside, out string? refused);
+            if (store is null)
+            {
+                category.Warning($"A game's store link is refused ({refused})", link);
+                continue;
+            }
+            if (string.Equals(store, OwnStorePage, StringComparison.Ordinal)) continue;
             gameName.Add(category.ParseString(GameNameColumn));
-            gameURL.Add(link);
+            gameURL.Add(store);
             gameImageURL.Add(PosterAddress(sheet, category));
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fareline.Engine.Backends;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Rendering;
@@ -68,8 +69,15 @@ public sealed class PosterFeed
         }
         // A relative poster address is taken against the feed's own address.
         texturelinkURL = WebAddress.Resolve(base_urlget, splitedString[0].Trim());
-        applinkURL = splitedString[1].Trim();
+        string link = splitedString[1].Trim();
         marketingAppName = splitedString[2].Trim();
+        // A poster is shown only with a link its tap may open (and opens in the form the policy gives).
+        if (UrlPolicy.Check(link, LinkOrigin.Outside, out string? refused) is not { } store)
+        {
+            log.Warning($"error: the poster feed {base_urlget} names a store link that is refused ({refused}): {link}");
+            yield break;
+        }
+        applinkURL = store;
         if (!WebAddress.MayFollow(base_urlget, texturelinkURL))
         {
             log.Warning($"error: the poster feed {base_urlget} is on the web and may not name a local poster ({texturelinkURL})");
@@ -85,7 +93,9 @@ public sealed class PosterFeed
         try
         {
             yield return request.Wait;
-            var poster = PosterImages.Decode(request, log);
+            var decoding = PosterImages.DecodeAside(request, log);
+            while (!decoding.IsCompleted) yield return null;
+            var poster = decoding.GetAwaiter().GetResult();
             if (poster is null) yield break;
             marketingTexture = poster;
             if (UI_Manager.instance is null || applinkURL == OwnStorePage) yield break;

@@ -5,7 +5,7 @@ using Fareline.Engine.Web;
 
 namespace Fareline.Game.Services;
 
-/// <summary>Downloads and decodes posters for the cross-promotion screens; a failure is one warning "error:" and no texture.</summary>
+/// <summary>Downloads and decodes posters for the cross-promotion screens, never on a frame's time; a failure is one warning "error:" and no texture.</summary>
 internal static class PosterImages
 {
     /// <summary>A routine: fetches <paramref name="address"/> and hands the decoded poster (or null) to <paramref name="done"/>.</summary>
@@ -15,13 +15,21 @@ internal static class PosterImages
         try
         {
             yield return request.Wait;
-            done(Decode(request, log));
+            var decoding = DecodeAside(request, log);
+            while (!decoding.IsCompleted) yield return null;
+            done(decoding.GetAwaiter().GetResult());
         }
         finally
         {
             request.Dispose();
         }
     }
+
+    /// <summary>
+    /// <see cref="Decode"/> on a worker: a large poster takes longer to decode than a frame lasts. The
+    /// routine that waits for it keeps the request until it is done.
+    /// </summary>
+    public static Task<Texture?> DecodeAside(WebRequest request, Log log) => Task.Run(() => Decode(request, log));
 
     /// <summary>The poster a finished request brought, or null after logging why there is none.</summary>
     public static Texture? Decode(WebRequest request, Log log)

@@ -1,7 +1,6 @@
 using System.Text;
-using DocumentFormat.OpenXml;
+using System.Xml;
 using DocumentFormat.OpenXml.Packaging;
-using DocumentFormat.OpenXml.Spreadsheet;
 
 namespace Fareline.Platform.Sheets;
 
@@ -16,11 +15,13 @@ internal sealed class SheetCells
     private readonly string source;
     private readonly ValueDisplay formats;
     private readonly CellBudget budget;
+    private readonly WorkbookCuts cuts;
     private readonly List<StoredCell> cells = new();
     private readonly StringBuilder inline = new();
 
-    public SheetCells(string title, string source, ValueDisplay formats, CellBudget budget)
+    public SheetCells(string title, string source, ValueDisplay formats, CellBudget budget, WorkbookCuts cuts)
     {
+        this.cuts = cuts;
         this.title = title;
         this.source = source;
         this.formats = formats;
@@ -30,73 +31,102 @@ internal sealed class SheetCells
     /// <summary>Streams the part's cells; shared text stays a reference until <see cref="Resolve"/>.</summary>
     public void Read(WorksheetPart part)
     {
-        int row = 0, column = 0, style = 0, phonetic = 0;
+        int row = 0, column = 0, style = 0, phonetic = 0, keptRows = 0, lastKeptRow = -1;
         string? reference = null, type = null, value = null;
-        bool inCell = false, inInline = false;
-        using var reader = OpenXmlReader.Create(part);
-        while (reader.Read())
+        bool inCell = false, inInline = false, whole = true;
+        var chunk = PartXml.NewChunk();
+        var valueText = new StringBuilder();
+        using var xml = PartXml.Open(part);
+        while (xml.Read())
         {
-            var element = reader.ElementType;
-            if (element == typeof(Row))
+            if (xml.NodeType == XmlNodeType.Element)
             {
-                if (!reader.IsStartElement) continue;
-                row = Attribute(reader, "r") is string r ? RowNumber(r) : row + 1;
-                column = 0;
-            }
-            else if (element == typeof(Cell))
-            {
-                if (reader.IsStartElement)
+                if (PartXml.Is(xml, "row"))
                 {
-                    inCell = true;
-                    reference = type = value = null;
-                    style = 0;
-                    inline.Clear();
-                    foreach (var attribute in reader.Attributes)
-                    {
-                        switch (attribute.LocalName)
-                        {
-                            case "r": reference = attribute.Value; break;
-                            case "t": type = attribute.Value; break;
-                            case "s": style = int.TryParse(attribute.Value, out int s) ? s : 0; break;
-                        }
-                    }
+                    row = xml.GetAttribute("r") is string r ? RowNumber(r) : row + 1;
+                    column = 0;
                 }
-                else
+                else if (PartXml.Is(xml, "c"))
+                {
+                    reference = xml.GetAttribute("r");
+                    type = xml.GetAttribute("t");
+                    style = int.TryParse(xml.GetAttribute("s"), out int s) ? s : 0;
+                    value = null;
+                    whole = true;
+                    inline.Clear();
+                    inCell = !xml.IsEmptyElement;
+                    if (!inCell && !EndCell()) return;
+                }
+                else if (!inCell)
+                {
+                    continue;
+                }
+                else if (PartXml.Is(xml, "v"))
+                {
+                    valueText.Clear();
+                    whole &= PartXml.AppendText(xml, valueText, WorkbookReader.MaxTextLength, chunk);
+                    value = valueText.ToString();
+                }
+                else if (PartXml.Is(xml, "is"))
+                {
+                    inInline = !xml.IsEmptyElement;
+                }
+                else if (PartXml.Is(xml, "rPh"))
+                {
+                    if (!xml.IsEmptyElement) phonetic++;
+                }
+                else if (PartXml.Is(xml, "t") && inInline && phonetic == 0)
+                {
+                    whole &= PartXml.AppendText(xml, inline, WorkbookReader.MaxTextLength, chunk);
+                }
+            }
+            else if (xml.NodeType == XmlNodeType.EndElement)
+            {
+                if (PartXml.Is(xml, "c") && inCell)
                 {
                     inCell = false;
-                    column = Place(reference, row, column, out int cellRow);
-                    if (type == "s")
-                    {
-                        if (value is null) continue;
-                        if (!int.TryParse(value, out int shared) || shared < 0)
-                            throw Bad($"cell {CellAddress.Format(cellRow, column)}, which names shared text {Shorten(value)}");
-                        Add(new StoredCell(cellRow, column, null, shared));
-                        continue;
-                    }
-                    string text = Value(type, value, style);
-                    if (text.Length > 0) Add(new StoredCell(cellRow, column, text, -1));
+                    if (!EndCell()) return;
                 }
+                else if (PartXml.Is(xml, "is")) inInline = false;
+                else if (PartXml.Is(xml, "rPh")) phonetic--;
+                else if (PartXml.Is(xml, "sheetData")) return;
             }
-            else if (!inCell)
+        }
+
+        // Places the cell just read and keeps it; false once the worksheet has all the rows it may keep.
+        bool EndCell()
+        {
+            column = Place(reference, row, column, out int cellRow);
+            if (!whole)
             {
-                continue;
+                cuts.LongText();
+                return true;
             }
-            else if (element == typeof(CellValue) && reader.IsStartElement)
+            string? text = null;
+            int shared = -1;
+            if (type == "s")
             {
-                value = reader.GetText();
+                if (value is null) return true;
+                if (!int.TryParse(value, out shared) || shared < 0)
+                    throw Bad($"cell {CellAddress.Format(cellRow, column)}, which names shared text {Shorten(value)}");
             }
-            else if (element == typeof(InlineString))
+            else
             {
-                inInline = reader.IsStartElement;
+                text = Value(type, value, style);
+                if (text.Length == 0) return true;
             }
-            else if (element == typeof(PhoneticRun))
+            if (cellRow != lastKeptRow)
             {
-                phonetic += reader.IsStartElement ? 1 : -1;
+                // The header and the rows below it, as many as the game keeps; the rest is not read.
+                if (++keptRows > WorkbookReader.MaxRows + 1)
+                {
+                    cuts.RowsCut(title);
+                    return false;
+                }
+                lastKeptRow = cellRow;
             }
-            else if (element == typeof(Text) && reader.IsStartElement && inInline && phonetic == 0)
-            {
-                inline.Append(reader.GetText());
-            }
+            Add(new StoredCell(cellRow, column, text, shared));
+            return true;
         }
     }
 
@@ -162,13 +192,6 @@ internal sealed class SheetCells
     }
 
     private SheetsException Bad(string what) => new($"{source}: worksheet \"{title}\" has {what}, which cannot be read");
-
-    private static string? Attribute(OpenXmlReader reader, string name)
-    {
-        foreach (var attribute in reader.Attributes)
-            if (attribute.LocalName == name) return attribute.Value;
-        return null;
-    }
 
     private static string Shorten(string text) => text.Length <= 24 ? text : text[..21] + "...";
 

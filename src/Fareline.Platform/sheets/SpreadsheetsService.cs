@@ -31,9 +31,24 @@ public sealed class SpreadsheetsService
     {
         var reply = web.Fetch(feedAddress, WebLimits.Workbook, ApplicationName);
         if (!reply.Succeeded) throw new SheetsException(reply.Error!);
-        return new WorksheetFeed(feedAddress, WorkbookReader.Read(reply.Body, feedAddress, Culture));
+        return Read(reply.Body, feedAddress);
+    }
+
+    /// <summary>
+    /// Fetches and reads the workbook at <paramref name="feedAddress"/> without holding any thread
+    /// while it waits: for a worker of the caller's (the start's sync). Throws <see cref="SheetsException"/> on any failure.
+    /// </summary>
+    public async Task<WorksheetFeed> QueryWorksheetsAsync(string feedAddress, WebProgress? progress = null)
+    {
+        var reply = await web.FetchAsync(feedAddress, WebLimits.Workbook, web.Closing, ApplicationName, progress).ConfigureAwait(false);
+        if (!reply.Succeeded) throw new SheetsException(reply.Error!);
+        return Read(reply.Body, feedAddress);
     }
 
     /// <summary>Reads workbook bytes that are already at hand (a file the caller has read, a test's workbook).</summary>
-    public WorksheetFeed Read(byte[] workbook, string source) => new(source, WorkbookReader.Read(workbook, source, Culture));
+    public WorksheetFeed Read(byte[] workbook, string source)
+    {
+        var entries = WorkbookReader.Read(workbook, source, Culture, out string? warning);
+        return new WorksheetFeed(source, entries, warning);
+    }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using System.Xml;
-using DocumentFormat.OpenXml;
 using DocumentFormat.OpenXml.Packaging;
 using DocumentFormat.OpenXml.Spreadsheet;
 
@@ -19,7 +18,14 @@ internal static class WorkbookReader
 
     public const int MaxCells = 2_000_000;
 
-    public static IReadOnlyList<WorksheetEntry> Read(byte[] bytes, string source, CultureInfo culture)
+    /// <summary>One cell's or one shared string's text; a longer one is left out (no link, name or poster address is near it).</summary>
+    public const int MaxTextLength = 8192;
+
+    /// <summary>Data rows kept below a worksheet's header (the cross-promotion list has a game a row); the rest is not read.</summary>
+    public const int MaxRows = 10_000;
+
+    /// <param name="warning">one line saying what was left out at the caps, or null</param>
+    public static IReadOnlyList<WorksheetEntry> Read(byte[] bytes, string source, CultureInfo culture, out string? warning)
     {
         CheckPackage(bytes, source);
         try
@@ -46,6 +52,7 @@ internal static class WorkbookReader
             string[] strings = [];
             var sheets = new SheetCells[worksheets.Count];
             var budget = new CellBudget(MaxCells);
+            var cuts = new WorkbookCuts();
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 8) };
             Parallel.For(-1, worksheets.Count, options, i =>
             {
@@ -53,16 +60,17 @@ internal static class WorkbookReader
                 {
                     if (sharedPart is null) return;
                     using var own = Open(bytes);
-                    strings = ReadSharedStrings(own.WorkbookPart!.SharedStringTablePart!);
+                    strings = ReadSharedStrings(own.WorkbookPart!.SharedStringTablePart!, source, cuts);
                     return;
                 }
                 using var document = Open(bytes);
                 var part = (WorksheetPart)document.WorkbookPart!.GetPartById(worksheets[i].PartId);
-                sheets[i] = new SheetCells(worksheets[i].Title, source, formats, budget);
+                sheets[i] = new SheetCells(worksheets[i].Title, source, formats, budget, cuts);
                 sheets[i].Read(part);
             });
             var entries = new List<WorksheetEntry>(worksheets.Count);
             for (int i = 0; i < worksheets.Count; i++) entries.Add(new WorksheetEntry(worksheets[i].Title, source, sheets[i].Resolve(strings)));
+            warning = cuts.Warning(source);
             return entries;
         }
         catch (AggregateException e) when (e.InnerExceptions.Count > 0)
@@ -107,31 +115,56 @@ internal static class WorkbookReader
             throw new SheetsException($"{source} unpacks to {unpacked / (1024 * 1024)} MB, more than the {MaxUnpackedBytes / (1024 * 1024)} MB a workbook may hold");
     }
 
-    private static string[] ReadSharedStrings(SharedStringTablePart part)
+    private static string[] ReadSharedStrings(SharedStringTablePart part, string source, WorkbookCuts cuts)
     {
         var strings = new List<string>();
         var text = new StringBuilder();
+        var chunk = PartXml.NewChunk();
         int phonetic = 0;
-        using var reader = OpenXmlReader.Create(part);
-        while (reader.Read())
+        bool inItem = false, whole = true;
+        using var xml = PartXml.Open(part);
+        while (xml.Read())
         {
-            var type = reader.ElementType;
-            if (type == typeof(SharedStringItem))
+            if (xml.NodeType == XmlNodeType.Element)
             {
-                if (reader.IsStartElement) text.Clear();
-                else strings.Add(text.ToString());
+                if (PartXml.Is(xml, "si"))
+                {
+                    text.Clear();
+                    whole = true;
+                    inItem = !xml.IsEmptyElement;
+                    if (!inItem) Add("");
+                }
+                else if (PartXml.Is(xml, "rPh"))
+                {
+                    // Reading hints for East Asian text are not part of the value.
+                    if (!xml.IsEmptyElement) phonetic++;
+                }
+                else if (PartXml.Is(xml, "t") && inItem && phonetic == 0)
+                {
+                    whole &= PartXml.AppendText(xml, text, MaxTextLength, chunk);
+                }
             }
-            else if (type == typeof(PhoneticRun))
+            else if (xml.NodeType == XmlNodeType.EndElement)
             {
-                // Reading hints for East Asian text are not part of the value.
-                phonetic += reader.IsStartElement ? 1 : -1;
-            }
-            else if (type == typeof(Text) && reader.IsStartElement && phonetic == 0)
-            {
-                text.Append(reader.GetText());
+                if (PartXml.Is(xml, "si"))
+                {
+                    inItem = false;
+                    if (!whole) cuts.LongText();
+                    Add(whole ? text.ToString() : "");
+                }
+                else if (PartXml.Is(xml, "rPh"))
+                {
+                    phonetic--;
+                }
             }
         }
         return strings.ToArray();
+
+        void Add(string item)
+        {
+            if (strings.Count >= MaxCells) throw new SheetsException($"{source} has more than {MaxCells:N0} shared texts");
+            strings.Add(item);
+        }
     }
 
     internal static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();

@@ -14,6 +14,33 @@ public sealed class WebClientTests
     private static WebClient Client(WebOptions? options = null) => new(new MainThreadQueue(), new Log(), options);
 
     [Fact]
+    public async Task A_download_counts_its_bytes_as_they_arrive()
+    {
+        using var release = new SemaphoreSlim(0);
+        using var halting = new LoopbackServer(async (_, s, c) =>
+        {
+            await s.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 5000\r\n\r\n"u8.ToArray(), c);
+            await s.WriteAsync(new byte[1500], c);
+            await s.FlushAsync(c);
+            await release.WaitAsync(c);
+            await s.WriteAsync(new byte[3500], c);
+        });
+        // A long deadline: a loaded machine must not end the request before the count is looked at.
+        using var client = Client(new WebOptions { Timeout = TimeSpan.FromSeconds(60) });
+        var progress = new WebProgress();
+
+        var download = client.FetchAsync(halting.Address("/sheet.xlsx"), WebLimits.Workbook, CancellationToken.None, progress: progress);
+        Assert.True(SpinWait.SpinUntil(() => progress.BytesReceived == 1500, TimeSpan.FromSeconds(30)), $"{progress.BytesReceived} bytes counted");
+        Assert.False(download.IsCompleted);
+        release.Release();
+        var reply = await download;
+
+        Assert.True(reply.Succeeded, reply.Error);
+        Assert.Equal(5000, reply.Body.Length);
+        Assert.Equal(5000, progress.BytesReceived);
+    }
+
+    [Fact]
     public void Server_failures_come_back_as_one_line_errors_that_name_the_address()
     {
         using var notFound = LoopbackServer.Answering(404, "nothing here");

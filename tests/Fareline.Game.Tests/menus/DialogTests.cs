@@ -253,7 +253,7 @@ public sealed class DialogTests
         Assert.Equal("mailto:support@example.com?subject=Feedback%20for%20Motorlark&body=hi%26cc%3Dspy%40example.com%0Abye", link);
         string longLink = Feedback_Panel.MailLink("support@example.com", new string('é', 500));
         Assert.InRange(longLink.Length, 1500, Feedback_Panel.MaxLinkLength);
-        Assert.True(Engine.Backends.UrlPolicy.IsAllowed(longLink));
+        Assert.Equal(longLink, Engine.Backends.UrlPolicy.Check(longLink, Engine.Backends.LinkOrigin.FeedbackForm, out _));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ internal sealed class MenuFixture : IDisposable
     private readonly TempFolder folder = new();
     private readonly AnalyticsCapture analytics;
 
-    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null, int seed = 7, Fareline.Engine.Audio.IAudioBackend? audio = null)
+    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null, int seed = 7, string? designData = null, TimeSpan? webTimeout = null, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
         PlayStatics.Reset();
         Headless = new HeadlessHost(seed, store, width, height, audio);
@@ -39,9 +39,11 @@ internal sealed class MenuFixture : IDisposable
         // The start scene starts the service itself; other scenes find it running, as the program leaves it.
         analytics = new AnalyticsCapture(Host.Log, analyticsReady);
         prefs?.Invoke(Headless.Prefs);
+        if (webTimeout is TimeSpan timeout) Host.AddSystem(new Engine.Web.WebClient(Host.MainThread, Host.Log, new Engine.Web.WebOptions { Timeout = timeout }));
         // As the program's start does: the analytics façade exists before the first scene.
         Host.CreateObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>().Object.MarkPersistent();
-        GameCatalog.RegisterAll(new GameContext(Host, new GameSettings { Ads = ads, DataDirectory = folder.FullPath }));
+        GameCatalog.RegisterAll(new GameContext(Host, new GameSettings { Ads = ads, DataDirectory = folder.FullPath, DesignDataAddress = designData }));
+        if (designData != null) AnalyticsManager.instance!.gameURL!.spreadsheetId = designData;
     }
 
     public HeadlessHost Headless { get; }

@@ -56,7 +56,10 @@ public sealed class StartSceneTests
         Assert.False(screen.loadingTxt!.Object.ActiveSelf);
         Assert.Equal(AnalyticsInit.DateMarker, f.Prefs.GetString(PrefKeys.DateTime));
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.SetDailyRewards));
-        // The marker is years old, so the cross-promotion list is synced on every start.
+        // The marker is years old, so the cross-promotion list is synced on every start (beside the
+        // frames: the workbook is read on a worker, and its list lands on the next frame after).
+        Assert.True(SpinWait.SpinUntil(() => DesignDataDownload.Current?.Sync?.IsReady ?? true, TimeSpan.FromSeconds(10)));
+        f.Headless.Step();
         Assert.True(AnalyticsManager.instance!.gameURL!.Count > 0);
 
         f.Headless.StepSeconds(4.8f);

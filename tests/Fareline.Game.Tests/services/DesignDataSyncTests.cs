@@ -162,6 +162,33 @@ public sealed class DesignDataSyncTests : IDisposable
     }
 
     [Fact]
+    public void A_web_sheets_store_links_pass_the_link_policy_or_their_game_is_left_out()
+    {
+        byte[] book = TestWorkbook.Build(("PlayStore",
+        [
+            ["Game Name", "Game URL", "Poster URL"],
+            ["Plain", Store + "plain", ""],
+            ["Books", "https://bücher.example/apps/books", ""],
+            ["Mail", "mailto:x@example.com?attach=/etc/passwd", ""],
+            ["Mirror", Store + "\u202Egpj.exe", ""],
+            ["Login", "https://user:secret@store.vantor.example/apps/x", ""],
+            ["Hidden", Store + "\u200Bapps", ""],
+            ["Local", "file:///etc/passwd", ""],
+        ]));
+        using var server = LoopbackServer.Answering(200, book);
+        var games = GameList(server.Address("/sheets/book.xlsx"));
+
+        Assert.True(API.Sync(games));
+
+        Assert.Equal(["Plain", "Books"], games.gameName);
+        Assert.Equal([Store + "plain", "https://xn--bcher-kva.example/apps/books"], games.gameURL);
+        var refused = headless.LogCapture.Entries.Where(e => e.Message.StartsWith("[PlayStore] A game's store link is refused", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, refused.Count);
+        Assert.Contains(refused, e => e.Message.EndsWith(": " + Store + "\\u200Bapps", StringComparison.Ordinal));
+        Assert.DoesNotContain(headless.LogCapture.Entries, e => e.Message.Any(ch => ch is '\u200B' or '\u202E'));
+    }
+
+    [Fact]
     public void A_spreadsheet_id_goes_into_the_sheet_services_feed_address()
     {
         Assert.Equal("https://sheets.vantor.example/feeds/worksheets/1aB-x_9/public/full", API.FeedAddress("1aB-x_9"));

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
@@ -117,6 +118,42 @@ public sealed class PosterFeedTests : IDisposable
 
         Assert.Null(feed.marketingTexture);
         Assert.Contains(headless.LogCapture.Entries, e => e.Message.Contains("is on the web and may not name a local poster", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://store.vantor.example/\u001b[2J\u0007apps", "https://store.vantor.example/\\x1B[2J\\x07apps")]
+    [InlineData("mailto:x@example.com?attach=/etc/passwd", "mailto:x@example.com?attach=/etc/passwd")]
+    [InlineData("https://store.vantor.example/\u202Egpj.exe", "https://store.vantor.example/\\u202Egpj.exe")]
+    [InlineData("https://user:secret@store.vantor.example/apps/x", "https://user:secret@store.vantor.example/apps/x")]
+    public void A_bad_store_link_from_a_remote_feed_shows_no_poster_and_is_logged_escaped(string link, string logged)
+    {
+        byte[] poster = File.ReadAllBytes(temp.PathFor("poster.png"));
+        using var server = new LoopbackServer((path, stream, cancel) => path == "/poster.png"
+            ? LoopbackServer.Respond(stream, 200, poster, "image/png", cancel)
+            : LoopbackServer.Respond(stream, 200, Encoding.UTF8.GetBytes("poster.png, " + link + ", Sneaky"), "text/plain", cancel));
+        var feed = new PosterFeed(headless.Host, server.Address("/feed.tsv"), OwnPage);
+
+        Run(feed);
+        PromoPoster.Open(headless.Host, feed.applinkURL);
+
+        Assert.Empty(splash.Shown);
+        Assert.Equal("", feed.applinkURL);
+        Assert.Equal(1, server.Requests);
+        Assert.Empty(headless.Platform.OpenedUrls);
+        var line = Assert.Single(headless.LogCapture.Entries, e => e.Message.Contains("names a store link that is refused", StringComparison.Ordinal));
+        Assert.EndsWith(": " + logged, line.Message);
+        Assert.DoesNotContain(headless.LogCapture.Entries, e => e.Message.Any(ch => ch is '\u001b' or '\u0007' or '\u202E'));
+    }
+
+    [Fact]
+    public void A_feeds_international_store_link_is_opened_in_its_ascii_form()
+    {
+        var feed = Feed("poster.png, https://bücher.example/apps/x, Books");
+        Run(feed);
+        PromoPoster.Open(headless.Host, feed.applinkURL);
+
+        Assert.Equal("https://xn--bcher-kva.example/apps/x", feed.applinkURL);
+        Assert.Equal(["https://xn--bcher-kva.example/apps/x"], headless.Platform.OpenedUrls);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fareline.Platform.Sheets;
 
 namespace Vantor.Gdd;
 
@@ -22,33 +21,15 @@ public static class API
     }
 
     /// <summary>
-    /// Fetches the spreadsheet of <paramref name="worksheet"/> and lets it parse the worksheets, on the
-    /// calling thread: it waits for the download, at most the web client's time-out. Nothing is
-    /// thrown: a failure is one warning line, and the consumer keeps what it held unless its own
-    /// parse had begun. True when the consumer got the worksheets.
+    /// Fetches the spreadsheet of <paramref name="worksheet"/> and lets it parse the worksheets, waiting
+    /// for the download (at most the web client's time-out): for screens that must have the list
+    /// before they build. The start uses <see cref="SheetSync"/> as a routine instead, so no frame waits.
+    /// Nothing is thrown: a failure is one warning line, and the consumer keeps what it held unless
+    /// its own parse had begun. True when the consumer got the worksheets.
     /// </summary>
     public static bool Sync(Worksheet worksheet)
     {
         ArgumentNullException.ThrowIfNull(worksheet);
-        var log = worksheet.Log;
-        try
-        {
-            string address = FeedAddress(worksheet.spreadsheetId);
-            var service = new SpreadsheetsService(ServiceName, worksheet.Web);
-            var feed = service.QueryWorksheets(address);
-            if (feed.Count == 0) throw new SheetsException(NotPublished);
-            worksheet.Parse(feed);
-            var titles = new List<string>(feed.Count);
-            foreach (var entry in feed.Entries) titles.Add($"\"{entry.Title}\"");
-            string summary = worksheet.Summary;
-            log.Info($"Design data synced from {address}: worksheets {string.Join(", ", titles)}" + (summary.Length > 0 ? $"; {summary}" : ""));
-            return true;
-        }
-        catch (Exception e)
-        {
-            // The sync is a start-up extra: whatever went wrong, the game goes on without it.
-            log.Warning($"Design-data sync failed: {e.Message}");
-            return false;
-        }
+        return SheetSync.Begin(worksheet).WaitAndFinish();
     }
 }

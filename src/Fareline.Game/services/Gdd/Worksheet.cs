@@ -5,7 +5,7 @@ using Fareline.Platform.Sheets;
 namespace Vantor.Gdd;
 
 /// <summary>
-/// A consumer of the design-data spreadsheet: <see cref="API.Sync"/> fetches the spreadsheet named
+/// A consumer of the design-data spreadsheet: <see cref="API.Sync"/> (or a <see cref="SheetSync"/>) fetches the spreadsheet named
 /// by <see cref="spreadsheetId"/> and calls <see cref="Parse(IReadOnlyDictionary{string, Sheet})"/>
 /// with its worksheets by title. Consumers override that to copy out what they need.
 /// </summary>
@@ -34,7 +34,10 @@ public class Worksheet
     public virtual bool Reads(string title) => true;
 
     /// <summary>Reads every worksheet of the feed the consumer reads, in feed order, and hands them on by title.</summary>
-    public void Parse(WorksheetFeed feed)
+    public void Parse(WorksheetFeed feed) => Parse(ReadSheets(feed));
+
+    /// <summary>The feed's worksheets the consumer reads, by title; touches nothing of the consumer's, so any thread may run it.</summary>
+    public IReadOnlyDictionary<string, Sheet> ReadSheets(WorksheetFeed feed)
     {
         var sheets = new Dictionary<string, Sheet>(StringComparer.Ordinal);
         foreach (var entry in feed.Entries)
@@ -44,7 +47,7 @@ public class Worksheet
                 throw new SheetsException($"{feed.Address} has two worksheets titled \"{entry.Title}\"");
             sheets.Add(entry.Title, new Sheet(entry, Log));
         }
-        Parse(sheets);
+        return sheets;
     }
 
     public virtual void Parse(IReadOnlyDictionary<string, Sheet> sheets)

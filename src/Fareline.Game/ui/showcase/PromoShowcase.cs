@@ -30,11 +30,17 @@ public sealed class PromoShowcase : Behaviour
         title.FontStyle = FontStyle.Bold;
         Place(title.RectTransform, 24, 12, 1232, 36);
 
-        var games = GameURL.For(Host);
-        bool synced = API.Sync(games);
-        string status = synced ? $"{games.Count} games (our own page left out), read from {Path.GetFileName(new Uri(games.spreadsheetId).LocalPath)}" : "The sync failed: the log says why";
-        Place(UiBuilder.Label(root, "Status", status, 16, TextAnchor.MiddleLeft, new Color4(0.8f, 0.83f, 0.9f)).RectTransform, 24, 48, 900, 24);
+        var status = UiBuilder.Label(root, "Status", "Reading the design data...", 16, TextAnchor.MiddleLeft, new Color4(0.8f, 0.83f, 0.9f));
+        Place(status.RectTransform, 24, 48, 900, 24);
+        StartRoutine(ShowGames(GameURL.For(Host), root, status));
+    }
 
+    /// <summary>Syncs the list as the start does (beside the frames), then lays out its cards and the featured game's.</summary>
+    private IEnumerator ShowGames(GameURL games, Transform root, Label status)
+    {
+        var sync = SheetSync.Begin(games);
+        yield return sync.Run();
+        status.Text = sync.Succeeded ? $"{games.Count} games (our own page left out), read from {Path.GetFileName(new Uri(games.spreadsheetId).LocalPath)}" : "The sync failed: the log says why";
         for (int i = 0; i < games.Count; i++)
         {
             var game = games.Game(i);
