@@ -350,14 +350,10 @@ internal sealed class DesktopApp
     {
         try
         {
-            SafeFile.RefuseAsOutput(path);
+            Preflight.RequireOutputPath(path, "--audio-out");
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             return new SoftwareMixer(WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1));
-        }
-        catch (FileRefusedException e)
-        {
-            throw new StartupException($"--audio-out: {e.Message}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -84,17 +84,6 @@ public static class SafeFile
         }
     }
 
-    /// <summary>
-    /// For a file the user names for the program to write (a capture): as <see cref="RefuseIfNotRegular"/>,
-    /// and a symbolic link is refused too, so the program never writes through one to somewhere else.
-    /// </summary>
-    public static void RefuseAsOutput(string path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        if (new FileInfo(path).LinkTarget != null) throw new FileRefusedException(path, "is a symbolic link, not a regular file");
-        RefuseIfNotRegular(path);
-    }
-
     /// <summary>A size for messages: "512 bytes", "64 KB", "1.5 MB".</summary>
     public static string DescribeSize(long bytes) => bytes switch
     {
