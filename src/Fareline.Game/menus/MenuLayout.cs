@@ -4,6 +4,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -19,22 +20,17 @@ public static class MenuLayout
 
     public static readonly Color4 Card = new(0.07f, 0.09f, 0.15f, 0.94f);
     public static readonly Color4 CardLine = new(1f, 1f, 1f, 0.08f);
-    public static readonly Color4 Yellow = Color4.FromHex("#FFC629");
+    public static readonly Color4 Yellow = DialogStyle.Yellow;
     public static readonly Color4 Green = Color4.FromHex("#2FA860");
     public static readonly Color4 Blue = Color4.FromHex("#2F6FD0");
     public static readonly Color4 Slate = Color4.FromHex("#33405A");
     public static readonly Color4 Red = Color4.FromHex("#C8443A");
     public static readonly Color4 Dim = new(0.01f, 0.02f, 0.05f, 0.6f);
     public static readonly Color4 Caption = new(0.74f, 0.8f, 0.9f);
-    public static readonly Color4 Ink = new(0.1f, 0.1f, 0.12f);
+    public static readonly Color4 Ink = DialogStyle.Ink;
 
     /// <summary>The menus' canvas, scaled from the reference size of the window's orientation.</summary>
-    public static Canvas Canvas(GameHost host, string name, int sortOrder)
-    {
-        var canvas = HudLayout.Canvas(host, name, sortOrder);
-        UiSystem.For(host).FocusRingColor = Color4.White;
-        return canvas;
-    }
+    public static Canvas Canvas(GameHost host, string name, int sortOrder) => HudLayout.Canvas(host, name, sortOrder);
 
     /// <summary>Records both orientations of everything placed below <paramref name="root"/>.</summary>
     public static void RecordOrientations(SceneObject root, Canvas canvas)
@@ -77,16 +73,8 @@ public static class MenuLayout
     }
 
     /// <summary>A large rounded button; yellow plates take dark labels, the others light ones.</summary>
-    public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 34)
-    {
-        var button = HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize);
-        var label = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
-        label.FontStyle = FontStyle.Bold;
-        if (plate == Yellow) label.Color = Ink;
-        if (button.TargetGraphic is Image face) face.CornerRadius = 18f;
-        button.Look = ButtonLook;
-        return button;
-    }
+    public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 34) =>
+        DialogStyle.Dress(HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
 
     /// <summary>
     /// The Back of the full screens behind Play (mode, passengers, career): bottom left in landscape;
@@ -98,7 +86,7 @@ public static class MenuLayout
     /// <summary>A square button showing a picture on a plate, with a caption under the picture.</summary>
     public static Button IconButton(Transform parent, string name, Texture? icon, string caption, Color4 plate, Action onClick, Spot landscape, Spot portrait)
     {
-        var face = HudLayout.Box(parent, name, plate, 18f, landscape, portrait);
+        var face = HudLayout.Box(parent, name, plate, DialogStyle.ButtonCorner, landscape, portrait);
         face.RaycastTarget = true;
         var button = face.Object.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -120,13 +108,6 @@ public static class MenuLayout
         return button;
     }
 
-    /// <summary>The tint of the menus' buttons: a clear change under the pointer and a darker press.</summary>
-    public static SelectableLook ButtonLook { get; } = new()
-    {
-        Normal = Color4.White,
-        Hover = new Color4(0.86f, 0.88f, 0.92f),
-        Focused = new Color4(0.86f, 0.88f, 0.92f),
-        Pressed = new Color4(0.68f, 0.7f, 0.74f),
-        Disabled = new Color4(0.6f, 0.6f, 0.62f, 0.55f),
-    };
+    /// <summary>The tint of the menus' buttons, shared with every other dialog.</summary>
+    public static SelectableLook ButtonLook => DialogStyle.ButtonLook;
 }

@@ -24,7 +24,6 @@ public static class NoticeLayout
 
     private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.97f);
     private static readonly Color4 Caption = new(0.8f, 0.84f, 0.9f);
-    private static readonly Color4 Back = Color4.FromHex("#2F6FD0");
 
     /// <summary>Both notices of one scene.</summary>
     public readonly record struct Notices(Canvas Canvas, Try_Again_Panel TryAgain, No_Internet_Panel NoInternet);
@@ -51,9 +50,9 @@ public static class NoticeLayout
         // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
         root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
         var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;
-        HudLayout.Text(card, "Title", title, 44, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60));
+        MenuLayout.Title(card, title, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60), 44);
         HudLayout.Text(card, "Text", text, 26, Spot.At(0.5f, 0, 0, 100, 560, 110), Spot.At(0.5f, 0, 0, 110, 540, 160), color: Caption);
-        back = HudLayout.TextButton(card, "BackButton", "BACK", Back, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
+        back = MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
         panel.firstButton = back;
         return panel;
     }

@@ -100,7 +100,7 @@ public sealed class Fireworks : Behaviour
         drawing = Host.CreateObject("FireworksSparks");
         var renderer = drawing.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.Mesh;
-        renderer.Material = new Material(Color4.White, SparkTexture.Value)
+        renderer.Material = new Material(Color4.White, SparkMesh.Glow)
         {
             Alpha = 0.99f,
             Unlit = true,
@@ -133,8 +133,6 @@ public sealed class Fireworks : Behaviour
     {
         if (SceneObject.Exists(drawing)) drawing!.Destroy();
     }
-
-    private static readonly Lazy<Texture> SparkTexture = new(() => SoftBlob.Make(32));
 
     private void Launch()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Pictures;
 
 namespace Fareline.Game.Gameplay.Celebration;
 
@@ -12,6 +13,8 @@ public sealed class SparkMesh
 {
     // Long enough to read as a streak at firework speeds, short enough to stay a dot when slow.
     private const float StreakSeconds = 0.035f;
+
+    private static readonly Lazy<Texture> GlowTexture = new(() => SoftBlob.Make(32));
 
     private readonly Vector3[] positions;
     private readonly Color4[] colors;
@@ -45,6 +48,9 @@ public sealed class SparkMesh
     }
 
     public MeshData Mesh { get; }
+
+    /// <summary>The soft round glow every spark is drawn with, made once.</summary>
+    public static Texture Glow => GlowTexture.Value;
 
     /// <summary>Writes every live spark as a quad facing a camera with these right and up directions.</summary>
     public void Fill(SparkPool pool, Vector3 cameraRight, Vector3 cameraUp)

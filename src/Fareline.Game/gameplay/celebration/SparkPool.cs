@@ -18,6 +18,7 @@ public sealed class SparkPool
     private readonly float[] drag;
     private readonly float[] trailEvery;
     private readonly float[] trailClock;
+    private readonly float[] growth;
     private readonly Color4[] color;
 
     public SparkPool(int capacity)
@@ -31,6 +32,7 @@ public sealed class SparkPool
         drag = new float[capacity];
         trailEvery = new float[capacity];
         trailClock = new float[capacity];
+        growth = new float[capacity];
         color = new Color4[capacity];
     }
 
@@ -42,8 +44,12 @@ public sealed class SparkPool
     /// <summary>Sparks that found the pool full and were not made (the effect's budget at work).</summary>
     public long Dropped { get; private set; }
 
-    /// <summary>Adds a spark; false when the pool is full. A spark with a trail interval leaves fading trail sparks behind it.</summary>
-    public bool Emit(Vector3 at, Vector3 moving, float lifetime, float spriteSize, Color4 tint, float dragPerSecond = 0f, float trailInterval = 0f)
+    /// <summary>
+    /// Adds a spark; false when the pool is full. A spark with a trail interval leaves fading trail sparks
+    /// behind it; one with a growth swells by that many times its size over its life instead of shrinking
+    /// and shows no white-hot start (a puff of smoke).
+    /// </summary>
+    public bool Emit(Vector3 at, Vector3 moving, float lifetime, float spriteSize, Color4 tint, float dragPerSecond = 0f, float trailInterval = 0f, float grows = 0f)
     {
         if (Count == Capacity)
         {
@@ -59,6 +65,7 @@ public sealed class SparkPool
         drag[i] = dragPerSecond;
         trailEvery[i] = trailInterval;
         trailClock[i] = 0f;
+        growth[i] = grows;
         color[i] = tint;
         return true;
     }
@@ -97,6 +104,7 @@ public sealed class SparkPool
             drag[i] = drag[last];
             trailEvery[i] = trailEvery[last];
             trailClock[i] = trailClock[last];
+            growth[i] = growth[last];
             color[i] = color[last];
         }
     }
@@ -119,10 +127,10 @@ public sealed class SparkPool
     {
         float t = age[i] / life[i];
         var c = color[i];
-        float hot = t < 0.06f ? 1f - t / 0.06f : 0f;
+        float hot = t < 0.06f && growth[i] <= 0f ? 1f - t / 0.06f : 0f;
         return new Color4(c.R + (1f - c.R) * hot, c.G + (1f - c.G) * hot, c.B + (1f - c.B) * hot, c.A * Fade(i));
     }
 
-    /// <summary>Its sprite's size now: it shrinks to half as it fades.</summary>
-    public float SizeNow(int i) => size[i] * (0.5f + 0.5f * Fade(i));
+    /// <summary>Its sprite's size now: it shrinks to half as it fades, or swells when it grows.</summary>
+    public float SizeNow(int i) => growth[i] > 0f ? size[i] * (1f + growth[i] * age[i] / life[i]) : size[i] * (0.5f + 0.5f * Fade(i));
 }

@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -25,6 +26,7 @@ public static class HudLayout
         bool landscape = host.Screen.Width > host.Screen.Height;
         var canvas = UiBuilder.Canvas(host, name, landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder);
         canvas.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.Expand;
+        DialogStyle.UseFocusRing(host);
         return canvas;
     }
 

@@ -21,8 +21,8 @@ public static class EndScreenLayout
         var root = ScreenLayout.Screen(canvas, "LevelCompletePanel");
         var panel = root.AddComponent<LevelCompletePanel>();
         var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
-        panel.missionCompleteTitle = HudLayout.Text(card, "Title", "MISSION COMPLETED", 52,
-            Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), color: ScreenLayout.Gold);
+        panel.missionCompleteTitle = ScreenLayout.Title(card, "MISSION COMPLETED", 52,
+            Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70));
 
         // The fare's cash pops in after Collect; its total jumps when the fare has been counted.
         var cash = HudLayout.Element(card, "MoneyPlate", Spot.At(0, 0, 40, 110, 560, 120), Spot.At(0.5f, 0, 0, 116, 600, 120));
@@ -48,7 +48,7 @@ public static class EndScreenLayout
         var root = ScreenLayout.Screen(canvas, "LevelFailedPanel");
         var panel = root.AddComponent<LevelFailedPanel>();
         var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
-        HudLayout.Text(card, "Title", "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), color: ScreenLayout.Red);
+        ScreenLayout.Title(card, "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), ScreenLayout.Red);
         panel.reasonText = HudLayout.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: ScreenLayout.Caption);
 
         panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
@@ -91,7 +91,7 @@ public static class EndScreenLayout
     /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
     private static RawImage Poster(Transform card, Action onClick)
     {
-        var button = HudLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
+        var button = ScreenLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
         HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
@@ -120,13 +120,13 @@ public static class EndScreenLayout
             var (name, text, plate, click) = buttons[i];
             float x = (i - (buttons.Length - 1) / 2f) * 230f;
             float px = (i % 2 == 0 ? -1f : 1f) * 150f, py = i < 2 ? -234f : -132f;
-            made[i] = HudLayout.TextButton(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
+            made[i] = ScreenLayout.Button(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
         }
         Feedback(card, feedback);
         return (made[0], made[2], made[3]);
     }
 
     private static void Feedback(Transform card, Action onClick) =>
-        HudLayout.TextButton(card, "FeedbackButton", "FEEDBACK", ScreenLayout.Grey, onClick,
+        ScreenLayout.Button(card, "FeedbackButton", "FEEDBACK", ScreenLayout.Grey, onClick,
             Spot.At(1, 0, -24, 22, 160, 52), Spot.At(0.5f, 1, 0, -40, 280, 64), 20);
 }

@@ -33,9 +33,9 @@ public static class FuelPanelLayout
 
         panel.videoBt = ScreenLayout.IconButton(card, "WatchAdButton", "WATCH A VIDEO: FULL TANK", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAd,
             Spot.At(0.5f, 0, 0, 180, 560, 96), Spot.At(0.5f, 0, 0, 320, 520, 100), 26).Object;
-        panel.restartBt = HudLayout.TextButton(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
+        panel.restartBt = ScreenLayout.Button(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
             Spot.At(0.5f, 1, -150, -40, 270, 84), Spot.At(0.5f, 1, 0, -150, 400, 90)).Object;
-        panel.homeBt = HudLayout.TextButton(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
+        panel.homeBt = ScreenLayout.Button(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
             Spot.At(0.5f, 1, 150, -40, 270, 84), Spot.At(0.5f, 1, 0, -40, 400, 90)).Object;
         return panel;
     }
@@ -71,7 +71,7 @@ public static class FuelPanelLayout
         var panel = root.AddComponent<Fuel_Panel>();
         var card = ScreenLayout.CardOn(root, landscapeWidth, landscapeHeight, portraitWidth, portraitHeight);
         HudLayout.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0.5f, 0, -250, 30, 64, 64), Spot.At(0.5f, 0, 0, 34, 96, 96));
-        panel.titleText = HudLayout.Text(card, "Title", "FUEL STATION", 48, Spot.At(0.5f, 0, 30, 26, 520, 72), Spot.At(0.5f, 0, 0, 140, 580, 72));
+        panel.titleText = ScreenLayout.Title(card, "FUEL STATION", 48, Spot.At(0.5f, 0, 30, 26, 520, 72), Spot.At(0.5f, 0, 0, 140, 580, 72));
         panel.gaugeText = HudLayout.Text(card, "Gauge", FuelGauge.Text(0f, 0f), 30, Spot.At(0.5f, 0, 30, 98, 520, 44), Spot.At(0.5f, 0, 0, 214, 580, 48),
             color: ScreenLayout.Gold);
         panel.hintText = HudLayout.Text(card, "Hint", "", 22, Spot.At(0.5f, 0, 0, 300, 640, 40), Spot.At(0.5f, 0, 0, 562, 600, 48), color: ScreenLayout.Caption);
@@ -79,7 +79,7 @@ public static class FuelPanelLayout
     }
 
     private static SceneObject Cancel(Transform card, Fuel_Panel panel) =>
-        HudLayout.TextButton(card, "CancelButton", "CANCEL", ScreenLayout.Grey, panel.CloseButton,
+        ScreenLayout.BackButton(card, "CancelButton", "CANCEL", panel.CloseButton,
             Spot.At(0.5f, 1, 0, -40, 300, 80), Spot.At(0.5f, 1, 0, -60, 400, 90)).Object;
 
     private static string FuelOffer(float litres, int price) => $"{litres:0} L  for  {CashText.Price(price)}";

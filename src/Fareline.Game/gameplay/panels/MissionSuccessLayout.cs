@@ -5,6 +5,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -31,7 +32,7 @@ public static class MissionSuccessLayout
         var t = root.Transform;
         panel.msg = Headlines;
         HudLayout.Box(t, "HeadlinePlate", new Color4(0.06f, 0.08f, 0.12f, 0.65f), 20f, Spot.At(0.5f, 0, 0, 18, 620, 76), Spot.At(0.5f, 0, 0, 60, 640, 96));
-        panel.msgText = HudLayout.Text(t, "Headline", Headlines[0], 48, Spot.At(0.5f, 0, 0, 22, 600, 68), Spot.At(0.5f, 0, 0, 68, 620, 80), color: ScreenLayout.Gold);
+        panel.msgText = DialogStyle.Title(HudLayout.Text(t, "Headline", Headlines[0], 48, Spot.At(0.5f, 0, 0, 22, 600, 68), Spot.At(0.5f, 0, 0, 68, 620, 80)));
 
         var gold = Icons.Make(IconKind.Star, 128);
         var slot = Icons.Make(IconKind.Star, 128);
@@ -54,9 +55,9 @@ public static class MissionSuccessLayout
         frame.Object.SetActive(false);
 
         // Off to the right, so the taxi stays in sight below the show.
-        panel.firstButton = HudLayout.TextButton(t, "CollectButton", "Collect", ScreenLayout.Green, panel.CollectButton,
+        panel.firstButton = ScreenLayout.Button(t, "CollectButton", "Collect", ScreenLayout.Green, panel.CollectButton,
             Spot.At(1, 1, -40, -132, 300, 92), Spot.At(0.5f, 1, 0, -200, 440, 110), 40);
-        HudLayout.TextButton(t, "RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton,
+        ScreenLayout.Button(t, "RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton,
             Spot.At(1, 1, -40, -36, 300, 76), Spot.At(0.5f, 1, 0, -70, 300, 84), 28);
         return panel;
     }

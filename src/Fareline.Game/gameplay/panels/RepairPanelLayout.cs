@@ -18,7 +18,7 @@ public static class RepairPanelLayout
         var card = ScreenLayout.CardOn(root, 860, 580, 660, 1000);
 
         HudLayout.Picture(card, "WrenchIcon", Icons.Make(IconKind.Wrench), Spot.At(0.5f, 0, -270, 30, 60, 60), Spot.At(0.5f, 0, 0, 30, 84, 84));
-        HudLayout.Text(card, "Title", "TAXI WRECKED", 48, Spot.At(0.5f, 0, 20, 24, 560, 68), Spot.At(0.5f, 0, 0, 120, 600, 68));
+        ScreenLayout.Title(card, "TAXI WRECKED", 48, Spot.At(0.5f, 0, 20, 24, 560, 68), Spot.At(0.5f, 0, 0, 120, 600, 68));
         // Large enough to read at a glance while the player decides.
         panel.timerTxt = HudLayout.Text(card, "Timer", "00:10", 100, Spot.At(0.5f, 0, 0, 80, 520, 130), Spot.At(0.5f, 0, 0, 186, 560, 130), color: ScreenLayout.Red);
         panel.timerTxt.FontStyle = FontStyle.Bold;
@@ -37,11 +37,11 @@ public static class RepairPanelLayout
         HudLayout.Text(card, "VideoGives", $"back to all {Repair_Car_Panel.FullHealth} health", 20,
             Spot.At(0.5f, 0, 195, 352, 360, 30), Spot.At(0.5f, 0, 0, 626, 520, 30), color: ScreenLayout.Caption);
 
-        HudLayout.TextButton(card, "SkipButton", "SKIP", ScreenLayout.Grey, panel.SkipClick,
+        ScreenLayout.Button(card, "SkipButton", "SKIP", ScreenLayout.Grey, panel.SkipClick,
             Spot.At(0.5f, 1, -260, -36, 230, 80), Spot.At(0.5f, 1, 0, -240, 400, 84));
-        HudLayout.TextButton(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
+        ScreenLayout.Button(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
             Spot.At(0.5f, 1, 0, -36, 230, 80), Spot.At(0.5f, 1, 0, -138, 400, 84));
-        HudLayout.TextButton(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
+        ScreenLayout.Button(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
             Spot.At(0.5f, 1, 260, -36, 230, 80), Spot.At(0.5f, 1, 0, -36, 400, 84));
         return panel;
     }

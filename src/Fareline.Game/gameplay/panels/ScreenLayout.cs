@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -10,7 +11,7 @@ public static class ScreenLayout
 {
     public static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.96f);
     public static readonly Color4 Caption = new(0.78f, 0.82f, 0.9f);
-    public static readonly Color4 Gold = new(1f, 0.8f, 0.2f);
+    public static readonly Color4 Gold = DialogStyle.Yellow;
     public static readonly Color4 Green = Color4.FromHex("#2FA860");
     public static readonly Color4 Amber = Color4.FromHex("#E08A1E");
     public static readonly Color4 Blue = Color4.FromHex("#2F6FD0");
@@ -40,10 +41,26 @@ public static class ScreenLayout
         return rect.Object;
     }
 
+    /// <summary>The screen's title on its card, bold, yellow unless <paramref name="color"/> says otherwise.</summary>
+    public static Label Title(Transform card, string text, int fontSize, Spot landscape, Spot portrait, Color4? color = null) =>
+        DialogStyle.Title(HudLayout.Text(card, "Title", text, fontSize, landscape, portrait), color);
+
+    /// <summary>A labelled button in the dialogs' look.</summary>
+    public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 30) =>
+        DialogStyle.Dress(HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
+
+    /// <summary>A picture that is a button, with the dialogs' tint.</summary>
+    public static Button PictureButton(Transform parent, string name, Texture? face, Action onClick, Spot landscape, Spot portrait) =>
+        DialogStyle.Dress(HudLayout.PictureButton(parent, name, face, onClick, landscape, portrait), Color4.White);
+
+    /// <summary>The way out of a dialog that leaves the drive as it was (Cancel, Back): the yellow plate.</summary>
+    public static Button BackButton(Transform parent, string name, string text, Action onClick, Spot landscape, Spot portrait, int fontSize = 30) =>
+        Button(parent, name, text, DialogStyle.Yellow, onClick, landscape, portrait, fontSize);
+
     /// <summary>A labelled button with an icon on its left.</summary>
     public static Button IconButton(Transform parent, string name, string text, Texture? icon, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 28)
     {
-        var button = HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize);
+        var button = Button(parent, name, text, plate, onClick, landscape, portrait, fontSize);
         if (icon == null) return button;
         var label = button.Object.GetComponentInChildren<Label>(includeInactive: true);
         label?.RectTransform.Stretch(56, 0, 8, 0);

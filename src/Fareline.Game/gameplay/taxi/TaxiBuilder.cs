@@ -7,6 +7,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Effects;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Gameplay.Taxi;
@@ -57,6 +58,8 @@ public static class TaxiBuilder
         car.IsPlayerVehicle = true;
         car.Input = root.AddComponent<DrivingInput>();
         CarBuilder.AddCamera(host, car);
+        root.AddComponent<CrashEffects>();
+        root.AddComponent<SkidMarks>();
         looks = AddLooks(host, root, taxi, car, paint);
         return car;
     }
