@@ -6,6 +6,8 @@ using Fareline.Desktop.Input;
 using Fareline.Desktop.Platform;
 using Fareline.Desktop.Rendering;
 using Fareline.Engine.Audio;
+using Fareline.Engine.Audio.Mixer;
+using Fareline.Engine.IO;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Engine.Logging;
@@ -60,6 +62,7 @@ internal sealed class DesktopApp
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
         analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
+        using var capture = options.AudioOut != null ? OpenCapture(options.AudioOut) : null;
 
         // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -76,7 +79,7 @@ internal sealed class DesktopApp
             OpenWindow(profile, capped);
         try
         {
-            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene);
+            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, capture);
         }
         finally
         {
@@ -84,7 +87,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene)
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture)
     {
         TextRenderer text;
         try
@@ -99,9 +102,11 @@ internal sealed class DesktopApp
         using var renderer = new RaylibRenderer(text, profile.Level);
         var screen = new DesktopScreen();
         using var platform = new DesktopPlatform(log, forcedNetwork: options.Network);
-        var audioDevice = RaylibAudio.TryOpen();
-        IAudioBackend audio = audioDevice != null ? audioDevice : new SilentAudio();
-        if (audioDevice == null) log.Warning("No audio device: the game runs silent.");
+        // A capture mixes in the engine and leaves the device alone.
+        var audioDevice = capture == null ? RaylibAudio.TryOpen() : null;
+        IAudioBackend audio = (IAudioBackend?)capture ?? (IAudioBackend?)audioDevice ?? new SilentAudio();
+        if (capture == null && audioDevice == null) log.Warning("No audio device: the game runs silent.");
+        if (capture != null) log.Info($"Sound is mixed into {options.AudioOut} instead of the device.");
         IInputBackend liveInput = new RaylibInput();
         var replay = script != null ? new ReplayInput(liveInput, script, Raylib.GetScreenWidth, Raylib.GetScreenHeight) : null;
         try
@@ -339,6 +344,22 @@ internal sealed class DesktopApp
         catch (ContentException e)
         {
             throw new StartupException($"the design data in {contentDir} is broken: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The mixer writing to the capture file; a path that is a folder, a device, a FIFO or a link is refused before anything is written.</summary>
+    private static SoftwareMixer OpenCapture(string path)
+    {
+        try
+        {
+            Preflight.RequireOutputPath(path, "--audio-out");
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return new SoftwareMixer(WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"--audio-out: {path} cannot be written: {e.Message}", e);
         }
     }
 

@@ -30,6 +30,8 @@ internal sealed record DesktopOptions
           --frames N              quit after N frames
           --screenshot PATH       write a PNG of the last frame
           --screenshot-every K    with --screenshot: one PNG every K frames, numbered
+          --audio-out PATH        mix all the game's sound in the engine, on game time, into a WAV file
+                                  (16-bit, 44.1 kHz, mono) instead of the sound device
           --input-script PATH     replay timed key, mouse and button events (see README.md)
           --bench-frames N        time N frames after a short warm-up, print the figures and quit
           --bench-warmup N        with --bench-frames: frames run before timing starts (default 60)
@@ -85,6 +87,9 @@ internal sealed record DesktopOptions
     public string? Screenshot { get; init; }
 
     public int? ScreenshotEvery { get; init; }
+
+    /// <summary>The WAV file the engine's own mix is written to instead of the device.</summary>
+    public string? AudioOut { get; init; }
 
     public string? InputScript { get; init; }
 
@@ -169,6 +174,7 @@ internal sealed record DesktopOptions
                 "--frames" => o with { Frames = Count(1, int.MaxValue) },
                 "--screenshot" => o with { Screenshot = Given("a file path") },
                 "--screenshot-every" => o with { ScreenshotEvery = Count(1, int.MaxValue) },
+                "--audio-out" => o with { AudioOut = Given("a file path") },
                 "--input-script" => o with { InputScript = Given("a file path") },
                 "--bench-frames" => o with { BenchFrames = Count(1, 1_000_000) },
                 "--bench-warmup" => o with { BenchWarmup = Count(1, 1_000_000) },

@@ -79,6 +79,34 @@ public sealed class StartupRefusalTests
         Assert.Contains(reason, result.Errors);
     }
 
+    // The capture is written where the user says: never into a device, a pipe, a folder or through a link.
+    [Theory]
+    [InlineData("/dev/null", "is a character device")]
+    [InlineData("fifo", "is a FIFO")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("link", "is a symbolic link")]
+    public void An_audio_capture_path_that_is_not_a_plain_file_is_refused_in_one_line_and_nothing_is_written(string target, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.PathFor("kept.wav"), "keep");
+        string path = target switch
+        {
+            "fifo" => temp.Fifo("capture.fifo"),
+            "folder" => Directory.CreateDirectory(temp.PathFor("capture-folder")).FullName,
+            "link" => File.CreateSymbolicLink(temp.PathFor("capture-link.wav"), temp.PathFor("kept.wav")).FullName,
+            _ => target,
+        };
+
+        var result = DesktopProcess.Run(["--audio-out", path, "--data-dir", temp.PathFor("data")], FakeDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--audio-out", line);
+        Assert.Contains(reason, line);
+        Assert.Equal("keep", File.ReadAllText(temp.PathFor("kept.wav")));
+    }
+
     [Fact]
     public void A_data_folder_that_is_a_file_is_refused()
     {

@@ -263,7 +263,7 @@ public sealed class WindowRunTests
     public void A_terminate_signal_ends_the_run_cleanly_with_the_saves_flushed()
     {
         using var temp = new TempFolder();
-        using var process = DesktopProcess.Start(["--scene", "Showcase", "--quality", "1", "--data-dir", temp.PathFor("data")]);
+        using var process = DesktopProcess.Start(["--scene", "Showcase", "--quality", "1", "--audio-out", temp.PathFor("term.wav"), "--data-dir", temp.PathFor("data")]);
         // A run that never reaches its scene must fail the test, not hang the whole test run.
         using var watchdog = new Timer(_ => { try { process.Kill(); } catch (InvalidOperationException) { } }, null, TimeSpan.FromSeconds(120), Timeout.InfiniteTimeSpan);
         var errors = process.StandardError.ReadToEndAsync();
@@ -278,6 +278,9 @@ public sealed class WindowRunTests
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop after SIGTERM");
         Assert.True(process.ExitCode == 0, errors.GetAwaiter().GetResult());
         Assert.True(File.Exists(temp.PathFor("data/prefs.db")));
+        // The sound capture was closed on the way out too: its header counts every sample written (the
+        // reader checks the sizes against the file; a run stopped on its first frame may hold none).
+        Assert.Equal(44100, WavFile.Load(temp.PathFor("term.wav")).SampleRate);
     }
 
     // A new player's first drive, played by keys in steady time: into the fuel station along the lane ahead,
@@ -295,6 +298,31 @@ public sealed class WindowRunTests
         Assert.Equal(1, CountOf(outbox, "\"name\":\"fuel_over_taxi\""));
         Assert.Contains("\"value\":\"Taxi : 0\"", outbox);
         Assert.True(PngCheck.Variety(PngCheck.Load(shot)).Distinct > 50, "nothing was drawn");
+    }
+
+    // What a new player hears on a first drive, mixed by the engine into a file on game time: walk, door,
+    // the click that closes the card, the indicator, ten seconds of throttle through the gears.
+    [DisplayFact]
+    public void A_first_drive_captured_with_audio_out_is_a_wav_of_the_run_game_time_long_that_sounds_and_never_clips()
+    {
+        using var temp = new TempFolder();
+        string script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-drive-sound.txt");
+        string wavPath = temp.PathFor("sound/drive.wav");
+        const int frames = 1100;
+        var result = DesktopProcess.Run(["--scene", "PlayArea", "--seed", "7", "--quality", "1", "--steady", "--uncapped", "--ads", "instant",
+            "--input-script", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--audio-out", wavPath, "--data-dir", temp.PathFor("data")]);
+        Assert.True(result.ExitCode == 0, result.All);
+        var wav = WavFile.Load(wavPath);
+        // Steady game time: 1/60 s a frame, whatever the wall clock did.
+        Assert.InRange(wav.Samples.Length, frames * wav.SampleRate / 60 - 1, frames * wav.SampleRate / 60 + 1);
+        Assert.Equal(0, SoundAnalysis.ClippedSamples(wav.Raw));
+        double lufs = SoundAnalysis.Loudness(wav.Samples, wav.SampleRate);
+        Assert.InRange(lufs, -30.0, -12.0);
+        // The drive (from 5.5 s) is louder than the walk to the taxi.
+        double walk = SoundAnalysis.Rms(wav.Samples.AsSpan(0, wav.SampleRate * 2));
+        double drive = SoundAnalysis.Rms(wav.Samples.AsSpan(wav.SampleRate * 6, wav.SampleRate * 4));
+        Assert.True(drive > walk * 1.5, $"the drive's RMS {drive:0.000} is not above the walk's {walk:0.000}");
+        Assert.DoesNotContain("No audio device", File.ReadAllText(temp.PathFor("data/fareline.log")));
     }
 
     private static int CountOf(string text, string fragment)

@@ -101,7 +101,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    public void Update()
+    public void Update(float seconds)
     {
         if (paused) return;
         foreach (var (id, v) in voices)

@@ -18,6 +18,6 @@ public interface IAudioBackend
 
     void SetPaused(bool paused);
 
-    /// <summary>Called once per frame to keep streams fed.</summary>
-    void Update();
+    /// <summary>Called once per frame with the frame's unscaled game time, to keep streams fed (a mixer renders that much sound).</summary>
+    void Update(float seconds);
 }

@@ -24,5 +24,5 @@ public sealed class SilentAudio : IAudioBackend
 
     public void SetPaused(bool paused) { }
 
-    public void Update() { }
+    public void Update(float seconds) { }
 }

@@ -212,7 +212,7 @@ public sealed class GameHost
             Routines.ResumeFrame();
             Delays.RunDue();
             for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Frame();
-            Audio.Backend.Update();
+            Audio.Backend.Update(Clock.UnscaledDeltaTime);
             Lifecycle.RunLateSteps();
             for (int i = 0; i < lateSystems.Count; i++) lateSystems[i].LateFrame();
             ProcessDestruction();

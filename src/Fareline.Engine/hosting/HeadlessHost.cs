@@ -17,7 +17,8 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 1234, IPreferences? prefs = null, int width = 1280, int height = 720)
+    /// <param name="audio">The sound backend; by default a <see cref="SilentAudio"/> (<see cref="Audio"/>) that records what was played. A mixer here captures the sound.</param>
+    public HeadlessHost(int seed = 1234, IPreferences? prefs = null, int width = 1280, int height = 720, IAudioBackend? audio = null)
     {
         Screen = new HeadlessScreen(width, height);
         Platform = new HeadlessPlatform();
@@ -28,7 +29,7 @@ public sealed class HeadlessHost
         var log = new Log();
         log.AddSink(LogCapture);
         Prefs = prefs ?? new MemoryPreferences();
-        Host = new GameHost(new HostServices(Renderer, Input, Audio, Screen, Platform, Prefs, new SeededRandom(seed), log))
+        Host = new GameHost(new HostServices(Renderer, Input, audio ?? Audio, Screen, Platform, Prefs, new SeededRandom(seed), log))
         {
             ThrowOnError = true,
         };
@@ -42,6 +43,7 @@ public sealed class HeadlessHost
 
     public ScriptedInput Input { get; }
 
+    /// <summary>The silent backend's record of clips played (empty when another backend was given).</summary>
     public SilentAudio Audio { get; }
 
     public HeadlessRenderer Renderer { get; }

@@ -19,6 +19,9 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     /// <summary>Crashes above this speed (km/h) count.</summary>
     public const float CrashSpeed = 10f;
 
+    /// <summary>Speed in km/h of a crash heard at full loudness.</summary>
+    public const float FullCrashSpeed = 45f;
+
     /// <summary>Hitting the passenger above this speed (km/h) fails the level.</summary>
     public const float PassengerHitSpeed = 2f;
 
@@ -142,6 +145,9 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
 
     protected override void OnCreate() => instance = this;
 
+    /// <summary>How loud a crash at <paramref name="speed"/> km/h sounds: a knock at the threshold is 40 % of a head-on at 45 km/h or more.</summary>
+    public static float CrashLoudness(float speed) => Math.Clamp(0.4f + 0.6f * (speed - CrashSpeed) / (FullCrashSpeed - CrashSpeed), 0.4f, 1f);
+
     // Every hard knock is heard, whatever it costs in the mode; people have their own cries.
     private void SoundCrash(string tag, float speed)
     {
@@ -149,7 +155,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
         double now = Host.Clock.Time;
         if (now - lastCrashSound < CrashSoundGap) return;
         lastCrashSound = now;
-        soundSource.PlayOneShot(crashClip);
+        soundSource.PlayOneShot(crashClip, CrashLoudness(speed));
     }
 
     protected override void OnFrame()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
@@ -27,6 +28,9 @@ namespace Fareline.Game.Scenes;
 public sealed class PlayAreaScene : IGameScene
 {
     public const string SceneName = "PlayArea";
+
+    /// <summary>The city's hum under the engine and the music.</summary>
+    public const float AmbienceVolume = 0.35f;
 
     /// <summary>The dispatcher's search sphere, in metres: every street location has a neighbour within it.</summary>
     public const float LocationSearchRadius = 150f;
@@ -125,6 +129,12 @@ public sealed class PlayAreaScene : IGameScene
         CityPlayHooks.Wire(host, manager, city);
         manager.doorClips = new[] { SynthClips.DoorOpen(), SynthClips.DoorClose() };
         manager.hornClip = SynthClips.Horn();
+        // The city's own hum under everything, on the effects level.
+        var ambience = host.CreateObject("CityAmbience").AddComponent<AudioSource>();
+        ambience.Clip = TaxiSounds.Ambience;
+        ambience.Loop = true;
+        ambience.Volume = AmbienceVolume;
+        ambience.Play();
         manager.dome = city.Dome;
         manager.clouds = city.Clouds;
         manager.domeYPos = (int)layout.DomeHeight;

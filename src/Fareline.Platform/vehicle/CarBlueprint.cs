@@ -26,6 +26,12 @@ public sealed record CarBlueprint
     public AudioClip? EngineClip { get; init; }
     public AudioClip? HornClip { get; init; }
 
+    /// <summary>A seamless loop of tyres squealing; its volume follows how far the tyres slide.</summary>
+    public AudioClip? SquealClip { get; init; }
+
+    /// <summary>The indicator relay's tick, heard at each blink.</summary>
+    public AudioClip? TickClip { get; init; }
+
     /// <summary>
     /// The body's paint as a material of its own: the painted panels are then drawn with it (in place
     /// of <see cref="BodyColor"/>), so a repaint changes one colour and cars that share it change together.

@@ -131,6 +131,21 @@ public static class CarBuilder
         sound.Car = car;
         sound.Source = engineSource;
 
+        if (b.TickClip != null)
+        {
+            lamps.Tick = root.AddComponent<AudioSource>();
+            lamps.Tick.Clip = b.TickClip;
+        }
+        if (b.SquealClip != null)
+        {
+            var squealSource = root.AddComponent<AudioSource>();
+            squealSource.Clip = b.SquealClip;
+            squealSource.Loop = true;
+            var squeal = root.AddComponent<TyreSound>();
+            squeal.Car = car;
+            squeal.Source = squealSource;
+        }
+
         var taxiSound = host.CreateObject("TaxiSound", root.Transform);
         car.SoundSource = taxiSound.AddComponent<AudioSource>();
         car.HornClip = b.HornClip ?? AudioClip.Silent("horn", 0.6f);

@@ -161,6 +161,9 @@ public sealed partial class CarController : Behaviour
 
     public float EngineRpm { get; private set; }
 
+    /// <summary>The virtual gear (0 to 4) the revolutions are shaped by: the speed's fifth of the top speed.</summary>
+    public int SoundGear { get; private set; }
+
     public PhysicsBody? Body { get; private set; }
 
     public IReadOnlyList<CarWheel> Wheels
@@ -440,6 +443,7 @@ public sealed partial class CarController : Behaviour
         // Five virtual gears shape the sound; the drive itself is direct.
         float speed = MathF.Abs(forwardKmh);
         float band = MathF.Max(MaxSpeed, 1f) / 5f;
+        SoundGear = Math.Min(4, (int)(speed / band));
         float inGear = speed < band ? speed / band : 0.35f + 0.65f * ((speed % band) / band);
         float target = IdleRpm + (MaxRpm - IdleRpm) * MathUtil.Clamp01(inGear);
         if (speed < 3f) target = IdleRpm + throttle * (MaxRpm - IdleRpm) * 0.45f;

@@ -11,9 +11,10 @@ public sealed class EngineSound : Behaviour
     /// <summary>The engine's own looping source (not the taxi's door and horn source).</summary>
     public AudioSource? Source { get; set; }
 
-    public float MinPitch { get; set; } = 0.55f;
+    // The loop fires at 36 Hz: idle near 27 Hz, the red line near 115 Hz, like a four-cylinder's firing.
+    public float MinPitch { get; set; } = 0.75f;
 
-    public float MaxPitch { get; set; } = 1.9f;
+    public float MaxPitch { get; set; } = 3.2f;
 
     public float IdleVolume { get; set; } = 0.35f;
 

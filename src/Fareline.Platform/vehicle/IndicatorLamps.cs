@@ -1,3 +1,4 @@
+using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 
 namespace Fareline.Platform.Vehicle;
@@ -17,13 +18,18 @@ public sealed class IndicatorLamps : Behaviour
     /// <summary>True in the half of the cycle in which the lit side's lamps show.</summary>
     public bool LitPhase { get; private set; }
 
+    /// <summary>Plays its clip at each change of the lamps, as the relay ticks on and off.</summary>
+    public AudioSource? Tick { get; set; }
+
     protected override void OnBegin() => Car ??= GetComponentInParent<CarController>();
 
     protected override void OnFrame()
     {
         var state = Car?.Indicator ?? IndicatorState.Off;
         float period = MathF.Max(Period, 0.05f);
-        LitPhase = state != IndicatorState.Off && Host.Clock.Time % period < period * 0.5f;
+        bool lit = state != IndicatorState.Off && Host.Clock.Time % period < period * 0.5f;
+        if (lit != LitPhase && Tick != null && (state != IndicatorState.Off || LitPhase)) Tick.Play();
+        LitPhase = lit;
         Show(LeftLamps, state == IndicatorState.Left && LitPhase);
         Show(RightLamps, state == IndicatorState.Right && LitPhase);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
@@ -11,8 +12,9 @@ namespace Fareline.Game.Tests.Driving;
 /// <summary>The test track with a roster taxi on it, driven with the player's keys on 1/60 s frames.</summary>
 internal sealed class TrackRig : IDisposable
 {
-    public TrackRig(int taxi = 0, bool upgraded = false)
+    public TrackRig(int taxi = 0, bool upgraded = false, IAudioBackend? audio = null)
     {
+        Headless = new HeadlessHost(audio: audio);
         var context = new GameContext(Headless.Host, new GameSettings());
         var scene = new TestTrackScene { TaxiIndex = taxi, FullyUpgraded = upgraded };
         Headless.Host.Scenes.Register(TestTrackScene.SceneName, _ => scene.Build(context));
@@ -21,7 +23,7 @@ internal sealed class TrackRig : IDisposable
         Headless.StepSeconds(1f);
     }
 
-    public HeadlessHost Headless { get; } = new();
+    public HeadlessHost Headless { get; }
 
     public CarController Car { get; }
 

@@ -29,10 +29,10 @@ internal sealed class MenuFixture : IDisposable
     private readonly TempFolder folder = new();
     private readonly AnalyticsCapture analytics;
 
-    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null, int seed = 7, string? designData = null, TimeSpan? webTimeout = null)
+    public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null, int seed = 7, string? designData = null, TimeSpan? webTimeout = null, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(seed, store, width, height);
+        Headless = new HeadlessHost(seed, store, width, height, audio);
         GameHostBinding.Current = Host;
         Clock = new FixedLocalTime(today ?? Wednesday);
         WallClock.Of(Host).Time = Clock;

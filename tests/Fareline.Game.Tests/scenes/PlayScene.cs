@@ -13,10 +13,10 @@ namespace Fareline.Game.Tests.Scenes;
 /// <summary>The play scene (or a showcase built on it) on a headless host, with the mode chosen and the statics reset around it.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal, string scene = PlayAreaScene.SceneName, Func<string, Fareline.Platform.Analytics.AnalyticsOptions>? analyticsOptions = null)
+    public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal, string scene = PlayAreaScene.SceneName, Func<string, Fareline.Platform.Analytics.AnalyticsOptions>? analyticsOptions = null, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
         PlayStatics.Reset();
-        Headless = new HeadlessHost(seed, prefs, width, height);
+        Headless = new HeadlessHost(seed, prefs, width, height, audio);
         if (analytics || analyticsOptions != null) Analytics = new AnalyticsCapture(Headless.Host.Log, options: analyticsOptions);
         GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
@@ -31,9 +31,9 @@ internal sealed class PlayScene : IDisposable
     /// The play scene with the how-to-play card already seen (then <paramref name="prepare"/>), stepped
     /// until the driver has the wheel and the HUD is open.
     /// </summary>
-    public static PlayScene AtTheWheel(int mode = 0, Action<HeadlessHost>? prepare = null, bool analytics = false, AdMode ads = AdMode.Normal, int width = 1280, int height = 720)
+    public static PlayScene AtTheWheel(int mode = 0, Action<HeadlessHost>? prepare = null, bool analytics = false, AdMode ads = AdMode.Normal, int width = 1280, int height = 720, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
-        var scene = new PlayScene(mode, analytics: analytics, ads: ads, width: width, height: height, prepare: h =>
+        var scene = new PlayScene(mode, analytics: analytics, ads: ads, width: width, height: height, audio: audio, prepare: h =>
         {
             h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
             prepare?.Invoke(h);

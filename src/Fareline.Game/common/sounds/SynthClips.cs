@@ -72,8 +72,9 @@ public static class SynthClips
         for (int i = 0; i < partials.Length; i++)
             Voices.Tone(b, 0.01f * i, 0.9f, partials[i], 0.14f, decay: 0.15f + 0.08f * i, release: 0.2f);
         Voices.Noise(b, 0.18f, 0.5f, 0.3f, 7000f, 0.08f, highPass: 2500f);
-        b.SoftClip(1.3f);
-        return Finish(b, "crash", 0.8f);
+        // Driven hard into saturation: dense, so it stands out of the music at the same peak.
+        b.SoftClip(2.4f);
+        return Finish(b, "crash", 0.95f);
     }
 
     /// <summary>One of the passengers' cries ("hey!", "oh!", "whoa!"), 0 to 2.</summary>
@@ -108,13 +109,58 @@ public static class SynthClips
             float s = 0f;
             for (int h = 1; h <= 10; h++) s += MathF.Sin(MathF.Tau * firing * h * t + h * 0.7f) / (h * 0.9f + 0.4f);
             float pulse = 0.6f + 0.4f * MathF.Pow(0.5f + 0.5f * MathF.Sin(MathF.Tau * firing * t), 3f);
-            s += 0.35f * MathF.Sin(MathF.Tau * (firing * 0.5f) * t);
             b.Samples[i] = s * pulse;
         }
         b.AddLoopedRumble(0.25f, 400f);
         b.LowPass(1800f);
         b.Normalize(0.6f);
         return b.ToClip("engine_loop");
+    }
+
+    /// <summary>The indicator relay: a short dry tick.</summary>
+    public static AudioClip IndicatorTick()
+    {
+        var b = new SampleBuffer(0.05f, SampleRate);
+        Voices.Tone(b, 0f, 0.002f, 2600f, 0.5f, harmonics: 3, attack: 0.0003f, decay: 0.004f, release: 0.02f);
+        Voices.Noise(b, 0f, 0.012f, 0.4f, 6000f, 0.003f, highPass: 1500f);
+        return Finish(b, "indicator_tick", 0.5f);
+    }
+
+    /// <summary>One second of tyres squealing, seamless as a loop; its volume follows the slide.</summary>
+    public static AudioClip TyreSqueal()
+    {
+        var b = new SampleBuffer(1f, SampleRate, circular: true, seed: 23u);
+        // Whole numbers of hertz (the wobble too), so the second loops without a seam.
+        float[] partials = [930f, 1240f, 1860f, 2790f];
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float wobble = MathF.Sin(MathF.Tau * 6f * t) * 0.6f;
+            float s = 0f;
+            for (int p = 0; p < partials.Length; p++) s += MathF.Sin(MathF.Tau * partials[p] * t + wobble * (p + 1)) / (p + 1.5f);
+            b.Samples[i] = s * (0.8f + 0.2f * MathF.Sin(MathF.Tau * 3f * t));
+        }
+        b.LowPass(4000f);
+        b.Normalize(0.5f);
+        return b.ToClip("tyre_squeal");
+    }
+
+    /// <summary>Four seconds of city around the taxi (far traffic, wind between the blocks), seamless as a loop.</summary>
+    public static AudioClip CityAmbience()
+    {
+        var b = new SampleBuffer(4f, SampleRate, circular: true, seed: 31u);
+        for (int i = 0; i < b.Length; i++) b.Samples[i] = b.Noise();
+        b.LowPass(700f);
+        b.LowPass(700f);
+        for (int i = 0; i < b.Length; i++)
+        {
+            // A slow swell, one cycle a loop, as traffic comes and goes.
+            float t = i / (float)b.Length;
+            b.Samples[i] *= 0.7f + 0.3f * MathF.Sin(MathF.Tau * t);
+        }
+        b.AddLoopedRumble(0.6f, 120f);
+        b.Normalize(0.35f);
+        return b.ToClip("city_ambience");
     }
 
     /// <summary>Eight seconds of calm menu music (C, A minor, F, G at 120 beats a minute), seamless as a loop.</summary>
@@ -138,7 +184,7 @@ public static class SynthClips
             }
             for (int step = 0; step < 4; step++) Voices.HiHat(b, barStart + step * beat + beat * 0.5f, 0.05f);
         }
-        return FinishLoop(b, "menu_music");
+        return FinishLoop(b, "menu_music", 0.32f);
     }
 
     /// <summary>About eight seconds of brighter driving music (A minor, F, C, G at 112 beats a minute, with drums), seamless as a loop.</summary>
@@ -163,11 +209,11 @@ public static class SynthClips
             }
             for (int q = 0; q < 4; q++)
             {
-                Voices.Kick(b, barStart + q * beat, 0.55f);
+                Voices.Kick(b, barStart + q * beat, 0.4f);
                 if (q % 2 == 1) Voices.Snare(b, barStart + q * beat, 0.25f);
             }
         }
-        return FinishLoop(b, "playarea_music");
+        return FinishLoop(b, "playarea_music", 0.47f);
     }
 
     private static float[] Frequencies(int[] notes)
@@ -184,10 +230,11 @@ public static class SynthClips
         return b.ToClip(name);
     }
 
-    private static AudioClip FinishLoop(SampleBuffer b, string name)
+    /// <summary>A music loop saturated a little and scaled to <paramref name="peak"/>: each loop's peak is chosen so both play at about -23 LUFS, under the engine and a crash.</summary>
+    private static AudioClip FinishLoop(SampleBuffer b, string name, float peak)
     {
         b.SoftClip(1.2f);
-        b.Normalize(0.55f);
+        b.Normalize(peak);
         return b.ToClip(name);
     }
 }

@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Effects;
@@ -48,7 +49,7 @@ public static class TaxiBuilder
 
     private static CarController BuildDrivable(GameHost host, int index, TaxiRecord taxi, float fuel, out TaxiLooks looks, AudioClip? horn, Material? paint)
     {
-        var car = BuildCar(host, index, taxi, fuel, horn, paint);
+        var car = BuildCar(host, index, taxi, fuel, horn, paint, sounds: true);
         var root = car.Object;
         root.Tag = "Player";
         // The traffic-light volumes look for the tag on the collider that enters them: the body's.
@@ -69,14 +70,15 @@ public static class TaxiBuilder
     /// </summary>
     public static CarController BuildDisplay(GameHost host, int index, TaxiRecord taxi, float fuel, Material paint)
     {
-        var car = BuildCar(host, index, taxi, fuel, horn: null, paint);
+        var car = BuildCar(host, index, taxi, fuel, horn: null, paint, sounds: false);
         AddLooks(host, car.Object, taxi, car, paint);
         var body = car.Object.GetComponent<PhysicsBody>();
         if (body != null) body.IsKinematic = true;
         return car;
     }
 
-    private static CarController BuildCar(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn, Material? paint)
+    /// <param name="sounds">A driven taxi's engine, tyres and indicator tick; the garage's display taxi stays quiet.</param>
+    private static CarController BuildCar(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn, Material? paint, bool sounds)
     {
         var look = taxi.Look;
         var blueprint = new CarBlueprint
@@ -96,6 +98,9 @@ public static class TaxiBuilder
             FuelCapacity = taxi.Tuning.Fuel,
             Fuel = fuel,
             HornClip = horn,
+            EngineClip = sounds ? TaxiSounds.Engine : null,
+            SquealClip = sounds ? TaxiSounds.Squeal : null,
+            TickClip = sounds ? TaxiSounds.Tick : null,
             BodyPaint = paint,
         };
         var car = CarBuilder.Build(host, blueprint, Vector3.Zero, Quaternion.Identity, "Taxi_" + index);
