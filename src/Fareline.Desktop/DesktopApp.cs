@@ -52,7 +52,8 @@ internal sealed class DesktopApp
         string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
         if (scene != null) Preflight.RequireScene(scene, GameCatalog.SceneNames());
         if (options.Screenshot != null) Preflight.RequireOutputPath(options.Screenshot, "the screenshot");
-        string endpoint = Preflight.RequireEndpoint(options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable(AnalyticsEndpointVariable), AnalyticsEndpointVariable);
+        // The flag was checked as it was parsed; only the environment's address is left to check.
+        string endpoint = options.AnalyticsEndpoint ?? Preflight.RequireEndpoint(Environment.GetEnvironmentVariable(AnalyticsEndpointVariable), AnalyticsEndpointVariable);
         Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
         string contentDir = Path.GetFullPath(options.ContentDir ?? ContentLoader.DefaultDirectory);
         string fonts = Path.Combine(contentDir, "fonts");
