@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Fareline.Desktop.Audio;
 using Fareline.Desktop.Automation;
+using Fareline.Desktop.Fonts;
 using Fareline.Desktop.Input;
 using Fareline.Desktop.Platform;
 using Fareline.Desktop.Rendering;
@@ -57,8 +58,8 @@ internal sealed class DesktopApp
         Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
         string contentDir = Path.GetFullPath(options.ContentDir ?? ContentLoader.DefaultDirectory);
         string fonts = Path.Combine(contentDir, "fonts");
-        string regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
-        string boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
+        var regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
+        var boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
@@ -88,7 +89,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture)
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, CheckedFont regularFont, CheckedFont boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture)
     {
         TextRenderer text;
         try

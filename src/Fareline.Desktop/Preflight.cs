@@ -77,10 +77,10 @@ internal static partial class Preflight
     }
 
     /// <summary>
-    /// The path of a bundled font after reading it through: raylib's loader trusts every offset in the
-    /// file and would crash the process on a damaged one, so a font it may not see is refused here.
+    /// A bundled font after reading it through: raylib's loader trusts every offset in the file and
+    /// would crash the process on a damaged one, so a font it may not see is refused here.
     /// </summary>
-    public static string RequireFont(string fontsFolder, string fileName)
+    public static CheckedFont RequireFont(string fontsFolder, string fileName)
     {
         string path = Path.Combine(fontsFolder, fileName);
         byte[] bytes;
@@ -108,7 +108,7 @@ internal static partial class Preflight
         {
             throw new StartupException($"The font file {path} is not a TrueType or OpenType font the game can load: {e.Message}. Reinstall the game.", e);
         }
-        return path;
+        return new CheckedFont(path, bytes);
     }
 
     // ":3.0" and "host:3" both name display 3; what a user types after "Xvfb" is ":3".
