@@ -53,6 +53,7 @@ internal sealed class DesktopApp
         string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
         if (scene != null) Preflight.RequireScene(scene, GameCatalog.SceneNames());
         if (options.Screenshot != null) Preflight.RequireOutputPath(options.Screenshot, "the screenshot");
+        if (options.AudioOut != null) Preflight.RequireOutputPath(options.AudioOut, "--audio-out");
         // The flag was checked as it was parsed; only the environment's address is left to check.
         string endpoint = options.AnalyticsEndpoint ?? Preflight.RequireEndpoint(Environment.GetEnvironmentVariable(AnalyticsEndpointVariable), AnalyticsEndpointVariable);
         Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
@@ -349,12 +350,11 @@ internal sealed class DesktopApp
         }
     }
 
-    /// <summary>The mixer writing to the capture file; a path that is a folder, a device, a FIFO or a link is refused before anything is written.</summary>
+    /// <summary>The mixer writing to the capture file, whose path was checked with the other outputs at start.</summary>
     private static SoftwareMixer OpenCapture(string path)
     {
         try
         {
-            Preflight.RequireOutputPath(path, "--audio-out");
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             return new SoftwareMixer(WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1));
