@@ -86,15 +86,15 @@ internal static partial class Preflight
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > FontFileCheck.MaxBytes)
-                throw new StartupException($"The font file {path} is too big to be a font. Reinstall the game.");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            bytes = SafeFile.ReadAllBytes(path, FontFileCheck.MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new StartupException($"The font file {path} is missing. Reinstall the game, or pass --content-dir with the folder that holds fonts/.", e);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new StartupException($"The font file {path} {e.Reason}. Reinstall the game.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
