@@ -40,7 +40,6 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
-    private AnalyticsOptions? analytics;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -64,7 +63,7 @@ internal sealed class DesktopApp
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
-        analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
+        var analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
         using var capture = options.AudioOut != null ? OpenCapture(options.AudioOut) : null;
 
         // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
@@ -82,7 +81,7 @@ internal sealed class DesktopApp
             OpenWindow(profile, capped);
         try
         {
-            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, capture);
+            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, capture, analytics);
         }
         finally
         {
@@ -90,7 +89,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, CheckedFont regularFont, CheckedFont boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture)
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, CheckedFont regularFont, CheckedFont boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture, AnalyticsOptions analytics)
     {
         TextRenderer text;
         try
@@ -127,7 +126,7 @@ internal sealed class DesktopApp
             var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
             GameCatalog.RegisterAll(context);
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
-            using var analyticsService = AnalyticsBootstrap.Start(host, analytics ?? new AnalyticsOptions(folder.FullPath), checkNow: scene != StartScene.SceneName);
+            using var analyticsService = AnalyticsBootstrap.Start(host, analytics, checkNow: scene != StartScene.SceneName);
             log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
             try
             {
