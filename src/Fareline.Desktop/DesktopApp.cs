@@ -74,7 +74,7 @@ internal sealed class DesktopApp
         using var logFile = OpenLogFile(folder, log);
         using var prefs = OpenPreferences(folder, log);
 
-        int quality = options.Quality ?? StoredQuality(prefs);
+        int quality = options.Quality ?? GraphicsQuality.Saved(prefs);
         var profile = QualityProfile.For(quality);
         bool capped = !options.Uncapped && options.BenchFrames == null;
         using (Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable))
@@ -333,9 +333,6 @@ internal sealed class DesktopApp
             throw new StartupException($"the data folder {e.Folder} cannot be used: {e.Reason}", e);
         }
     }
-
-    /// <summary>The saved quality; a first run has none, and the game's first run picks 3.</summary>
-    private static int StoredQuality(SqlitePreferences prefs) => GraphicsQuality.Saved(prefs);
 
     private static void LoadContent(string contentDir)
     {
