@@ -54,7 +54,7 @@ internal sealed class DesktopApp
         if (options.Screenshot != null) Preflight.RequireOutputPath(options.Screenshot, "the screenshot");
         if (options.AudioOut != null) Preflight.RequireOutputPath(options.AudioOut, "--audio-out");
         // The flag was checked as it was parsed; only the environment's address is left to check.
-        string endpoint = options.AnalyticsEndpoint ?? Preflight.RequireEndpoint(Environment.GetEnvironmentVariable(AnalyticsEndpointVariable), AnalyticsEndpointVariable);
+        string endpoint = options.AnalyticsEndpoint ?? Preflight.RequireVariable(AnalyticsEndpointVariable, Preflight.CheckedEndpoint) ?? "";
         Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
         string contentDir = Path.GetFullPath(options.ContentDir ?? ContentLoader.DefaultDirectory);
         string fonts = Path.Combine(contentDir, "fonts");

@@ -41,12 +41,28 @@ internal static partial class Preflight
         }
     }
 
-    /// <summary>The upload address (empty for none) after checking it is an http or https address.</summary>
-    public static string RequireEndpoint(string? address, string variable)
+    /// <summary>The upload address when it is http or https with a host; else a one-line refusal naming <paramref name="source"/>.</summary>
+    public static string CheckedEndpoint(string source, string address)
     {
-        if (string.IsNullOrEmpty(address)) return "";
-        if (WebAddress.CheckWeb(address, out string? refused) is null) throw new StartupException($"{variable}: {refused}");
+        if (WebAddress.CheckWeb(address, out string? refused) is null) throw new UsageException($"{source}: {refused}");
         return address;
+    }
+
+    /// <summary>
+    /// The environment variable's value after <paramref name="check"/> (given the variable's name and
+    /// the value), null when it is unset or empty. A refusal stops the start: no flag was mistyped.
+    /// </summary>
+    public static string? RequireVariable(string variable, Func<string, string, string> check)
+    {
+        if (Environment.GetEnvironmentVariable(variable) is not { Length: > 0 } value) return null;
+        try
+        {
+            return check(variable, value);
+        }
+        catch (UsageException e)
+        {
+            throw new StartupException(e.Message);
+        }
     }
 
     /// <summary>
