@@ -18,6 +18,7 @@ public sealed class SparkMesh
 
     private readonly Vector3[] positions;
     private readonly Color4[] colors;
+    private int shown;
 
     public SparkMesh(int capacity)
     {
@@ -56,6 +57,9 @@ public sealed class SparkMesh
     public void Fill(SparkPool pool, Vector3 cameraRight, Vector3 cameraUp)
     {
         int count = Math.Min(pool.Count, positions.Length / 4);
+        // An empty pool drawn empty last time has nothing to change: no rewrite, no upload (the taxi's pools sit empty most of a drive).
+        if (count == 0 && shown == 0) return;
+        shown = count;
         var facing = Vector3.Cross(cameraUp, cameraRight);
         for (int s = 0; s < count; s++)
         {
