@@ -53,6 +53,10 @@ public sealed class SparkMesh
     /// <summary>The soft round glow every spark is drawn with, made once.</summary>
     public static Texture Glow => GlowTexture.Value;
 
+    /// <summary>A new material for a spark mesh: the glow, blended, unlit and seen from both sides; fogged only when asked (smoke belongs to the scene, sparks shine through).</summary>
+    public static Material GlowMaterial(bool fogged = false) =>
+        new(Color4.White, Glow) { Alpha = 0.99f, Unlit = true, NoFog = !fogged, DoubleSided = true };
+
     /// <summary>Writes every live spark as a quad facing a camera with these right and up directions.</summary>
     public void Fill(SparkPool pool, Vector3 cameraRight, Vector3 cameraUp)
     {
