@@ -13,7 +13,7 @@ public static class QuadBatchMesh
     public static MeshData Build(string name, int quads)
     {
         if (quads < 0 || quads * 4 > MeshData.MaxVertices)
-            throw new ArgumentOutOfRangeException(nameof(quads), $"At most {MeshData.MaxVertices / 4} quads fit one mesh.");
+            throw new ArgumentException($"A quad batch holds 0 to {MeshData.MaxVertices / 4} quads, not {quads}.");
         int vertices = quads * 4;
         var normals = new Vector3[vertices];
         var uvs = new Vector2[vertices];
