@@ -118,23 +118,15 @@ public static class CarBuilder
         lamps.RightLamps.Add(AddLamp(host, root, "Indicator_FR", new Vector3(lampX, frontY, front)));
         lamps.RightLamps.Add(AddLamp(host, root, "Indicator_RR", new Vector3(lampX, rearY, rear)));
 
-        var engineSource = root.AddComponent<AudioSource>();
-        engineSource.Clip = b.EngineClip ?? AudioClip.Silent("engine", 1f);
-        engineSource.Loop = true;
+        var engineSource = Source(root, b.EngineClip ?? AudioClip.Silent("engine", 1f), loop: true);
         var sound = root.AddComponent<EngineSound>();
         sound.Car = car;
         sound.Source = engineSource;
 
-        if (b.TickClip != null)
-        {
-            lamps.Tick = root.AddComponent<AudioSource>();
-            lamps.Tick.Clip = b.TickClip;
-        }
+        if (b.TickClip != null) lamps.Tick = Source(root, b.TickClip, loop: false);
         if (b.SquealClip != null)
         {
-            var squealSource = root.AddComponent<AudioSource>();
-            squealSource.Clip = b.SquealClip;
-            squealSource.Loop = true;
+            var squealSource = Source(root, b.SquealClip, loop: true);
             var squeal = root.AddComponent<TyreSound>();
             squeal.Car = car;
             squeal.Source = squealSource;
@@ -144,6 +136,15 @@ public static class CarBuilder
         car.SoundSource = taxiSound.AddComponent<AudioSource>();
         car.HornClip = b.HornClip ?? AudioClip.Silent("horn", 0.6f);
         return car;
+    }
+
+    /// <summary>A sound source of the car's own for <paramref name="clip"/>.</summary>
+    private static AudioSource Source(SceneObject root, AudioClip clip, bool loop)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
     }
 
     private static void AddWheel(GameHost host, SceneObject root, string name, Vector3 mount, WheelAxle axle, bool left, CarBlueprint b)
