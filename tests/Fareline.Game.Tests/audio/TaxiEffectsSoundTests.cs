@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Audio.Mixer;
 using Fareline.Engine.Input;
 using Fareline.Game.Tests.Driving;
+using Fareline.Game.Tests.Hud;
 using Fareline.Tests;
 
 namespace Fareline.Game.Tests.Audio;
@@ -15,12 +16,12 @@ public sealed class TaxiEffectsSoundTests
         using var rig = new TrackRig();
         rig.Place(new Vector3(100f, 0f, 140f));
         var played = rig.Headless.Audio.Played;
-        Press(rig, Key.Q);
+        UiClicks.Tap(rig.Headless, Key.Q);
         int start = Ticks(played);
         // Three blinks of 0.8 s: the relay ticks on and off in each.
         rig.Headless.StepSeconds(2.4f);
         Assert.InRange(Ticks(played) - start, 5, 7);
-        Press(rig, Key.Q);
+        UiClicks.Tap(rig.Headless, Key.Q);
         rig.Headless.StepSeconds(0.1f);
         int cancelled = Ticks(played);
         rig.Headless.StepSeconds(2f);
@@ -38,7 +39,7 @@ public sealed class TaxiEffectsSoundTests
         using (var rig = new TrackRig(audio: mixer))
         {
             rig.Place(new Vector3(100f, 0f, 140f));
-            Press(rig, Key.Q);
+            UiClicks.Tap(rig.Headless, Key.Q);
             from = writer.FramesWritten;
             rig.Headless.StepSeconds(2.4f);
         }
@@ -95,12 +96,4 @@ public sealed class TaxiEffectsSoundTests
     }
 
     private static int Ticks(List<string> played) => played.Count(n => n == "indicator_tick");
-
-    private static void Press(TrackRig rig, Key key)
-    {
-        rig.Keys.SetKey(key, true);
-        rig.Headless.Step();
-        rig.Keys.SetKey(key, false);
-        rig.Headless.Step();
-    }
 }
