@@ -7,6 +7,12 @@ internal static class DesktopProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
+    /// <summary>A display no X server answers on: a run that got as far as opening a window would fail differently from a refusal.</summary>
+    public const string NoSuchDisplay = ":fareline-never-opened";
+
+    /// <summary>The environment of a run that must stop before any window: DISPLAY names <see cref="NoSuchDisplay"/>.</summary>
+    public static Dictionary<string, string?> NoDisplay => new() { ["DISPLAY"] = NoSuchDisplay };
+
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
         public string All => Output + Errors;
