@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fareline.Engine.Audio.Mixer;
 using Fareline.Engine.Input;
 using Fareline.Game.Tests.Driving;
 using Fareline.Game.Tests.Hud;
@@ -31,19 +30,15 @@ public sealed class TaxiEffectsSoundTests
     [Fact]
     public void The_indicator_ticks_are_heard_in_the_capture_as_clicks_over_the_idling_engine()
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor("tick.wav");
-        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
-        long from;
-        using (var mixer = new SoftwareMixer(writer))
-        using (var rig = new TrackRig(audio: mixer))
+        long from = 0;
+        var wav = MixerCapture.Record((mixer, writer) =>
         {
+            using var rig = new TrackRig(audio: mixer);
             rig.Place(new Vector3(100f, 0f, 140f));
             UiClicks.Tap(rig.Headless, Key.Q);
             from = writer.FramesWritten;
             rig.Headless.StepSeconds(2.4f);
-        }
-        var wav = WavFile.Load(path);
+        });
         // The engine is dull (low-passed under 2 kHz); a tick is a sharp edge: count the 10 ms stretches
         // where the second difference of the signal jumps well above its usual level.
         var s = wav.Samples;
@@ -72,21 +67,17 @@ public sealed class TaxiEffectsSoundTests
     [InlineData(true, true)]
     public void The_tyres_squeal_in_a_hand_brake_slide_and_not_on_a_straight_run(bool handBrake, bool squeals)
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor("slide.wav");
-        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
-        long from, until;
-        using (var mixer = new SoftwareMixer(writer))
-        using (var rig = new TrackRig(audio: mixer))
+        long from = 0, until = 0;
+        var wav = MixerCapture.Record((mixer, writer) =>
         {
+            using var rig = new TrackRig(audio: mixer);
             rig.Place(new Vector3(100f, 0f, 140f));
             Assert.False(float.IsNaN(rig.Hold(c => c.ForwardSpeed >= 50f, 15f, Key.W)), "the taxi never reached 50 km/h");
             from = writer.FramesWritten;
             if (handBrake) rig.Hold(_ => false, 1.5f, Key.Space, Key.A);
             else rig.Hold(_ => false, 1.5f, Key.W);
             until = writer.FramesWritten;
-        }
-        var wav = WavFile.Load(path);
+        });
         // The squeal's upper partials (1.7 to 3.2 kHz as its pitch rises) sit above the engine's highest
         // harmonic: that band during the 1.5 s against the half second of straight driving just before.
         int rate = wav.SampleRate;
