@@ -55,7 +55,7 @@ public sealed class StartupRefusalTests
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.PathFor("content/fonts"));
         temp.Fifo("content/fonts/DejaVuSans.ttf");
-        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
         Assert.Equal(2, result.ExitCode);
         string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("DejaVuSans.ttf is a FIFO", line);
