@@ -42,6 +42,8 @@ public sealed partial class AITrafficController
     private float[] oppositeGap = Array.Empty<float>();
     private float[] oppositeSide = Array.Empty<float>();
     private int[] exitOf = Array.Empty<int>();
+    private Vector2 taxiCentre;
+    private Vector2 taxiAxis = Vector2.UnitY;
 
     /// <summary>The lane beside a road lane that runs the other way, or -1.</summary>
     public int OppositeLane(int lane) => Prepare() && lane >= 0 && lane < opposite.Length ? opposite[lane] : -1;
@@ -129,18 +131,18 @@ public sealed partial class AITrafficController
         var path = lanes.GetLane(turn);
         float need = car.Width * 0.5f + 0.3f;
         for (int s = 0; s <= 8; s++)
-            if (PlayerClearance(player, path.PointAt(path.Length * s / 8f)) < need) return false;
+            if (PlayerClearance(path.PointAt(path.Length * s / 8f)) < need) return false;
         int exit = exitOf[turn];
         if (exit < 0) return true;
         var way = lanes.GetLane(exit);
         // The taxi just past the intersection would hold the car inside it: look two car lengths down the way out.
         for (float d = 2f; d <= car.Length * 2f + 4f; d += 2f)
-            if (PlayerClearance(player, way.PointAt(d)) < need) return false;
+            if (PlayerClearance(way.PointAt(d)) < need) return false;
         return true;
     }
 
     /// <summary>Brakes for the taxi where it stands on what is left of the car's turn and the first metres beyond.</summary>
-    private void PlayerOnTurn(AICar car, Engine.Core.Transform player, ref float stop, ref BrakeReason reason)
+    private void PlayerOnTurn(AICar car, ref float stop, ref BrakeReason reason)
     {
         var lanes = World.Lanes!;
         var turn = lanes.GetLane(car.Lane);
@@ -152,7 +154,7 @@ public sealed partial class AITrafficController
         {
             float d = car.Distance + ahead;
             var at = d <= turn.Length || exit < 0 ? turn.PointAt(d) : lanes.GetLane(exit).PointAt(d - turn.Length);
-            if (PlayerClearance(player, at) >= need) continue;
+            if (PlayerClearance(at) >= need) continue;
             float gap = ahead - half - 1f;
             if (gap < stop) { stop = gap; reason = BrakeReason.Player; }
             return;
@@ -184,15 +186,22 @@ public sealed partial class AITrafficController
         return true;
     }
 
-    /// <summary>Metres from a point to the taxi's footprint, taken as a capsule along its length.</summary>
-    private static float PlayerClearance(Engine.Core.Transform player, Vector3 point)
+    /// <summary>Takes the taxi's place and heading once a step: the clearance checks sample it many times per car.</summary>
+    private void MeasureTaxi(Engine.Core.Transform player)
     {
+        var p = player.Position;
         var f = player.Forward;
         var axis = new Vector2(f.X, f.Z);
-        axis = axis.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(axis);
-        var rel = new Vector2(point.X - player.Position.X, point.Z - player.Position.Z);
-        float along = Math.Clamp(Vector2.Dot(rel, axis), -PlayerHalfLength + 1f, PlayerHalfLength - 1f);
-        return (rel - axis * along).Length() - 1f;
+        taxiAxis = axis.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(axis);
+        taxiCentre = new Vector2(p.X, p.Z);
+    }
+
+    /// <summary>Metres from a point to the taxi's footprint, taken as a capsule along its length (as measured this step).</summary>
+    private float PlayerClearance(Vector3 point)
+    {
+        var rel = new Vector2(point.X, point.Z) - taxiCentre;
+        float along = Math.Clamp(Vector2.Dot(rel, taxiAxis), -PlayerHalfLength + 1f, PlayerHalfLength - 1f);
+        return (rel - taxiAxis * along).Length() - 1f;
     }
 
     /// <summary>The timers the manoeuvres and the traffic-flow figures read.</summary>
@@ -319,7 +328,7 @@ public sealed partial class AITrafficController
         {
             float gap = oppositeGap[car.Lane];
             for (float d = car.Distance; d <= end + half; d += 1.5f)
-                if (PlayerClearance(player, lane.PointAt(d) + Side(car.Lane, lane.DirectionAt(d)) * gap) < car.Width * 0.5f + 0.4f) return false;
+                if (PlayerClearance(lane.PointAt(d) + Side(car.Lane, lane.DirectionAt(d)) * gap) < car.Width * 0.5f + 0.4f) return false;
         }
         car.PassEnd = end - 1f;
         Passes++;
@@ -369,7 +378,7 @@ public sealed partial class AITrafficController
         var arrive = to.PointAt(landing);
         var player = World.Player;
         var centre = (from + arrive) * 0.5f;
-        if (player != null && PlayerClearance(player, centre) < car.Length * 0.5f + 0.5f) return false;
+        if (player != null && PlayerClearance(centre) < car.Length * 0.5f + 0.5f) return false;
         Release(car);
         EndPass(car);
         car.UTurnLane = across;

@@ -107,6 +107,7 @@ public sealed partial class AITrafficController : Behaviour
             }
             for (int i = 0; i < SpawnsPerStep && cars.Count < Budget; i++) TrySpawn();
         }
+        if (player != null) MeasureTaxi(player);
         float dt = Host.Clock.FixedDeltaTime;
         for (int i = 0; i < cars.Count; i++) Drive(cars[i], dt);
         // Cars that gave up a place they could not leave go back to the pool after the loop.
@@ -267,7 +268,7 @@ public sealed partial class AITrafficController : Behaviour
         float playerWidth = car.IsPassing ? car.Width * 0.5f + 1.25f : car.Width * 0.5f + 1.6f;
         bool pullingOut = car.IsPassing && car.OffsetTarget > 0f && car.Offset < car.OffsetTarget - 0.1f;
         // On a curve the straight look ahead sees what the turn passes by: there the car watches its own path.
-        if (player != null && lane.Kind == LaneKind.Turn) PlayerOnTurn(car, player, ref stop, ref reason);
+        if (player != null && lane.Kind == LaneKind.Turn) PlayerOnTurn(car, ref stop, ref reason);
         else if (player != null && !pullingOut) CheckAhead(player.Position, position, forward, right, playerWidth, half + PlayerHalfLength + BumperGap, playerRange, BrakeReason.Player, ref stop, ref reason);
         var people = World.Pedestrians;
         for (int i = 0; i < people.Count; i++)
