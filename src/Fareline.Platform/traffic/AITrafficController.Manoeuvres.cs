@@ -280,18 +280,17 @@ public sealed partial class AITrafficController
         int across = opposite[car.Lane];
         if (across < 0) return false;
         float half = car.Length * 0.5f;
-        float end;
         var player = World.Player;
-        if (car.Braking == BrakeReason.Player && player != null) end = LaneGraph.ClosestDistanceAlong(lane, player.Position, out _) + PlayerHalfLength + 2f;
+        // Where the taxi lies along the lane, once: it says where going round it ends, and whether it stands in the way beyond.
+        float taxiAlong = 0f, taxiOff2 = 0f;
+        if (player != null) taxiAlong = LaneGraph.ClosestDistanceAlong(lane, player.Position, out taxiOff2);
+        float end;
+        if (car.Braking == BrakeReason.Player && player != null) end = taxiAlong + PlayerHalfLength + 2f;
         else if (car.Ahead != null) end = car.Ahead.Distance + car.Ahead.Length * 0.5f + 2f;
         else return false;
         // Whatever else stands just beyond, cars or the taxi, is gone round in the same go.
         float taxiAt = -1f;
-        if (player != null)
-        {
-            taxiAt = LaneGraph.ClosestDistanceAlong(lane, player.Position, out float off2);
-            if (off2 > (car.Width * 0.5f + 1.6f) * (car.Width * 0.5f + 1.6f)) taxiAt = -1f;
-        }
+        if (player != null && taxiOff2 <= (car.Width * 0.5f + 1.6f) * (car.Width * 0.5f + 1.6f)) taxiAt = taxiAlong;
         for (bool grew = true; grew;)
         {
             grew = false;

@@ -256,9 +256,8 @@ public sealed partial class AITrafficController : Behaviour
             }
         }
 
-        var side = Side(car.Lane, lane.DirectionAt(car.Distance));
-        var position = lane.PointAt(car.Distance) + side * car.Offset;
         var forward = lane.DirectionAt(car.Distance);
+        var position = lane.PointAt(car.Distance) + Side(car.Lane, forward) * car.Offset;
         var right = new Vector3(-forward.Z, 0f, forward.X);
         var player = World.Player;
         // Along its own road the car watches the road up to the line; beyond it, the turn's own check has the say.
