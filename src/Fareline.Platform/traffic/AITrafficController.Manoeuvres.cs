@@ -204,12 +204,12 @@ public sealed partial class AITrafficController
         return (rel - taxiAxis * along).Length() - 1f;
     }
 
-    /// <summary>The timers the manoeuvres and the traffic-flow figures read.</summary>
-    private static void KeepTime(AICar car, in Lane lane, float dt)
+    /// <summary>The timers the manoeuvres and the traffic-flow figures read; <paramref name="waiting"/> is <see cref="IsWaiting"/> of this step.</summary>
+    private static void KeepTime(AICar car, in Lane lane, bool waiting, float dt)
     {
         bool standing = car.Speed < Standing;
         car.StandingFor = standing ? car.StandingFor + dt : 0f;
-        car.StuckFor = standing && !IsWaiting(car, 0) ? car.StuckFor + dt : 0f;
+        car.StuckFor = standing && !waiting ? car.StuckFor + dt : 0f;
         car.InIntersectionFor = lane.Kind == LaneKind.Turn ? car.InIntersectionFor + dt : 0f;
     }
 
@@ -231,7 +231,7 @@ public sealed partial class AITrafficController
     }
 
     /// <summary>Starts or ends what gets a held car moving again; true when the car left its lane this step (turned round or gave up).</summary>
-    private bool Manoeuvre(AICar car, in Lane lane, float toEnd)
+    private bool Manoeuvre(AICar car, in Lane lane, float toEnd, bool waiting)
     {
         bool heldInside = car.InIntersectionFor > 0f && (car.StandingFor >= LeaveAfter || car.InIntersectionFor >= 2f * LeaveAfter && car.StandingFor > 1f);
         if (heldInside || car.StuckFor >= LeaveAfter)
@@ -241,7 +241,7 @@ public sealed partial class AITrafficController
         }
         if (lane.Kind != LaneKind.Road || car.IsPassing) return false;
         var reason = car.Braking;
-        bool heldByTaxiOrStuckCar = reason == BrakeReason.Player || reason == BrakeReason.CarAhead && car.Ahead != null && !IsWaiting(car, 0);
+        bool heldByTaxiOrStuckCar = reason == BrakeReason.Player || reason == BrakeReason.CarAhead && car.Ahead != null && !waiting;
         bool atTheLine = toEnd < 6f && car.ReservedTurn < 0;
 
         if (atTheLine && car.StandingFor >= ReplanAfter && (reason == BrakeReason.Intersection || reason == BrakeReason.Player) && Replan(car, lane))

@@ -279,8 +279,10 @@ public sealed partial class AITrafficController : Behaviour
         car.Braking = target < limit ? reason : BrakeReason.None;
         car.Ahead = car.Braking == BrakeReason.CarAhead ? ahead : null;
 
-        KeepTime(car, lane, dt);
-        if (Manoeuvre(car, lane, toEnd)) return;
+        // Whether the car only waits its turn: the timers and the manoeuvres both ask, and the answer walks the queue ahead.
+        bool waiting = IsWaiting(car, 0);
+        KeepTime(car, lane, waiting, dt);
+        if (Manoeuvre(car, lane, toEnd, waiting)) return;
         float lateral = StepOffset(car, dt);
 
         car.Distance += v * dt;
