@@ -171,11 +171,13 @@ public sealed partial class AITrafficController
         int exit = exitOf[turn];
         float reach = path.Length + (exit >= 0 ? car.Length + 4f : 0f);
         float need = car.Width * 0.5f + 1.2f;
+        // Only people near the intersection matter; most are far.
+        var middle = path.PointAt(path.Length * 0.5f);
+        float near2 = (reach + 4f) * (reach + 4f);
         for (int i = 0; i < people.Count; i++)
         {
             var p = people[i].Position;
-            // Only people near the intersection matter; most are far.
-            if (Vector3.DistanceSquared(p, path.PointAt(path.Length * 0.5f)) > (reach + 4f) * (reach + 4f)) continue;
+            if (Vector3.DistanceSquared(p, middle) > near2) continue;
             for (float d = 0f; d <= reach; d += 1.5f)
             {
                 var at = d <= path.Length || exit < 0 ? path.PointAt(d) : lanes.GetLane(exit).PointAt(d - path.Length);
