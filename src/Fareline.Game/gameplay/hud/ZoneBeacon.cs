@@ -123,12 +123,12 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
         Distance = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
     }
 
-    // PERF: the camera component is looked up again only when the driving camera's object changes.
+    // PERF: the camera component is looked up again only when the driving camera's object changes (or had none yet).
     private Camera? DrivingCamera()
     {
         var cameraObject = Game_Manager.instance?.carController?.DrivingCamera;
         if (cameraObject == null || cameraObject.IsDestroyed) return null;
-        if (!ReferenceEquals(cameraObject, cameraOf) || camera is { IsDestroyed: true }) (cameraOf, camera) = (cameraObject, cameraObject.GetComponent<Camera>());
+        if (!ReferenceEquals(cameraObject, cameraOf) || camera == null || camera.IsDestroyed) (cameraOf, camera) = (cameraObject, cameraObject.GetComponent<Camera>());
         return camera;
     }
 }
