@@ -7,9 +7,9 @@ using Fareline.Engine.Physics;
 using Fareline.Game.Scenes;
 using Fareline.Platform.Vehicle;
 
-namespace Fareline.Game.Tests.Driving;
+namespace Fareline.Tests;
 
-/// <summary>The test track with a roster taxi on it, driven with the player's keys on 1/60 s frames.</summary>
+/// <summary>The test track with a roster taxi on it, driven with the player's keys on 1/60 s frames (tests and the handling bench).</summary>
 internal sealed class TrackRig : IDisposable
 {
     public TrackRig(int taxi = 0, bool upgraded = false, IAudioBackend? audio = null)
