@@ -3,16 +3,6 @@ using Fareline.Platform.Analytics;
 
 namespace Fareline.Desktop.Tests;
 
-/// <summary>A run of the real program in a window that sends to a real ClickHouse server: needs both a display and clickhouse-server.</summary>
-public sealed class ClickHouseWindowFactAttribute : FactAttribute
-{
-    public ClickHouseWindowFactAttribute()
-    {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "needs a display: set DISPLAY (for example under Xvfb)";
-        else if (LocalClickHouse.MissingReason is string reason) Skip = reason;
-    }
-}
-
 public sealed class ClickHouseFlagTests
 {
     [Theory]
@@ -53,7 +43,7 @@ public sealed class ClickHouseFlagTests
     public void The_program_refuses_a_bad_server_from_the_flag_or_the_environment_with_exit_code_2(string? flag, string address, string line)
     {
         using var temp = new TempFolder();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = ":fareline-never-opened", [ClickHouseServer.AddressVariable] = flag == null ? address : null };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = DesktopProcess.NoSuchDisplay, [ClickHouseServer.AddressVariable] = flag == null ? address : null };
         string[] args = flag == null ? ["--data-dir", temp.PathFor("data")] : [flag, address, "--data-dir", temp.PathFor("data")];
         var result = DesktopProcess.Run(args, environment);
         Assert.Equal(2, result.ExitCode);

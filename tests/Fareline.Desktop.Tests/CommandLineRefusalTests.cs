@@ -9,8 +9,6 @@ namespace Fareline.Desktop.Tests;
 /// </summary>
 public sealed class CommandLineRefusalTests
 {
-    private const string NoSuchDisplay = ":fareline-never-opened";
-
     public static TheoryData<string[], string?, string> BadCommandLines => new()
     {
         { ["--frames", "ten"], null, "--frames takes a whole number from 1 to" },
@@ -36,7 +34,7 @@ public sealed class CommandLineRefusalTests
     public void A_bad_command_line_is_refused_with_one_line_before_the_window(string[] args, string? endpointVariable, string expected)
     {
         using var temp = new TempFolder();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = NoSuchDisplay, ["FARELINE_ANALYTICS_ENDPOINT"] = endpointVariable };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = DesktopProcess.NoSuchDisplay, ["FARELINE_ANALYTICS_ENDPOINT"] = endpointVariable };
 
         var result = DesktopProcess.Run([.. args, "--data-dir", temp.PathFor("data")], environment);
 
@@ -53,7 +51,7 @@ public sealed class CommandLineRefusalTests
     [Fact]
     public void A_flag_refusal_points_at_the_help_which_shows_the_usage()
     {
-        var refused = DesktopProcess.Run(["--wobble"], new Dictionary<string, string?> { ["DISPLAY"] = NoSuchDisplay });
+        var refused = DesktopProcess.Run(["--wobble"], DesktopProcess.NoDisplay);
         Assert.EndsWith("; see --help", refused.Errors.TrimEnd());
 
         var help = DesktopProcess.Run(["--help"]);
@@ -95,7 +93,7 @@ public sealed class CommandLineRefusalTests
         string before = TypeOf(shot);
 
         var result = DesktopProcess.Run(["--scene", "Showcase", "--frames", "3", "--screenshot", shot, "--data-dir", temp.PathFor("data")],
-            new Dictionary<string, string?> { ["DISPLAY"] = NoSuchDisplay });
+            DesktopProcess.NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

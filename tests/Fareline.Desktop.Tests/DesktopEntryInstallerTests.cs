@@ -107,17 +107,10 @@ public sealed class DesktopEntryInstallerTests
     {
         string release = temp.PathFor("fareline-release");
         Directory.CreateDirectory(release);
-        string packaging = Path.Combine(RepositoryRoot(), "packaging");
+        string packaging = Path.Combine(DesktopProcess.RepositoryRoot, "packaging");
         File.Copy(Path.Combine(packaging, "linux", Id + ".desktop"), Path.Combine(release, Id + ".desktop"));
         File.Copy(Path.Combine(packaging, "icons", Id + ".png"), Path.Combine(release, Id + ".png"));
         File.Copy(Path.Combine(packaging, "icons", Id + ".svg"), Path.Combine(release, Id + ".svg"));
         return release;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("the repository root (Fareline.slnx) is not above the test folder");
     }
 }

@@ -7,9 +7,26 @@ internal static class DesktopProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
+    /// <summary>A display no X server answers on: a run that got as far as opening a window would fail differently from a refusal.</summary>
+    public const string NoSuchDisplay = ":fareline-never-opened";
+
+    /// <summary>The environment of a run that must stop before any window: DISPLAY names <see cref="NoSuchDisplay"/>.</summary>
+    public static Dictionary<string, string?> NoDisplay => new() { ["DISPLAY"] = NoSuchDisplay };
+
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
         public string All => Output + Errors;
+    }
+
+    /// <summary>The checkout the tests run from: the nearest folder above them holding Fareline.slnx.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("the repository root (Fareline.slnx) is not above the test folder");
+        }
     }
 
     /// <summary>The program as built beside this test assembly's configuration (Debug or Release).</summary>
@@ -19,10 +36,7 @@ internal static class DesktopProcess
         {
             string here = AppContext.BaseDirectory;
             string configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
-            var dir = new DirectoryInfo(here);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Fareline.slnx"))) dir = dir.Parent;
-            if (dir == null) throw new InvalidOperationException("the repository root (Fareline.slnx) is not above the test folder");
-            string path = Path.Combine(dir.FullName, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
+            string path = Path.Combine(RepositoryRoot, "src", "Fareline.Desktop", "bin", configuration, "net10.0", "Fareline.Desktop.dll");
             if (!File.Exists(path)) throw new InvalidOperationException($"the desktop program is not built at {path}");
             return path;
         }

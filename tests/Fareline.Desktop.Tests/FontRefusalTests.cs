@@ -6,8 +6,6 @@ namespace Fareline.Desktop.Tests;
 /// </summary>
 public sealed class FontRefusalTests
 {
-    private static readonly Dictionary<string, string?> FakeDisplay = new() { ["DISPLAY"] = ":fareline-never-opened" };
-
     [Theory]
     [InlineData("DejaVuSans.ttf", "cut to half")]
     [InlineData("DejaVuSans-Bold.ttf", "cut to half")]
@@ -27,7 +25,7 @@ public sealed class FontRefusalTests
         string path = Path.Combine(content, "fonts", font);
         File.WriteAllBytes(path, Damage(File.ReadAllBytes(path), damage));
 
-        var result = DesktopProcess.Run(["--content-dir", content, "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--content-dir", content, "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

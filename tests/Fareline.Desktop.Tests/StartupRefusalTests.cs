@@ -3,9 +3,8 @@ namespace Fareline.Desktop.Tests;
 /// <summary>What the program refuses before it opens a window: each gets a clear message and exit code 2.</summary>
 public sealed class StartupRefusalTests
 {
-    // A display name is set so the checks that come after the display check are reached; none of these opens a window.
-    private static readonly Dictionary<string, string?> FakeDisplay = new() { ["DISPLAY"] = ":fareline-never-opened" };
-
+    // Past the first test a display name is set (DesktopProcess.NoDisplay), so the checks that come after the display
+    // check are reached; none of these opens a window.
     [Fact]
     public void Without_a_display_the_program_stops_with_a_clear_message_before_touching_the_window()
     {
@@ -34,7 +33,7 @@ public sealed class StartupRefusalTests
     {
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.PathFor("content"));
-        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("DejaVuSans.ttf is missing", result.Errors);
     }
@@ -45,7 +44,7 @@ public sealed class StartupRefusalTests
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.PathFor("content/fonts"));
         File.WriteAllText(temp.PathFor("content/fonts/DejaVuSans.ttf"), new string('x', 4096));
-        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("is not a TrueType or OpenType font", result.Errors);
     }
@@ -55,7 +54,7 @@ public sealed class StartupRefusalTests
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.PathFor("script.txt"), "# warm up\n0.5 key down W\n1.0 key wiggle W\n");
-        var result = DesktopProcess.Run(["--input-script", temp.PathFor("script.txt"), "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--input-script", temp.PathFor("script.txt"), "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("line 3", result.Errors);
         Assert.Contains("wiggle", result.Errors);
@@ -73,7 +72,7 @@ public sealed class StartupRefusalTests
             script = temp.Fifo("script.fifo");
         }
 
-        var result = DesktopProcess.Run(["--input-script", script, "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--input-script", script, "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(reason, result.Errors);
@@ -98,7 +97,7 @@ public sealed class StartupRefusalTests
             _ => target,
         };
 
-        var result = DesktopProcess.Run(["--audio-out", path, "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--audio-out", path, "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -112,7 +111,7 @@ public sealed class StartupRefusalTests
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.PathFor("not-a-folder"), "x");
-        var result = DesktopProcess.Run(["--data-dir", temp.PathFor("not-a-folder")], FakeDisplay);
+        var result = DesktopProcess.Run(["--data-dir", temp.PathFor("not-a-folder")], DesktopProcess.NoDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("data folder", result.Errors);
     }
@@ -132,7 +131,7 @@ public sealed class StartupRefusalTests
         Assert.Contains(find, text);
         File.WriteAllText(path, ReplaceFirst(text, find, replace));
 
-        var result = DesktopProcess.Run(["--content-dir", content, "--data-dir", temp.PathFor("data")], FakeDisplay);
+        var result = DesktopProcess.Run(["--content-dir", content, "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
 
         Assert.Equal(2, result.ExitCode);
         string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -146,7 +145,7 @@ public sealed class StartupRefusalTests
     [InlineData("--input-script")]
     public void An_empty_path_on_the_command_line_is_refused_rather_than_read_as_the_default(string flag)
     {
-        var result = DesktopProcess.Run([flag, ""], FakeDisplay);
+        var result = DesktopProcess.Run([flag, ""], DesktopProcess.NoDisplay);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains($"{flag} needs", result.Errors);
         Assert.DoesNotContain("   at ", result.Errors);

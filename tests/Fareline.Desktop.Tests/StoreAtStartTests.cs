@@ -30,8 +30,7 @@ public sealed class StoreAtStartTests
                 StoreChanges.Sql(db, StoreChanges.WipingTrigger);
                 break;
             default:
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(db, UnixFileMode.UserRead);
-                else File.SetAttributes(db, FileAttributes.ReadOnly);
+                StoreChanges.ReadOnly(db);
                 break;
         }
         byte[] before = File.ReadAllBytes(db);

@@ -110,7 +110,7 @@ internal static class SoundAnalysis
     }
 
     /// <summary>The BS.1770 pre-filter (a high shelf of about +4 dB above 1.5 kHz) and the RLB high-pass, designed for any sample rate.</summary>
-    public static double[] KWeighted(ReadOnlySpan<float> s, int sampleRate)
+    private static double[] KWeighted(ReadOnlySpan<float> s, int sampleRate)
     {
         var output = new double[s.Length];
         for (int i = 0; i < s.Length; i++) output[i] = s[i];

@@ -19,6 +19,13 @@ internal static class StoreChanges
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Takes the write permission off the store at <paramref name="path"/>, as a copy from a read-only medium leaves it.</summary>
+    public static void ReadOnly(string path)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        else File.SetAttributes(path, FileAttributes.ReadOnly);
+    }
+
     /// <summary>A <c>-journal</c> file of bytes that are no journal, beside the store at <paramref name="path"/>.</summary>
     public static void GarbageJournal(string path) =>
         File.WriteAllBytes(path + "-journal", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());

@@ -9,7 +9,10 @@ using Fareline.Platform.Vehicle;
 
 namespace Fareline.Tests;
 
-/// <summary>The test track with a roster taxi on it, driven with the player's keys on 1/60 s frames (tests and the handling bench).</summary>
+/// <summary>
+/// The test track with a roster taxi on it (the first unless told), driven with the player's keys on
+/// 1/60 s frames: the driving tests use the first, the handling bench each of the roster.
+/// </summary>
 internal sealed class TrackRig : IDisposable
 {
     public TrackRig(int taxi = 0, bool upgraded = false, IAudioBackend? audio = null)

@@ -27,8 +27,6 @@ internal sealed class WavFile
     /// <summary>The first channel.</summary>
     public float[] Samples { get; }
 
-    public double Seconds => Samples.Length / (double)SampleRate;
-
     public static WavFile Load(string path) => Parse(File.ReadAllBytes(path));
 
     public static WavFile Parse(ReadOnlySpan<byte> bytes)

@@ -40,7 +40,7 @@ public sealed class CityShowcaseScene : IGameScene
         yield return 0.7f;
 
         var spawn = layout.TaxiSpawns[0];
-        var taxi = CarBuilder.Build(host, new CarBlueprint { EngineClip = SynthClips.EngineLoop(), HornClip = SynthClips.Horn() }, spawn.Position, spawn.Rotation);
+        var taxi = CarBuilder.Build(host, new CarBlueprint { EngineClip = TaxiSounds.Engine, HornClip = SynthClips.Horn() }, spawn.Position, spawn.Rotation);
         taxi.Object.Tag = "Player";
         taxi.CanControl = true;
         taxi.IsPlayerVehicle = true;

@@ -79,16 +79,10 @@ public static class CarBuilder
         var renderer = shell.AddComponent<MeshRenderer>();
         renderer.Mesh = shape.Bake(name + "_body", part => BodyColour(part, b));
         renderer.Material = new Material(Color4.White);
-        MeshRenderer? paint = null;
-        if (b.BodyPaint != null)
-        {
-            var panels = host.CreateObject("Paint", shell.Transform);
-            paint = panels.AddComponent<MeshRenderer>();
-            paint.Mesh = shape.Bake(name + "_paint", part => part == VehiclePart.Paint ? Color4.White : null);
-            paint.Material = b.BodyPaint;
-        }
-        var tail = Lights(host, shell, "TailLights", shape, VehiclePart.TailLight, CarLights.TailDim);
-        var reverse = Lights(host, shell, "ReverseLights", shape, VehiclePart.ReverseLight, CarLights.ReverseOff);
+        var paint = b.BodyPaint == null ? null : PartRenderer(host, shell, "Paint", name + "_paint", shape, VehiclePart.Paint, b.BodyPaint);
+        // Each car's lamps have materials of their own, so braking or reversing lights this car alone.
+        var tail = PartRenderer(host, shell, "TailLights", "TailLights", shape, VehiclePart.TailLight, new Material(CarLights.TailDim) { Unlit = true }).Material;
+        var reverse = PartRenderer(host, shell, "ReverseLights", "ReverseLights", shape, VehiclePart.ReverseLight, new Material(CarLights.ReverseOff) { Unlit = true }).Material;
 
         var car = root.AddComponent<CarController>();
         car.MaxSpeed = b.MaxSpeed;
@@ -124,23 +118,15 @@ public static class CarBuilder
         lamps.RightLamps.Add(AddLamp(host, root, "Indicator_FR", new Vector3(lampX, frontY, front)));
         lamps.RightLamps.Add(AddLamp(host, root, "Indicator_RR", new Vector3(lampX, rearY, rear)));
 
-        var engineSource = root.AddComponent<AudioSource>();
-        engineSource.Clip = b.EngineClip ?? AudioClip.Silent("engine", 1f);
-        engineSource.Loop = true;
+        var engineSource = Source(root, b.EngineClip ?? AudioClip.Silent("engine", 1f), loop: true);
         var sound = root.AddComponent<EngineSound>();
         sound.Car = car;
         sound.Source = engineSource;
 
-        if (b.TickClip != null)
-        {
-            lamps.Tick = root.AddComponent<AudioSource>();
-            lamps.Tick.Clip = b.TickClip;
-        }
+        if (b.TickClip != null) lamps.Tick = Source(root, b.TickClip, loop: false);
         if (b.SquealClip != null)
         {
-            var squealSource = root.AddComponent<AudioSource>();
-            squealSource.Clip = b.SquealClip;
-            squealSource.Loop = true;
+            var squealSource = Source(root, b.SquealClip, loop: true);
             var squeal = root.AddComponent<TyreSound>();
             squeal.Car = car;
             squeal.Source = squealSource;
@@ -150,6 +136,15 @@ public static class CarBuilder
         car.SoundSource = taxiSound.AddComponent<AudioSource>();
         car.HornClip = b.HornClip ?? AudioClip.Silent("horn", 0.6f);
         return car;
+    }
+
+    /// <summary>A sound source of the car's own for <paramref name="clip"/>.</summary>
+    private static AudioSource Source(SceneObject root, AudioClip clip, bool loop)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
     }
 
     private static void AddWheel(GameHost host, SceneObject root, string name, Vector3 mount, WheelAxle axle, bool left, CarBlueprint b)
@@ -191,13 +186,13 @@ public static class CarBuilder
         _ => null,
     };
 
-    /// <summary>One part's lamps as a mesh of their own, unlit, in a material of this car's alone so its colour can change.</summary>
-    private static Material Lights(GameHost host, SceneObject shell, string name, VehicleShape shape, VehiclePart part, Color4 colour)
+    /// <summary>One part of the body as a mesh of its own on a child of the shell, drawn with <paramref name="material"/>.</summary>
+    private static MeshRenderer PartRenderer(GameHost host, SceneObject shell, string objectName, string meshName, VehicleShape shape, VehiclePart part, Material material)
     {
-        var obj = host.CreateObject(name, shell.Transform);
+        var obj = host.CreateObject(objectName, shell.Transform);
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = shape.Bake(name, p => p == part ? Color4.White : null);
-        r.Material = new Material(colour) { Unlit = true };
-        return r.Material;
+        r.Mesh = shape.BakePart(meshName, part);
+        r.Material = material;
+        return r;
     }
 }

@@ -23,6 +23,7 @@ public sealed class CarCamera : Behaviour
     private float shake;
     private float shakeClock;
     private CarController? car;
+    private Transform? carOf;
 
     /// <summary>The car followed.</summary>
     public Transform? Target { get; set; }
@@ -92,7 +93,12 @@ public sealed class CarCamera : Behaviour
             CarCameraView.High => (11f, 8f, 0.5f),
             _ => (6.5f, 2.4f, 1.2f),
         };
-        car ??= target.Object.GetComponent<CarController>();
+        // Looked up once per target: a followed object without a car is not searched again every frame.
+        if (carOf != target)
+        {
+            car = target.Object.GetComponent<CarController>();
+            carOf = target;
+        }
         float speed = car?.Body == null ? 0f : car.Body.Velocity.Length();
         // Leans come in with speed: steering a parked car should not swing the view.
         float speedShare = Math.Clamp(speed / 15f, 0f, 1f);

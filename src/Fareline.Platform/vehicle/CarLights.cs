@@ -24,18 +24,14 @@ public sealed class CarLights : Behaviour
 
     public Material? ReverseLights { get; set; }
 
-    public bool BrakeLit { get; private set; }
-
-    public bool ReverseLit { get; private set; }
-
     protected override void OnBegin() => Car ??= GetComponentInParent<CarController>();
 
     protected override void OnFrame()
     {
         var car = Car;
-        BrakeLit = car != null && car.BrakeInput > BrakeThreshold;
-        ReverseLit = car != null && car.TargetGear == -1;
-        if (TailLights != null) TailLights.Color = BrakeLit ? TailBraking : TailDim;
-        if (ReverseLights != null) ReverseLights.Color = ReverseLit ? ReverseOn : ReverseOff;
+        bool braking = car != null && car.BrakeInput > BrakeThreshold;
+        bool reversing = car != null && car.TargetGear == -1;
+        if (TailLights != null) TailLights.Color = braking ? TailBraking : TailDim;
+        if (ReverseLights != null) ReverseLights.Color = reversing ? ReverseOn : ReverseOff;
     }
 }

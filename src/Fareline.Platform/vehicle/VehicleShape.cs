@@ -70,6 +70,9 @@ public sealed class VehicleShape
         return chunks.Count > 0 ? chunks[0] : new MeshData(name, Array.Empty<Vector3>(), Array.Empty<Vector3>(), Array.Empty<Vector2>(), null, Array.Empty<ushort>());
     }
 
+    /// <summary>Bakes one part's pieces alone, in white, for a material of their own to colour (paint, lamps).</summary>
+    public MeshData BakePart(string name, VehiclePart part) => Bake(name, p => p == part ? Color4.White : null);
+
     /// <summary>Adds the coloured pieces to a merger, placed by <paramref name="world"/>.</summary>
     public void AddTo(MeshMerger merger, Matrix4x4 world, Func<VehiclePart, Color4?> colourOf)
     {

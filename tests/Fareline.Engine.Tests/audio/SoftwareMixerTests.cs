@@ -17,8 +17,7 @@ public sealed class SoftwareMixerTests
     [InlineData(36f, 3.2f, 115.2)]
     public void A_looping_clip_sounds_at_its_pitch_times_its_frequency(float frequency, float pitch, double expected)
     {
-        using var temp = new TempFolder();
-        var wav = Capture(temp, mixer =>
+        var wav = MixerCapture.Record((mixer, _) =>
         {
             mixer.Play(Sine(frequency, 1f, 0.5f), loop: true, volume: 1f, pitch: pitch);
             Frames(mixer, 120);
@@ -38,9 +37,8 @@ public sealed class SoftwareMixerTests
     [InlineData(new[] { 0.1f, 0.00001f }, 50)]
     public void Each_frame_renders_its_game_time_and_the_fractions_of_a_sample_add_up(float[] frameSeconds, int frames)
     {
-        using var temp = new TempFolder();
         double total = 0;
-        var wav = Capture(temp, mixer =>
+        var wav = MixerCapture.Record((mixer, _) =>
         {
             for (int i = 0; i < frames; i++)
             {
@@ -55,9 +53,8 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void A_one_shot_ends_with_its_clip_and_frees_its_voice_while_a_loop_plays_on()
     {
-        using var temp = new TempFolder();
         SoftwareMixer? kept = null;
-        var wav = Capture(temp, mixer =>
+        var wav = MixerCapture.Record((mixer, _) =>
         {
             kept = mixer;
             mixer.Play(Sine(300f, 0.5f, 0.5f), loop: false, volume: 1f, pitch: 1f);
@@ -76,29 +73,28 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void A_source_is_heard_at_its_volume_times_its_channel_level_through_the_host()
     {
-        using var temp = new TempFolder();
-        using var mixer = new SoftwareMixer(WavWriter.Create(temp.PathFor("host.wav"), SoftwareMixer.DefaultSampleRate, 1));
-        var headless = new HeadlessHost(audio: mixer);
-        var host = headless.Host;
-        AudioSource source = null!;
-        host.Build(() =>
+        var wav = MixerCapture.Record((mixer, _) =>
         {
-            source = host.CreateObject("Music").AddComponent<AudioSource>();
-            source.Clip = Sine(200f, 1f, 0.5f);
-            source.Loop = true;
-            source.Channel = AudioChannel.Music;
-            source.Play();
+            var headless = new HeadlessHost(audio: mixer);
+            var host = headless.Host;
+            AudioSource source = null!;
+            host.Build(() =>
+            {
+                source = host.CreateObject("Music").AddComponent<AudioSource>();
+                source.Clip = Sine(200f, 1f, 0.5f);
+                source.Loop = true;
+                source.Channel = AudioChannel.Music;
+                source.Play();
+            });
+            headless.Step(60);
+            host.Audio.SetVolume(AudioChannel.Music, 0.5f);
+            headless.Step(60);
+            source.Volume = 0.5f;
+            headless.Step(60);
+            host.Audio.SetVolume(AudioChannel.Effects, 0f);
+            headless.Step(60);
+            host.Shutdown();
         });
-        headless.Step(60);
-        host.Audio.SetVolume(AudioChannel.Music, 0.5f);
-        headless.Step(60);
-        source.Volume = 0.5f;
-        headless.Step(60);
-        host.Audio.SetVolume(AudioChannel.Effects, 0f);
-        headless.Step(60);
-        host.Shutdown();
-        mixer.Dispose();
-        var wav = WavFile.Load(temp.PathFor("host.wav"));
         double Level(int second) => SoundAnalysis.Rms(wav.Samples.AsSpan(wav.SampleRate * second + wav.SampleRate / 10, wav.SampleRate * 8 / 10));
         double full = Level(0);
         Assert.InRange(Level(1) / full, 0.49, 0.51);
@@ -110,8 +106,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void Many_loud_sounds_at_once_are_held_under_full_scale_and_a_quiet_one_passes_at_the_headroom()
     {
-        using var temp = new TempFolder();
-        var wav = Capture(temp, mixer =>
+        var wav = MixerCapture.Record((mixer, _) =>
         {
             mixer.Play(Sine(150f, 1f, 0.1f), loop: true, volume: 1f, pitch: 1f);
             Frames(mixer, 60);
@@ -126,8 +121,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void While_paused_the_capture_runs_on_in_silence_and_the_sound_resumes_where_it_stood()
     {
-        using var temp = new TempFolder();
-        var wav = Capture(temp, mixer =>
+        var wav = MixerCapture.Record((mixer, _) =>
         {
             mixer.Play(Sine(250f, 0.75f, 0.5f), loop: false, volume: 1f, pitch: 1f);
             Frames(mixer, 30);
@@ -146,9 +140,8 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void The_header_is_patched_on_close_and_an_empty_capture_is_still_a_valid_file()
     {
-        using var temp = new TempFolder();
-        Assert.Empty(Capture(temp, _ => { }).Samples);
-        var wav = Capture(temp, mixer => Frames(mixer, 7));
+        Assert.Empty(MixerCapture.Record((_, _) => { }).Samples);
+        var wav = MixerCapture.Record((mixer, _) => Frames(mixer, 7));
         Assert.Equal((SoftwareMixer.DefaultSampleRate, 1), (wav.SampleRate, wav.Channels));
         Assert.Equal(7 * SoftwareMixer.DefaultSampleRate / 60, wav.Samples.Length);
     }
@@ -180,13 +173,6 @@ public sealed class SoftwareMixerTests
         long frames = writer.FramesWritten;
         mixer.Dispose();
         Assert.True(SoundAnalysis.Rms(WavFile.Parse(buffer.AsSpan(0, 44 + (int)frames * 2)).Samples) > 0.01, "nothing was mixed");
-    }
-
-    private static WavFile Capture(TempFolder temp, Action<SoftwareMixer> play)
-    {
-        string path = temp.PathFor($"capture-{Guid.NewGuid():N}.wav");
-        using (var mixer = new SoftwareMixer(WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1))) play(mixer);
-        return WavFile.Load(path);
     }
 
     private static void Frames(SoftwareMixer mixer, int count)

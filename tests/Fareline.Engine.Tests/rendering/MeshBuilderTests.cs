@@ -96,7 +96,32 @@ public sealed class MeshBuilderTests
         { "extrusion of two corners", () => ExtrudedMesh.Build([new(0, 0), new(1, 0)], 1f) },
         { "extrusion with a NaN corner", () => ExtrudedMesh.Build([new(0, 0), new(float.NaN, 0), new(1, 1)], 1f) },
         { "sphere beyond 16-bit indices", () => SphereMesh.Build(1f, 400, 400) },
+        { "quad batch beyond 16-bit indices", () => QuadBatchMesh.Build("quads", MeshData.MaxVertices / 4 + 1) },
+        { "quad batch of fewer than no quads", () => QuadBatchMesh.Build("quads", -1) },
     };
+
+    [Fact]
+    public void A_quad_batch_gives_each_quad_its_own_corners_and_faces_a_flat_quad_up()
+    {
+        var batch = QuadBatchMesh.Build("quads", 3);
+        Assert.Equal(12, batch.VertexCount);
+        Assert.Equal(6, batch.TriangleCount);
+        Assert.NotNull(batch.Colors);
+        for (int q = 0; q < 3; q++)
+        {
+            // Lay each quad flat, corners counter-clockwise seen from above, as the tyre marks and sparks write them.
+            var at = new Vector3(q * 2f, 0f, 0f);
+            batch.Positions[q * 4] = at;
+            batch.Positions[q * 4 + 1] = at + Vector3.UnitX;
+            batch.Positions[q * 4 + 2] = at + Vector3.UnitX - Vector3.UnitZ;
+            batch.Positions[q * 4 + 3] = at - Vector3.UnitZ;
+            for (int t = q * 6; t < q * 6 + 6; t++) Assert.InRange(batch.Indices[t], q * 4, q * 4 + 3);
+        }
+        batch.MarkChanged();
+        MeshChecks.AssertWellFormed(batch);
+        Assert.Equal(new Vector2(1f, 1f), batch.Uvs[2]);
+        Assert.Equal(new Vector3(5f, 0f, 0f), batch.BoundsMax);
+    }
 
     [Theory]
     [MemberData(nameof(BadShapes))]

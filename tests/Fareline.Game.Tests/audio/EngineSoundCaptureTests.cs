@@ -17,12 +17,10 @@ public sealed class EngineSoundCaptureTests
     [Fact]
     public void The_engine_note_climbs_with_the_revs_in_each_gear_and_drops_at_each_shift()
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor("gears.wav");
         var gearAt = new List<(long Sample, int Gear, float Rpm)>();
-        var mixer = new SoftwareMixer(WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1));
-        using (var rig = new TrackRig(audio: mixer))
+        var wav = MixerCapture.Record((mixer, _) =>
         {
+            using var rig = new TrackRig(audio: mixer);
             rig.Place(new Vector3(100f, 0f, 140f));
             long start = 0;
             int framesInGear = 0;
@@ -34,9 +32,7 @@ public sealed class EngineSoundCaptureTests
                 gearAt.Add((start, c.SoundGear, c.EngineRpm));
                 return c.SoundGear >= 3 && framesInGear >= 120;
             }, 60f, Key.W);
-        }
-        mixer.Dispose();
-        var wav = WavFile.Load(path);
+        });
         Assert.True(gearAt[^1].Gear >= 3, $"the taxi only reached gear {gearAt[^1].Gear}");
 
         // Where each shift happens in the capture, counted back from its end (the rig's settling came first).

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fareline.Engine.Audio.Mixer;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Tests.Menus;
@@ -24,12 +23,9 @@ public sealed class PlaySoundCaptureTests
     [InlineData("drive")]
     public void Each_piece_of_music_sits_within_two_lu_of_the_target_and_never_clips(string where)
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor(where + ".wav");
-        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
-        long from;
+        long from = 0;
         // The effects silenced, so only the music is measured.
-        using (var mixer = new SoftwareMixer(writer))
+        var wav = MixerCapture.Record((mixer, writer) =>
         {
             if (where == "menu")
             {
@@ -44,8 +40,7 @@ public sealed class PlaySoundCaptureTests
                 from = writer.FramesWritten;
                 play.Headless.StepSeconds(9f);
             }
-        }
-        var wav = WavFile.Load(path);
+        });
         var music = wav.Samples.AsSpan((int)from);
         double lufs = SoundAnalysis.Loudness(music, wav.SampleRate);
         output.WriteLine($"{where}: {lufs:0.0} LUFS, peak {SoundAnalysis.Peak(music):0.000}, {music.Length / (double)wav.SampleRate:0.0} s");
@@ -56,11 +51,8 @@ public sealed class PlaySoundCaptureTests
     [Fact]
     public void Two_crashes_into_a_wall_stand_out_as_peaks_the_harder_one_louder_and_nothing_clips()
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor("crashes.wav");
-        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
         var hits = new List<long>();
-        using (var mixer = new SoftwareMixer(writer))
+        var wav = MixerCapture.Record((mixer, writer) =>
         {
             using var scene = PlayScene.AtTheWheel(mode: 0, audio: mixer);
             var headless = scene.Headless;
@@ -82,8 +74,7 @@ public sealed class PlaySoundCaptureTests
                 headless.Host.Destroy(wall);
                 headless.StepSeconds(0.5f);
             }
-        }
-        var wav = WavFile.Load(path);
+        });
         int rate = wav.SampleRate;
         // The loudest 50 ms in a stretch: a crash is a burst of energy over the music and the engine.
         double Burst(long from, double seconds)

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fareline.Engine.Audio.Mixer;
 using Fareline.Engine.Input;
 using Fareline.Game.Tests.Driving;
+using Fareline.Game.Tests.Hud;
 using Fareline.Tests;
 
 namespace Fareline.Game.Tests.Audio;
@@ -15,12 +15,12 @@ public sealed class TaxiEffectsSoundTests
         using var rig = new TrackRig();
         rig.Place(new Vector3(100f, 0f, 140f));
         var played = rig.Headless.Audio.Played;
-        Press(rig, Key.Q);
+        UiClicks.Tap(rig.Headless, Key.Q);
         int start = Ticks(played);
         // Three blinks of 0.8 s: the relay ticks on and off in each.
         rig.Headless.StepSeconds(2.4f);
         Assert.InRange(Ticks(played) - start, 5, 7);
-        Press(rig, Key.Q);
+        UiClicks.Tap(rig.Headless, Key.Q);
         rig.Headless.StepSeconds(0.1f);
         int cancelled = Ticks(played);
         rig.Headless.StepSeconds(2f);
@@ -30,19 +30,15 @@ public sealed class TaxiEffectsSoundTests
     [Fact]
     public void The_indicator_ticks_are_heard_in_the_capture_as_clicks_over_the_idling_engine()
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor("tick.wav");
-        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
-        long from;
-        using (var mixer = new SoftwareMixer(writer))
-        using (var rig = new TrackRig(audio: mixer))
+        long from = 0;
+        var wav = MixerCapture.Record((mixer, writer) =>
         {
+            using var rig = new TrackRig(audio: mixer);
             rig.Place(new Vector3(100f, 0f, 140f));
-            Press(rig, Key.Q);
+            UiClicks.Tap(rig.Headless, Key.Q);
             from = writer.FramesWritten;
             rig.Headless.StepSeconds(2.4f);
-        }
-        var wav = WavFile.Load(path);
+        });
         // The engine is dull (low-passed under 2 kHz); a tick is a sharp edge: count the 10 ms stretches
         // where the second difference of the signal jumps well above its usual level.
         var s = wav.Samples;
@@ -71,21 +67,17 @@ public sealed class TaxiEffectsSoundTests
     [InlineData(true, true)]
     public void The_tyres_squeal_in_a_hand_brake_slide_and_not_on_a_straight_run(bool handBrake, bool squeals)
     {
-        using var temp = new TempFolder();
-        string path = temp.PathFor("slide.wav");
-        var writer = WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1);
-        long from, until;
-        using (var mixer = new SoftwareMixer(writer))
-        using (var rig = new TrackRig(audio: mixer))
+        long from = 0, until = 0;
+        var wav = MixerCapture.Record((mixer, writer) =>
         {
+            using var rig = new TrackRig(audio: mixer);
             rig.Place(new Vector3(100f, 0f, 140f));
             Assert.False(float.IsNaN(rig.Hold(c => c.ForwardSpeed >= 50f, 15f, Key.W)), "the taxi never reached 50 km/h");
             from = writer.FramesWritten;
             if (handBrake) rig.Hold(_ => false, 1.5f, Key.Space, Key.A);
             else rig.Hold(_ => false, 1.5f, Key.W);
             until = writer.FramesWritten;
-        }
-        var wav = WavFile.Load(path);
+        });
         // The squeal's upper partials (1.7 to 3.2 kHz as its pitch rises) sit above the engine's highest
         // harmonic: that band during the 1.5 s against the half second of straight driving just before.
         int rate = wav.SampleRate;
@@ -95,12 +87,4 @@ public sealed class TaxiEffectsSoundTests
     }
 
     private static int Ticks(List<string> played) => played.Count(n => n == "indicator_tick");
-
-    private static void Press(TrackRig rig, Key key)
-    {
-        rig.Keys.SetKey(key, true);
-        rig.Headless.Step();
-        rig.Keys.SetKey(key, false);
-        rig.Headless.Step();
-    }
 }

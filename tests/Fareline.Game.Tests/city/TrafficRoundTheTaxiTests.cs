@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fareline.Engine.Input;
-using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Traffic;
@@ -12,7 +11,7 @@ public sealed class TrafficRoundTheTaxiTests
     [Fact]
     public void In_the_play_scene_a_car_comes_up_behind_the_taxi_the_player_stopped_in_the_lane_and_goes_round_it_untouched()
     {
-        using var scene = new PlayScene(mode: 1, traffic: true, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = PlayScene.AtTheWheel(mode: 1, traffic: true);
         var headless = scene.Headless;
         Assert.True(headless.StepUntil(() => DriveVehicle.instance!.inCar, 25f));
         var taxi = scene.Manager.car!.Transform;

@@ -98,6 +98,28 @@ public sealed class DriveFeelTests
     }
 
     [Fact]
+    public void The_crash_sparks_mesh_is_sent_again_only_while_sparks_fly()
+    {
+        using var rig = new TrackRig();
+        rig.Place(RunUp, 180f);
+        var effects = rig.Car.GetComponent<CrashEffects>()!;
+        var sparks = rig.Headless.Host.Find("CrashEffects")!.FindChild("sparks")!.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!;
+        rig.Headless.Step(5);
+        int quiet = sparks.Version;
+        rig.Headless.Step(30);
+        Assert.Equal(quiet, sparks.Version);
+
+        Assert.False(float.IsNaN(rig.Hold(_ => effects.SparkHits > 0, 10f, Key.W)), "no hit threw sparks");
+        rig.Headless.Step(2);
+        Assert.True(sparks.Version > quiet, "the flying sparks were never drawn");
+        rig.Headless.StepSeconds(2f);
+        Assert.Equal(0, effects.Sparks.Count);
+        int settled = sparks.Version;
+        rig.Headless.Step(30);
+        Assert.Equal(settled, sparks.Version);
+    }
+
+    [Fact]
     public void Sliding_crashing_and_smoking_allocate_nothing_a_frame_after_warm_up()
     {
         using var rig = new TrackRig();

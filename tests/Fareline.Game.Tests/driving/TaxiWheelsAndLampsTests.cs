@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Tests.Hud;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Tests.Driving;
@@ -23,14 +24,6 @@ public sealed class TaxiWheelsAndLampsTests
     {
         var axle = rig.Car.Transform.InverseTransformDirection(Tyre(rig, wheel).TransformDirection(Vector3.UnitX));
         return MathF.Atan2(-axle.Z, axle.X) * 180f / MathF.PI;
-    }
-
-    private static void Tap(TrackRig rig, Key key)
-    {
-        rig.Keys.SetKey(key, true);
-        rig.Headless.Step();
-        rig.Keys.SetKey(key, false);
-        rig.Headless.Step();
     }
 
     [Theory]
@@ -95,14 +88,14 @@ public sealed class TaxiWheelsAndLampsTests
         rig.Headless.Step(2);
         Assert.Equal(CarLights.TailDim, tail.Color);
 
-        Tap(rig, Key.R);
+        UiClicks.Tap(rig.Headless, Key.R);
         rig.Headless.StepSeconds(0.5f);
         Assert.Equal(CarLights.ReverseOn, reverse.Color);
-        Tap(rig, Key.F);
+        UiClicks.Tap(rig.Headless, Key.F);
         rig.Headless.StepSeconds(0.5f);
         Assert.Equal(CarLights.ReverseOff, reverse.Color);
 
-        Tap(rig, Key.Q);
+        UiClicks.Tap(rig.Headless, Key.Q);
         var left = rig.Car.Object.FindChild("Indicator_FL")!;
         var right = rig.Car.Object.FindChild("Indicator_FR")!;
         bool seenOn = false, seenOff = false, rightOn = false;

@@ -181,7 +181,6 @@ public sealed class Repair_Car_PanelTests
         Assert.False(manager.levelFailedPanel!.isOpen);
     }
 
-    /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>
     [Theory]
     [InlineData("enter")]
     [InlineData("click")]
@@ -237,6 +236,7 @@ public sealed class Repair_Car_PanelTests
         return n;
     }
 
+    /// <summary>The play scene with the driver at the wheel and the HUD open.</summary>
     private static PlayScene Driving(int cash, int xp, bool analytics = false) =>
         PlayScene.AtTheWheel(analytics: analytics, prepare: h =>
         {

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Taxi;
+using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 
 namespace Fareline.Game.Tests.Gameplay;
@@ -21,12 +22,12 @@ public sealed class TaxiRecoveryTests
         Wedge(scene, taxi.Transform, aside: 4f, yaw: 70f);
         var before = taxi.Transform.Position;
 
-        Tap(scene, Key.T);
+        UiClicks.Tap(scene.Headless, Key.T);
         Assert.True(Vector3.Distance(before, taxi.Transform.Position) < 0.5f, "too early: nothing happens");
 
         // The wedged taxi first drops onto the ground; it counts as still from then on.
         scene.Headless.StepSeconds(2.5f);
-        Tap(scene, Key.T);
+        UiClicks.Tap(scene.Headless, Key.T);
         scene.Headless.StepSeconds(1.5f);
 
         Assert.True(Vector3.Dot(taxi.Transform.Up, Vector3.UnitY) > 0.95f, "upright");
@@ -52,7 +53,7 @@ public sealed class TaxiRecoveryTests
         scene.Headless.StepSeconds(3f);
         float before = Vector3.Distance(Flat(taxi.Transform.Position), Flat(zone.Position));
 
-        Tap(scene, Key.T);
+        UiClicks.Tap(scene.Headless, Key.T);
         scene.Headless.StepSeconds(2f);
 
         float after = Vector3.Distance(Flat(taxi.Transform.Position), Flat(zone.Position));
@@ -72,17 +73,17 @@ public sealed class TaxiRecoveryTests
         var taxi = scene.Manager.car!;
         var recovery = taxi.GetComponent<TaxiRecovery>()!;
         scene.Headless.StepSeconds(2.5f);
-        Tap(scene, Key.T);
+        UiClicks.Tap(scene.Headless, Key.T);
         Assert.True(recovery.coolDown > 0f, "the first press puts the taxi back");
         scene.Headless.StepSeconds(3f);
         Wedge(scene, taxi.Transform, aside: 5f, yaw: 60f);
         var resting = taxi.Transform.Position;
 
-        Tap(scene, Key.T);
+        UiClicks.Tap(scene.Headless, Key.T);
         Assert.True(Vector3.Distance(resting, taxi.Transform.Position) < 0.3f, "the key works again at once");
 
         scene.Headless.StepSeconds(TaxiRecovery.CoolDownSeconds);
-        Tap(scene, Key.T);
+        UiClicks.Tap(scene.Headless, Key.T);
         Assert.True(Vector3.Distance(resting, taxi.Transform.Position) > 2f, "the key never came back");
     }
 
@@ -107,14 +108,6 @@ public sealed class TaxiRecoveryTests
         var wedged = taxi.Position + taxi.Right * aside + new Vector3(0f, 0.4f, 0f);
         taxi.SetPositionAndRotation(wedged, taxi.Rotation * MathUtil.FromEuler(0f, yaw, 0f));
         scene.Headless.StepSeconds(0.5f);
-    }
-
-    private static void Tap(PlayScene scene, Key key)
-    {
-        scene.Headless.Input.SetKey(key, true);
-        scene.Headless.Step();
-        scene.Headless.Input.SetKey(key, false);
-        scene.Headless.Step();
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -74,7 +74,7 @@ public sealed class WayfindingTests
     [InlineData(3)]
     public void Arrows_on_the_road_mark_the_routes_next_turns_pointing_the_way_out(int seed)
     {
-        using var scene = new PlayScene(mode: 0, seed: seed, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
+        using var scene = PlayScene.AtTheWheel(seed: seed);
         var headless = scene.Headless;
         Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
         headless.StepSeconds(0.5f);

@@ -31,7 +31,6 @@ public sealed class SaveMovedNoticeTests : IDisposable
         var headless = Menu(prefs);
         try
         {
-
             var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
             Assert.True(notice.IsShown);
             string aside = notice.recovery!.AsidePath;
@@ -62,6 +61,7 @@ public sealed class SaveMovedNoticeTests : IDisposable
             headless.Host.Shutdown();
         }
     }
+
     /// <summary>
     /// A store the game wrote, with cash in it, then changed by another tool or the file system; the
     /// program's own store opens it and the menu comes up.
@@ -87,7 +87,6 @@ public sealed class SaveMovedNoticeTests : IDisposable
         var headless = Menu(prefs);
         try
         {
-
             var notice = headless.Host.FindComponent<SaveMovedNotice>()!;
             Assert.True(notice.IsShown);
             Assert.True(notice.Object.ActiveSelf);
@@ -138,8 +137,7 @@ public sealed class SaveMovedNoticeTests : IDisposable
                 StoreChanges.GarbageJournal(db);
                 break;
             case "a read-only file":
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(db, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-                else File.SetAttributes(db, FileAttributes.ReadOnly);
+                StoreChanges.ReadOnly(db);
                 break;
             default:
                 throw new ArgumentException(change);

@@ -124,6 +124,5 @@ internal sealed class LaneDriver
         headless.Input.SetKey(key, down);
     }
 
-
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -70,23 +70,16 @@ internal sealed class MapDriver
         return false;
     }
 
-    /// <summary>Hands off: the taxi stands while the player watches.</summary>
-    public void Wait(float seconds)
-    {
-        headless.Input.ReleaseAll();
-        headless.StepSeconds(seconds);
-    }
+    /// <summary>The beacon's distance to the zone, as it writes it over the zone.</summary>
+    public float BeaconMetres => hud.beacon!.Distance;
 
     /// <summary>The speed as the HUD writes it ("23 KMH").</summary>
-    public int ShownSpeed()
+    private int ShownSpeed()
     {
         var text = hud.kmhText!.Text;
         int space = text.IndexOf(' ');
         return int.Parse(space < 0 ? text : text[..space], CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The beacon's distance to the zone, as it writes it over the zone.</summary>
-    public float BeaconMetres => hud.beacon!.Distance;
 
     private bool ReadRoute(out Vector2 centre, out float pixelsPerMetre)
     {

@@ -31,9 +31,9 @@ internal sealed class PlayScene : IDisposable
     /// The play scene with the how-to-play card already seen (then <paramref name="prepare"/>), stepped
     /// until the driver has the wheel and the HUD is open.
     /// </summary>
-    public static PlayScene AtTheWheel(int mode = 0, Action<HeadlessHost>? prepare = null, bool analytics = false, AdMode ads = AdMode.Normal, int width = 1280, int height = 720, Fareline.Engine.Audio.IAudioBackend? audio = null)
+    public static PlayScene AtTheWheel(int mode = 0, Action<HeadlessHost>? prepare = null, bool analytics = false, AdMode ads = AdMode.Normal, int width = 1280, int height = 720, Fareline.Engine.Audio.IAudioBackend? audio = null, int seed = 11, bool traffic = false)
     {
-        var scene = new PlayScene(mode, analytics: analytics, ads: ads, width: width, height: height, audio: audio, prepare: h =>
+        var scene = new PlayScene(mode, seed, traffic: traffic, analytics: analytics, ads: ads, width: width, height: height, audio: audio, prepare: h =>
         {
             h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
             prepare?.Invoke(h);

@@ -100,13 +100,7 @@ public sealed class Fireworks : Behaviour
         drawing = Host.CreateObject("FireworksSparks");
         var renderer = drawing.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.Mesh;
-        renderer.Material = new Material(Color4.White, SparkMesh.Glow)
-        {
-            Alpha = 0.99f,
-            Unlit = true,
-            NoFog = true,
-            DoubleSided = true,
-        };
+        renderer.Material = SparkMesh.GlowMaterial();
         nextLaunch = 0.1f;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Rendering.Pictures;
 
 namespace Fareline.Game.Gameplay.Celebration;
@@ -18,33 +19,14 @@ public sealed class SparkMesh
 
     private readonly Vector3[] positions;
     private readonly Color4[] colors;
+    private int shown;
 
     public SparkMesh(int capacity)
     {
         if (capacity * 4 > MeshData.MaxVertices) throw new ArgumentOutOfRangeException(nameof(capacity), $"At most {MeshData.MaxVertices / 4} sparks fit one mesh.");
-        int vertices = capacity * 4;
-        positions = new Vector3[vertices];
-        colors = new Color4[vertices];
-        var normals = new Vector3[vertices];
-        var uvs = new Vector2[vertices];
-        var indices = new ushort[capacity * 6];
-        for (int q = 0; q < capacity; q++)
-        {
-            int v = q * 4;
-            uvs[v] = new Vector2(0f, 0f);
-            uvs[v + 1] = new Vector2(1f, 0f);
-            uvs[v + 2] = new Vector2(1f, 1f);
-            uvs[v + 3] = new Vector2(0f, 1f);
-            for (int k = 0; k < 4; k++) normals[v + k] = Vector3.UnitY;
-            int i = q * 6;
-            indices[i] = (ushort)v;
-            indices[i + 1] = (ushort)(v + 2);
-            indices[i + 2] = (ushort)(v + 1);
-            indices[i + 3] = (ushort)v;
-            indices[i + 4] = (ushort)(v + 3);
-            indices[i + 5] = (ushort)(v + 2);
-        }
-        Mesh = new MeshData("sparks", positions, normals, uvs, colors, indices);
+        Mesh = QuadBatchMesh.Build("sparks", capacity);
+        positions = Mesh.Positions;
+        colors = Mesh.Colors!;
     }
 
     public MeshData Mesh { get; }
@@ -52,10 +34,17 @@ public sealed class SparkMesh
     /// <summary>The soft round glow every spark is drawn with, made once.</summary>
     public static Texture Glow => GlowTexture.Value;
 
+    /// <summary>A new material for a spark mesh: the glow, blended, unlit and seen from both sides; fogged only when asked (smoke belongs to the scene, sparks shine through).</summary>
+    public static Material GlowMaterial(bool fogged = false) =>
+        new(Color4.White, Glow) { Alpha = 0.99f, Unlit = true, NoFog = !fogged, DoubleSided = true };
+
     /// <summary>Writes every live spark as a quad facing a camera with these right and up directions.</summary>
     public void Fill(SparkPool pool, Vector3 cameraRight, Vector3 cameraUp)
     {
         int count = Math.Min(pool.Count, positions.Length / 4);
+        // An empty pool drawn empty last time has nothing to change: no rewrite, no upload (the taxi's pools sit empty most of a drive).
+        if (count == 0 && shown == 0) return;
+        shown = count;
         var facing = Vector3.Cross(cameraUp, cameraRight);
         for (int s = 0; s < count; s++)
         {

@@ -85,8 +85,8 @@ public sealed class CrashEffects : Behaviour, ICollisionReceiver
         car = GetComponent<CarController>();
         // World-space pools: what is thrown stays where it was thrown as the taxi drives on.
         drawing = Host.CreateObject("CrashEffects");
-        AddDrawing(sparkMesh.Mesh, new Material(Color4.White, SparkMesh.Glow) { Alpha = 0.99f, Unlit = true, NoFog = true, DoubleSided = true });
-        AddDrawing(smokeMesh.Mesh, new Material(Color4.White, SparkMesh.Glow) { Alpha = 0.99f, Unlit = true, DoubleSided = true });
+        AddDrawing(sparkMesh.Mesh, SparkMesh.GlowMaterial());
+        AddDrawing(smokeMesh.Mesh, SparkMesh.GlowMaterial(fogged: true));
     }
 
     protected override void OnFrame()

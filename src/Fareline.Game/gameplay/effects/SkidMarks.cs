@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Rendering.Meshes;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Gameplay.Effects;
@@ -27,15 +28,21 @@ public sealed class SkidMarks : Behaviour
 
     private static readonly Color4 Rubber = new(0.05f, 0.05f, 0.05f, 0.75f);
 
-    private readonly Vector3[] positions = new Vector3[MaxSegments * 4];
-    private readonly Color4[] colors = new Color4[MaxSegments * 4];
+    private readonly MeshData mesh = QuadBatchMesh.Build("skid-marks", MaxSegments);
+    private readonly Vector3[] positions;
+    private readonly Color4[] colors;
     private readonly float[] age = new float[MaxSegments];
     private readonly Vector3[] lastPoint = new Vector3[2];
     private readonly bool[] marking = new bool[2];
-    private MeshData? mesh;
     private SceneObject? drawing;
     private CarController? car;
     private int next;
+
+    public SkidMarks()
+    {
+        positions = mesh.Positions;
+        colors = mesh.Colors!;
+    }
 
     /// <summary>Marks still showing.</summary>
     public int Visible
@@ -62,23 +69,7 @@ public sealed class SkidMarks : Behaviour
     protected override void OnCreate()
     {
         car = GetComponent<CarController>();
-        var normals = new Vector3[positions.Length];
-        var uvs = new Vector2[positions.Length];
-        var indices = new ushort[MaxSegments * 6];
-        for (int q = 0; q < MaxSegments; q++)
-        {
-            int v = q * 4;
-            age[q] = Lifetime;
-            for (int k = 0; k < 4; k++) normals[v + k] = Vector3.UnitY;
-            int i = q * 6;
-            indices[i] = (ushort)v;
-            indices[i + 1] = (ushort)(v + 1);
-            indices[i + 2] = (ushort)(v + 2);
-            indices[i + 3] = (ushort)v;
-            indices[i + 4] = (ushort)(v + 2);
-            indices[i + 5] = (ushort)(v + 3);
-        }
-        mesh = new MeshData("skid-marks", positions, normals, uvs, colors, indices);
+        for (int q = 0; q < MaxSegments; q++) age[q] = Lifetime;
         drawing = Host.CreateObject("SkidMarks");
         var renderer = drawing.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
@@ -88,7 +79,7 @@ public sealed class SkidMarks : Behaviour
     protected override void OnLateFrame()
     {
         float dt = Host.Clock.FrameDeltaTime;
-        if (car == null || mesh == null) return;
+        if (car == null) return;
         var body = car.Body;
         bool sliding = body != null && car.HandBrakeInput > 0.5f && body.Velocity.Length() >= MarkSpeed;
         var wheels = car.Wheels;
