@@ -24,12 +24,7 @@ internal static class ClickHouseServer
     /// </summary>
     public static AnalyticsOptions Apply(AnalyticsOptions options, string? flag)
     {
-        string? address = flag;
-        if (address is null && Environment.GetEnvironmentVariable(AddressVariable) is { Length: > 0 } fromEnvironment)
-        {
-            try { address = Checked(AddressVariable, fromEnvironment); }
-            catch (UsageException e) { throw new StartupException(e.Message); }
-        }
+        string? address = flag ?? Preflight.RequireVariable(AddressVariable, Checked);
         if (address is null) return options;
         return options with
         {
