@@ -5,9 +5,9 @@ namespace Fareline.Desktop;
 /// <summary>Where the desktop program sends analytics when a ClickHouse server is named, and with which credentials.</summary>
 internal static class ClickHouseServer
 {
-    public const string AddressVariable = "FARELINE_ANALYTICS_CLICKHOUSE";
-    public const string UserVariable = "FARELINE_ANALYTICS_CLICKHOUSE_USER";
-    public const string PasswordVariable = "FARELINE_ANALYTICS_CLICKHOUSE_PASSWORD";
+    public const string AddressVariable = ClickHouseAddress.AddressVariable;
+    public const string UserVariable = ClickHouseAddress.UserVariable;
+    public const string PasswordVariable = ClickHouseAddress.PasswordVariable;
 
     /// <summary>The address when it is one the uploader may use; else a one-line refusal naming <paramref name="source"/>.</summary>
     public static string Checked(string source, string address)
