@@ -24,6 +24,10 @@ public static class PromoPoster
         var name = UiBuilder.Label(poster, NameLabel, "", fontSize, TextAnchor.MiddleCenter, NameInk);
         name.FontStyle = FontStyle.Bold;
         name.RaycastTarget = false;
+        // A long name or a small poster shrinks the text rather than hiding it.
+        name.ResizeTextForBestFit = true;
+        name.ResizeTextMinSize = 7;
+        name.ResizeTextMaxSize = fontSize;
         name.RectTransform.Set(new Vector2(0.1f, 0.84f), new Vector2(0.9f, 0.94f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         return name;
     }
