@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
@@ -20,8 +21,6 @@ namespace Fareline.Game.Gameplay;
 /// </summary>
 public sealed partial class Game_Manager : Behaviour
 {
-    private static Game_Manager? current;
-
     public Control_Panel? control_Panel;
     public Pause_Panel? pause_Panel;
     public Fuel_Panel? fuel_Panel;
@@ -110,13 +109,7 @@ public sealed partial class Game_Manager : Behaviour
     public LaneGraph? lanes;
 
     /// <summary>The manager of the current play scene.</summary>
-    public static Game_Manager? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
-
-    internal static void ResetForTests() => current = null;
+    public static Game_Manager? instance(GameHost host) => HostInstance<Game_Manager>.Get(host);
 
     /// <summary>
     /// Shows the how-to-play panel once, otherwise the driving HUD (when the driver takes the wheel). A
@@ -138,14 +131,14 @@ public sealed partial class Game_Manager : Behaviour
             return;
         }
         control_Panel.Open();
-        AdsManager.Instance?.HideBanner();
+        AdsManager.Instance(Host)?.HideBanner();
     }
 
     /// <summary>From menu music to play-area music, when music is on.</summary>
     public void Volume()
     {
         if (Host.Prefs.GetInt(PrefKeys.Sound) != 0) return;
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (music == null) return;
         music.bgStop();
         music.playAreaPlay();
@@ -153,7 +146,7 @@ public sealed partial class Game_Manager : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        HostInstance<Game_Manager>.Set(this);
         playerMode = GameMode.running;
         var prefs = Host.Prefs;
         int n = prefs.GetInt(PrefKeys.SelectedCar);
@@ -166,7 +159,7 @@ public sealed partial class Game_Manager : Behaviour
         }
         else
         {
-            r = Level_Manager.Instance?.AddNewPositions() ?? 0;
+            r = Level_Manager.Instance(Host)?.AddNewPositions() ?? 0;
             carAt = PoseOf(carSpawningLocations, r);
             driverAt = PoseOf(playerSpawningLocations, r);
         }
@@ -196,7 +189,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (car != null) trafficPlayer?.Invoke(car.Transform);
         Host.Clock.TimeScale = 1f;
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (music != null)
         {
             var listener = music.GetComponent<AudioListener>();
@@ -234,7 +227,7 @@ public sealed partial class Game_Manager : Behaviour
             int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
             Host.Prefs.SetFloat(ComposedKeys.CarFuel(n), carController.Fuel);
         }
-        if (current == this) current = null;
+        HostInstance<Game_Manager>.Release(this);
     }
 
     private void TankRanDry() => fuel_Panel?.OutOfFuel();

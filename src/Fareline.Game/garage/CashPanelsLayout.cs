@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 
@@ -28,12 +29,12 @@ public static class CashPanelsLayout
     };
     private static readonly string[] PageNames = { "Facebook", "Instagram", "Twitter", "YouTube" };
 
-    /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance"/>.</summary>
+    /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance(GameHost)"/>.</summary>
     public static Need_Cash_Panel BuildNeedCash(GameHost host)
     {
         var panel = Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",
             "Watch a video for " + CashText.Grouped(ShortfallPrompt.VideoReward) + " cash, then buy again.");
-        Need_Cash_Panel.instance = panel;
+        HostInstance<Need_Cash_Panel>.Set(host, panel);
         return panel;
     }
 

@@ -28,7 +28,7 @@ public static class HomeLayout
         MenuLayout.Button(t, "FreeCashButton", "FREE CASH", MenuLayout.Green, panel.FreeCashButton, Spot.At(0, 0, 56, 518, 420, 84), Spot.At(0.5f, 1, 0, -210, 560, 96), 36);
         MenuLayout.IconButton(t, "SettingsButton", MenuPictures.Gear(), "SETTINGS", MenuLayout.Slate, panel.SettingsButton, Spot.At(0, 0, 56, 616, 130, 92), Spot.At(0.5f, 1, -140, -30, 130, 100));
         MenuLayout.IconButton(t, "RateUsButton", MenuPictures.Star(), "RATE US", MenuLayout.Slate, panel.RateUs, Spot.At(0, 0, 200, 616, 130, 92), Spot.At(0.5f, 1, 0, -30, 130, 100));
-        MenuLayout.IconButton(t, "DailyRewardButton", MenuPictures.Gift(), "DAILY", MenuLayout.Slate, () => UI_Manager.instance?.daily_Reward_Panel?.ShowCalendar(), Spot.At(0, 0, 344, 616, 130, 92), Spot.At(0.5f, 1, 140, -30, 130, 100));
+        MenuLayout.IconButton(t, "DailyRewardButton", MenuPictures.Gift(), "DAILY", MenuLayout.Slate, () => UI_Manager.instance(panel.Host)?.daily_Reward_Panel?.ShowCalendar(), Spot.At(0, 0, 344, 616, 130, 92), Spot.At(0.5f, 1, 140, -30, 130, 100));
 
         BuildPoster(panel, t);
         return panel;

@@ -94,7 +94,7 @@ public sealed class AnalyticsInit : Behaviour
         var now = WallClock.Of(Host).LocalNow;
         Host.Log.Info("Now: " + now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
         if (DaysSinceMarker(prefs.GetString(PrefKeys.DateTime), now) > 1) SyncDesignData();
-        var loading = Loading_Start.instance;
+        var loading = Loading_Start.instance(Host);
         if (loading != null)
         {
             loading.loadingTxt?.Object.SetActive(false);
@@ -102,7 +102,7 @@ public sealed class AnalyticsInit : Behaviour
         }
         prefs.SetInt(PrefKeys.SetDailyRewards, 1);
         yield return Wait.Seconds(BeforePlaySeconds);
-        Loading_Start.instance?.Play();
+        Loading_Start.instance(Host)?.Play();
     }
 
     /// <summary>Whole days from the marker to now; a marker that cannot be read counts as none.</summary>

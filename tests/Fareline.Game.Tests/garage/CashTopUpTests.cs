@@ -25,8 +25,6 @@ public sealed class CashTopUpTests : IDisposable
 
     public CashTopUpTests()
     {
-        PlayStatics.Reset();
-        AdsManager.ResetForTests();
         headless = new HeadlessHost();
         analytics = new AnalyticsCapture(headless.Host.Log);
     }
@@ -38,9 +36,7 @@ public sealed class CashTopUpTests : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        AdsManager.ResetForTests();
         analytics.Dispose();
-        PlayStatics.Reset();
     }
 
     public static TheoryData<string, string, string, string> Pages => new()
@@ -88,12 +84,12 @@ public sealed class CashTopUpTests : IDisposable
         headless.Platform.IsNetworkReachable = false;
 
         Click("Free_Cash_Panel", "FacebookButton");
-        Assert.True(No_Internet_Panel.instance!.isOpen);
+        Assert.True(No_Internet_Panel.instance(headless.Host)!.isOpen);
         Click("No_Internet_Panel", "BackButton");
         Settle();
         Click("Free_Cash_Panel", "WatchVideoButton");
 
-        Assert.True(No_Internet_Panel.instance.isOpen);
+        Assert.True(No_Internet_Panel.instance(headless.Host)!.isOpen);
         Assert.Equal(0, Cash);
         Assert.Empty(headless.Platform.OpenedUrls);
         Assert.Equal(0, headless.Prefs.GetInt(PrefKeys.FacebookLike));
@@ -165,7 +161,7 @@ public sealed class CashTopUpTests : IDisposable
         {
             TestAds.Add(Host, TestAds.Instant);
             var menu = Host.CreateObject("UI_Manager").AddComponent<UI_Manager>();
-            UI_Manager.instance = menu;
+            HostInstance<UI_Manager>.Set(menu);
             var canvas = Engine.Ui.UiBuilder.Canvas(Host, "MenuCanvas", HudBuilder.LandscapeReference);
             header = Engine.Ui.UiBuilder.Element(Host, "Header", canvas.Transform).Object.AddComponent<Header>();
             header.totalMoney = Engine.Ui.UiBuilder.Label(header.Transform, "TotalMoney", "", 30);

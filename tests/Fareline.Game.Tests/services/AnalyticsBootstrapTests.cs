@@ -15,7 +15,6 @@ public sealed class AnalyticsBootstrapTests
         try
         {
             var headless = new HeadlessHost();
-            AdsManager.ResetForTests();
             // The ads manager's start sends the start-of-session report.
             headless.Host.Scenes.Register("Menu", _ => TestAds.Add(headless.Host));
             using var service = AnalyticsBootstrap.Start(headless.Host, new AnalyticsOptions(folder));
@@ -33,7 +32,6 @@ public sealed class AnalyticsBootstrapTests
         }
         finally
         {
-            AdsManager.ResetForTests();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }

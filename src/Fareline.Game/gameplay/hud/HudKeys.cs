@@ -1,5 +1,6 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Game.Garage;
 using Fareline.Game.Menus;
@@ -27,11 +28,11 @@ public sealed class HudKeys : Behaviour
         bool back = input.BackPressed;
         bool pauseKey = input.Pressed(Key.P) || input.Pressed(GamepadButton.Start);
         if (!back && !pauseKey) return;
-        if (PromptUp())
+        if (PromptUp(Host))
         {
-            var prompt = Need_Cash_Panel.instance;
+            var prompt = Need_Cash_Panel.instance(Host);
             if (back && IsShown(prompt)) prompt!.BackButton();
-            else if (back && IsShown(RateUs_Panel.instance)) RateUs_Panel.instance!.LaterButton();
+            else if (back && IsShown(RateUs_Panel.instance(Host))) RateUs_Panel.instance(Host)!.LaterButton();
             return;
         }
         // Decide from the state before acting, so one press never both opens and closes the pause screen.
@@ -53,8 +54,8 @@ public sealed class HudKeys : Behaviour
     /// A prompt over the play screens (the need-cash prompt, a notice) is up or still closing: the back
     /// key is its alone, so one press never also closes the screen beneath.
     /// </summary>
-    public static bool PromptUp() =>
-        Up(Need_Cash_Panel.instance) || Up(No_Internet_Panel.instance) || Up(Try_Again_Panel.instance) || Up(RateUs_Panel.instance);
+    public static bool PromptUp(GameHost host) =>
+        Up(Need_Cash_Panel.instance(host)) || Up(No_Internet_Panel.instance(host)) || Up(Try_Again_Panel.instance(host)) || Up(RateUs_Panel.instance(host));
 
     /// <summary>Active and not on its way out.</summary>
     public static bool IsShown(Behaviour? panel)
