@@ -7,6 +7,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes;
 
@@ -62,7 +63,7 @@ public sealed class GarageScene : IGameScene
         }
         roster.showroom = showroom;
         var upgrades = screens.Upgrades;
-        showroom.upgradeScreenShown = () => upgrades.Object.ActiveInHierarchy;
+        showroom.upgradeScreenShown = () => ScreenState.IsUp(upgrades);
 
         var rev = host.CreateObject("EngineRev").AddComponent<AudioSource>();
         rev.Clip = EngineRevClip.Make();
