@@ -32,45 +32,38 @@ public sealed class ClickHouseBench : IBenchmark
             report.Line($"skipped: {missing}");
             return;
         }
-        string folder = Path.Combine(Path.GetTempPath(), "fareline-bench-clickhouse-" + Guid.NewGuid().ToString("N"));
+        using var scratch = new ScratchFolder("fareline-bench-clickhouse-");
+        string folder = scratch.FullPath;
         using var server = LocalClickHouse.Start(Path.Combine(SqlScript.ShippedFolder, "schema.sql"));
         using var client = server.Client();
-        try
-        {
-            var batched = Send(server, folder, "batched", Players, RowsPerPlayer, batchLines: new AnalyticsOptions(folder).ClickHouseBatchMaxLines);
-            long rows = long.Parse(client.Scalar("SELECT count() FROM fareline.events"), CultureInfo.InvariantCulture);
-            report.Line($"batched (at most {new AnalyticsOptions(folder).ClickHouseBatchMaxLines} lines a batch, {PlayersAtOnce} players uploading at once): " +
-                        $"{rows:N0} rows in {batched.TotalSeconds:0.00} s = {rows / batched.TotalSeconds:N0} rows/s (target >= 100,000)");
-            report.Line($"on disk as loaded: {BytesPerRow(client)}");
-            MergeAll(client);
-            report.Line($"on disk once merged: {BytesPerRow(client)}");
+        var batched = Send(server, folder, "batched", Players, RowsPerPlayer, batchLines: new AnalyticsOptions(folder).ClickHouseBatchMaxLines);
+        long rows = long.Parse(client.Scalar("SELECT count() FROM fareline.events"), CultureInfo.InvariantCulture);
+        report.Line($"batched (at most {new AnalyticsOptions(folder).ClickHouseBatchMaxLines} lines a batch, {PlayersAtOnce} players uploading at once): " +
+                    $"{rows:N0} rows in {batched.TotalSeconds:0.00} s = {rows / batched.TotalSeconds:N0} rows/s (target >= 100,000)");
+        report.Line($"on disk as loaded: {BytesPerRow(client)}");
+        MergeAll(client);
+        report.Line($"on disk once merged: {BytesPerRow(client)}");
 
-            var statements = SqlScript.Load(Path.Combine(SqlScript.ShippedFolder, "queries.sql"));
-            DashboardReport.Run(client, statements); // warm the caches once, as a dashboard that refreshes would
-            var best = new Dictionary<string, double>();
-            for (int pass = 0; pass < 3; pass++)
-                foreach (var q in DashboardReport.Run(client, statements))
-                    best[q.Statement.Name] = Math.Min(best.GetValueOrDefault(q.Statement.Name, double.MaxValue), q.Elapsed.TotalMilliseconds);
-            foreach (var s in statements) report.Line($"query {s.Name,-28} {best[s.Name],7:0.0} ms (best of 3, target < 1000 ms)");
+        var statements = SqlScript.Load(Path.Combine(SqlScript.ShippedFolder, "queries.sql"));
+        DashboardReport.Run(client, statements); // warm the caches once, as a dashboard that refreshes would
+        var best = new Dictionary<string, double>();
+        for (int pass = 0; pass < 3; pass++)
+            foreach (var q in DashboardReport.Run(client, statements))
+                best[q.Statement.Name] = Math.Min(best.GetValueOrDefault(q.Statement.Name, double.MaxValue), q.Elapsed.TotalMilliseconds);
+        foreach (var s in statements) report.Line($"query {s.Name,-28} {best[s.Name],7:0.0} ms (best of 3, target < 1000 ms)");
 
-            client.Execute("TRUNCATE TABLE fareline.events");
-            int endpointBatch = new AnalyticsOptions(folder).BatchMaxLines;
-            var small = Send(server, folder, "small", SmallBatchPlayers, RowsPerPlayer, batchLines: endpointBatch);
-            report.Line($"at an endpoint's {endpointBatch} lines a batch (a sample of {SmallBatchPlayers * RowsPerPlayer:N0} rows): {SmallBatchPlayers * RowsPerPlayer / small.TotalSeconds:N0} rows/s");
+        client.Execute("TRUNCATE TABLE fareline.events");
+        int endpointBatch = new AnalyticsOptions(folder).BatchMaxLines;
+        var small = Send(server, folder, "small", SmallBatchPlayers, RowsPerPlayer, batchLines: endpointBatch);
+        report.Line($"at an endpoint's {endpointBatch} lines a batch (a sample of {SmallBatchPlayers * RowsPerPlayer:N0} rows): {SmallBatchPlayers * RowsPerPlayer / small.TotalSeconds:N0} rows/s");
 
-            client.Execute("TRUNCATE TABLE fareline.events");
-            int sampleRows = SamplePlayers * SampleRowsPerPlayer;
-            var single = Send(server, folder, "single", SamplePlayers, SampleRowsPerPlayer, batchLines: 1);
-            double singleRate = sampleRows / single.TotalSeconds;
-            report.Line($"one row a request (a sample of {sampleRows:N0} rows, {SamplePlayers} players at once): {singleRate:N0} rows/s; " +
-                        $"a million rows would take about {Players * (double)RowsPerPlayer / singleRate / 60:0.0} min (extrapolated) against {batched.TotalSeconds:0.0} s batched, " +
-                        $"{rows / batched.TotalSeconds / singleRate:0}x slower");
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        client.Execute("TRUNCATE TABLE fareline.events");
+        int sampleRows = SamplePlayers * SampleRowsPerPlayer;
+        var single = Send(server, folder, "single", SamplePlayers, SampleRowsPerPlayer, batchLines: 1);
+        double singleRate = sampleRows / single.TotalSeconds;
+        report.Line($"one row a request (a sample of {sampleRows:N0} rows, {SamplePlayers} players at once): {singleRate:N0} rows/s; " +
+                    $"a million rows would take about {Players * (double)RowsPerPlayer / singleRate / 60:0.0} min (extrapolated) against {batched.TotalSeconds:0.0} s batched, " +
+                    $"{rows / batched.TotalSeconds / singleRate:0}x slower");
     }
 
     /// <summary>Fills each player's outbox, then times the uploaders (in waves) until every outbox is empty.</summary>

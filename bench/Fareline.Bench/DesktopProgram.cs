@@ -30,14 +30,18 @@ internal static partial class DesktopProgram
     /// <summary>The program, when there is a display to run it on and it has been built; otherwise null, with the reason in the report.</summary>
     public static string? Ready(BenchReport report)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
-            return null;
-        }
+        if (!HasDisplay(report)) return null;
         string? program = Find();
         if (program == null) report.Line("skipped: build the program first: dotnet build -c Release src/Fareline.Desktop");
         return program;
+    }
+
+    /// <summary>Whether there is a display to run the program on; without one the report says how to get one.</summary>
+    public static bool HasDisplay(BenchReport report)
+    {
+        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
+        return false;
     }
 
     /// <summary>
@@ -62,16 +66,26 @@ internal static partial class DesktopProgram
     /// <summary>Runs the program with <paramref name="args"/> to its end; its standard output and exit code.</summary>
     public static (string Output, int ExitCode) Run(string program, IEnumerable<string> args)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(program);
+        var (output, _, exitCode) = RunCommand("dotnet", null, [program, .. args]);
+        return (output, exitCode);
+    }
+
+    /// <summary>Runs <paramref name="command"/> to its end, in <paramref name="folder"/> when given; its standard output and error and its exit code.</summary>
+    public static (string Output, string Errors, int ExitCode) RunCommand(string command, string? folder, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(command) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (folder != null) info.WorkingDirectory = folder;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        _ = errors.GetAwaiter().GetResult();
-        return (output, process.ExitCode);
+        return (output, errors.GetAwaiter().GetResult(), process.ExitCode);
     }
+
+    /// <summary>The program's log line for the menu's first frame, with its time from the process start in ms.</summary>
+    [GeneratedRegex(@"Scene 'Splash' first frame drawn ([0-9]+) ms after the program started")]
+    public static partial Regex MenuFirstFrame();
 
     /// <summary>The median frame time in the program's frame-time line.</summary>
     [GeneratedRegex(@" frames, mean [0-9.]+ ms, median ([0-9.]+) ms")]

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
-using Fareline.Engine.Physics;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
-using Fareline.Platform.Vehicle;
+using Fareline.Tests;
 
 namespace Fareline.Bench;
 
@@ -40,90 +38,44 @@ public sealed class HandlingBench : IBenchmark
 
     public static Figures Measure(int taxi, bool upgraded)
     {
-        using var track = new Track(taxi, upgraded);
-        float toFifty = track.HoldUntil(Key.W, c => c.ForwardSpeed >= 50f, 20f);
-        float toHundred = toFifty + track.HoldUntil(Key.W, c => c.ForwardSpeed >= 100f, 40f);
-        track.Reset();
-        track.HoldUntil(Key.W, c => c.ForwardSpeed >= 50f, 20f);
+        using var track = new TrackRig(taxi, upgraded);
+        track.Car.FuelConsumptionRate = 0f;
+        Reset(track);
+        float toFifty = track.Hold(c => c.ForwardSpeed >= 50f, 20f, Key.W);
+        float toHundred = toFifty + track.Hold(c => c.ForwardSpeed >= 100f, 40f, Key.W);
+        Reset(track);
+        track.Hold(c => c.ForwardSpeed >= 50f, 20f, Key.W);
         float from = track.Car.ForwardSpeed;
         track.Headless.StepSeconds(3f);
         float rate = (from - track.Car.ForwardSpeed) / 3f;
-        float toTwenty = 3f + track.HoldUntil(null, c => c.ForwardSpeed <= 20f, 60f);
-        track.Reset();
-        return new Figures(toFifty, toHundred, rate, toTwenty, track.TurningCircle());
+        float toTwenty = 3f + track.Hold(c => c.ForwardSpeed <= 20f, 60f);
+        Reset(track);
+        return new Figures(toFifty, toHundred, rate, toTwenty, TurningCircle(track));
     }
 
-    /// <summary>The test track with one roster taxi on it, driven through the keys.</summary>
-    private sealed class Track : IDisposable
+    /// <summary>Back to the start of the long clear straight along the east side, standing.</summary>
+    private static void Reset(TrackRig track) => track.Place(new Vector3(100f, 0f, 140f));
+
+    /// <summary>Kerb-to-kerb diameter at full left lock around 12 km/h: the centre's circle plus the width.</summary>
+    private static float TurningCircle(TrackRig track)
     {
-        public Track(int taxi, bool upgraded)
+        track.Place(Vector3.Zero);
+        var car = track.Car;
+        track.Keys.SetKey(Key.A, true);
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int f = 0; f < 60 * 20; f++)
         {
-            Headless = new HeadlessHost();
-            var context = new GameContext(Headless.Host, new GameSettings());
-            var scene = new TestTrackScene { TaxiIndex = taxi, FullyUpgraded = upgraded };
-            Headless.Host.Scenes.Register(TestTrackScene.SceneName, _ => scene.Build(context));
-            Headless.LoadScene(TestTrackScene.SceneName);
-            Car = CarController.ActivePlayer(Headless.Host)!;
-            Car.FuelConsumptionRate = 0f;
-            Reset();
+            bool slow = car.ForwardSpeed < 12f;
+            track.Keys.SetKey(Key.W, slow);
+            track.Headless.Step();
+            if (f < 60 * 8) continue;
+            var p = car.Transform.Position;
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
         }
-
-        public HeadlessHost Headless { get; }
-
-        public CarController Car { get; }
-
-        /// <summary>Holds the key (or none) until the condition holds; the seconds taken, or NaN.</summary>
-        public float HoldUntil(Key? key, Func<CarController, bool> done, float maxSeconds)
-        {
-            if (key != null) Headless.Input.SetKey(key.Value, true);
-            int frames = (int)(maxSeconds / Headless.FrameTime);
-            float seconds = float.NaN;
-            for (int f = 0; f < frames; f++)
-            {
-                if (done(Car)) { seconds = f * Headless.FrameTime; break; }
-                Headless.Step();
-            }
-            Headless.Input.ReleaseAll();
-            return seconds;
-        }
-
-        /// <summary>Back to the start of the long clear straight along the east side, standing.</summary>
-        public void Reset()
-        {
-            Headless.Input.ReleaseAll();
-            Car.Transform.SetPositionAndRotation(new Vector3(100f, 0.7f, 140f), Quaternion.Identity);
-            Car.Body!.Stop();
-            Headless.StepSeconds(1f);
-        }
-
-        /// <summary>Kerb-to-kerb diameter at full left lock around 12 km/h: the centre's circle plus the width.</summary>
-        public float TurningCircle()
-        {
-            Car.Transform.SetPositionAndRotation(new Vector3(0f, 0.7f, 0f), Quaternion.Identity);
-            Car.Body!.Stop();
-            Headless.StepSeconds(1f);
-            Headless.Input.SetKey(Key.A, true);
-            float minX = float.MaxValue, maxX = float.MinValue;
-            for (int f = 0; f < 60 * 20; f++)
-            {
-                bool slow = Car.ForwardSpeed < 12f;
-                Headless.Input.SetKey(Key.W, slow);
-                Headless.Step();
-                if (f < 60 * 8) continue;
-                var p = Car.Transform.Position;
-                minX = MathF.Min(minX, p.X);
-                maxX = MathF.Max(maxX, p.X);
-            }
-            Headless.Input.ReleaseAll();
-            float width = 0f;
-            foreach (var w in Car.Wheels) width = MathF.Max(width, MathF.Abs(w.Mount.X) * 2f + 0.3f);
-            return maxX - minX + width;
-        }
-
-        public void Dispose()
-        {
-            Headless.Host.Shutdown();
-            PhysicsWorld.Of(Headless.Host).Dispose();
-        }
+        track.Keys.ReleaseAll();
+        float width = 0f;
+        foreach (var w in car.Wheels) width = MathF.Max(width, MathF.Abs(w.Mount.X) * 2f + 0.3f);
+        return maxX - minX + width;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Fareline.Bench;
 
@@ -12,7 +11,7 @@ namespace Fareline.Bench;
 /// process to the program's log line for the menu's first frame; the median of a few launches counts.
 /// Needs a display.
 /// </summary>
-public sealed partial class ReleaseBench : IBenchmark
+public sealed class ReleaseBench : IBenchmark
 {
     private const int Launches = 5;
     private const string Version = "0.0.0-bench";
@@ -23,11 +22,7 @@ public sealed partial class ReleaseBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            report.Line("skipped: DISPLAY is not set (run under Xvfb: Xvfb :99 & DISPLAY=:99)");
-            return;
-        }
+        if (!DesktopProgram.HasDisplay(report)) return;
         string? root = DesktopProgram.RepositoryRoot();
         if (root == null)
         {
@@ -89,7 +84,7 @@ public sealed partial class ReleaseBench : IBenchmark
             process.BeginErrorReadLine();
             while (process.StandardOutput.ReadLine() is string line)
             {
-                var m = FirstFrame().Match(line);
+                var m = DesktopProgram.MenuFirstFrame().Match(line);
                 if (!m.Success || wall != null) continue;
                 wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 own = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -102,14 +97,9 @@ public sealed partial class ReleaseBench : IBenchmark
 
     private static bool Tool(BenchReport report, string command, string folder, params string[] args)
     {
-        var info = new ProcessStartInfo(command) { UseShellExecute = false, WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode == 0) return true;
-        report.Line($"{command} {string.Join(' ', args)} failed with {process.ExitCode}: {output}{errors.GetAwaiter().GetResult()}");
+        var (output, errors, exitCode) = DesktopProgram.RunCommand(command, folder, args);
+        if (exitCode == 0) return true;
+        report.Line($"{command} {string.Join(' ', args)} failed with {exitCode}: {output}{errors}");
         return false;
     }
 
@@ -121,7 +111,4 @@ public sealed partial class ReleaseBench : IBenchmark
     }
 
     private static double Mib(long bytes) => bytes / (1024.0 * 1024.0);
-
-    [GeneratedRegex(@"Scene 'Splash' first frame drawn ([0-9]+) ms after the program started")]
-    private static partial Regex FirstFrame();
 }

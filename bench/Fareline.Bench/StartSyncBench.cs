@@ -39,7 +39,7 @@ public sealed partial class StartSyncBench : IBenchmark
             foreach (var (label, design) in cases)
             {
                 var (output, _) = DesktopProgram.Run(program, [.. Common(scratch), .. design, "--input-script", quit]);
-                var m = FirstMenuFrame().Match(output);
+                var m = DesktopProgram.MenuFirstFrame().Match(output);
                 if (m.Success) Add(menu, label, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
                 // The same start timed frame by frame (game time steady, frames uncapped): its longest frame.
                 foreach (var line in DesktopProgram.RunBench(report, program, [.. Common(scratch), .. design, "--bench-warmup", "1", "--bench-frames", "700"]))
@@ -74,9 +74,6 @@ public sealed partial class StartSyncBench : IBenchmark
         list.Sort();
         return list[list.Count / 2];
     }
-
-    [GeneratedRegex(@"Scene 'Splash' first frame drawn ([0-9]+) ms after the program started")]
-    private static partial Regex FirstMenuFrame();
 
     [GeneratedRegex(@" max ([0-9.]+) ms")]
     private static partial Regex MaxFrame();

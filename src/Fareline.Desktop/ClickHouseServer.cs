@@ -5,9 +5,9 @@ namespace Fareline.Desktop;
 /// <summary>Where the desktop program sends analytics when a ClickHouse server is named, and with which credentials.</summary>
 internal static class ClickHouseServer
 {
-    public const string AddressVariable = "FARELINE_ANALYTICS_CLICKHOUSE";
-    public const string UserVariable = "FARELINE_ANALYTICS_CLICKHOUSE_USER";
-    public const string PasswordVariable = "FARELINE_ANALYTICS_CLICKHOUSE_PASSWORD";
+    public const string AddressVariable = ClickHouseAddress.AddressVariable;
+    public const string UserVariable = ClickHouseAddress.UserVariable;
+    public const string PasswordVariable = ClickHouseAddress.PasswordVariable;
 
     /// <summary>The address when it is one the uploader may use; else a one-line refusal naming <paramref name="source"/>.</summary>
     public static string Checked(string source, string address)
@@ -24,12 +24,7 @@ internal static class ClickHouseServer
     /// </summary>
     public static AnalyticsOptions Apply(AnalyticsOptions options, string? flag)
     {
-        string? address = flag;
-        if (address is null && Environment.GetEnvironmentVariable(AddressVariable) is { Length: > 0 } fromEnvironment)
-        {
-            try { address = Checked(AddressVariable, fromEnvironment); }
-            catch (UsageException e) { throw new StartupException(e.Message); }
-        }
+        string? address = flag ?? Preflight.RequireVariable(AddressVariable, Checked);
         if (address is null) return options;
         return options with
         {

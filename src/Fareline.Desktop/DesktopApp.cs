@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Fareline.Desktop.Audio;
 using Fareline.Desktop.Automation;
+using Fareline.Desktop.Fonts;
 using Fareline.Desktop.Input;
 using Fareline.Desktop.Platform;
 using Fareline.Desktop.Rendering;
@@ -39,7 +40,6 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
-    private AnalyticsOptions? analytics;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -52,16 +52,18 @@ internal sealed class DesktopApp
         string? scene = options.Empty ? null : options.Scene ?? DefaultScene;
         if (scene != null) Preflight.RequireScene(scene, GameCatalog.SceneNames());
         if (options.Screenshot != null) Preflight.RequireOutputPath(options.Screenshot, "the screenshot");
-        string endpoint = Preflight.RequireEndpoint(options.AnalyticsEndpoint ?? Environment.GetEnvironmentVariable(AnalyticsEndpointVariable), AnalyticsEndpointVariable);
+        if (options.AudioOut != null) Preflight.RequireOutputPath(options.AudioOut, "--audio-out");
+        // The flag was checked as it was parsed; only the environment's address is left to check.
+        string endpoint = options.AnalyticsEndpoint ?? Preflight.RequireVariable(AnalyticsEndpointVariable, Preflight.CheckedEndpoint) ?? "";
         Preflight.RequireDisplay(Environment.GetEnvironmentVariable);
         string contentDir = Path.GetFullPath(options.ContentDir ?? ContentLoader.DefaultDirectory);
         string fonts = Path.Combine(contentDir, "fonts");
-        string regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
-        string boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
+        var regularFont = Preflight.RequireFont(fonts, Preflight.RegularFont);
+        var boldFont = Preflight.RequireFont(fonts, Preflight.BoldFont);
         LoadContent(contentDir);
         var script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         var folder = OpenDataFolder();
-        analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
+        var analytics = ClickHouseServer.Apply(new AnalyticsOptions(folder.FullPath) { EndpointAddress = endpoint }, options.AnalyticsClickHouse);
         using var capture = options.AudioOut != null ? OpenCapture(options.AudioOut) : null;
 
         // Ctrl+C and a polite kill end the run like closing the window, so the saves are flushed.
@@ -72,14 +74,14 @@ internal sealed class DesktopApp
         using var logFile = OpenLogFile(folder, log);
         using var prefs = OpenPreferences(folder, log);
 
-        int quality = options.Quality ?? StoredQuality(prefs);
+        int quality = options.Quality ?? GraphicsQuality.Saved(prefs);
         var profile = QualityProfile.For(quality);
         bool capped = !options.Uncapped && options.BenchFrames == null;
         using (Preflight.RequireDisplayServer(Environment.GetEnvironmentVariable))
             OpenWindow(profile, capped);
         try
         {
-            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, capture);
+            return RunInWindow(log, prefs, folder, contentDir, regularFont, boldFont, script, profile, scene, capture, analytics);
         }
         finally
         {
@@ -87,7 +89,7 @@ internal sealed class DesktopApp
         }
     }
 
-    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, string regularFont, string boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture)
+    private int RunInWindow(Log log, SqlitePreferences prefs, DataFolder folder, string contentDir, CheckedFont regularFont, CheckedFont boldFont, InputScript? script, QualityProfile profile, string? scene, SoftwareMixer? capture, AnalyticsOptions analytics)
     {
         TextRenderer text;
         try
@@ -124,7 +126,7 @@ internal sealed class DesktopApp
             var context = new GameContext(host, new GameSettings { ContentDirectory = contentDir, DataDirectory = folder.FullPath, Ads = options.Ads, DesignDataAddress = options.DesignData, PosterFeedAddress = options.PosterFeed });
             GameCatalog.RegisterAll(context);
             // The start scene starts analytics itself once the network is up; any other first scene gets it now.
-            using var analyticsService = AnalyticsBootstrap.Start(host, analytics ?? new AnalyticsOptions(folder.FullPath), checkNow: scene != StartScene.SceneName);
+            using var analyticsService = AnalyticsBootstrap.Start(host, analytics, checkNow: scene != StartScene.SceneName);
             log.Info($"Fareline starts: {(scene ?? "no scene")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {profile.Level}, data in {folder.FullPath}.");
             try
             {
@@ -332,9 +334,6 @@ internal sealed class DesktopApp
         }
     }
 
-    /// <summary>The saved quality; a first run has none, and the game's first run picks 3.</summary>
-    private static int StoredQuality(SqlitePreferences prefs) => GraphicsQuality.Saved(prefs);
-
     private static void LoadContent(string contentDir)
     {
         try
@@ -347,12 +346,11 @@ internal sealed class DesktopApp
         }
     }
 
-    /// <summary>The mixer writing to the capture file; a path that is a folder, a device, a FIFO or a link is refused before anything is written.</summary>
+    /// <summary>The mixer writing to the capture file, whose path was checked with the other outputs at start.</summary>
     private static SoftwareMixer OpenCapture(string path)
     {
         try
         {
-            Preflight.RequireOutputPath(path, "--audio-out");
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             return new SoftwareMixer(WavWriter.Create(path, SoftwareMixer.DefaultSampleRate, 1));

@@ -138,13 +138,6 @@ internal sealed record DesktopOptions
                 if (WebAddress.Check(address, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
                 return address;
             }
-            // Addresses the program sends to (analytics uploads): http or https only.
-            string WebEndpoint()
-            {
-                var text = Given("an http or https address");
-                if (WebAddress.CheckWeb(text, out string? refused) is null) throw new UsageException($"{flag}: {refused}");
-                return text;
-            }
             int Count(int min, int max)
             {
                 var text = Value();
@@ -165,7 +158,7 @@ internal sealed record DesktopOptions
                 "--steady" => o with { Steady = true },
                 "--data-dir" => o with { DataDir = Given("a folder") },
                 "--content-dir" => o with { ContentDir = Given("a folder") },
-                "--analytics-endpoint" => o with { AnalyticsEndpoint = WebEndpoint() },
+                "--analytics-endpoint" => o with { AnalyticsEndpoint = Preflight.CheckedEndpoint(flag, Given("an http or https address")) },
                 "--analytics-clickhouse" => o with { AnalyticsClickHouse = ClickHouseServer.Checked(flag, Given("a server address")) },
                 "--design-data" => o with { DesignData = Address() },
                 "--poster-feed" => o with { PosterFeed = Address() },

@@ -41,12 +41,28 @@ internal static partial class Preflight
         }
     }
 
-    /// <summary>The upload address (empty for none) after checking it is an http or https address.</summary>
-    public static string RequireEndpoint(string? address, string variable)
+    /// <summary>The upload address when it is http or https with a host; else a one-line refusal naming <paramref name="source"/>.</summary>
+    public static string CheckedEndpoint(string source, string address)
     {
-        if (string.IsNullOrEmpty(address)) return "";
-        if (WebAddress.CheckWeb(address, out string? refused) is null) throw new StartupException($"{variable}: {refused}");
+        if (WebAddress.CheckWeb(address, out string? refused) is null) throw new UsageException($"{source}: {refused}");
         return address;
+    }
+
+    /// <summary>
+    /// The environment variable's value after <paramref name="check"/> (given the variable's name and
+    /// the value), null when it is unset or empty. A refusal stops the start: no flag was mistyped.
+    /// </summary>
+    public static string? RequireVariable(string variable, Func<string, string, string> check)
+    {
+        if (Environment.GetEnvironmentVariable(variable) is not { Length: > 0 } value) return null;
+        try
+        {
+            return check(variable, value);
+        }
+        catch (UsageException e)
+        {
+            throw new StartupException(e.Message);
+        }
     }
 
     /// <summary>
@@ -77,24 +93,24 @@ internal static partial class Preflight
     }
 
     /// <summary>
-    /// The path of a bundled font after reading it through: raylib's loader trusts every offset in the
-    /// file and would crash the process on a damaged one, so a font it may not see is refused here.
+    /// A bundled font after reading it through: raylib's loader trusts every offset in the file and
+    /// would crash the process on a damaged one, so a font it may not see is refused here.
     /// </summary>
-    public static string RequireFont(string fontsFolder, string fileName)
+    public static CheckedFont RequireFont(string fontsFolder, string fileName)
     {
         string path = Path.Combine(fontsFolder, fileName);
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > FontFileCheck.MaxBytes)
-                throw new StartupException($"The font file {path} is too big to be a font. Reinstall the game.");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            bytes = SafeFile.ReadAllBytes(path, FontFileCheck.MaxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new StartupException($"The font file {path} is missing. Reinstall the game, or pass --content-dir with the folder that holds fonts/.", e);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new StartupException($"The font file {path} {e.Reason}. Reinstall the game.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -108,7 +124,7 @@ internal static partial class Preflight
         {
             throw new StartupException($"The font file {path} is not a TrueType or OpenType font the game can load: {e.Message}. Reinstall the game.", e);
         }
-        return path;
+        return new CheckedFont(path, bytes);
     }
 
     // ":3.0" and "host:3" both name display 3; what a user types after "Xvfb" is ":3".

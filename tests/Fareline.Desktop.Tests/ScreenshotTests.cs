@@ -32,7 +32,7 @@ public sealed class ScreenshotTests
             foreach (int quality in new[] { 1, 3 })
             {
                 string fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-                using var text = new TextRenderer(Path.Combine(fonts, Preflight.RegularFont), Path.Combine(fonts, Preflight.BoldFont));
+                using var text = new TextRenderer(Preflight.RequireFont(fonts, Preflight.RegularFont), Preflight.RequireFont(fonts, Preflight.BoldFont));
                 using var renderer = new RaylibRenderer(text, quality);
                 var host = new GameHost(new HostServices(renderer, new ScriptedInput(), new SilentAudio(), new DesktopScreen(), new HeadlessPlatform(),
                     new MemoryPreferences(), new SeededRandom(1), new Log()));

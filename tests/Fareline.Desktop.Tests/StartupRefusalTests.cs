@@ -50,6 +50,18 @@ public sealed class StartupRefusalTests
     }
 
     [Fact]
+    public void A_font_path_holding_a_FIFO_is_refused_without_waiting_for_a_writer()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.PathFor("content/fonts"));
+        temp.Fifo("content/fonts/DejaVuSans.ttf");
+        var result = DesktopProcess.Run(["--content-dir", temp.PathFor("content"), "--data-dir", temp.PathFor("data")], DesktopProcess.NoDisplay);
+        Assert.Equal(2, result.ExitCode);
+        string line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("DejaVuSans.ttf is a FIFO", line);
+    }
+
+    [Fact]
     public void A_bad_input_script_is_refused_naming_its_line()
     {
         using var temp = new TempFolder();

@@ -62,8 +62,6 @@ public sealed class LocalClickHouse : IDisposable
 
     public string WriterPassword { get; }
 
-    public string DataFolder => Path.Combine(folder, "data");
-
     public bool IsRunning => process is { HasExited: false };
 
     /// <summary>Starts a server and loads <c>deploy/clickhouse/schema.sql</c> into it.</summary>

@@ -1,3 +1,5 @@
+using Fareline.Platform.Analytics;
+
 namespace Fareline.Analytics;
 
 /// <summary>
@@ -31,7 +33,7 @@ public static class Program
         try
         {
             var statements = SqlScript.Load(options.QueriesPath);
-            using var client = new ClickHouseHttp(options.Server, Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_CLICKHOUSE_USER") ?? "", Environment.GetEnvironmentVariable("FARELINE_ANALYTICS_CLICKHOUSE_PASSWORD") ?? "");
+            using var client = new ClickHouseHttp(options.Server, Environment.GetEnvironmentVariable(ClickHouseAddress.UserVariable) ?? "", Environment.GetEnvironmentVariable(ClickHouseAddress.PasswordVariable) ?? "");
             var report = DashboardReport.Run(client, statements);
             Console.Write(TextTable.RenderAll(report));
             if (options.HtmlPath != null)

@@ -33,7 +33,8 @@ internal static class GlyphCheck
         }
         if (offsets[glyphs] > glyf.Length) throw new FontFormatException("the glyph index points past the glyph table");
         long maxExtent = (long)MaxExtentInHeights * height;
-        var components = new List<int>[glyphs];
+        // Null for a simple or empty glyph: only composites have parts.
+        var components = new List<int>?[glyphs];
         for (int i = 0; i < glyphs; i++)
         {
             if (offsets[i + 1] == offsets[i]) continue;
@@ -44,8 +45,8 @@ internal static class GlyphCheck
         for (int i = 0; i < glyphs; i++) Depth(i, components, depth, 0);
     }
 
-    /// <returns>The glyphs a composite is built of; empty for a simple glyph.</returns>
-    private static List<int> Glyph(FontBytes glyph, int index, int glyphs, long maxExtent)
+    /// <returns>The glyphs a composite is built of; null for a simple glyph.</returns>
+    private static List<int>? Glyph(FontBytes glyph, int index, int glyphs, long maxExtent)
     {
         glyph.Need(0, 10);
         int contours = glyph.S16(0);
@@ -55,7 +56,7 @@ internal static class GlyphCheck
         if (contours >= 0)
         {
             Outline(glyph, contours, index);
-            return [];
+            return null;
         }
         return Components(glyph, index, glyphs, maxExtent);
     }
@@ -116,7 +117,7 @@ internal static class GlyphCheck
     }
 
     /// <summary>How deep the glyph's components nest; throws on a loop or nesting beyond <see cref="MaxDepth"/>.</summary>
-    private static int Depth(int glyph, List<int>[] components, int[] depth, int level)
+    private static int Depth(int glyph, List<int>?[] components, int[] depth, int level)
     {
         if (depth[glyph] > 0) return depth[glyph];
         if (level > MaxDepth) throw new FontFormatException($"glyph {glyph} nests its components in a loop or more than {MaxDepth} deep");

@@ -1,4 +1,5 @@
 using System.Text;
+using Fareline.Engine.IO;
 using Fareline.Engine.Prefs;
 
 namespace Fareline.Desktop.Platform;
@@ -97,10 +98,8 @@ internal sealed class DesktopEntryInstaller
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written beside and moved into place, so a launcher never reads half an entry.
-            string temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            // Whole or not at all, so a launcher never reads half an entry.
+            SafeFile.WriteReplacing(path, bytes);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Desktop.Fonts;
 using Raylib_cs;
 
 namespace Fareline.Desktop.Rendering;
@@ -34,13 +35,14 @@ internal sealed unsafe class FontFace : IDisposable
     public int BaseSize => Font.BaseSize;
 
     /// <summary>Loads a face at <paramref name="pixelSize"/> with the codepoints the game shows; throws when the file gives no glyphs.</summary>
-    public static FontFace Load(string path, int pixelSize, int[] codepoints)
+    public static FontFace Load(CheckedFont file, int pixelSize, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        // The check passes TrueType outlines only, which raylib reads under the ".ttf" type.
+        var font = Raylib.LoadFontFromMemory(".ttf", file.Bytes, pixelSize, codepoints, codepoints.Length);
         var fallback = Raylib.GetFontDefault();
         // raylib hands back its built-in font when a file cannot be read or parsed.
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
-            throw new InvalidDataException($"the font file '{path}' could not be read as a TrueType font");
+            throw new InvalidDataException($"the font file '{file.Path}' could not be read as a TrueType font");
         var texture = font.Texture;
         // Small UI text is drawn well below the atlas size: mipmaps keep it from shimmering.
         Raylib.GenTextureMipmaps(ref texture);

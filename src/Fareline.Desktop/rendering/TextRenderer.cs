@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fareline.Desktop.Fonts;
 using Fareline.Engine.Rendering;
 using Raylib_cs;
 
@@ -15,13 +16,13 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     private readonly FontFace regular;
     private readonly FontFace bold;
 
-    public TextRenderer(string regularPath, string boldPath)
+    public TextRenderer(CheckedFont regularFont, CheckedFont boldFont)
     {
         var codepoints = Codepoints();
-        regular = FontFace.Load(regularPath, AtlasSize, codepoints);
+        regular = FontFace.Load(regularFont, AtlasSize, codepoints);
         try
         {
-            bold = FontFace.Load(boldPath, AtlasSize, codepoints);
+            bold = FontFace.Load(boldFont, AtlasSize, codepoints);
         }
         catch
         {

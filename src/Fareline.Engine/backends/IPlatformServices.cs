@@ -7,7 +7,7 @@ public interface IPlatformServices
     bool IsNetworkReachable { get; }
 
     /// <summary>Opens a web page from outside data in the desktop's program; false when refused (see <see cref="UrlPolicy"/>) or failed.</summary>
-    bool OpenUrl(string url) => OpenUrl(url, LinkOrigin.Outside);
+    bool OpenUrl(string url);
 
     /// <summary>Opens a link of the given origin (only the feedback form may open a mail); false when refused or failed.</summary>
     bool OpenUrl(string url, LinkOrigin origin);

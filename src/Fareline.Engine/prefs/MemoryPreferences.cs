@@ -63,15 +63,8 @@ public sealed class MemoryPreferences : IPreferences
         return notice;
     }
 
-    /// <summary>A saving failure to report, so tests can show the player's notice without a broken disk.</summary>
-    public string? SaveFailure { get; set; }
-
-    public string? TakeSaveFailureNotice()
-    {
-        var notice = SaveFailure;
-        SaveFailure = null;
-        return notice;
-    }
+    /// <summary>Nothing is written, so saving never fails.</summary>
+    public string? TakeSaveFailureNotice() => null;
 
     /// <summary>Nothing to write: the values never leave memory.</summary>
     public void Flush()

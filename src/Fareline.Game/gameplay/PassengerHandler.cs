@@ -4,6 +4,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Routines;
 using Fareline.Game.Common.Constants;
+using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
 
@@ -30,7 +31,7 @@ public sealed class PassengerHandler : Behaviour
 
     public SceneObject? pickUpZone;
 
-    private Fareline.Platform.Traffic.LaneRouter? router;
+    private LaneRouter? router;
 
     public readonly List<SceneObject> dropLocations = new();
 
@@ -242,13 +243,20 @@ public sealed class PassengerHandler : Behaviour
         return table.Length > 0 ? table[0] : null;
     }
 
+    // The traffic's router when it runs over these lanes (it does in the play scene): one set of route buffers for the city.
+    private LaneRouter RouterOver(LaneGraph lanes)
+    {
+        var world = TrafficWorld.Of(Host);
+        return ReferenceEquals(world.Lanes, lanes) && world.Router != null ? world.Router : new LaneRouter(lanes);
+    }
+
     // On the side of the street the taxi reaches first, so the map's route takes the obvious way there.
-    private SceneObject? PlaceDropZone(Game_Manager manager, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    private SceneObject? PlaceDropZone(Game_Manager manager, Vector3 position, Quaternion rotation)
     {
         var taxi = manager.car;
         if (manager.lanes != null && taxi != null && !taxi.IsDestroyed)
         {
-            router ??= new Fareline.Platform.Traffic.LaneRouter(manager.lanes);
+            router ??= RouterOver(manager.lanes);
             (position, rotation) = Zones.ZoneFacing.ForRoute(router, taxi.Transform.Position, taxi.Transform.Forward, position, rotation);
         }
         return Host.Templates.Instantiate(manager.dropZone, position, rotation);

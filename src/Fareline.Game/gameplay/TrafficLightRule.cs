@@ -26,11 +26,11 @@ public sealed class TrafficLightRule : TrafficScoring
                 colour = Color4.Green;
                 break;
             case TrafficMode.Wait:
-                if (xp >= 10) prefs.SetInt(PrefKeys.ExperiancePoints, xp - 10);
+                if (xp >= 10) SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, -10);
                 text = xp >= 10 ? "Yellow Light -10XP" : "Yellow Light";
                 break;
             default:
-                if (xp >= 20) prefs.SetInt(PrefKeys.ExperiancePoints, xp - 20);
+                if (xp >= 20) SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, -20);
                 text = xp >= 20 ? "Red Light -20XP" : "Red Light";
                 break;
         }

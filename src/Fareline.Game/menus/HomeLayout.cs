@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Gameplay.Panels;
 
 namespace Fareline.Game.Menus;
 
@@ -49,10 +50,7 @@ public static class HomeLayout
         image.Stretch(10f, 10f, 10f, 60f);
         panel.posterImage = image.Object.AddComponent<RawImage>();
         panel.posterImage.RaycastTarget = false;
-        // Over the name bar every poster has, from 84 % to 94 % of its height.
-        panel.posterName = UiBuilder.Label(image.Transform, "PosterName", "", 14, TextAnchor.MiddleCenter, new Color4(0.1f, 0.1f, 0.16f));
-        panel.posterName.FontStyle = FontStyle.Bold;
-        panel.posterName.RectTransform.Set(new Vector2(0.1f, 0.84f), new Vector2(0.9f, 0.94f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        panel.posterName = PromoPoster.NameBar(image.Transform, 14);
         var open = UiBuilder.Button(poster.Transform, "MoreGamesLink", "GET IT", 26, MenuLayout.Yellow);
         open.Rect.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(-20f, 44f));
         open.OnClick.AddListener(panel.MoreGamesLink);

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -24,7 +25,7 @@ public static class LevelsLayout
             int lc = i % 10, lr = i / 10, pc = i % 4, pr = i / 4;
             var frame = HudLayout.PictureButton(t, "Level_" + i, frameTexture, () => panel.SelectButton(level),
                 Spot.At(0.5f, 0, (lc - 4.5f) * 118, 190 + lr * 170, 104, 104), Spot.At(0.5f, 0, (pc - 1.5f) * 156, 180 + pr * 180, 130, 130));
-            frame.Look = MenuLayout.ButtonLook;
+            frame.Look = DialogStyle.ButtonLook;
             var picture = UiBuilder.Element(t.Object.Host, "Passenger", frame.Transform);
             picture.Stretch(8f, 8f, 8f, 8f);
             var raw = picture.Object.AddComponent<RawImage>();

@@ -90,7 +90,7 @@ public static class MenuLayout
         face.RaycastTarget = true;
         var button = face.Object.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.Look = ButtonLook;
+        button.Look = DialogStyle.ButtonLook;
         button.OnClick.AddListener(onClick);
         var picture = face.Object.Host.CreateObject("Icon", face.Transform).AddComponent<RectTransform>();
         picture.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(52f, 52f));
@@ -107,7 +107,4 @@ public static class MenuLayout
         }
         return button;
     }
-
-    /// <summary>The tint of the menus' buttons, shared with every other dialog.</summary>
-    public static SelectableLook ButtonLook => DialogStyle.ButtonLook;
 }

@@ -3,6 +3,8 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 
+using Fareline.Game.Gameplay.Panels;
+
 namespace Fareline.Game.Menus;
 
 /// <summary>Builds the mode screen: three mode cards, the free mode's lock and price, the other games' grid and Back.</summary>
@@ -45,6 +47,7 @@ public static class ModeLayout
             var button = image.Object.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(() => panel.MoreGamesLinkClick(slot));
+            PromoPoster.NameBar(image.Transform, 13);
             image.Object.SetActive(false);
             panel.moreGamesImage[i] = image;
         }

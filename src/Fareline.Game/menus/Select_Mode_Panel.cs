@@ -7,6 +7,8 @@ using Fareline.Game.Garage;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 
+using Fareline.Game.Gameplay.Panels;
+
 namespace Fareline.Game.Menus;
 
 /// <summary>
@@ -120,7 +122,11 @@ public sealed class Select_Mode_Panel : Behaviour
         {
             var slot = moreGamesImage[i];
             moreGamesLink.Add(games[i].StoreLink);
-            if (slot != null) runner.StartRoutine(FetchTexture(slot, games[i].PosterAddress));
+            if (slot == null) continue;
+            // The posters leave their name bar blank for the game's name.
+            var name = slot.Object.FindChild(PromoPoster.NameLabel)?.GetComponent<Label>();
+            if (name != null) name.Text = games[i].Name;
+            runner.StartRoutine(FetchTexture(slot, games[i].PosterAddress));
         }
     }
 

@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -43,7 +44,7 @@ public static class SettingsLayout
     private static RawImage Choice(Transform card, string name, string caption, Engine.Rendering.Texture? face, Action onClick, float landscapeX, float portraitX)
     {
         var button = HudLayout.PictureButton(card, name, face, onClick, Spot.At(0.5f, 0, landscapeX, 104, 128, 128), Spot.At(0.5f, 0, portraitX, 110, 150, 150));
-        button.Look = MenuLayout.ButtonLook;
+        button.Look = DialogStyle.ButtonLook;
         MenuLayout.Label(card, name + "Caption", caption, 24, Spot.At(0.5f, 0, landscapeX, 238, 220, 36), Spot.At(0.5f, 0, portraitX, 270, 200, 36), MenuLayout.Caption, bold: true);
         return (RawImage)button.TargetGraphic!;
     }

@@ -15,10 +15,7 @@ public static class AnalyticsBootstrap
     /// end. With <paramref name="checkNow"/> false the dependency check waits for the start scene,
     /// which runs it once the network is up.
     /// </summary>
-    public static AnalyticsService Start(GameHost host, string dataDirectory, string endpointAddress, bool checkNow = true) =>
-        Start(host, new AnalyticsOptions(dataDirectory) { EndpointAddress = endpointAddress ?? "" }, checkNow);
-
-    /// <summary>The same with every analytics setting given, the outbox folder among them (a ClickHouse server, say).</summary>
+    /// <remarks><paramref name="options"/> hold the outbox folder (the data folder) and where uploads go, if anywhere.</remarks>
     public static AnalyticsService Start(GameHost host, AnalyticsOptions options, bool checkNow = true)
     {
         var service = new AnalyticsService(options, host.Log);

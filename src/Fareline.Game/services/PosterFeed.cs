@@ -89,21 +89,12 @@ public sealed class PosterFeed
     /// <summary>A routine: downloads the poster and shows it in the main menu when the link is not the game's own.</summary>
     public IEnumerator getTexture()
     {
-        var request = web.Get(texturelinkURL, WebLimits.Image);
-        try
+        yield return PosterImages.Fetch(web, log, texturelinkURL, poster =>
         {
-            yield return request.Wait;
-            var decoding = PosterImages.DecodeAside(request, log);
-            while (!decoding.IsCompleted) yield return null;
-            var poster = decoding.GetAwaiter().GetResult();
-            if (poster is null) yield break;
+            if (poster is null) return;
             marketingTexture = poster;
-            if (UI_Manager.instance is null || applinkURL == OwnStorePage) yield break;
+            if (UI_Manager.instance is null || applinkURL == OwnStorePage) return;
             host.FindComponent<ISplashPoster>()?.ShowMarketingPoster(poster);
-        }
-        finally
-        {
-            request.Dispose();
-        }
+        });
     }
 }

@@ -29,10 +29,10 @@ internal static class PosterImages
     /// <see cref="Decode"/> on a worker: a large poster takes longer to decode than a frame lasts. The
     /// routine that waits for it keeps the request until it is done.
     /// </summary>
-    public static Task<Texture?> DecodeAside(WebRequest request, Log log) => Task.Run(() => Decode(request, log));
+    private static Task<Texture?> DecodeAside(WebRequest request, Log log) => Task.Run(() => Decode(request, log));
 
     /// <summary>The poster a finished request brought, or null after logging why there is none.</summary>
-    public static Texture? Decode(WebRequest request, Log log)
+    private static Texture? Decode(WebRequest request, Log log)
     {
         var reply = request.Reply;
         if (reply is null || !reply.Succeeded)

@@ -6,6 +6,13 @@ namespace Fareline.Platform.Analytics;
 /// <summary>The address of a ClickHouse server's HTTP interface, checked before anything is sent to it.</summary>
 public static class ClickHouseAddress
 {
+    /// <summary>The environment variables that name the server and its credentials, for the game and the analytics tool alike.</summary>
+    public const string AddressVariable = "FARELINE_ANALYTICS_CLICKHOUSE";
+
+    public const string UserVariable = AddressVariable + "_USER";
+
+    public const string PasswordVariable = AddressVariable + "_PASSWORD";
+
     /// <summary>The table every outbox line goes into, one row a line.</summary>
     public const string EventsTable = "fareline.events";
 

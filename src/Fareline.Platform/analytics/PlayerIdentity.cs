@@ -15,27 +15,10 @@ internal static class PlayerIdentity
     public static string LoadOrCreate(string folder, string fallback, Log log)
     {
         string path = Path.Combine(folder, FileName);
-        try
-        {
-            // A FIFO in the id's place would block the start for ever.
-            SafeFile.RefuseIfNotRegular(path);
-            if (File.Exists(path))
-            {
-                string kept = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(kept, "N", out _)) return kept;
-                log.Warning($"Analytics player id in {path} is unreadable; a new one replaces it");
-            }
-            Directory.CreateDirectory(folder);
-            string id = Guid.NewGuid().ToString("N");
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, id + "\n");
-            File.Move(temp, path, overwrite: true);
-            return id;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Analytics player id cannot be kept in {folder} ({e.Message}); this session counts as its own player");
-            return fallback;
-        }
+        string? id = KeptRandomId.LoadOrCreate(path, "N", out bool replaced, out string? problem);
+        if (replaced) log.Warning($"Analytics player id in {path} is unreadable; a new one replaces it");
+        if (id is not null) return id;
+        log.Warning($"Analytics player id cannot be kept in {folder} ({problem}); this session counts as its own player");
+        return fallback;
     }
 }

@@ -24,19 +24,8 @@ public sealed class SpreadsheetsService
     public CultureInfo Culture { get; }
 
     /// <summary>
-    /// Fetches the workbook at <paramref name="feedAddress"/> and reads it. Blocks the caller for at
-    /// most the web client's time-out plus the reading. Throws <see cref="SheetsException"/> on any failure.
-    /// </summary>
-    public WorksheetFeed QueryWorksheets(string feedAddress)
-    {
-        var reply = web.Fetch(feedAddress, WebLimits.Workbook, ApplicationName);
-        if (!reply.Succeeded) throw new SheetsException(reply.Error!);
-        return Read(reply.Body, feedAddress);
-    }
-
-    /// <summary>
     /// Fetches and reads the workbook at <paramref name="feedAddress"/> without holding any thread
-    /// while it waits: for a worker of the caller's (the start's sync). Throws <see cref="SheetsException"/> on any failure.
+    /// while it waits: for a worker of the caller's (the design-data sync). Throws <see cref="SheetsException"/> on any failure.
     /// </summary>
     public async Task<WorksheetFeed> QueryWorksheetsAsync(string feedAddress, WebProgress? progress = null)
     {

@@ -42,6 +42,8 @@ public sealed partial class AITrafficController
     private float[] oppositeGap = Array.Empty<float>();
     private float[] oppositeSide = Array.Empty<float>();
     private int[] exitOf = Array.Empty<int>();
+    private Vector2 taxiCentre;
+    private Vector2 taxiAxis = Vector2.UnitY;
 
     /// <summary>The lane beside a road lane that runs the other way, or -1.</summary>
     public int OppositeLane(int lane) => Prepare() && lane >= 0 && lane < opposite.Length ? opposite[lane] : -1;
@@ -129,18 +131,18 @@ public sealed partial class AITrafficController
         var path = lanes.GetLane(turn);
         float need = car.Width * 0.5f + 0.3f;
         for (int s = 0; s <= 8; s++)
-            if (PlayerClearance(player, path.PointAt(path.Length * s / 8f)) < need) return false;
+            if (PlayerClearance(path.PointAt(path.Length * s / 8f)) < need) return false;
         int exit = exitOf[turn];
         if (exit < 0) return true;
         var way = lanes.GetLane(exit);
         // The taxi just past the intersection would hold the car inside it: look two car lengths down the way out.
         for (float d = 2f; d <= car.Length * 2f + 4f; d += 2f)
-            if (PlayerClearance(player, way.PointAt(d)) < need) return false;
+            if (PlayerClearance(way.PointAt(d)) < need) return false;
         return true;
     }
 
     /// <summary>Brakes for the taxi where it stands on what is left of the car's turn and the first metres beyond.</summary>
-    private void PlayerOnTurn(AICar car, Engine.Core.Transform player, ref float stop, ref BrakeReason reason)
+    private void PlayerOnTurn(AICar car, ref float stop, ref BrakeReason reason)
     {
         var lanes = World.Lanes!;
         var turn = lanes.GetLane(car.Lane);
@@ -152,7 +154,7 @@ public sealed partial class AITrafficController
         {
             float d = car.Distance + ahead;
             var at = d <= turn.Length || exit < 0 ? turn.PointAt(d) : lanes.GetLane(exit).PointAt(d - turn.Length);
-            if (PlayerClearance(player, at) >= need) continue;
+            if (PlayerClearance(at) >= need) continue;
             float gap = ahead - half - 1f;
             if (gap < stop) { stop = gap; reason = BrakeReason.Player; }
             return;
@@ -169,11 +171,13 @@ public sealed partial class AITrafficController
         int exit = exitOf[turn];
         float reach = path.Length + (exit >= 0 ? car.Length + 4f : 0f);
         float need = car.Width * 0.5f + 1.2f;
+        // Only people near the intersection matter; most are far.
+        var middle = path.PointAt(path.Length * 0.5f);
+        float near2 = (reach + 4f) * (reach + 4f);
         for (int i = 0; i < people.Count; i++)
         {
             var p = people[i].Position;
-            // Only people near the intersection matter; most are far.
-            if (Vector3.DistanceSquared(p, path.PointAt(path.Length * 0.5f)) > (reach + 4f) * (reach + 4f)) continue;
+            if (Vector3.DistanceSquared(p, middle) > near2) continue;
             for (float d = 0f; d <= reach; d += 1.5f)
             {
                 var at = d <= path.Length || exit < 0 ? path.PointAt(d) : lanes.GetLane(exit).PointAt(d - path.Length);
@@ -184,23 +188,30 @@ public sealed partial class AITrafficController
         return true;
     }
 
-    /// <summary>Metres from a point to the taxi's footprint, taken as a capsule along its length.</summary>
-    private static float PlayerClearance(Engine.Core.Transform player, Vector3 point)
+    /// <summary>Takes the taxi's place and heading once a step: the clearance checks sample it many times per car.</summary>
+    private void MeasureTaxi(Engine.Core.Transform player)
     {
+        var p = player.Position;
         var f = player.Forward;
         var axis = new Vector2(f.X, f.Z);
-        axis = axis.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(axis);
-        var rel = new Vector2(point.X - player.Position.X, point.Z - player.Position.Z);
-        float along = Math.Clamp(Vector2.Dot(rel, axis), -PlayerHalfLength + 1f, PlayerHalfLength - 1f);
-        return (rel - axis * along).Length() - 1f;
+        taxiAxis = axis.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(axis);
+        taxiCentre = new Vector2(p.X, p.Z);
     }
 
-    /// <summary>The timers the manoeuvres and the traffic-flow figures read.</summary>
-    private static void KeepTime(AICar car, in Lane lane, float dt)
+    /// <summary>Metres from a point to the taxi's footprint, taken as a capsule along its length (as measured this step).</summary>
+    private float PlayerClearance(Vector3 point)
+    {
+        var rel = new Vector2(point.X, point.Z) - taxiCentre;
+        float along = Math.Clamp(Vector2.Dot(rel, taxiAxis), -PlayerHalfLength + 1f, PlayerHalfLength - 1f);
+        return (rel - taxiAxis * along).Length() - 1f;
+    }
+
+    /// <summary>The timers the manoeuvres and the traffic-flow figures read; <paramref name="waiting"/> is <see cref="IsWaiting"/> of this step.</summary>
+    private static void KeepTime(AICar car, in Lane lane, bool waiting, float dt)
     {
         bool standing = car.Speed < Standing;
         car.StandingFor = standing ? car.StandingFor + dt : 0f;
-        car.StuckFor = standing && !IsWaiting(car, 0) ? car.StuckFor + dt : 0f;
+        car.StuckFor = standing && !waiting ? car.StuckFor + dt : 0f;
         car.InIntersectionFor = lane.Kind == LaneKind.Turn ? car.InIntersectionFor + dt : 0f;
     }
 
@@ -222,7 +233,7 @@ public sealed partial class AITrafficController
     }
 
     /// <summary>Starts or ends what gets a held car moving again; true when the car left its lane this step (turned round or gave up).</summary>
-    private bool Manoeuvre(AICar car, in Lane lane, float toEnd)
+    private bool Manoeuvre(AICar car, in Lane lane, float toEnd, bool waiting)
     {
         bool heldInside = car.InIntersectionFor > 0f && (car.StandingFor >= LeaveAfter || car.InIntersectionFor >= 2f * LeaveAfter && car.StandingFor > 1f);
         if (heldInside || car.StuckFor >= LeaveAfter)
@@ -232,7 +243,7 @@ public sealed partial class AITrafficController
         }
         if (lane.Kind != LaneKind.Road || car.IsPassing) return false;
         var reason = car.Braking;
-        bool heldByTaxiOrStuckCar = reason == BrakeReason.Player || reason == BrakeReason.CarAhead && car.Ahead != null && !IsWaiting(car, 0);
+        bool heldByTaxiOrStuckCar = reason == BrakeReason.Player || reason == BrakeReason.CarAhead && car.Ahead != null && !waiting;
         bool atTheLine = toEnd < 6f && car.ReservedTurn < 0;
 
         if (atTheLine && car.StandingFor >= ReplanAfter && (reason == BrakeReason.Intersection || reason == BrakeReason.Player) && Replan(car, lane))
@@ -271,18 +282,17 @@ public sealed partial class AITrafficController
         int across = opposite[car.Lane];
         if (across < 0) return false;
         float half = car.Length * 0.5f;
-        float end;
         var player = World.Player;
-        if (car.Braking == BrakeReason.Player && player != null) end = LaneGraph.ClosestDistanceAlong(lane, player.Position, out _) + PlayerHalfLength + 2f;
+        // Where the taxi lies along the lane, once: it says where going round it ends, and whether it stands in the way beyond.
+        float taxiAlong = 0f, taxiOff2 = 0f;
+        if (player != null) taxiAlong = LaneGraph.ClosestDistanceAlong(lane, player.Position, out taxiOff2);
+        float end;
+        if (car.Braking == BrakeReason.Player && player != null) end = taxiAlong + PlayerHalfLength + 2f;
         else if (car.Ahead != null) end = car.Ahead.Distance + car.Ahead.Length * 0.5f + 2f;
         else return false;
         // Whatever else stands just beyond, cars or the taxi, is gone round in the same go.
         float taxiAt = -1f;
-        if (player != null)
-        {
-            taxiAt = LaneGraph.ClosestDistanceAlong(lane, player.Position, out float off2);
-            if (off2 > (car.Width * 0.5f + 1.6f) * (car.Width * 0.5f + 1.6f)) taxiAt = -1f;
-        }
+        if (player != null && taxiOff2 <= (car.Width * 0.5f + 1.6f) * (car.Width * 0.5f + 1.6f)) taxiAt = taxiAlong;
         for (bool grew = true; grew;)
         {
             grew = false;
@@ -319,7 +329,7 @@ public sealed partial class AITrafficController
         {
             float gap = oppositeGap[car.Lane];
             for (float d = car.Distance; d <= end + half; d += 1.5f)
-                if (PlayerClearance(player, lane.PointAt(d) + Side(car.Lane, lane.DirectionAt(d)) * gap) < car.Width * 0.5f + 0.4f) return false;
+                if (PlayerClearance(lane.PointAt(d) + Side(car.Lane, lane.DirectionAt(d)) * gap) < car.Width * 0.5f + 0.4f) return false;
         }
         car.PassEnd = end - 1f;
         Passes++;
@@ -369,7 +379,7 @@ public sealed partial class AITrafficController
         var arrive = to.PointAt(landing);
         var player = World.Player;
         var centre = (from + arrive) * 0.5f;
-        if (player != null && PlayerClearance(player, centre) < car.Length * 0.5f + 0.5f) return false;
+        if (player != null && PlayerClearance(centre) < car.Length * 0.5f + 0.5f) return false;
         Release(car);
         EndPass(car);
         car.UTurnLane = across;

@@ -107,6 +107,7 @@ public sealed partial class AITrafficController : Behaviour
             }
             for (int i = 0; i < SpawnsPerStep && cars.Count < Budget; i++) TrySpawn();
         }
+        if (player != null) MeasureTaxi(player);
         float dt = Host.Clock.FixedDeltaTime;
         for (int i = 0; i < cars.Count; i++) Drive(cars[i], dt);
         // Cars that gave up a place they could not leave go back to the pool after the loop.
@@ -255,9 +256,8 @@ public sealed partial class AITrafficController : Behaviour
             }
         }
 
-        var side = Side(car.Lane, lane.DirectionAt(car.Distance));
-        var position = lane.PointAt(car.Distance) + side * car.Offset;
         var forward = lane.DirectionAt(car.Distance);
+        var position = lane.PointAt(car.Distance) + Side(car.Lane, forward) * car.Offset;
         var right = new Vector3(-forward.Z, 0f, forward.X);
         var player = World.Player;
         // Along its own road the car watches the road up to the line; beyond it, the turn's own check has the say.
@@ -267,7 +267,7 @@ public sealed partial class AITrafficController : Behaviour
         float playerWidth = car.IsPassing ? car.Width * 0.5f + 1.25f : car.Width * 0.5f + 1.6f;
         bool pullingOut = car.IsPassing && car.OffsetTarget > 0f && car.Offset < car.OffsetTarget - 0.1f;
         // On a curve the straight look ahead sees what the turn passes by: there the car watches its own path.
-        if (player != null && lane.Kind == LaneKind.Turn) PlayerOnTurn(car, player, ref stop, ref reason);
+        if (player != null && lane.Kind == LaneKind.Turn) PlayerOnTurn(car, ref stop, ref reason);
         else if (player != null && !pullingOut) CheckAhead(player.Position, position, forward, right, playerWidth, half + PlayerHalfLength + BumperGap, playerRange, BrakeReason.Player, ref stop, ref reason);
         var people = World.Pedestrians;
         for (int i = 0; i < people.Count; i++)
@@ -279,8 +279,10 @@ public sealed partial class AITrafficController : Behaviour
         car.Braking = target < limit ? reason : BrakeReason.None;
         car.Ahead = car.Braking == BrakeReason.CarAhead ? ahead : null;
 
-        KeepTime(car, lane, dt);
-        if (Manoeuvre(car, lane, toEnd)) return;
+        // Whether the car only waits its turn: the timers and the manoeuvres both ask, and the answer walks the queue ahead.
+        bool waiting = IsWaiting(car, 0);
+        KeepTime(car, lane, waiting, dt);
+        if (Manoeuvre(car, lane, toEnd, waiting)) return;
         float lateral = StepOffset(car, dt);
 
         car.Distance += v * dt;

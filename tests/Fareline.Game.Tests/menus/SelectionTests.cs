@@ -2,6 +2,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
@@ -159,6 +160,9 @@ public sealed class SelectionTests
         Assert.Equal(2, shown.Count);
         Assert.Equal(2, shown.Distinct().Count());
         Assert.Equal(2, mode.moreGamesLink.Distinct().Count());
+        // Each poster's name bar names the game the poster is of.
+        foreach (var image in mode.moreGamesImage.Where(i => i!.Object.ActiveSelf))
+            Assert.Equal("Game " + image!.Texture!.Name["poster".Length..], image.Object.FindChild(PromoPoster.NameLabel)!.GetComponent<Fareline.Engine.Ui.Label>()!.Text);
 
         var first = mode.moreGamesImage.First(i => i!.Object.ActiveSelf)!;
         int slot = Array.IndexOf(mode.moreGamesImage, first);

@@ -1,5 +1,6 @@
 using Fareline.Engine.Hosting;
 using Fareline.Game.Services;
+using Fareline.Platform.Analytics;
 
 namespace Fareline.Game.Tests.Services;
 
@@ -17,7 +18,7 @@ public sealed class AnalyticsBootstrapTests
             AdsManager.ResetForTests();
             // The ads manager's start sends the start-of-session report.
             headless.Host.Scenes.Register("Menu", _ => TestAds.Add(headless.Host));
-            using var service = AnalyticsBootstrap.Start(headless.Host, folder, endpointAddress: "");
+            using var service = AnalyticsBootstrap.Start(headless.Host, new AnalyticsOptions(folder));
             headless.LoadScene("Menu");
             // Readiness comes from a background thread: wait for it in real time, not in game seconds,
             // which pass in a few milliseconds and lose the race on a busy machine.

@@ -90,8 +90,7 @@ public sealed class GameURLTests : IDisposable
 
     private Sheet SheetOf(params string?[][] rows)
     {
-        File.WriteAllBytes(temp.PathFor("one.xlsx"), TestWorkbook.Build(("PlayStore", rows)));
-        var feed = new Platform.Sheets.SpreadsheetsService(API.ServiceName, games.Web).QueryWorksheets(new Uri(temp.PathFor("one.xlsx")).AbsoluteUri);
+        var feed = new Platform.Sheets.SpreadsheetsService(API.ServiceName, games.Web).Read(TestWorkbook.Build(("PlayStore", rows)), new Uri(temp.PathFor("one.xlsx")).AbsoluteUri);
         return new Sheet(feed.Entries[0], headless.Host.Log);
     }
 

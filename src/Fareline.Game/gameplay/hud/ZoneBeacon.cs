@@ -25,6 +25,8 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     private static readonly Color4 Ink = new(0.05f, 0.06f, 0.1f);
     private int shownMetres = -1;
     private string distanceText = "";
+    private SceneObject? cameraOf;
+    private Camera? camera;
 
     /// <summary>Over the HUD's widgets and the map.</summary>
     public int OverlayOrder => UiSystem.UiOverlayOrder + 2;
@@ -36,11 +38,12 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     /// Where the marker goes on a window of the size given: false without a zone or a camera.
     /// <paramref name="held"/> tells that the zone is off screen and the marker waits at the edge.
     /// </summary>
-    public bool TryPlace(float width, float height, out Vector2 at, out bool held)
+    public bool TryPlace(float width, float height, out Vector2 at, out bool held) => TryPlace(FareTarget.Zone(), width, height, out at, out held);
+
+    private bool TryPlace(SceneObject? zone, float width, float height, out Vector2 at, out bool held)
     {
         at = default;
         held = false;
-        var zone = FareTarget.Zone();
         var camera = DrivingCamera();
         if (zone == null || camera == null) return false;
         var point = zone.Transform.Position + new Vector3(0f, Height, 0f);
@@ -68,9 +71,10 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
 
     public void DrawOverlay(IPainter painter)
     {
-        if (!IsLive || !TryPlace(painter.Width, painter.Height, out var at, out bool held)) return;
-        var zone = FareTarget.Zone()!;
-        var colour = FareTarget.IsPickUp(zone) ? ZoneColors.PickUp : ZoneColors.Drop;
+        if (!IsLive) return;
+        var zone = FareTarget.Zone();
+        if (!TryPlace(zone, painter.Width, painter.Height, out var at, out bool held)) return;
+        var colour = FareTarget.IsPickUp(zone!) ? ZoneColors.PickUp : ZoneColors.Drop;
         float r = MathF.Max(14f, MathF.Min(painter.Width, painter.Height) * 0.026f);
         if (held)
         {
@@ -119,9 +123,12 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
         Distance = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
     }
 
-    private static Camera? DrivingCamera()
+    // PERF: the camera component is looked up again only when the driving camera's object changes (or had none yet).
+    private Camera? DrivingCamera()
     {
         var cameraObject = Game_Manager.instance?.carController?.DrivingCamera;
-        return cameraObject == null || cameraObject.IsDestroyed ? null : cameraObject.GetComponent<Camera>();
+        if (cameraObject == null || cameraObject.IsDestroyed) return null;
+        if (!ReferenceEquals(cameraObject, cameraOf) || camera == null || camera.IsDestroyed) (cameraOf, camera) = (cameraObject, cameraObject.GetComponent<Camera>());
+        return camera;
     }
 }

@@ -95,11 +95,7 @@ public static class EndScreenLayout
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
         HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
-        // The game's name on the name bar every poster has, from 84 % to 94 % of its height.
-        var name = UiBuilder.Label(button.Transform, PromoPoster.NameLabel, "", 18, TextAnchor.MiddleCenter, new Color4(0.1f, 0.1f, 0.16f));
-        name.FontStyle = FontStyle.Bold;
-        name.RaycastTarget = false;
-        name.RectTransform.Set(new System.Numerics.Vector2(0.1f, 0.84f), new System.Numerics.Vector2(0.9f, 0.94f), new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        PromoPoster.NameBar(button.Transform, 18);
         button.Object.SetActive(false);
         return image;
     }

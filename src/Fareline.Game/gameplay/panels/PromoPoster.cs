@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
@@ -12,10 +13,26 @@ namespace Fareline.Game.Gameplay.Panels;
 /// </summary>
 public static class PromoPoster
 {
-    /// <summary>Picks the game and starts fetching its poster on <paramref name="runner"/>; the store link, or null with none.</summary>
     /// <summary>The label over the poster's name bar.</summary>
     public const string NameLabel = "PosterName";
 
+    private static readonly Color4 NameInk = new(0.1f, 0.1f, 0.16f);
+
+    /// <summary>The game's name over the name bar every poster has, from 84 % to 94 % of its height; it takes no clicks.</summary>
+    public static Label NameBar(Transform poster, int fontSize)
+    {
+        var name = UiBuilder.Label(poster, NameLabel, "", fontSize, TextAnchor.MiddleCenter, NameInk);
+        name.FontStyle = FontStyle.Bold;
+        name.RaycastTarget = false;
+        // A long name or a small poster shrinks the text rather than hiding it.
+        name.ResizeTextForBestFit = true;
+        name.ResizeTextMinSize = 7;
+        name.ResizeTextMaxSize = fontSize;
+        name.RectTransform.Set(new Vector2(0.1f, 0.84f), new Vector2(0.9f, 0.94f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        return name;
+    }
+
+    /// <summary>Picks the game and starts fetching its poster on <paramref name="runner"/>; the store link, or null with none.</summary>
     public static string? Pick(Behaviour runner, GameURL? list, RawImage? image)
     {
         if (image != null) image.Object.SetActive(false);

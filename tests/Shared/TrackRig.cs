@@ -7,16 +7,19 @@ using Fareline.Engine.Physics;
 using Fareline.Game.Scenes;
 using Fareline.Platform.Vehicle;
 
-namespace Fareline.Game.Tests.Driving;
+namespace Fareline.Tests;
 
-/// <summary>The test track with the first roster taxi on it, driven with the player's keys on 1/60 s frames.</summary>
+/// <summary>
+/// The test track with a roster taxi on it (the first unless told), driven with the player's keys on
+/// 1/60 s frames: the driving tests use the first, the handling bench each of the roster.
+/// </summary>
 internal sealed class TrackRig : IDisposable
 {
-    public TrackRig(bool upgraded = false, IAudioBackend? audio = null)
+    public TrackRig(int taxi = 0, bool upgraded = false, IAudioBackend? audio = null)
     {
         Headless = new HeadlessHost(audio: audio);
         var context = new GameContext(Headless.Host, new GameSettings());
-        var scene = new TestTrackScene { FullyUpgraded = upgraded };
+        var scene = new TestTrackScene { TaxiIndex = taxi, FullyUpgraded = upgraded };
         Headless.Host.Scenes.Register(TestTrackScene.SceneName, _ => scene.Build(context));
         Headless.LoadScene(TestTrackScene.SceneName);
         Car = CarController.ActivePlayer(Headless.Host)!;
