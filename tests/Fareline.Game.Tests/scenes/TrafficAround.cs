@@ -22,6 +22,21 @@ internal static class TrafficAround
         throw new InvalidOperationException("the lanes ahead loop");
     }
 
+    /// <summary>The straight road lane of at least <paramref name="length"/> metres whose middle is nearest <paramref name="near"/>.</summary>
+    public static int StraightLane(LaneGraph lanes, Vector3 near, float length)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < lanes.LaneCount; i++)
+        {
+            var lane = lanes.GetLane(i);
+            if (lane.Kind != LaneKind.Road || lane.Curved || lane.Length < length) continue;
+            float distance = Vector3.Distance(lane.PointAt(lane.Length / 2f), near);
+            if (distance < bestDistance) (best, bestDistance) = (i, distance);
+        }
+        return best >= 0 ? best : throw new InvalidOperationException($"no straight road of {length} m (longest {Longest(lanes)})");
+    }
+
     /// <summary>Sends every AI car of the city back to its pool and lets no new one out (the pool itself stays).</summary>
     public static AITrafficController ClearCars(GameHost host)
     {
@@ -29,6 +44,13 @@ internal static class TrafficAround
         traffic.Budget = 0;
         for (int i = traffic.Cars.Count - 1; i >= 0; i--) traffic.Remove(traffic.Cars[i]);
         return traffic;
+    }
+
+    private static float Longest(LaneGraph lanes)
+    {
+        float m = 0f;
+        for (int i = 0; i < lanes.LaneCount; i++) if (lanes.GetLane(i).Kind == LaneKind.Road) m = MathF.Max(m, lanes.GetLane(i).Length);
+        return m;
     }
 
     private static int Straightest(LaneGraph lanes, in Lane lane)
