@@ -2,7 +2,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 
@@ -32,10 +31,8 @@ public static class CashPanelsLayout
     /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance(GameHost)"/>.</summary>
     public static Need_Cash_Panel BuildNeedCash(GameHost host)
     {
-        var panel = Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",
+        return Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",
             "Watch a video for " + CashText.Grouped(ShortfallPrompt.VideoReward) + " cash, then buy again.");
-        HostInstance<Need_Cash_Panel>.Set(host, panel);
-        return panel;
     }
 
     /// <summary>The menu's prompt for a free-mode unlock that the cash does not cover.</summary>

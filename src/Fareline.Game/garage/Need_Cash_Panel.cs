@@ -46,7 +46,8 @@ public sealed class Need_Cash_Panel : ShortfallPrompt
         if (haveText != null) haveText.Text = CashText.Of(cash);
     }
 
-    protected override void OnCreate() => HostInstance<Need_Cash_Panel>.Set(this);
+    // Hidden until a purchase falls short, it takes its place as the scene's prompt when the scene starts.
+    protected override void OnSceneStarted() => HostInstance<Need_Cash_Panel>.Set(this);
 
     protected override void OnDestroyed()
     {

@@ -36,7 +36,8 @@ public sealed class Taxi_Customization_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "Back");
     }
 
-    protected override void OnCreate() => HostInstance<Taxi_Customization_Panel>.Set(this);
+    // Hidden until the roster's Upgrade opens it, the screen takes its place when the scene starts.
+    protected override void OnSceneStarted() => HostInstance<Taxi_Customization_Panel>.Set(this);
 
     protected override void OnDestroyed()
     {

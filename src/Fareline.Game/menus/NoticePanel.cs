@@ -53,6 +53,6 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
 
     protected override void OnDestroyed() => HostInstance<T>.Release((T)this);
 
-    /// <summary>Makes this copy the scene's; its scene calls it when it starts (the notice itself starts hidden).</summary>
-    internal void Publish() => HostInstance<T>.Set((T)this);
+    // Hidden until opened, the notice becomes the scene's copy when the scene starts.
+    protected override void OnSceneStarted() => HostInstance<T>.Set((T)this);
 }

@@ -47,8 +47,8 @@ public sealed class RateUs_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapRateUs, "Later");
     }
 
-    /// <summary>Claims the prompt's place as the scene's copy; the scene builder calls this, as the panel starts hidden.</summary>
-    public void Publish() => HostInstance<RateUs_Panel>.Set(this);
+    // Hidden until asked for, the prompt claims its place as the scene's copy when the scene starts.
+    protected override void OnSceneStarted() => HostInstance<RateUs_Panel>.Set(this);
 
     protected override void OnDestroyed()
     {
