@@ -114,7 +114,7 @@ public sealed class Select_Mode_Panel : Behaviour
         moreGamesLink.Clear();
         foreach (var slot in moreGamesImage)
             if (slot != null) slot.Object.SetActive(false);
-        gameURL = AnalyticsManager.instance?.gameURL;
+        gameURL = AnalyticsManager.instance(Host)?.gameURL;
         moreGamesTitle?.SetActive(gameURL != null && gameURL.Count > 0);
         if (gameURL == null || gameURL.Count == 0) return;
         var games = gameURL.PickGames(moreGamesImage.Length);

@@ -103,7 +103,7 @@ public sealed partial class AdsManager : Behaviour
         if (sdk == null)
         {
             Host.Log.Error("Ads: no ad network was given; banners, interstitials and videos are off");
-            AnalyticsManager.DoAfterAnalyticsInit();
+            AnalyticsManager.DoAfterAnalyticsInit(Host);
             return;
         }
         sdk.SetClientSideCallbacks(true);
@@ -115,7 +115,7 @@ public sealed partial class AdsManager : Behaviour
         sdk.Init(appKey);
         sdk.LoadInterstitial();
         StartPosterFeed();
-        AnalyticsManager.DoAfterAnalyticsInit();
+        AnalyticsManager.DoAfterAnalyticsInit(Host);
     }
 
     protected override void OnDestroyed()

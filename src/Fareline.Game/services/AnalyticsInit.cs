@@ -132,7 +132,7 @@ public sealed class AnalyticsInit : Behaviour
 
     private void SyncDesignData()
     {
-        var list = AnalyticsManager.instance?.gameURL;
+        var list = AnalyticsManager.instance(Host)?.gameURL;
         if (list == null)
         {
             Host.Log.Warning("Design-data sync skipped: the analytics manager has no cross-promotion list");

@@ -41,7 +41,7 @@ internal sealed class MenuFixture : IDisposable
         // As the program's start does: the analytics façade exists before the first scene.
         Host.CreateObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>().Object.MarkPersistent();
         GameCatalog.RegisterAll(new GameContext(Host, new GameSettings { Ads = ads, DataDirectory = folder.FullPath, DesignDataAddress = designData }));
-        if (designData != null) AnalyticsManager.instance!.gameURL!.spreadsheetId = designData;
+        if (designData != null) AnalyticsManager.instance(Host)!.gameURL!.spreadsheetId = designData;
     }
 
     public HeadlessHost Headless { get; }

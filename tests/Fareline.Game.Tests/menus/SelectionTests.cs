@@ -142,7 +142,7 @@ public sealed class SelectionTests
     public void The_grid_shows_each_game_of_the_list_once_and_leaves_the_spare_slots_hidden()
     {
         using var f = new MenuFixture(MenuFixture.CalendarDone, ads: AdMode.None);
-        var list = AnalyticsManager.instance!.gameURL!;
+        var list = AnalyticsManager.instance(f.Host)!.gameURL!;
         list.gameName.Clear();
         list.gameURL.Clear();
         list.gameImageURL.Clear();

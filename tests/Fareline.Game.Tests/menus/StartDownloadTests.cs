@@ -57,7 +57,7 @@ public sealed class StartDownloadTests
             Assert.True(StepInRealTime(f, () => DesignDataDownload.Running(f.Host) == null), "the download never ended");
             var line = Assert.Single(f.Headless.LogCapture.Entries, e => e.Message.StartsWith("Design-data sync failed: ", StringComparison.Ordinal));
             Assert.Contains(failure, line.Message);
-            Assert.Equal(0, AnalyticsManager.instance!.gameURL!.Count);
+            Assert.Equal(0, AnalyticsManager.instance(f.Host)!.gameURL!.Count);
             Assert.Equal(SplashScene.SceneName, f.Scene);
         }
     }
@@ -86,7 +86,7 @@ public sealed class StartDownloadTests
         using (f)
         {
             Assert.Equal(DesignDataDownload.StatusPrefix + " 2 KB", shown);
-            var games = AnalyticsManager.instance!.gameURL!;
+            var games = AnalyticsManager.instance(f.Host)!.gameURL!;
             Assert.Equal(0, games.Count);
 
             release.Release();

@@ -60,7 +60,7 @@ public sealed class StartSceneTests
         // frames: the workbook is read on a worker, and its list lands on the next frame after).
         Assert.True(SpinWait.SpinUntil(() => DesignDataDownload.Running(f.Host)?.Sync?.IsReady ?? true, TimeSpan.FromSeconds(10)));
         f.Headless.Step();
-        Assert.True(AnalyticsManager.instance!.gameURL!.Count > 0);
+        Assert.True(AnalyticsManager.instance(f.Host)!.gameURL!.Count > 0);
 
         f.Headless.StepSeconds(4.8f);
         Assert.False(screen.loadingObj!.ActiveSelf);

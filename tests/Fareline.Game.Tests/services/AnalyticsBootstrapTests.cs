@@ -26,8 +26,8 @@ public sealed class AnalyticsBootstrapTests
                 headless.Step();
                 return AnalyticsManager.IsAnalyticsInited;
             }, 5000));
-            Assert.NotNull(AnalyticsManager.instance);
-            Assert.True(AnalyticsManager.instance!.Object.IsPersistent);
+            Assert.NotNull(AnalyticsManager.instance(headless.Host));
+            Assert.True(AnalyticsManager.instance(headless.Host)!.Object.IsPersistent);
             Assert.True(SpinWait.SpinUntil(() => SentLine.ReadAll(service).Exists(l => l.Name == "app_open"), 5000));
         }
         finally

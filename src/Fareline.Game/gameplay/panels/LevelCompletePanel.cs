@@ -46,7 +46,7 @@ public sealed class LevelCompletePanel : Behaviour
     /// <summary>When the scene starts: the title by mode and the cross-promoted game.</summary>
     protected override void OnSceneStarted()
     {
-        gameURL = AnalyticsManager.instance?.gameURL;
+        gameURL = AnalyticsManager.instance(Host)?.gameURL;
         if (missionCompleteTitle != null)
         {
             missionCompleteTitle.Text = Host.Prefs.GetInt(PrefKeys.Mode) switch

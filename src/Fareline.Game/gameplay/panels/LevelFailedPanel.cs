@@ -43,7 +43,7 @@ public sealed class LevelFailedPanel : Behaviour
     /// <summary>When the scene starts: the cross-promoted game.</summary>
     protected override void OnSceneStarted()
     {
-        gameURL = AnalyticsManager.instance?.gameURL;
+        gameURL = AnalyticsManager.instance(Host)?.gameURL;
         string? link = PromoPoster.Pick(this, gameURL, moreGamesImage);
         if (link != null) moreGamesLink = link;
     }
