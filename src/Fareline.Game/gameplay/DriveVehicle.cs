@@ -16,7 +16,6 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
 {
     private const float DoorOpenYaw = 45f;
 
-
     public CharacterComponents characterComponents = new();
 
     public PlayerCarStatus playerCarStatus = PlayerCarStatus.Idle;

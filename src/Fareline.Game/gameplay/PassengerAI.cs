@@ -20,7 +20,6 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
     private const float DoorOpenYaw = -45f;
     private const float ReachDistance = 0.5f;
 
-
     public CharacterComponents characterComponents = new();
 
     public PassengerCarStatus passengerCarStatus = PassengerCarStatus.Idle;

@@ -20,7 +20,6 @@ public sealed class PassengerHandler : Behaviour
     /// <summary>Customers after which mission-mode drops are drawn at random instead of taking the nearest.</summary>
     public const int NearestDropCustomers = 14;
 
-
     /// <summary>Passenger template paths by character number.</summary>
     public string[] passengerTemplates = Array.Empty<string>();
 

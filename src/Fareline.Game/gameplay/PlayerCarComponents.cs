@@ -34,7 +34,6 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
 
     private const float KmhPerMetrePerSecond = 3.6f;
 
-
     public Transform? handleTrigger;
 
     public Transform? door;
