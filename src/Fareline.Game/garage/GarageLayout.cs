@@ -7,6 +7,7 @@ using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;
 

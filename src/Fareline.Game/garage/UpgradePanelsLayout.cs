@@ -5,6 +5,7 @@ using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;
 

@@ -3,6 +3,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Scenes;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 

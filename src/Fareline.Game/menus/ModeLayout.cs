@@ -4,6 +4,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 
 using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 

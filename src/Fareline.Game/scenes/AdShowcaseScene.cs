@@ -3,6 +3,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes.Showcase;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
 

@@ -5,6 +5,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 

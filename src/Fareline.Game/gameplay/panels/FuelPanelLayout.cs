@@ -4,6 +4,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Garage;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 

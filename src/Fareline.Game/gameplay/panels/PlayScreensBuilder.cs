@@ -3,6 +3,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 

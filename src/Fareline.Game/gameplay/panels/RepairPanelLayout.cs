@@ -5,6 +5,7 @@ using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Garage;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
 using Vantor;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Ui;
 
 /// <summary>
 /// Gives every placed element a rectangle-transform switcher, then records the whole layout once

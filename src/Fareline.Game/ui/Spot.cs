@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Ui;
 
 /// <summary>
 /// Where an element sits for one orientation: a point of its parent (fractions, y down) that is
