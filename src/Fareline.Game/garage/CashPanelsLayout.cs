@@ -51,7 +51,7 @@ public static class CashPanelsLayout
         panel.socialLinks = links.InOrder();
         panel.facebookDeepLink = links.FacebookDeepLink;
         ScreenLayout.Title(card, "FREE CASH", 48, Spot.At(0.5f, 0, 0, 24, 800, 60), Spot.At(0.5f, 0, 0, 30, 600, 64));
-        HudLayout.Text(card, "Hint", "Visit each of our pages once for " + CashText.Grouped(Free_Cash_Panel.SocialBonus) + " cash.", 24,
+        LayoutKit.Text(card, "Hint", "Visit each of our pages once for " + CashText.Grouped(Free_Cash_Panel.SocialBonus) + " cash.", 24,
             Spot.At(0.5f, 0, 0, 92, 860, 34), Spot.At(0.5f, 0, 0, 104, 600, 70), color: Caption);
         Action[] handlers = { panel.FacebookLike, panel.InstagramFollow, panel.TwitterFollow, panel.YoutubeSubscribe };
         for (int i = 0; i < handlers.Length; i++)
@@ -71,12 +71,12 @@ public static class CashPanelsLayout
 
     private static (SceneObject Root, Transform Card) Window(GameHost host, string name, int order, Spot? landscape = null, Spot? portrait = null)
     {
-        var canvas = HudLayout.Canvas(host, name + "Canvas", order);
-        var root = HudLayout.Panel(canvas.Transform, name);
+        var canvas = LayoutKit.Canvas(host, name + "Canvas", order);
+        var root = LayoutKit.Panel(canvas.Transform, name);
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = new Color4(0f, 0f, 0f, 0.6f);
         root.GetComponent<UiGroup>()!.Modal = true;
-        var card = HudLayout.Box(root.Transform, "Card", Card, 24f,
+        var card = LayoutKit.Box(root.Transform, "Card", Card, 24f,
             landscape ?? Spot.At(0.5f, 0.5f, 0, 0, 680, 470), portrait ?? Spot.At(0.5f, 0.5f, 0, 0, 640, 700));
         // The card takes the pointer so a click on it does not fall through to the backdrop's screen.
         card.RaycastTarget = true;
@@ -99,11 +99,11 @@ public static class CashPanelsLayout
     private static (Label Need, Label Have) Shortfall(Transform card, string title, string hint)
     {
         ScreenLayout.Title(card, title, 46, Spot.At(0.5f, 0, 0, 24, 620, 60), Spot.At(0.5f, 0, 0, 30, 580, 64));
-        HudLayout.Text(card, "NeedCaption", "MISSING", 22, Spot.At(0.5f, 0, -150, 104, 260, 30), Spot.At(0.5f, 0, 0, 124, 520, 30), color: Caption);
-        var need = HudLayout.Text(card, "NeedText", "", 52, Spot.At(0.5f, 0, -150, 132, 290, 74), Spot.At(0.5f, 0, 0, 156, 520, 78), color: Gold);
-        HudLayout.Text(card, "HaveCaption", "YOU HAVE", 22, Spot.At(0.5f, 0, 150, 104, 260, 30), Spot.At(0.5f, 0, 0, 250, 520, 30), color: Caption);
-        var have = HudLayout.Text(card, "HaveText", "", 52, Spot.At(0.5f, 0, 150, 132, 290, 74), Spot.At(0.5f, 0, 0, 282, 520, 78));
-        HudLayout.Text(card, "Hint", hint, 22, Spot.At(0.5f, 0, 0, 214, 600, 56), Spot.At(0.5f, 0, 0, 376, 560, 64), color: Caption);
+        LayoutKit.Text(card, "NeedCaption", "MISSING", 22, Spot.At(0.5f, 0, -150, 104, 260, 30), Spot.At(0.5f, 0, 0, 124, 520, 30), color: Caption);
+        var need = LayoutKit.Text(card, "NeedText", "", 52, Spot.At(0.5f, 0, -150, 132, 290, 74), Spot.At(0.5f, 0, 0, 156, 520, 78), color: Gold);
+        LayoutKit.Text(card, "HaveCaption", "YOU HAVE", 22, Spot.At(0.5f, 0, 150, 104, 260, 30), Spot.At(0.5f, 0, 0, 250, 520, 30), color: Caption);
+        var have = LayoutKit.Text(card, "HaveText", "", 52, Spot.At(0.5f, 0, 150, 132, 290, 74), Spot.At(0.5f, 0, 0, 282, 520, 78));
+        LayoutKit.Text(card, "Hint", hint, 22, Spot.At(0.5f, 0, 0, 214, 600, 56), Spot.At(0.5f, 0, 0, 376, 560, 64), color: Caption);
         return (need, have);
     }
 

@@ -30,9 +30,9 @@ public static class DailyRewardLayout
             var slot = MenuLayout.Button(card, "Day_" + i, "", MenuLayout.Slate, () => panel.ClaimClick(day),
                 Spot.At(0.5f, 0, (i - 3) * 156, 140, 140, 240), Spot.At(0.5f, 0, px, py, 136, 220));
             MenuLayout.Label(slot.Transform, "DayName", DayNames[i], 28, Spot.At(0.5f, 0, 0, 12, 120, 36), Spot.At(0.5f, 0, 0, 10, 120, 36), MenuLayout.Yellow, bold: true);
-            HudLayout.Picture(slot.Transform, "Coin", coin, Spot.At(0.5f, 0, 0, 62, 80, 80), Spot.At(0.5f, 0, 0, 56, 76, 76));
+            LayoutKit.Picture(slot.Transform, "Coin", coin, Spot.At(0.5f, 0, 0, 62, 80, 80), Spot.At(0.5f, 0, 0, 56, 76, 76));
             panel.rewardText[i] = MenuLayout.Label(slot.Transform, "Amount", "0", 34, Spot.At(0.5f, 0, 0, 156, 130, 46), Spot.At(0.5f, 0, 0, 144, 130, 46), bold: true);
-            var overlay = HudLayout.Picture(slot.Transform, "Claim", panel.claimTexture[0], Spot.Fill, Spot.Fill);
+            var overlay = LayoutKit.Picture(slot.Transform, "Claim", panel.claimTexture[0], Spot.Fill, Spot.Fill);
             overlay.Enabled = false;
             panel.claimImage[i] = overlay;
             panel.dayButton[i] = slot;

@@ -26,7 +26,7 @@ public static class DialogsLayout
         var card = Card(root.Transform, "ENJOYING FARELINE?", "A few stars help other drivers find the city.");
         var star = MenuPictures.Star();
         for (int i = 0; i < 5; i++)
-            HudLayout.Picture(card, "Star_" + i, star, Spot.At(0.5f, 0, (i - 2) * 64, 176, 56, 56), Spot.At(0.5f, 0, (i - 2) * 70, 236, 62, 62));
+            LayoutKit.Picture(card, "Star_" + i, star, Spot.At(0.5f, 0, (i - 2) * 64, 176, 56, 56), Spot.At(0.5f, 0, (i - 2) * 70, 236, 62, 62));
         MenuLayout.Button(card, "RateButton", "RATE", MenuLayout.Yellow, panel.RateClick, Spot.At(0.5f, 1, 130, -30, 220, 84), Spot.At(0.5f, 1, 130, -34, 230, 90), 34);
         panel.firstButton = MenuLayout.Button(card, "LaterButton", "LATER", MenuLayout.Slate, panel.LaterButton, Spot.At(0.5f, 1, -130, -30, 220, 84), Spot.At(0.5f, 1, -130, -34, 230, 90), 34);
         return panel;

@@ -27,7 +27,7 @@ public static class FeedbackLayout
         panel.chooseAgeGroup = Choice(card, "ChooseAgeGroup", AgeGroups, Feedback_Panel.NoAgeGroup, Spot.At(0, 0, 400, 180, 310, 56), Spot.At(0, 0, 50, 354, 560, 64));
 
         var input = UiBuilder.InputField(card, "FeedbackInput", "Type your feedback here", 24);
-        HudLayout.Place(input.Rect, Spot.At(0.5f, 0, 0, 270, 660, 64), Spot.At(0.5f, 0, 0, 460, 560, 72));
+        LayoutKit.Place(input.Rect, Spot.At(0.5f, 0, 0, 270, 660, 64), Spot.At(0.5f, 0, 0, 460, 560, 72));
         input.CharacterLimit = 500;
         panel.feedbackInput = input;
 
@@ -45,7 +45,7 @@ public static class FeedbackLayout
     private static Dropdown Choice(Transform parent, string name, string[] options, int value, Spot landscape, Spot portrait)
     {
         var dropdown = UiBuilder.Dropdown(parent, name, options, 24);
-        HudLayout.Place(dropdown.Rect, landscape, portrait);
+        LayoutKit.Place(dropdown.Rect, landscape, portrait);
         dropdown.SetValueWithoutNotify(value);
         dropdown.RefreshShownValue();
         return dropdown;

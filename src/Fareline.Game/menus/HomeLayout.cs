@@ -38,7 +38,7 @@ public static class HomeLayout
     private static void BuildPoster(Splash_Panel panel, Transform parent)
     {
         // The close button stands out over the poster's corner, so the poster keeps clear of the window's edge by more than that.
-        var poster = HudLayout.Element(parent, "Marketing", Spot.At(1, 0, -30, 100, 210, 340), Spot.At(1, 0, -32, 300, 190, 310));
+        var poster = LayoutKit.Element(parent, "Marketing", Spot.At(1, 0, -30, 100, 210, 340), Spot.At(1, 0, -32, 300, 190, 310));
         poster.Object.AddComponent<UiGroup>();
         var clips = poster.Object.AddComponent<ClipPlayer>();
         clips.Add(PanelClips.CreateOpen(0.4f, Splash_Panel.MarketingOpen));

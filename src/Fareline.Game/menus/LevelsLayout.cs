@@ -23,7 +23,7 @@ public static class LevelsLayout
         {
             int level = i;
             int lc = i % 10, lr = i / 10, pc = i % 4, pr = i / 4;
-            var frame = HudLayout.PictureButton(t, "Level_" + i, frameTexture, () => panel.SelectButton(level),
+            var frame = LayoutKit.PictureButton(t, "Level_" + i, frameTexture, () => panel.SelectButton(level),
                 Spot.At(0.5f, 0, (lc - 4.5f) * 118, 190 + lr * 170, 104, 104), Spot.At(0.5f, 0, (pc - 1.5f) * 156, 180 + pr * 180, 130, 130));
             frame.Look = DialogStyle.ButtonLook;
             var picture = UiBuilder.Element(t.Object.Host, "Passenger", frame.Transform);
@@ -31,7 +31,7 @@ public static class LevelsLayout
             var raw = picture.Object.AddComponent<RawImage>();
             raw.RaycastTarget = false;
             panel.missionCharacters[i] = raw;
-            var number = UiBuilder.Label(frame.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 24, TextAnchor.MiddleCenter, HudLayout.TextInk);
+            var number = UiBuilder.Label(frame.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 24, TextAnchor.MiddleCenter, LayoutKit.TextInk);
             number.FontStyle = FontStyle.Bold;
             number.RectTransform.Set(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 4f), new System.Numerics.Vector2(80f, 34f));
         }

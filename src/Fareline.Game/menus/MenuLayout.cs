@@ -30,7 +30,7 @@ public static class MenuLayout
     public static readonly Color4 Ink = DialogStyle.Ink;
 
     /// <summary>The menus' canvas, scaled from the reference size of the window's orientation.</summary>
-    public static Canvas Canvas(GameHost host, string name, int sortOrder) => HudLayout.Canvas(host, name, sortOrder);
+    public static Canvas Canvas(GameHost host, string name, int sortOrder) => LayoutKit.Canvas(host, name, sortOrder);
 
     /// <summary>Records both orientations of everything placed below <paramref name="root"/>.</summary>
     public static void RecordOrientations(SceneObject root, Canvas canvas)
@@ -43,12 +43,12 @@ public static class MenuLayout
     }
 
     /// <summary>A full-window screen that fades in and out with its clips; built hidden.</summary>
-    public static SceneObject Screen(Transform parent, string name) => HudLayout.Panel(parent, name);
+    public static SceneObject Screen(Transform parent, string name) => LayoutKit.Panel(parent, name);
 
     /// <summary>A dialog: a screen whose dimmed backdrop catches every click meant for what lies below.</summary>
     public static SceneObject Dialog(Transform parent, string name)
     {
-        var root = HudLayout.Panel(parent, name);
+        var root = LayoutKit.Panel(parent, name);
         var dim = root.AddComponent<Image>();
         dim.Color = Dim;
         return root;
@@ -56,7 +56,7 @@ public static class MenuLayout
 
     public static Image CardBox(Transform parent, string name, Spot landscape, Spot portrait)
     {
-        var card = HudLayout.Box(parent, name, Card, 26f, landscape, portrait);
+        var card = LayoutKit.Box(parent, name, Card, 26f, landscape, portrait);
         // The card takes the pointer, so a click on its empty part does not reach the backdrop.
         card.RaycastTarget = true;
         return card;
@@ -67,14 +67,14 @@ public static class MenuLayout
 
     public static Label Label(Transform parent, string name, string text, int size, Spot landscape, Spot portrait, Color4? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var label = HudLayout.Text(parent, name, text, size, landscape, portrait, alignment, color ?? HudLayout.TextInk);
+        var label = LayoutKit.Text(parent, name, text, size, landscape, portrait, alignment, color ?? LayoutKit.TextInk);
         if (bold) label.FontStyle = FontStyle.Bold;
         return label;
     }
 
     /// <summary>A large rounded button; yellow plates take dark labels, the others light ones.</summary>
     public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 34) =>
-        DialogStyle.Dress(HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
+        DialogStyle.Dress(LayoutKit.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
 
     /// <summary>
     /// The Back of the full screens behind Play (mode, passengers, career): bottom left in landscape;
@@ -86,7 +86,7 @@ public static class MenuLayout
     /// <summary>A square button showing a picture on a plate, with a caption under the picture.</summary>
     public static Button IconButton(Transform parent, string name, Texture? icon, string caption, Color4 plate, Action onClick, Spot landscape, Spot portrait)
     {
-        var face = HudLayout.Box(parent, name, plate, DialogStyle.ButtonCorner, landscape, portrait);
+        var face = LayoutKit.Box(parent, name, plate, DialogStyle.ButtonCorner, landscape, portrait);
         face.RaycastTarget = true;
         var button = face.Object.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -99,7 +99,7 @@ public static class MenuLayout
         raw.RaycastTarget = false;
         if (caption.Length > 0)
         {
-            var text = UiBuilder.Label(face.Transform, "Caption", caption, 18, TextAnchor.LowerCenter, HudLayout.TextInk);
+            var text = UiBuilder.Label(face.Transform, "Caption", caption, 18, TextAnchor.LowerCenter, LayoutKit.TextInk);
             text.RectTransform.Stretch(4f, 0f, 4f, 8f);
             text.ResizeTextForBestFit = true;
             text.ResizeTextMinSize = 10;

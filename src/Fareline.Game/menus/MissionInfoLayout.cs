@@ -20,7 +20,7 @@ public static class MissionInfoLayout
         for (int i = 0; i < stage.Dancers.Length; i++) panel.animators[i] = stage.Dancers[i];
         var t = root.Transform;
 
-        var picture = HudLayout.Picture(t, "Stage", null, Spot.At(1, 0, -90, 100, 390, 520), Spot.At(0.5f, 0, 0, 96, 330, 440));
+        var picture = LayoutKit.Picture(t, "Stage", null, Spot.At(1, 0, -90, 100, 390, 520), Spot.At(0.5f, 0, 0, 96, 330, 440));
         picture.RenderTexture = stage.Picture;
 
         var card = MenuLayout.CardBox(t, "Card", Spot.At(0, 0, 60, 110, 700, 500), Spot.At(0.5f, 0, 0, 560, 660, 560)).Transform;

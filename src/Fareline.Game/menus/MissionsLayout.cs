@@ -22,7 +22,7 @@ public static class MissionsLayout
             int slot = i;
             var card = MenuLayout.Button(t, "Mission_" + i, "", MenuLayout.Slate, () => panel.SelectButton(slot),
                 Spot.At(0.5f, 0, (i - 2) * 236, 190, 216, 340), Spot.At(0.5f, 0, 0, 176 + i * 172, 640, 156));
-            var picture = HudLayout.Picture(card.Transform, "Passenger", null, Spot.At(0.5f, 0, 0, 18, 180, 180), Spot.At(0, 0.5f, 14, 0, 128, 128));
+            var picture = LayoutKit.Picture(card.Transform, "Passenger", null, Spot.At(0.5f, 0, 0, 18, 180, 180), Spot.At(0, 0.5f, 14, 0, 128, 128));
             panel.missionCharacters[i] = picture;
             panel.missionNames[i] = MenuLayout.Label(card.Transform, "Name", "", 32, Spot.At(0.5f, 0, 0, 210, 200, 44), Spot.At(0, 0.5f, 164, -22, 440, 46), bold: true, alignment: TextAnchor.MiddleCenter);
             MenuLayout.Label(card.Transform, "Hint", "RIDE", 24, Spot.At(0.5f, 1, 0, -22, 200, 40), Spot.At(0, 0.5f, 164, 28, 440, 40), MenuLayout.Yellow, bold: true);

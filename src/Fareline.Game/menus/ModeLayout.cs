@@ -28,12 +28,12 @@ public static class ModeLayout
 
         Card(t, "PassengerModeButton", "MISSIONS", MissionsLine, MenuLayout.Yellow, MenuPictures.Passenger(MenuLayout.Ink), panel.PassengerModeButton,
             Spot.At(0.5f, 0, -400, 170, 360, 330), Spot.At(0.5f, 0, 0, 180, 620, 210));
-        var free = Card(t, "FreeModeButton", "FREE RIDE", "Fare after fare, as long as you like", MenuLayout.Green, MenuPictures.Road(HudLayout.TextInk), panel.FreeModeButton,
+        var free = Card(t, "FreeModeButton", "FREE RIDE", "Fare after fare, as long as you like", MenuLayout.Green, MenuPictures.Road(LayoutKit.TextInk), panel.FreeModeButton,
             Spot.At(0.5f, 0, 0, 170, 360, 330), Spot.At(0.5f, 0, 0, 410, 620, 210));
-        Card(t, "CareerModeButton", "CAREER", "Twenty levels, one after another", MenuLayout.Blue, MenuPictures.Trophy(HudLayout.TextInk), panel.CareerModeButton,
+        Card(t, "CareerModeButton", "CAREER", "Twenty levels, one after another", MenuLayout.Blue, MenuPictures.Trophy(LayoutKit.TextInk), panel.CareerModeButton,
             Spot.At(0.5f, 0, 400, 170, 360, 330), Spot.At(0.5f, 0, 0, 640, 620, 210));
 
-        var lockIcon = HudLayout.Picture(free.Transform, "FreeModeLock", MenuPictures.Lock(), Spot.At(1, 0, -14, 14, 64, 64), Spot.At(1, 0, -14, 14, 64, 64));
+        var lockIcon = LayoutKit.Picture(free.Transform, "FreeModeLock", MenuPictures.Lock(), Spot.At(1, 0, -14, 14, 64, 64), Spot.At(1, 0, -14, 14, 64, 64));
         panel.freeModeLock = lockIcon;
         var price = MenuLayout.Label(lockIcon.Transform, "Price", "20,000", 22, Spot.At(0.5f, 1, 0, 30, 120, 30), Spot.At(0.5f, 1, 0, 30, 120, 30), MenuLayout.Yellow, bold: true);
         price.RaycastTarget = false;
@@ -43,7 +43,7 @@ public static class ModeLayout
         for (int i = 0; i < GridSlots; i++)
         {
             int slot = i;
-            var image = HudLayout.Picture(t, "MoreGames_" + i, null, Spot.At(1, 1, -40 - (GridSlots - 1 - i) * 140, -26, 124, 150), Spot.At(0.5f, 1, (i - 1.5f) * 156, -150, 140, 170));
+            var image = LayoutKit.Picture(t, "MoreGames_" + i, null, Spot.At(1, 1, -40 - (GridSlots - 1 - i) * 140, -26, 124, 150), Spot.At(0.5f, 1, (i - 1.5f) * 156, -150, 140, 170));
             image.RaycastTarget = true;
             var button = image.Object.AddComponent<Button>();
             button.TargetGraphic = image;
@@ -62,10 +62,10 @@ public static class ModeLayout
     {
         var button = MenuLayout.Button(parent, name, title, plate, onClick, landscape, portrait, 46);
         var label = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
-        HudLayout.Place(label.RectTransform, Spot.At(0.5f, 0.5f, 0, 10, 320, 70), Spot.At(0.5f, 0.5f, 50, -10, 440, 70));
-        HudLayout.Picture(button.Transform, "Icon", icon, Spot.At(0.5f, 0, 0, 30, 110, 110), Spot.At(0, 0.5f, 34, -6, 120, 120));
-        var about = UiBuilder.Label(button.Transform, "About", line, 22, TextAnchor.LowerCenter, plate == MenuLayout.Yellow ? MenuLayout.Ink : HudLayout.TextInk);
-        HudLayout.Place(about.RectTransform, Spot.At(0.5f, 1, 0, -22, 330, 60), Spot.At(0.5f, 1, 50, -18, 440, 50));
+        LayoutKit.Place(label.RectTransform, Spot.At(0.5f, 0.5f, 0, 10, 320, 70), Spot.At(0.5f, 0.5f, 50, -10, 440, 70));
+        LayoutKit.Picture(button.Transform, "Icon", icon, Spot.At(0.5f, 0, 0, 30, 110, 110), Spot.At(0, 0.5f, 34, -6, 120, 120));
+        var about = UiBuilder.Label(button.Transform, "About", line, 22, TextAnchor.LowerCenter, plate == MenuLayout.Yellow ? MenuLayout.Ink : LayoutKit.TextInk);
+        LayoutKit.Place(about.RectTransform, Spot.At(0.5f, 1, 0, -22, 330, 60), Spot.At(0.5f, 1, 50, -18, 440, 50));
         about.HorizontalOverflow = HorizontalWrapMode.Wrap;
         return button;
     }

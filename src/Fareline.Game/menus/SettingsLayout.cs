@@ -43,7 +43,7 @@ public static class SettingsLayout
 
     private static RawImage Choice(Transform card, string name, string caption, Engine.Rendering.Texture? face, Action onClick, float landscapeX, float portraitX)
     {
-        var button = HudLayout.PictureButton(card, name, face, onClick, Spot.At(0.5f, 0, landscapeX, 104, 128, 128), Spot.At(0.5f, 0, portraitX, 110, 150, 150));
+        var button = LayoutKit.PictureButton(card, name, face, onClick, Spot.At(0.5f, 0, landscapeX, 104, 128, 128), Spot.At(0.5f, 0, portraitX, 110, 150, 150));
         button.Look = DialogStyle.ButtonLook;
         MenuLayout.Label(card, name + "Caption", caption, 24, Spot.At(0.5f, 0, landscapeX, 238, 220, 36), Spot.At(0.5f, 0, portraitX, 270, 200, 36), MenuLayout.Caption, bold: true);
         return (RawImage)button.TargetGraphic!;
@@ -52,13 +52,13 @@ public static class SettingsLayout
     private static Slider Volume(Transform card, string name, Action<float> changed, Spot landscape, Spot portrait)
     {
         var slider = UiBuilder.Slider(card, name, 0f, 100f, 100f);
-        HudLayout.Place(slider.Rect, landscape, portrait);
+        LayoutKit.Place(slider.Rect, landscape, portrait);
         // On the dark card: a faint track, the yellow fill, and a large white knob.
         slider.Object.FindChild("Track")!.GetComponent<Image>()!.Color = new Engine.Rendering.Color4(1f, 1f, 1f, 0.2f);
         var knob = slider.HandleRect!;
         knob.SizeDelta = new System.Numerics.Vector2(30f, 8f);
         var face = knob.Object.GetComponent<Image>()!;
-        face.Color = HudLayout.TextInk;
+        face.Color = LayoutKit.TextInk;
         face.CornerRadius = 15f;
         slider.OnValueChanged.AddListener(v => changed(v));
         return slider;

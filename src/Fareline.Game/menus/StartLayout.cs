@@ -28,7 +28,7 @@ public static class StartLayout
         screen.playAnim = pulse;
         play.Object.SetActive(false);
 
-        var progress = HudLayout.Element(t, "Progress", Spot.At(0.5f, 0, 0, 420, 720, 110), Spot.At(0.5f, 0, 0, 630, 600, 110));
+        var progress = LayoutKit.Element(t, "Progress", Spot.At(0.5f, 0, 0, 420, 720, 110), Spot.At(0.5f, 0, 0, 630, 600, 110));
         var fill = ProgressBar(progress.Transform, Spot.At(0.5f, 0, 0, 0, 720, 28), Spot.At(0.5f, 0, 0, 0, 600, 28));
         fill.FillAmount = 0.09f;
         screen.loadingImage = fill;
@@ -46,8 +46,8 @@ public static class StartLayout
     /// <summary>The loading bar of the start and loading screens: a faint track and its yellow fill, which is returned.</summary>
     public static Image ProgressBar(Transform parent, Spot landscape, Spot portrait)
     {
-        var track = HudLayout.Box(parent, "Track", new Color4(1f, 1f, 1f, 0.18f), 14f, landscape, portrait);
-        var fill = HudLayout.Box(track.Transform, "Fill", MenuLayout.Yellow, 14f, Spot.Fill, Spot.Fill);
+        var track = LayoutKit.Box(parent, "Track", new Color4(1f, 1f, 1f, 0.18f), 14f, landscape, portrait);
+        var fill = LayoutKit.Box(track.Transform, "Fill", MenuLayout.Yellow, 14f, Spot.Fill, Spot.Fill);
         fill.Type = ImageType.Filled;
         return fill;
     }
@@ -59,7 +59,7 @@ public static class StartLayout
         sky.Texture = StartPictures.Sky();
         sky.RaycastTarget = false;
         // A little past the bottom edge: the picture's last row is left clear, so its top edge blends with nothing.
-        HudLayout.Picture(t, "Skyline", StartPictures.Skyline(), Spot.At(0.5f, 1, 0, 6, 1280, 366), Spot.At(0.5f, 1, 0, 6, 1280, 526));
+        LayoutKit.Picture(t, "Skyline", StartPictures.Skyline(), Spot.At(0.5f, 1, 0, 6, 1280, 366), Spot.At(0.5f, 1, 0, 6, 1280, 526));
         var title = MenuLayout.Label(t, "Title", "FARELINE", 150, Spot.At(0.5f, 0, 0, 110, 1100, 180), Spot.At(0.5f, 0, 0, 250, 700, 180), MenuLayout.Yellow, bold: true);
         title.ResizeTextForBestFit = true;
         title.ResizeTextMinSize = 60;

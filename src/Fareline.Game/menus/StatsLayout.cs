@@ -24,7 +24,7 @@ public static class StatsLayout
     private static Label Row(Transform card, string name, string caption, int row)
     {
         float ly = 120 + row * 100, py = 140 + row * 170;
-        HudLayout.Box(card, name + "Row", MenuLayout.CardLine, 14f, Spot.At(0.5f, 0, 0, ly, 640, 84), Spot.At(0.5f, 0, 0, py, 580, 140));
+        LayoutKit.Box(card, name + "Row", MenuLayout.CardLine, 14f, Spot.At(0.5f, 0, 0, ly, 640, 84), Spot.At(0.5f, 0, 0, py, 580, 140));
         MenuLayout.Label(card, name + "Caption", caption, 28, Spot.At(0, 0, 60, ly + 20, 300, 44), Spot.At(0.5f, 0, 0, py + 10, 520, 44), MenuLayout.Caption, TextAnchor.MiddleLeft);
         return MenuLayout.Label(card, "total" + name, "0", 40, Spot.At(1, 0, -60, ly + 14, 320, 56), Spot.At(0.5f, 0, 0, py + 62, 520, 60), alignment: TextAnchor.MiddleRight, bold: true);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Vantor;
 
 namespace Fareline.Game.Ui;
@@ -38,7 +37,7 @@ internal static class OrientationStates
             foreach (var places in marked)
             {
                 var rect = places.GetComponent<RectTransform>();
-                if (rect != null) HudLayout.Apply(rect, landscape ? places.Landscape : places.Portrait);
+                if (rect != null) LayoutKit.Apply(rect, landscape ? places.Landscape : places.Portrait);
             }
         });
         // The places were only needed to record; the switchers keep the states.

@@ -17,7 +17,7 @@ public static class HudBuilder
 
     public static HudScreens Build(GameHost host, PlayContent content, IHudSession session)
     {
-        var canvas = HudLayout.Canvas(host, "HudCanvas", sortOrder: 10);
+        var canvas = LayoutKit.Canvas(host, "HudCanvas", sortOrder: 10);
         var t = canvas.Transform;
         var control = ControlPanelLayout.Build(t, content, session);
         var pause = PausePanelLayout.Build(t, session);

@@ -26,12 +26,12 @@ public static class EndScreenLayout
             Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70));
 
         // The fare's cash pops in after Collect; its total jumps when the fare has been counted.
-        var cash = HudLayout.Element(card, "MoneyPlate", Spot.At(0, 0, 40, 110, 560, 120), Spot.At(0.5f, 0, 0, 116, 600, 120));
+        var cash = LayoutKit.Element(card, "MoneyPlate", Spot.At(0, 0, 40, 110, 560, 120), Spot.At(0.5f, 0, 0, 116, 600, 120));
         var pop = cash.Object.AddComponent<ClipPlayer>();
         pop.Add(new PopClip());
         panel.moneyAnimation = pop;
         Figure(cash.Transform, Icons.Make(IconKind.Coin), "CASH", out panel.moneyText, out panel.moneyTotalText);
-        var xp = HudLayout.Element(card, "XpPlate", Spot.At(0, 0, 40, 240, 560, 120), Spot.At(0.5f, 0, 0, 246, 600, 120));
+        var xp = LayoutKit.Element(card, "XpPlate", Spot.At(0, 0, 40, 240, 560, 120), Spot.At(0.5f, 0, 0, 246, 600, 120));
         Figure(xp.Transform, Icons.Make(IconKind.Star), "XP", out panel.xpText, out panel.xpTotalText);
 
         panel.doubleRewardBT = ScreenLayout.IconButton(card, "DoubleMoneyButton", "DOUBLE THE CASH", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.DoubleMoneyClick,
@@ -50,11 +50,11 @@ public static class EndScreenLayout
         var panel = root.AddComponent<LevelFailedPanel>();
         var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
         ScreenLayout.Title(card, "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), ScreenLayout.Red);
-        panel.reasonText = HudLayout.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: ScreenLayout.Caption);
+        panel.reasonText = LayoutKit.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: ScreenLayout.Caption);
 
         panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
         panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", Spot.At(0, 0, 40, 290, 560, 100), Spot.At(0.5f, 0, 0, 280, 600, 100));
-        HudLayout.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
+        LayoutKit.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
             Spot.At(0, 0, 40, 410, 560, 40), Spot.At(0.5f, 0, 0, 400, 600, 40), color: ScreenLayout.Caption);
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
@@ -68,26 +68,26 @@ public static class EndScreenLayout
     private static void Figure(Transform plate, Texture icon, string caption, out Label? amount, out Label? total)
     {
         PlateBack(plate);
-        HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 72, 72), Spot.At(0, 0.5f, 20, 0, 72, 72));
-        HudLayout.Text(plate, "Caption", caption, 22, Spot.At(0, 0, 112, 14, 160, 30), Spot.At(0, 0, 112, 14, 160, 30), TextAnchor.MiddleLeft, ScreenLayout.Caption);
-        amount = HudLayout.Text(plate, "Amount", "0", 48, Spot.At(0, 0, 112, 42, 220, 70), Spot.At(0, 0, 112, 42, 220, 70), TextAnchor.MiddleLeft, ScreenLayout.Gold);
-        HudLayout.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(1, 0, -20, 14, 200, 30), Spot.At(1, 0, -20, 14, 200, 30), TextAnchor.MiddleRight, ScreenLayout.Caption);
-        total = HudLayout.Text(plate, "Total", "0", 38, Spot.At(1, 0, -20, 46, 220, 60), Spot.At(1, 0, -20, 46, 220, 60), TextAnchor.MiddleRight);
+        LayoutKit.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 72, 72), Spot.At(0, 0.5f, 20, 0, 72, 72));
+        LayoutKit.Text(plate, "Caption", caption, 22, Spot.At(0, 0, 112, 14, 160, 30), Spot.At(0, 0, 112, 14, 160, 30), TextAnchor.MiddleLeft, ScreenLayout.Caption);
+        amount = LayoutKit.Text(plate, "Amount", "0", 48, Spot.At(0, 0, 112, 42, 220, 70), Spot.At(0, 0, 112, 42, 220, 70), TextAnchor.MiddleLeft, ScreenLayout.Gold);
+        LayoutKit.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(1, 0, -20, 14, 200, 30), Spot.At(1, 0, -20, 14, 200, 30), TextAnchor.MiddleRight, ScreenLayout.Caption);
+        total = LayoutKit.Text(plate, "Total", "0", 38, Spot.At(1, 0, -20, 46, 220, 60), Spot.At(1, 0, -20, 46, 220, 60), TextAnchor.MiddleRight);
     }
 
     /// <summary>A total on its plate: the icon, the caption and the amount, which starts at "0".</summary>
     private static Label Total(Transform card, string name, Texture icon, string caption, Spot landscape, Spot portrait)
     {
-        var plate = HudLayout.Element(card, name + "Plate", landscape, portrait).Transform;
+        var plate = LayoutKit.Element(card, name + "Plate", landscape, portrait).Transform;
         PlateBack(plate);
-        HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
-        HudLayout.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, ScreenLayout.Caption);
-        return HudLayout.Text(plate, "Total", "0", 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
+        LayoutKit.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
+        LayoutKit.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, ScreenLayout.Caption);
+        return LayoutKit.Text(plate, "Total", "0", 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
     }
 
     /// <summary>The faint rounded plate behind a figure or a total.</summary>
     private static void PlateBack(Transform plate) =>
-        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
+        LayoutKit.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
 
     /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
     private static RawImage Poster(Transform card, Action onClick)
@@ -95,7 +95,7 @@ public static class EndScreenLayout
         var button = ScreenLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
-        HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
+        LayoutKit.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
         PromoPoster.NameBar(button.Transform, 18);
         button.Object.SetActive(false);
         return image;

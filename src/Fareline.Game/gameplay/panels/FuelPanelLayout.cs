@@ -44,7 +44,7 @@ public static class FuelPanelLayout
     /// <summary>The garage's copy on a canvas of its own, above the garage's screens and below its need-cash prompt.</summary>
     public static Fuel_Panel BuildGarageScreen(GameHost host)
     {
-        var canvas = HudLayout.Canvas(host, "FuelCanvas", sortOrder: GarageCanvasOrder);
+        var canvas = LayoutKit.Canvas(host, "FuelCanvas", sortOrder: GarageCanvasOrder);
         var panel = BuildForGarage(canvas.Transform);
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         return panel;
@@ -71,11 +71,11 @@ public static class FuelPanelLayout
         var root = ScreenLayout.Screen(canvas, "Fuel_Panel");
         var panel = root.AddComponent<Fuel_Panel>();
         var card = ScreenLayout.CardOn(root, landscapeWidth, landscapeHeight, portraitWidth, portraitHeight);
-        HudLayout.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0.5f, 0, -250, 30, 64, 64), Spot.At(0.5f, 0, 0, 34, 96, 96));
+        LayoutKit.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0.5f, 0, -250, 30, 64, 64), Spot.At(0.5f, 0, 0, 34, 96, 96));
         panel.titleText = ScreenLayout.Title(card, "FUEL STATION", 48, Spot.At(0.5f, 0, 30, 26, 520, 72), Spot.At(0.5f, 0, 0, 140, 580, 72));
-        panel.gaugeText = HudLayout.Text(card, "Gauge", FuelGauge.Text(0f, 0f), 30, Spot.At(0.5f, 0, 30, 98, 520, 44), Spot.At(0.5f, 0, 0, 214, 580, 48),
+        panel.gaugeText = LayoutKit.Text(card, "Gauge", FuelGauge.Text(0f, 0f), 30, Spot.At(0.5f, 0, 30, 98, 520, 44), Spot.At(0.5f, 0, 0, 214, 580, 48),
             color: ScreenLayout.Gold);
-        panel.hintText = HudLayout.Text(card, "Hint", "", 22, Spot.At(0.5f, 0, 0, 300, 640, 40), Spot.At(0.5f, 0, 0, 562, 600, 48), color: ScreenLayout.Caption);
+        panel.hintText = LayoutKit.Text(card, "Hint", "", 22, Spot.At(0.5f, 0, 0, 300, 640, 40), Spot.At(0.5f, 0, 0, 562, 600, 48), color: ScreenLayout.Caption);
         return (panel, card);
     }
 

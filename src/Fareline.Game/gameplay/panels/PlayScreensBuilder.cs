@@ -18,7 +18,7 @@ public static class PlayScreensBuilder
 
     public static PlayScreens Build(GameHost host, PlayContent content)
     {
-        var canvas = HudLayout.Canvas(host, "ScreenCanvas", sortOrder: 20);
+        var canvas = LayoutKit.Canvas(host, "ScreenCanvas", sortOrder: 20);
         var t = canvas.Transform;
         var fuel = FuelPanelLayout.Build(t);
         var repair = RepairPanelLayout.Build(t);

@@ -22,7 +22,7 @@ public static class ScreenLayout
     /// <summary>A hidden screen over the whole canvas with a dimmed backdrop that takes the clicks meant for the world.</summary>
     public static SceneObject Screen(Transform canvas, string name, float dim = 0.55f)
     {
-        var root = HudLayout.Panel(canvas, name);
+        var root = LayoutKit.Panel(canvas, name);
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = new Color4(0f, 0f, 0f, dim);
         return root;
@@ -30,7 +30,7 @@ public static class ScreenLayout
 
     /// <summary>The screen's card, centred, in its two sizes.</summary>
     public static Transform CardOn(SceneObject screen, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight) =>
-        HudLayout.Box(screen.Transform, "Card", Card, 24f,
+        LayoutKit.Box(screen.Transform, "Card", Card, 24f,
             Spot.At(0.5f, 0.5f, 0, 0, landscapeWidth, landscapeHeight), Spot.At(0.5f, 0.5f, 0, 0, portraitWidth, portraitHeight)).Transform;
 
     /// <summary>A group of buttons that is shown and hidden as one (a form of the screen).</summary>
@@ -43,15 +43,15 @@ public static class ScreenLayout
 
     /// <summary>The screen's title on its card, bold, yellow unless <paramref name="color"/> says otherwise.</summary>
     public static Label Title(Transform card, string text, int fontSize, Spot landscape, Spot portrait, Color4? color = null) =>
-        DialogStyle.Title(HudLayout.Text(card, "Title", text, fontSize, landscape, portrait), color);
+        DialogStyle.Title(LayoutKit.Text(card, "Title", text, fontSize, landscape, portrait), color);
 
     /// <summary>A labelled button in the dialogs' look.</summary>
     public static Button Button(Transform parent, string name, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 30) =>
-        DialogStyle.Dress(HudLayout.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
+        DialogStyle.Dress(LayoutKit.TextButton(parent, name, text, plate, onClick, landscape, portrait, fontSize), plate);
 
     /// <summary>A picture that is a button, with the dialogs' tint.</summary>
     public static Button PictureButton(Transform parent, string name, Texture? face, Action onClick, Spot landscape, Spot portrait) =>
-        DialogStyle.Dress(HudLayout.PictureButton(parent, name, face, onClick, landscape, portrait), Color4.White);
+        DialogStyle.Dress(LayoutKit.PictureButton(parent, name, face, onClick, landscape, portrait), Color4.White);
 
     /// <summary>The way out of a dialog that leaves the drive as it was (Cancel, Back): the yellow plate.</summary>
     public static Button BackButton(Transform parent, string name, string text, Action onClick, Spot landscape, Spot portrait, int fontSize = 30) =>

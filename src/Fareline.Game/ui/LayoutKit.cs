@@ -4,15 +4,17 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Ui;
 
 /// <summary>
-/// Building blocks of the play screens' layouts. Every element gets a landscape and a portrait
-/// place; both are recorded as its switcher's states, so turning the window re-lays it out.
+/// The layout kit of every screen (menus, garage, play): canvases, screens, texts, pictures and
+/// buttons. Every element gets a landscape and a portrait place; both are recorded as its
+/// switcher's states, so turning the window re-lays it out.
 /// </summary>
-public static class HudLayout
+public static class LayoutKit
 {
     public static readonly Color4 TextInk = new(0.97f, 0.98f, 1f);
     public static readonly Color4 Shade = new(0.06f, 0.08f, 0.12f, 0.6f);
