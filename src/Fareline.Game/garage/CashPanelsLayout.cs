@@ -118,6 +118,6 @@ public static class CashPanelsLayout
     private static void Finish(SceneObject root)
     {
         var canvas = root.Transform.Parent!.Object;
-        OrientationStates.RecordAll(canvas, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
     }
 }

@@ -40,7 +40,7 @@ public static class GarageLayout
         var stats = StatsLayout.Build(t);
         var rateUs = DialogsLayout.RateUs(t);
         rateUs.Publish();
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         // The roster is the screen the garage opens on.
         rosterRoot.SetActive(true);
         return new Screens(canvas, header, roster, upgrades, footer, stats, rateUs);

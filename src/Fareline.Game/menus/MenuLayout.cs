@@ -15,9 +15,6 @@ namespace Fareline.Game.Menus;
 /// </summary>
 public static class MenuLayout
 {
-    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
-    public static readonly Vector2 PortraitReference = new(720f, 1280f);
-
     public static readonly Color4 Card = new(0.07f, 0.09f, 0.15f, 0.94f);
     public static readonly Color4 CardLine = new(1f, 1f, 1f, 0.08f);
     public static readonly Color4 Yellow = DialogStyle.Yellow;
@@ -37,7 +34,7 @@ public static class MenuLayout
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         var reference = scaler.ReferenceResolution;
-        OrientationStates.RecordAll(root, scaler, LandscapeReference, PortraitReference);
+        OrientationStates.RecordAll(root, scaler, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         // A panel added to a canvas recorded before leaves the canvas as its switcher last set it.
         if (root != canvas.Object) scaler.ReferenceResolution = reference;
     }

@@ -38,7 +38,7 @@ public static class NoticeLayout
         var instances = canvas.Object.AddComponent<NoticeInstances>();
         instances.tryAgain = tryAgain;
         instances.noInternet = noInternet;
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         return new Notices(canvas, tryAgain, noInternet);
     }
 

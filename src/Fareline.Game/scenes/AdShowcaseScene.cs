@@ -21,7 +21,7 @@ public sealed class AdShowcaseScene : IGameScene
     {
         var host = context.Host;
         host.CreateObject("Camera").AddComponent<Camera>().ClearColor = Color4.FromHex("#1F2A3C");
-        var canvas = UiBuilder.Canvas(host, "AdShowcaseCanvas", HudBuilder.LandscapeReference, 0.5f);
+        var canvas = UiBuilder.Canvas(host, "AdShowcaseCanvas", LayoutKit.LandscapeReference, 0.5f);
         var controls = canvas.Object.AddComponent<AdShowcase>();
         var t = canvas.Transform;
         LayoutKit.Text(t, "Title", "ADS", 56, Spot.At(0.5f, 0, 0, 60, 600, 70), Spot.At(0.5f, 0, 0, 80, 600, 70));
@@ -44,7 +44,7 @@ public sealed class AdShowcaseScene : IGameScene
             LayoutKit.TextButton(t, buttons[i].Name, buttons[i].Text, plate, buttons[i].Act,
                 Spot.At(0.5f, 0, x, y, 360, 80), Spot.At(0.5f, 0, 0, 280 + i * 100, 440, 84), fontSize: 26);
         }
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         NoticeLayout.Build(host);
         return null;
     }

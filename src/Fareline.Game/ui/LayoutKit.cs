@@ -4,8 +4,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Ui;
 
 namespace Fareline.Game.Ui;
 
@@ -16,6 +14,10 @@ namespace Fareline.Game.Ui;
 /// </summary>
 public static class LayoutKit
 {
+    /// <summary>The canvas size every screen is laid out at, per orientation.</summary>
+    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
+    public static readonly Vector2 PortraitReference = new(720f, 1280f);
+
     public static readonly Color4 TextInk = new(0.97f, 0.98f, 1f);
     public static readonly Color4 Shade = new(0.06f, 0.08f, 0.12f, 0.6f);
 
@@ -26,7 +28,7 @@ public static class LayoutKit
     public static Canvas Canvas(GameHost host, string name, int sortOrder)
     {
         bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, name, landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder);
+        var canvas = UiBuilder.Canvas(host, name, landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder);
         canvas.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.Expand;
         DialogStyle.UseFocusRing(host);
         return canvas;

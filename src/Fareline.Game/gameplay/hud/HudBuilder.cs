@@ -12,9 +12,6 @@ namespace Fareline.Game.Gameplay.Hud;
 /// </summary>
 public static class HudBuilder
 {
-    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
-    public static readonly Vector2 PortraitReference = new(720f, 1280f);
-
     public static HudScreens Build(GameHost host, PlayContent content, IHudSession session)
     {
         var canvas = LayoutKit.Canvas(host, "HudCanvas", sortOrder: 10);
@@ -24,7 +21,7 @@ public static class HudBuilder
         var howto = HowtoPlayLayout.Build(t, control);
         control.pausePanel = pause;
         pause.controlPanel = control;
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LandscapeReference, PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         var keys = canvas.Object.AddComponent<HudKeys>();
         keys.controlPanel = control;
         keys.pausePanel = pause;

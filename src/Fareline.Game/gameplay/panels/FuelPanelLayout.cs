@@ -46,7 +46,7 @@ public static class FuelPanelLayout
     {
         var canvas = LayoutKit.Canvas(host, "FuelCanvas", sortOrder: GarageCanvasOrder);
         var panel = BuildForGarage(canvas.Transform);
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         return panel;
     }
 

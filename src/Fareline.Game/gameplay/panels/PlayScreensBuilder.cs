@@ -36,7 +36,7 @@ public static class PlayScreensBuilder
         var start = canvas.Object.AddComponent<PlayScreensStart>();
         start.levelComplete = complete;
         start.levelFailed = failed;
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         return new PlayScreens(canvas, fuel, repair, success, complete, failed);
     }
 }
