@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fareline.Engine.Core;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Traffic;
 using Fareline.Platform.Vehicle;
 

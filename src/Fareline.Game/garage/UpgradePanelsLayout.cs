@@ -4,7 +4,6 @@ using Fareline.Engine.Rendering.Pictures;
 using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;

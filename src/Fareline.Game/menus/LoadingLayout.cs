@@ -1,7 +1,6 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Ui;
 

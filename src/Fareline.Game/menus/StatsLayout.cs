@@ -1,6 +1,5 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

@@ -1,6 +1,5 @@
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Ui;

@@ -4,7 +4,6 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;

@@ -2,7 +2,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Garage;
 using Fareline.Game.Ui;
 

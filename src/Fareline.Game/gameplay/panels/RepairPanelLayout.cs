@@ -3,7 +3,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common.Sounds;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Garage;
 using Fareline.Game.Ui;
 

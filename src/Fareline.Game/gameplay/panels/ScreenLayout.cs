@@ -1,7 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
