@@ -2,7 +2,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;
@@ -19,7 +18,7 @@ public static class CashPanelsLayout
     public const int NeedCashOrder = 48;
 
     private static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 1f);
-    private static readonly Color4 Gold = ScreenLayout.Gold;
+    private static readonly Color4 Gold = PlayScreenKit.Gold;
     private static readonly Color4 Green = Color4.FromHex("#2FA860");
     private static readonly Color4 Caption = new(0.75f, 0.8f, 0.88f);
     private static readonly Color4[] PageColors =
@@ -49,7 +48,7 @@ public static class CashPanelsLayout
         var panel = root.AddComponent<Free_Cash_Panel>();
         panel.socialLinks = links.InOrder();
         panel.facebookDeepLink = links.FacebookDeepLink;
-        ScreenLayout.Title(card, "FREE CASH", 48, Spot.At(0.5f, 0, 0, 24, 800, 60), Spot.At(0.5f, 0, 0, 30, 600, 64));
+        PlayScreenKit.Title(card, "FREE CASH", 48, Spot.At(0.5f, 0, 0, 24, 800, 60), Spot.At(0.5f, 0, 0, 30, 600, 64));
         LayoutKit.Text(card, "Hint", "Visit each of our pages once for " + CashText.Grouped(Free_Cash_Panel.SocialBonus) + " cash.", 24,
             Spot.At(0.5f, 0, 0, 92, 860, 34), Spot.At(0.5f, 0, 0, 104, 600, 70), color: Caption);
         Action[] handlers = { panel.FacebookLike, panel.InstagramFollow, panel.TwitterFollow, panel.YoutubeSubscribe };
@@ -57,7 +56,7 @@ public static class CashPanelsLayout
         {
             float x = -330f + i * 220f;
             float px = i % 2 == 0 ? -145f : 145f, py = 200f + (i / 2) * 190f;
-            var button = ScreenLayout.Button(card, PageNames[i] + "Button", PageNames[i] + "\n+" + CashText.Grouped(Free_Cash_Panel.SocialBonus), PageColors[i], handlers[i],
+            var button = PlayScreenKit.Button(card, PageNames[i] + "Button", PageNames[i] + "\n+" + CashText.Grouped(Free_Cash_Panel.SocialBonus), PageColors[i], handlers[i],
                 Spot.At(0.5f, 0, x, 150, 200, 150), Spot.At(0.5f, 0, px, py, 270, 160), fontSize: 30);
             panel.socialButton[i] = button;
         }
@@ -97,7 +96,7 @@ public static class CashPanelsLayout
 
     private static (Label Need, Label Have) Shortfall(Transform card, string title, string hint)
     {
-        ScreenLayout.Title(card, title, 46, Spot.At(0.5f, 0, 0, 24, 620, 60), Spot.At(0.5f, 0, 0, 30, 580, 64));
+        PlayScreenKit.Title(card, title, 46, Spot.At(0.5f, 0, 0, 24, 620, 60), Spot.At(0.5f, 0, 0, 30, 580, 64));
         LayoutKit.Text(card, "NeedCaption", "MISSING", 22, Spot.At(0.5f, 0, -150, 104, 260, 30), Spot.At(0.5f, 0, 0, 124, 520, 30), color: Caption);
         var need = LayoutKit.Text(card, "NeedText", "", 52, Spot.At(0.5f, 0, -150, 132, 290, 74), Spot.At(0.5f, 0, 0, 156, 520, 78), color: Gold);
         LayoutKit.Text(card, "HaveCaption", "YOU HAVE", 22, Spot.At(0.5f, 0, 150, 104, 260, 30), Spot.At(0.5f, 0, 0, 250, 520, 30), color: Caption);
@@ -107,11 +106,11 @@ public static class CashPanelsLayout
     }
 
     private static Button VideoButton(Transform card, string name, Action onClick, Spot? landscape = null, Spot? portrait = null) =>
-        ScreenLayout.Button(card, name, "WATCH VIDEO  +" + CashText.Grouped(ShortfallPrompt.VideoReward), Green, onClick,
+        PlayScreenKit.Button(card, name, "WATCH VIDEO  +" + CashText.Grouped(ShortfallPrompt.VideoReward), Green, onClick,
             landscape ?? Spot.At(0.5f, 0, 0, 288, 440, 82), portrait ?? Spot.At(0.5f, 0, 0, 466, 520, 96));
 
     private static Button BackButton(Transform card, Action onClick, Spot? landscape = null, Spot? portrait = null) =>
-        ScreenLayout.BackButton(card, "BackButton", "BACK", onClick,
+        PlayScreenKit.BackButton(card, "BackButton", "BACK", onClick,
             landscape ?? Spot.At(0.5f, 0, 0, 386, 260, 62), portrait ?? Spot.At(0.5f, 0, 0, 590, 320, 78));
 
     private static void Finish(SceneObject root)

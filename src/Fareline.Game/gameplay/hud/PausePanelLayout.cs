@@ -1,7 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
@@ -24,11 +23,11 @@ public static class PausePanelLayout
         backdrop.Color = new Color4(0f, 0f, 0f, 0.55f);
 
         var card = LayoutKit.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 780, 540), Spot.At(0.5f, 0.5f, 0, 0, 640, 980)).Transform;
-        ScreenLayout.Title(card, "PAUSED", 52, Spot.At(0.5f, 0, 0, 24, 600, 64), Spot.At(0.5f, 0, 0, 28, 560, 70));
+        PlayScreenKit.Title(card, "PAUSED", 52, Spot.At(0.5f, 0, 0, 24, 600, 64), Spot.At(0.5f, 0, 0, 28, 560, 70));
 
-        ScreenLayout.Button(card, "ResumeButton", "RESUME", Green, pause.ResumeButton, Spot.At(0.5f, 0, -190, 120, 320, 84), Spot.At(0.5f, 0, 0, 130, 440, 90));
-        ScreenLayout.Button(card, "RestartButton", "RESTART", Amber, pause.RestartButton, Spot.At(0.5f, 0, -190, 226, 320, 84), Spot.At(0.5f, 0, 0, 240, 440, 90));
-        ScreenLayout.Button(card, "MainMenuButton", "MAIN MENU", Blue, pause.MainMenuButton, Spot.At(0.5f, 0, -190, 332, 320, 84), Spot.At(0.5f, 0, 0, 350, 440, 90));
+        PlayScreenKit.Button(card, "ResumeButton", "RESUME", Green, pause.ResumeButton, Spot.At(0.5f, 0, -190, 120, 320, 84), Spot.At(0.5f, 0, 0, 130, 440, 90));
+        PlayScreenKit.Button(card, "RestartButton", "RESTART", Amber, pause.RestartButton, Spot.At(0.5f, 0, -190, 226, 320, 84), Spot.At(0.5f, 0, 0, 240, 440, 90));
+        PlayScreenKit.Button(card, "MainMenuButton", "MAIN MENU", Blue, pause.MainMenuButton, Spot.At(0.5f, 0, -190, 332, 320, 84), Spot.At(0.5f, 0, 0, 350, 440, 90));
 
         LayoutKit.Text(card, "SteeringTitle", "STEERING", 24, Spot.At(0.5f, 0, 190, 110, 320, 32), Spot.At(0.5f, 0, 0, 480, 440, 34), color: Caption);
         for (int i = 0; i < pause.controllerTexture.Length; i++) pause.controllerTexture[i] = HudPictures.Scheme(i);
@@ -39,14 +38,14 @@ public static class PausePanelLayout
         for (int i = 0; i < choose.Length; i++)
         {
             float x = (i - 1) * 104f;
-            ScreenLayout.PictureButton(card, names[i], pause.controllerTexture[i], choose[i], Spot.At(0.5f, 0, 190 + x, 262, 84, 84), Spot.At(0.5f, 0, x * 1.3f, 650, 100, 100));
+            PlayScreenKit.PictureButton(card, names[i], pause.controllerTexture[i], choose[i], Spot.At(0.5f, 0, 190 + x, 262, 84, 84), Spot.At(0.5f, 0, x * 1.3f, 650, 100, 100));
             LayoutKit.Text(card, names[i] + "Caption", captions[i], 18, Spot.At(0.5f, 0, 190 + x, 348, 100, 24), Spot.At(0.5f, 0, x * 1.3f, 752, 120, 26), color: Caption);
         }
 
         pause.soundTexture[0] = HudPictures.Music(true);
         pause.soundTexture[1] = HudPictures.Music(false);
         LayoutKit.Text(card, "MusicTitle", "MUSIC", 24, Spot.At(0.5f, 0, 130, 420, 140, 32), Spot.At(0.5f, 0, -70, 840, 160, 34), color: Caption);
-        var music = ScreenLayout.PictureButton(card, "SoundButton", pause.soundTexture[0], pause.SoundButtonClick, Spot.At(0.5f, 0, 250, 400, 72, 72), Spot.At(0.5f, 0, 80, 818, 80, 80));
+        var music = PlayScreenKit.PictureButton(card, "SoundButton", pause.soundTexture[0], pause.SoundButtonClick, Spot.At(0.5f, 0, 250, 400, 72, 72), Spot.At(0.5f, 0, 80, 818, 80, 80));
         pause.sound = (RawImage)music.TargetGraphic!;
         return pause;
     }

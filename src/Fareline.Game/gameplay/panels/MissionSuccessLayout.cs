@@ -26,7 +26,7 @@ public static class MissionSuccessLayout
 
     public static MissionSuccess_Panel Build(Transform canvas)
     {
-        var root = ScreenLayout.Screen(canvas, "MissionSuccess_Panel", dim: 0.12f);
+        var root = PlayScreenKit.Screen(canvas, "MissionSuccess_Panel", dim: 0.12f);
         var panel = root.AddComponent<MissionSuccess_Panel>();
         var t = root.Transform;
         panel.msg = Headlines;
@@ -54,9 +54,9 @@ public static class MissionSuccessLayout
         frame.Object.SetActive(false);
 
         // Off to the right, so the taxi stays in sight below the show.
-        panel.firstButton = ScreenLayout.Button(t, "CollectButton", "Collect", ScreenLayout.Green, panel.CollectButton,
+        panel.firstButton = PlayScreenKit.Button(t, "CollectButton", "Collect", PlayScreenKit.Green, panel.CollectButton,
             Spot.At(1, 1, -40, -132, 300, 92), Spot.At(0.5f, 1, 0, -200, 440, 110), 40);
-        ScreenLayout.Button(t, "RetryButton", "RETRY", ScreenLayout.Amber, panel.RetryButton,
+        PlayScreenKit.Button(t, "RetryButton", "RETRY", PlayScreenKit.Amber, panel.RetryButton,
             Spot.At(1, 1, -40, -36, 300, 76), Spot.At(0.5f, 1, 0, -70, 300, 84), 28);
         return panel;
     }

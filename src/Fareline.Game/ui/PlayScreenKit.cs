@@ -1,12 +1,11 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Ui;
 
 /// <summary>The look the play scene's screens share: a dimmed backdrop, a card, its title and its buttons.</summary>
-public static class ScreenLayout
+public static class PlayScreenKit
 {
     public static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.96f);
     public static readonly Color4 Caption = new(0.78f, 0.82f, 0.9f);
