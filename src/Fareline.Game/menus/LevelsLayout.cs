@@ -11,13 +11,13 @@ public static class LevelsLayout
 {
     public static Select_Level_Panel Build(Transform parent, RenderTexture?[] portraits)
     {
-        var root = MenuLayout.Screen(parent, "Select_Level_Panel");
+        var root = MenuKit.Screen(parent, "Select_Level_Panel");
         var panel = root.AddComponent<Select_Level_Panel>();
         panel.missionCharactersTex = portraits;
         panel.lockSprite = MenuPictures.LockedFrame();
         var frameTexture = MenuPictures.LevelFrame();
         var t = root.Transform;
-        MenuLayout.Title(t, "CAREER", Spot.At(0.5f, 0, 0, 92, 800, 60), Spot.At(0.5f, 0, 0, 96, 680, 60), 50);
+        MenuKit.Title(t, "CAREER", Spot.At(0.5f, 0, 0, 92, 800, 60), Spot.At(0.5f, 0, 0, 96, 680, 60), 50);
         for (int i = 0; i < Select_Level_Panel.Levels; i++)
         {
             int level = i;
@@ -34,7 +34,7 @@ public static class LevelsLayout
             number.FontStyle = FontStyle.Bold;
             number.RectTransform.Set(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 4f), new System.Numerics.Vector2(80f, 34f));
         }
-        MenuLayout.ScreenBackButton(t, panel.BackButton);
+        MenuKit.ScreenBackButton(t, panel.BackButton);
         return panel;
     }
 }

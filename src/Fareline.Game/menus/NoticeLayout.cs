@@ -50,9 +50,9 @@ public static class NoticeLayout
         // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
         root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
         var card = LayoutKit.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;
-        MenuLayout.Title(card, title, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60), 44);
+        MenuKit.Title(card, title, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60), 44);
         LayoutKit.Text(card, "Text", text, 26, Spot.At(0.5f, 0, 0, 100, 560, 110), Spot.At(0.5f, 0, 0, 110, 540, 160), color: Caption);
-        back = MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
+        back = MenuKit.Button(card, "BackButton", "BACK", MenuKit.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
         panel.firstButton = back;
         return panel;
     }

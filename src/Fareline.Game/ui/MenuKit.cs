@@ -3,16 +3,15 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Ui;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Ui;
 
 /// <summary>
 /// The look of the menus, in one place: night-blue cards, taxi-yellow for the way forward, large
-/// rounded buttons with dark or light labels. Builds on the play screens' layout blocks, so every
-/// element has a landscape and a portrait place.
+/// rounded buttons with dark or light labels. Builds on the layout kit, so every element has a
+/// landscape and a portrait place.
 /// </summary>
-public static class MenuLayout
+public static class MenuKit
 {
     public static readonly Color4 Card = new(0.07f, 0.09f, 0.15f, 0.94f);
     public static readonly Color4 CardLine = new(1f, 1f, 1f, 0.08f);
