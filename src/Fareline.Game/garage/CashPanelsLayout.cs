@@ -70,7 +70,7 @@ public static class CashPanelsLayout
     private static (SceneObject Root, Transform Card) Window(GameHost host, string name, int order, Spot? landscape = null, Spot? portrait = null)
     {
         var canvas = LayoutKit.Canvas(host, name + "Canvas", order);
-        var root = LayoutKit.Panel(canvas.Transform, name);
+        var root = LayoutKit.Screen(canvas.Transform, name);
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = new Color4(0f, 0f, 0f, 0.6f);
         root.GetComponent<UiGroup>()!.Modal = true;

@@ -83,7 +83,7 @@ public static class GarageLayout
 
     private static Choose_Car_Panel BuildRoster(Transform canvas)
     {
-        var root = LayoutKit.Panel(canvas, "Choose_Car_Panel");
+        var root = LayoutKit.Screen(canvas, "Choose_Car_Panel");
         var roster = root.AddComponent<Choose_Car_Panel>();
         var t = root.Transform;
         LayoutKit.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), roster.BackButton, Spot.At(0, 0, 16, 16, 80, 80), Spot.At(0, 0, 16, 16, 84, 84));
@@ -107,7 +107,7 @@ public static class GarageLayout
 
     private static Taxi_Customization_Panel BuildUpgradeScreen(Transform canvas, IReadOnlyList<string> paints, out Footer footer)
     {
-        var root = LayoutKit.Panel(canvas, "Taxi_Customization_Panel");
+        var root = LayoutKit.Screen(canvas, "Taxi_Customization_Panel");
         var screen = root.AddComponent<Taxi_Customization_Panel>();
         Taxi_Customization_Panel.instance = screen;
         var t = root.Transform;

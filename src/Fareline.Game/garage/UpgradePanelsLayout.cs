@@ -214,7 +214,7 @@ public static class UpgradePanelsLayout
 
     private static (SceneObject Root, Transform Card) Card(Transform area, string name, string title)
     {
-        var root = LayoutKit.Panel(area, name);
+        var root = LayoutKit.Screen(area, name);
         var card = LayoutKit.Box(root.Transform, "Card", GarageLayout.Card, 22f, Spot.Fill, Spot.Fill);
         card.RaycastTarget = true;
         LayoutKit.Text(card.Transform, "Title", title, 32, Spot.At(0.5f, 0, 0, 14, 500, 44), Spot.At(0.5f, 0, 0, 16, 600, 48), color: GarageLayout.Gold);

@@ -13,7 +13,7 @@ public static class HomeLayout
 {
     public static Splash_Panel Build(Transform parent)
     {
-        var root = MenuKit.Screen(parent, "Splash_Panel");
+        var root = LayoutKit.Screen(parent, "Splash_Panel");
         var panel = root.AddComponent<Splash_Panel>();
         var t = root.Transform;
 

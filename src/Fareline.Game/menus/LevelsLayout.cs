@@ -11,7 +11,7 @@ public static class LevelsLayout
 {
     public static Select_Level_Panel Build(Transform parent, RenderTexture?[] portraits)
     {
-        var root = MenuKit.Screen(parent, "Select_Level_Panel");
+        var root = LayoutKit.Screen(parent, "Select_Level_Panel");
         var panel = root.AddComponent<Select_Level_Panel>();
         panel.missionCharactersTex = portraits;
         panel.lockSprite = MenuPictures.LockedFrame();

@@ -10,7 +10,7 @@ public static class MissionInfoLayout
 {
     public static MissionInfo_Panel Build(Transform parent, DanceStage stage, string[] names)
     {
-        var root = MenuKit.Screen(parent, "MissionInfo_Panel");
+        var root = LayoutKit.Screen(parent, "MissionInfo_Panel");
         var panel = root.AddComponent<MissionInfo_Panel>();
         panel.stage = stage;
         stage.screen = panel;

@@ -10,7 +10,7 @@ public static class MissionsLayout
 {
     public static MissionSelect_Panel Build(Transform parent, RenderTexture?[] portraits, string[] names)
     {
-        var root = MenuKit.Screen(parent, "MissionSelect_Panel");
+        var root = LayoutKit.Screen(parent, "MissionSelect_Panel");
         var panel = root.AddComponent<MissionSelect_Panel>();
         panel.missionCharactersTex = portraits;
         panel.characterNames = names;

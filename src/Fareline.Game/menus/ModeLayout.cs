@@ -20,7 +20,7 @@ public static class ModeLayout
 
     public static Select_Mode_Panel Build(Transform parent)
     {
-        var root = MenuKit.Screen(parent, "Select_Mode_Panel");
+        var root = LayoutKit.Screen(parent, "Select_Mode_Panel");
         var panel = root.AddComponent<Select_Mode_Panel>();
         var t = root.Transform;
         MenuKit.Title(t, "CHOOSE A MODE", Spot.At(0.5f, 0, 0, 92, 800, 60), Spot.At(0.5f, 0, 0, 96, 680, 60), 50);

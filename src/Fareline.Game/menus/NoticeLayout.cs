@@ -43,7 +43,7 @@ public static class NoticeLayout
 
     private static T Notice<T>(Transform canvas, string name, string title, string text, out Button back) where T : NoticePanel<T>, new()
     {
-        var root = LayoutKit.Panel(canvas, name);
+        var root = LayoutKit.Screen(canvas, name);
         var panel = root.AddComponent<T>();
         // Keyboard and gamepad focus stay on the notice while it is up.
         root.GetComponent<UiGroup>()!.Modal = true;

@@ -34,8 +34,8 @@ public static class LayoutKit
         return canvas;
     }
 
-    /// <summary>A panel filling its parent: fades and scales with its "Open" and "Close" clips; built hidden.</summary>
-    public static SceneObject Panel(Transform parent, string name)
+    /// <summary>A screen filling its parent: fades and scales with its "Open" and "Close" clips; built hidden.</summary>
+    public static SceneObject Screen(Transform parent, string name)
     {
         var rect = UiBuilder.Element(parent.Object.Host, name, parent);
         rect.Stretch();
@@ -46,6 +46,15 @@ public static class LayoutKit
         clips.Add(PanelClips.CreateClose());
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>A screen whose backdrop of <paramref name="dim"/> takes every click meant for what lies below.</summary>
+    public static SceneObject DimmedScreen(Transform parent, string name, Color4 dim)
+    {
+        var root = Screen(parent, name);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = dim;
+        return root;
     }
 
     public static RectTransform Element(Transform parent, string name, Spot landscape, Spot portrait)

@@ -37,17 +37,8 @@ public static class MenuKit
         if (root != canvas.Object) scaler.ReferenceResolution = reference;
     }
 
-    /// <summary>A full-window screen that fades in and out with its clips; built hidden.</summary>
-    public static SceneObject Screen(Transform parent, string name) => LayoutKit.Panel(parent, name);
-
     /// <summary>A dialog: a screen whose dimmed backdrop catches every click meant for what lies below.</summary>
-    public static SceneObject Dialog(Transform parent, string name)
-    {
-        var root = LayoutKit.Panel(parent, name);
-        var dim = root.AddComponent<Image>();
-        dim.Color = Dim;
-        return root;
-    }
+    public static SceneObject Dialog(Transform parent, string name) => LayoutKit.DimmedScreen(parent, name, Dim);
 
     public static Image CardBox(Transform parent, string name, Spot landscape, Spot portrait)
     {

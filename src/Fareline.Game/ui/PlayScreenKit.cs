@@ -18,13 +18,8 @@ public static class PlayScreenKit
     public static readonly Color4 Violet = Color4.FromHex("#7A4FC8");
 
     /// <summary>A hidden screen over the whole canvas with a dimmed backdrop that takes the clicks meant for the world.</summary>
-    public static SceneObject Screen(Transform canvas, string name, float dim = 0.55f)
-    {
-        var root = LayoutKit.Panel(canvas, name);
-        var backdrop = root.AddComponent<Image>();
-        backdrop.Color = new Color4(0f, 0f, 0f, dim);
-        return root;
-    }
+    public static SceneObject Dialog(Transform canvas, string name, float dim = 0.55f) =>
+        LayoutKit.DimmedScreen(canvas, name, new Color4(0f, 0f, 0f, dim));
 
     /// <summary>The screen's card, centred, in its two sizes.</summary>
     public static Transform CardOn(SceneObject screen, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight) =>

@@ -13,7 +13,7 @@ public static class ControlPanelLayout
 {
     public static Control_Panel Build(Transform canvas, PlayContent content, IHudSession session)
     {
-        var root = LayoutKit.Panel(canvas, "Control_Panel");
+        var root = LayoutKit.Screen(canvas, "Control_Panel");
         var hud = root.AddComponent<Control_Panel>();
         // While driving the arrows steer and Enter does nothing: the HUD's buttons are for the pointer.
         root.GetComponent<UiGroup>()!.PointerOnly = true;

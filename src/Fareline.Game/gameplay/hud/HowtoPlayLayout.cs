@@ -28,7 +28,7 @@ public static class HowtoPlayLayout
 
     public static HowtoPlay_Panel Build(Transform canvas, Control_Panel controlPanel)
     {
-        var root = LayoutKit.Panel(canvas, "HowtoPlay_Panel");
+        var root = LayoutKit.Screen(canvas, "HowtoPlay_Panel");
         var panel = root.AddComponent<HowtoPlay_Panel>();
         panel.controlPanel = controlPanel;
         var backdrop = root.AddComponent<Image>();

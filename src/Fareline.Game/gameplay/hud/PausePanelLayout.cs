@@ -16,7 +16,7 @@ public static class PausePanelLayout
 
     public static Pause_Panel Build(Transform canvas, IHudSession session)
     {
-        var root = LayoutKit.Panel(canvas, "Pause_Panel");
+        var root = LayoutKit.Screen(canvas, "Pause_Panel");
         var pause = root.AddComponent<Pause_Panel>();
         pause.session = session;
         var backdrop = root.AddComponent<Image>();

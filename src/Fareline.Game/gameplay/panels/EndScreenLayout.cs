@@ -18,7 +18,7 @@ public static class EndScreenLayout
 
     public static LevelCompletePanel BuildComplete(Transform canvas)
     {
-        var root = PlayScreenKit.Screen(canvas, "LevelCompletePanel");
+        var root = PlayScreenKit.Dialog(canvas, "LevelCompletePanel");
         var panel = root.AddComponent<LevelCompletePanel>();
         var card = PlayScreenKit.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
         panel.missionCompleteTitle = PlayScreenKit.Title(card, "MISSION COMPLETED", 52,
@@ -45,7 +45,7 @@ public static class EndScreenLayout
 
     public static LevelFailedPanel BuildFailed(Transform canvas)
     {
-        var root = PlayScreenKit.Screen(canvas, "LevelFailedPanel");
+        var root = PlayScreenKit.Dialog(canvas, "LevelFailedPanel");
         var panel = root.AddComponent<LevelFailedPanel>();
         var card = PlayScreenKit.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
         PlayScreenKit.Title(card, "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), PlayScreenKit.Red);

@@ -67,7 +67,7 @@ public static class FuelPanelLayout
     /// <summary>The screen, its card, the fuel can, the title and the gauge.</summary>
     private static (Fuel_Panel Panel, Transform Card) Frame(Transform canvas, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight)
     {
-        var root = PlayScreenKit.Screen(canvas, "Fuel_Panel");
+        var root = PlayScreenKit.Dialog(canvas, "Fuel_Panel");
         var panel = root.AddComponent<Fuel_Panel>();
         var card = PlayScreenKit.CardOn(root, landscapeWidth, landscapeHeight, portraitWidth, portraitHeight);
         LayoutKit.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0.5f, 0, -250, 30, 64, 64), Spot.At(0.5f, 0, 0, 34, 96, 96));

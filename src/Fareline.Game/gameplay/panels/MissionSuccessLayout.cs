@@ -26,7 +26,7 @@ public static class MissionSuccessLayout
 
     public static MissionSuccess_Panel Build(Transform canvas)
     {
-        var root = PlayScreenKit.Screen(canvas, "MissionSuccess_Panel", dim: 0.12f);
+        var root = PlayScreenKit.Dialog(canvas, "MissionSuccess_Panel", dim: 0.12f);
         var panel = root.AddComponent<MissionSuccess_Panel>();
         var t = root.Transform;
         panel.msg = Headlines;

@@ -13,7 +13,7 @@ public static class RepairPanelLayout
 {
     public static Repair_Car_Panel Build(Transform canvas)
     {
-        var root = PlayScreenKit.Screen(canvas, "Repair_Car_Panel");
+        var root = PlayScreenKit.Dialog(canvas, "Repair_Car_Panel");
         var panel = root.AddComponent<Repair_Car_Panel>();
         var card = PlayScreenKit.CardOn(root, 860, 580, 660, 1000);
 
