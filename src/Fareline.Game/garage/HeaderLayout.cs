@@ -28,8 +28,8 @@ public static class HeaderLayout
         warning.Object.AddComponent<ClipPlayer>().Add(new IndicatorBlinkClip(0.8f));
         warning.Object.SetActive(false);
         header.fuelWarning = warning;
-        MenuKit.IconButton(t, "StatsButton", MenuPictures.Stats(), "", MenuKit.Slate, header.StatsButton, Spot.At(1, 0, -100, 10, 68, 64), Spot.At(1, 0, -88, 10, 68, 64));
-        MenuKit.IconButton(t, "ExitButton", MenuPictures.Power(), "", MenuKit.Red, header.ExitButton, Spot.At(1, 0, -20, 10, 68, 64), Spot.At(1, 0, -14, 10, 68, 64));
+        MenuKit.IconTileButton(t, "StatsButton", MenuPictures.Stats(), "", MenuKit.Slate, header.StatsButton, Spot.At(1, 0, -100, 10, 68, 64), Spot.At(1, 0, -88, 10, 68, 64));
+        MenuKit.IconTileButton(t, "ExitButton", MenuPictures.Power(), "", MenuKit.Red, header.ExitButton, Spot.At(1, 0, -20, 10, 68, 64), Spot.At(1, 0, -14, 10, 68, 64));
         return header;
     }
 

@@ -26,9 +26,9 @@ public static class HomeLayout
         MenuKit.Button(t, "PlayButton", "PLAY", MenuKit.Yellow, panel.PlayButton, Spot.At(0, 0, 56, 290, 420, 116), Spot.At(0.5f, 1, 0, -436, 560, 120), 58);
         MenuKit.Button(t, "GarageButton", "GARAGE", MenuKit.Blue, panel.GarageButton, Spot.At(0, 0, 56, 420, 420, 84), Spot.At(0.5f, 1, 0, -318, 560, 96), 36);
         MenuKit.Button(t, "FreeCashButton", "FREE CASH", MenuKit.Green, panel.FreeCashButton, Spot.At(0, 0, 56, 518, 420, 84), Spot.At(0.5f, 1, 0, -210, 560, 96), 36);
-        MenuKit.IconButton(t, "SettingsButton", MenuPictures.Gear(), "SETTINGS", MenuKit.Slate, panel.SettingsButton, Spot.At(0, 0, 56, 616, 130, 92), Spot.At(0.5f, 1, -140, -30, 130, 100));
-        MenuKit.IconButton(t, "RateUsButton", MenuPictures.Star(), "RATE US", MenuKit.Slate, panel.RateUs, Spot.At(0, 0, 200, 616, 130, 92), Spot.At(0.5f, 1, 0, -30, 130, 100));
-        MenuKit.IconButton(t, "DailyRewardButton", MenuPictures.Gift(), "DAILY", MenuKit.Slate, () => UI_Manager.instance?.daily_Reward_Panel?.ShowCalendar(), Spot.At(0, 0, 344, 616, 130, 92), Spot.At(0.5f, 1, 140, -30, 130, 100));
+        MenuKit.IconTileButton(t, "SettingsButton", MenuPictures.Gear(), "SETTINGS", MenuKit.Slate, panel.SettingsButton, Spot.At(0, 0, 56, 616, 130, 92), Spot.At(0.5f, 1, -140, -30, 130, 100));
+        MenuKit.IconTileButton(t, "RateUsButton", MenuPictures.Star(), "RATE US", MenuKit.Slate, panel.RateUs, Spot.At(0, 0, 200, 616, 130, 92), Spot.At(0.5f, 1, 0, -30, 130, 100));
+        MenuKit.IconTileButton(t, "DailyRewardButton", MenuPictures.Gift(), "DAILY", MenuKit.Slate, () => UI_Manager.instance?.daily_Reward_Panel?.ShowCalendar(), Spot.At(0, 0, 344, 616, 130, 92), Spot.At(0.5f, 1, 140, -30, 130, 100));
 
         BuildPoster(panel, t);
         return panel;

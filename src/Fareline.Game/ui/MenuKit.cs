@@ -70,7 +70,7 @@ public static class MenuKit
         Button(parent, "BackButton", "BACK", Slate, onClick, Spot.At(0, 1, 40, -30, 220, 76), Spot.At(0.5f, 1, 0, -64, 320, 84), 30);
 
     /// <summary>A square button showing a picture on a plate, with a caption under the picture.</summary>
-    public static Button IconButton(Transform parent, string name, Texture? icon, string caption, Color4 plate, Action onClick, Spot landscape, Spot portrait)
+    public static Button IconTileButton(Transform parent, string name, Texture? icon, string caption, Color4 plate, Action onClick, Spot landscape, Spot portrait)
     {
         var face = LayoutKit.Box(parent, name, plate, DialogStyle.ButtonCorner, landscape, portrait);
         face.RaycastTarget = true;

@@ -51,7 +51,7 @@ public static class PlayScreenKit
         Button(parent, name, text, DialogStyle.Yellow, onClick, landscape, portrait, fontSize);
 
     /// <summary>A labelled button with an icon on its left.</summary>
-    public static Button IconButton(Transform parent, string name, string text, Texture? icon, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 28)
+    public static Button IconLabelButton(Transform parent, string name, Texture? icon, string text, Color4 plate, Action onClick, Spot landscape, Spot portrait, int fontSize = 28)
     {
         var button = Button(parent, name, text, plate, onClick, landscape, portrait, fontSize);
         if (icon == null) return button;

@@ -33,7 +33,7 @@ public static class EndScreenLayout
         var xp = LayoutKit.Element(card, "XpPlate", Spot.At(0, 0, 40, 240, 560, 120), Spot.At(0.5f, 0, 0, 246, 600, 120));
         Figure(xp.Transform, Icons.Make(IconKind.Star), "XP", out panel.xpText, out panel.xpTotalText);
 
-        panel.doubleRewardBT = PlayScreenKit.IconButton(card, "DoubleMoneyButton", "DOUBLE THE CASH", Icons.Make(IconKind.Play), PlayScreenKit.Violet, panel.DoubleMoneyClick,
+        panel.doubleRewardBT = PlayScreenKit.IconLabelButton(card, "DoubleMoneyButton", Icons.Make(IconKind.Play), "DOUBLE THE CASH", PlayScreenKit.Violet, panel.DoubleMoneyClick,
             Spot.At(0, 0, 60, 380, 520, 84), Spot.At(0.5f, 0, 0, 384, 560, 90));
         panel.doubleRewardBT.Interactable = false;
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);

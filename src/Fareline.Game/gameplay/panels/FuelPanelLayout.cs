@@ -25,13 +25,13 @@ public static class FuelPanelLayout
         var buying = PlayScreenKit.Group(card, "PurchaseButtons");
         panel.purchaseBt = buying;
         var coin = Icons.Make(IconKind.Coin);
-        PlayScreenKit.IconButton(buying.Transform, "Fuel10LButton", FuelOffer(Fuel_Panel.PlaySmallLitres, Fuel_Panel.SmallPrice), coin, PlayScreenKit.Green, panel.Fuel10L,
+        PlayScreenKit.IconLabelButton(buying.Transform, "Fuel10LButton", coin, FuelOffer(Fuel_Panel.PlaySmallLitres, Fuel_Panel.SmallPrice), PlayScreenKit.Green, panel.Fuel10L,
             Spot.At(0.5f, 0, -170, 190, 310, 96), Spot.At(0.5f, 0, 0, 320, 480, 100));
-        PlayScreenKit.IconButton(buying.Transform, "Fuel20LButton", FuelOffer(Fuel_Panel.PlayLargeLitres, Fuel_Panel.LargePrice), coin, PlayScreenKit.Green, panel.Fuel20L,
+        PlayScreenKit.IconLabelButton(buying.Transform, "Fuel20LButton", coin, FuelOffer(Fuel_Panel.PlayLargeLitres, Fuel_Panel.LargePrice), PlayScreenKit.Green, panel.Fuel20L,
             Spot.At(0.5f, 0, 170, 190, 310, 96), Spot.At(0.5f, 0, 0, 450, 480, 100));
         panel.cancleBt = Cancel(card, panel);
 
-        panel.videoBt = PlayScreenKit.IconButton(card, "WatchAdButton", "WATCH A VIDEO: FULL TANK", Icons.Make(IconKind.Play), PlayScreenKit.Violet, panel.WatchAd,
+        panel.videoBt = PlayScreenKit.IconLabelButton(card, "WatchAdButton", Icons.Make(IconKind.Play), "WATCH A VIDEO: FULL TANK", PlayScreenKit.Violet, panel.WatchAd,
             Spot.At(0.5f, 0, 0, 180, 560, 96), Spot.At(0.5f, 0, 0, 320, 520, 100), 26).Object;
         panel.restartBt = PlayScreenKit.Button(card, "RestartButton", "RESTART", PlayScreenKit.Amber, panel.RestartButton,
             Spot.At(0.5f, 1, -150, -40, 270, 84), Spot.At(0.5f, 1, 0, -150, 400, 90)).Object;
@@ -56,9 +56,9 @@ public static class FuelPanelLayout
         if (panel.titleText != null) panel.titleText.Text = "FUEL";
         var buying = PlayScreenKit.Group(card, "PurchaseButtons");
         panel.purchaseBt = buying;
-        PlayScreenKit.IconButton(buying.Transform, "Fuel10LButton", FuelOffer(Fuel_Panel.GarageSmallLitres, Fuel_Panel.SmallPrice), Icons.Make(IconKind.Coin), PlayScreenKit.Green, panel.Fuel10L,
+        PlayScreenKit.IconLabelButton(buying.Transform, "Fuel10LButton", Icons.Make(IconKind.Coin), FuelOffer(Fuel_Panel.GarageSmallLitres, Fuel_Panel.SmallPrice), PlayScreenKit.Green, panel.Fuel10L,
             Spot.At(0.5f, 0, -170, 190, 310, 96), Spot.At(0.5f, 0, 0, 320, 480, 100));
-        panel.videoBt = PlayScreenKit.IconButton(card, "WatchAdButton", $"VIDEO: {Fuel_Panel.GarageVideoLitres:0} L FREE", Icons.Make(IconKind.Play), PlayScreenKit.Violet, panel.WatchAd,
+        panel.videoBt = PlayScreenKit.IconLabelButton(card, "WatchAdButton", Icons.Make(IconKind.Play), $"VIDEO: {Fuel_Panel.GarageVideoLitres:0} L FREE", PlayScreenKit.Violet, panel.WatchAd,
             Spot.At(0.5f, 0, 170, 190, 310, 96), Spot.At(0.5f, 0, 0, 450, 480, 100), 26).Object;
         panel.cancleBt = Cancel(card, panel);
         return panel;

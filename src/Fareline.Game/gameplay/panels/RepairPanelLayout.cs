@@ -28,11 +28,11 @@ public static class RepairPanelLayout
         panel.tickSound.Clip = SynthClips.Tick();
         panel.tickSound.Channel = AudioChannel.Effects;
 
-        PlayScreenKit.IconButton(card, "RepairButton", "REPAIR  " + CashText.Price(Repair_Car_Panel.RepairPrice), Icons.Make(IconKind.Coin), PlayScreenKit.Green, panel.RepairButton,
+        PlayScreenKit.IconLabelButton(card, "RepairButton", Icons.Make(IconKind.Coin), "REPAIR  " + CashText.Price(Repair_Car_Panel.RepairPrice), PlayScreenKit.Green, panel.RepairButton,
             Spot.At(0.5f, 0, -195, 250, 360, 96), Spot.At(0.5f, 0, 0, 380, 520, 100));
         LayoutKit.Text(card, "RepairGives", $"back to {Repair_Car_Panel.PaidHealth} health", 20,
             Spot.At(0.5f, 0, -195, 352, 360, 30), Spot.At(0.5f, 0, 0, 482, 520, 30), color: PlayScreenKit.Caption);
-        PlayScreenKit.IconButton(card, "WatchAdButton", "WATCH A VIDEO", Icons.Make(IconKind.Play), PlayScreenKit.Violet, panel.WatchAdRepairButton,
+        PlayScreenKit.IconLabelButton(card, "WatchAdButton", Icons.Make(IconKind.Play), "WATCH A VIDEO", PlayScreenKit.Violet, panel.WatchAdRepairButton,
             Spot.At(0.5f, 0, 195, 250, 360, 96), Spot.At(0.5f, 0, 0, 524, 520, 100));
         LayoutKit.Text(card, "VideoGives", $"back to all {Repair_Car_Panel.FullHealth} health", 20,
             Spot.At(0.5f, 0, 195, 352, 360, 30), Spot.At(0.5f, 0, 0, 626, 520, 30), color: PlayScreenKit.Caption);
