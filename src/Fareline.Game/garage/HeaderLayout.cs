@@ -19,17 +19,17 @@ public static class HeaderLayout
         rect.Stretch();
         var header = rect.Object.AddComponent<Header>();
         var t = rect.Transform;
-        header.totalXp = ChipWith(t, "Xp", MenuPictures.Star(), "0", Spot.At(0, 0, 20, 14, 190, 56), Spot.At(0, 0, 14, 14, 160, 56));
-        header.totalMoney = ChipWith(t, "Cash", MenuPictures.Coin(), "0", Spot.At(0, 0, 224, 14, 240, 56), Spot.At(0, 0, 184, 14, 210, 56));
-        header.fuelText = ChipWith(t, "Fuel", MenuPictures.Fuel(), "0/0", Spot.At(0, 0, 478, 14, 180, 56), Spot.At(0, 0, 404, 14, 150, 56));
-        var warning = LayoutKit.Text(t, "FuelWarning", Header.EmptyTankText, 20, Spot.At(0, 0, 478, 74, 340, 30), Spot.At(1, 0, -14, 74, 380, 30),
+        header.totalXp = ChipWith(t, "Xp", MenuPictures.Star(), "0", Spot.At(Anchor.TopLeft, new Rect(20, 14, 190, 56)), Spot.At(Anchor.TopLeft, new Rect(14, 14, 160, 56)));
+        header.totalMoney = ChipWith(t, "Cash", MenuPictures.Coin(), "0", Spot.At(Anchor.TopLeft, new Rect(224, 14, 240, 56)), Spot.At(Anchor.TopLeft, new Rect(184, 14, 210, 56)));
+        header.fuelText = ChipWith(t, "Fuel", MenuPictures.Fuel(), "0/0", Spot.At(Anchor.TopLeft, new Rect(478, 14, 180, 56)), Spot.At(Anchor.TopLeft, new Rect(404, 14, 150, 56)));
+        var warning = LayoutKit.Text(t, "FuelWarning", Header.EmptyTankText, 20, Spot.At(Anchor.TopLeft, new Rect(478, 74, 340, 30)), Spot.At(Anchor.TopRight, new Rect(-14, 74, 380, 30)),
             TextAnchor.MiddleRight, new Color4(1f, 0.35f, 0.3f));
         warning.FontStyle = FontStyle.Bold;
         warning.Object.AddComponent<ClipPlayer>().Add(new IndicatorBlinkClip(0.8f));
         warning.Object.SetActive(false);
         header.fuelWarning = warning;
-        MenuKit.IconTileButton(t, "StatsButton", MenuPictures.Stats(), "", MenuKit.Slate, header.StatsButton, Spot.At(1, 0, -100, 10, 68, 64), Spot.At(1, 0, -88, 10, 68, 64));
-        MenuKit.IconTileButton(t, "ExitButton", MenuPictures.Power(), "", MenuKit.Red, header.ExitButton, Spot.At(1, 0, -20, 10, 68, 64), Spot.At(1, 0, -14, 10, 68, 64));
+        MenuKit.IconTileButton(t, "StatsButton", MenuPictures.Stats(), "", MenuKit.Slate, header.StatsButton, Spot.At(Anchor.TopRight, new Rect(-100, 10, 68, 64)), Spot.At(Anchor.TopRight, new Rect(-88, 10, 68, 64)));
+        MenuKit.IconTileButton(t, "ExitButton", MenuPictures.Power(), "", MenuKit.Red, header.ExitButton, Spot.At(Anchor.TopRight, new Rect(-20, 10, 68, 64)), Spot.At(Anchor.TopRight, new Rect(-14, 10, 68, 64)));
         return header;
     }
 

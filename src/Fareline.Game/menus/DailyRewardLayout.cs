@@ -16,10 +16,10 @@ public static class DailyRewardLayout
         var panel = root.AddComponent<Daily_Reward_Panel>();
         panel.claimTexture = MenuPictures.DayOverlays();
         Rewards.CopyTo(panel.dailyRewards, 0);
-        var card = MenuKit.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 10, 1160, 540), Spot.At(0.5f, 0.5f, 0, 0, 680, 860)).Transform;
-        MenuKit.Title(card, "DAILY REWARD", Spot.At(0.5f, 0, 0, 22, 700, 60), Spot.At(0.5f, 0, 0, 26, 600, 60));
+        var card = MenuKit.CardBox(root.Transform, "Card", Spot.At(Anchor.Center, new Rect(0, 10, 1160, 540)), Spot.At(Anchor.Center, new Rect(0, 0, 680, 860))).Transform;
+        MenuKit.Title(card, "DAILY REWARD", Spot.At(Anchor.TopCenter, new Rect(0, 22, 700, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 26, 600, 60)));
         MenuKit.Label(card, "Hint", "Come back every day. Missed a day this week? Watch a video to claim it.", 24,
-            Spot.At(0.5f, 0, 0, 84, 1000, 34), Spot.At(0.5f, 0, 0, 90, 600, 70), MenuKit.Caption);
+            Spot.At(Anchor.TopCenter, new Rect(0, 84, 1000, 34)), Spot.At(Anchor.TopCenter, new Rect(0, 90, 600, 70)), MenuKit.Caption);
         var coin = MenuPictures.Coin();
         for (int i = 0; i < Daily_Reward_Panel.Days; i++)
         {
@@ -27,16 +27,16 @@ public static class DailyRewardLayout
             float px = i < 4 ? (i - 1.5f) * 152 : (i - 5) * 152;
             float py = i < 4 ? 190 : 430;
             var slot = MenuKit.Button(card, "Day_" + i, "", MenuKit.Slate, () => panel.ClaimClick(day),
-                Spot.At(0.5f, 0, (i - 3) * 156, 140, 140, 240), Spot.At(0.5f, 0, px, py, 136, 220));
-            MenuKit.Label(slot.Transform, "DayName", DayNames[i], 28, Spot.At(0.5f, 0, 0, 12, 120, 36), Spot.At(0.5f, 0, 0, 10, 120, 36), MenuKit.Yellow, bold: true);
-            LayoutKit.Picture(slot.Transform, "Coin", coin, Spot.At(0.5f, 0, 0, 62, 80, 80), Spot.At(0.5f, 0, 0, 56, 76, 76));
-            panel.rewardText[i] = MenuKit.Label(slot.Transform, "Amount", "0", 34, Spot.At(0.5f, 0, 0, 156, 130, 46), Spot.At(0.5f, 0, 0, 144, 130, 46), bold: true);
+                Spot.At(Anchor.TopCenter, new Rect((i - 3) * 156, 140, 140, 240)), Spot.At(Anchor.TopCenter, new Rect(px, py, 136, 220)));
+            MenuKit.Label(slot.Transform, "DayName", DayNames[i], 28, Spot.At(Anchor.TopCenter, new Rect(0, 12, 120, 36)), Spot.At(Anchor.TopCenter, new Rect(0, 10, 120, 36)), MenuKit.Yellow, bold: true);
+            LayoutKit.Picture(slot.Transform, "Coin", coin, Spot.At(Anchor.TopCenter, new Rect(0, 62, 80, 80)), Spot.At(Anchor.TopCenter, new Rect(0, 56, 76, 76)));
+            panel.rewardText[i] = MenuKit.Label(slot.Transform, "Amount", "0", 34, Spot.At(Anchor.TopCenter, new Rect(0, 156, 130, 46)), Spot.At(Anchor.TopCenter, new Rect(0, 144, 130, 46)), bold: true);
             var overlay = LayoutKit.Picture(slot.Transform, "Claim", panel.claimTexture[0], Spot.Fill, Spot.Fill);
             overlay.Enabled = false;
             panel.claimImage[i] = overlay;
             panel.dayButton[i] = slot;
         }
-        panel.closeButton = MenuKit.Button(card, "BackButton", "CLOSE", MenuKit.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -30, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
+        panel.closeButton = MenuKit.Button(card, "BackButton", "CLOSE", MenuKit.Yellow, panel.BackButton, Spot.At(Anchor.BottomCenter, new Rect(0, -30, 300, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -36, 440, 90)), 34);
         return panel;
     }
 }

@@ -17,13 +17,13 @@ public static class LevelsLayout
         panel.lockSprite = MenuPictures.LockedFrame();
         var frameTexture = MenuPictures.LevelFrame();
         var t = root.Transform;
-        MenuKit.Title(t, "CAREER", Spot.At(0.5f, 0, 0, 92, 800, 60), Spot.At(0.5f, 0, 0, 96, 680, 60), 50);
+        MenuKit.Title(t, "CAREER", Spot.At(Anchor.TopCenter, new Rect(0, 92, 800, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 96, 680, 60)), 50);
         for (int i = 0; i < Select_Level_Panel.Levels; i++)
         {
             int level = i;
             int lc = i % 10, lr = i / 10, pc = i % 4, pr = i / 4;
             var frame = LayoutKit.PictureButton(t, "Level_" + i, frameTexture, () => panel.SelectButton(level),
-                Spot.At(0.5f, 0, (lc - 4.5f) * 118, 190 + lr * 170, 104, 104), Spot.At(0.5f, 0, (pc - 1.5f) * 156, 180 + pr * 180, 130, 130));
+                Spot.At(Anchor.TopCenter, new Rect((lc - 4.5f) * 118, 190 + lr * 170, 104, 104)), Spot.At(Anchor.TopCenter, new Rect((pc - 1.5f) * 156, 180 + pr * 180, 130, 130)));
             frame.Look = DialogStyle.ButtonLook;
             var picture = UiBuilder.Element(t.Object.Host, "Passenger", frame.Transform);
             picture.Stretch(8f, 8f, 8f, 8f);

@@ -19,8 +19,8 @@ public static class LoadingLayout
         loading.sceneName = target;
         var t = root.Transform;
         StartLayout.Backdrop(t);
-        loading.label = MenuKit.Label(t, "LoadingText", "", 34, Spot.At(0.5f, 0, 0, 400, 210, 50), Spot.At(0.5f, 0, 0, 600, 210, 50), alignment: TextAnchor.MiddleLeft, bold: true);
-        loading.bar = StartLayout.ProgressBar(t, Spot.At(0.5f, 0, 0, 470, 720, 28), Spot.At(0.5f, 0, 0, 670, 600, 28));
+        loading.label = MenuKit.Label(t, "LoadingText", "", 34, Spot.At(Anchor.TopCenter, new Rect(0, 400, 210, 50)), Spot.At(Anchor.TopCenter, new Rect(0, 600, 210, 50)), alignment: TextAnchor.MiddleLeft, bold: true);
+        loading.bar = StartLayout.ProgressBar(t, Spot.At(Anchor.TopCenter, new Rect(0, 470, 720, 28)), Spot.At(Anchor.TopCenter, new Rect(0, 670, 600, 28)));
         MenuKit.RecordOrientations(canvas.Object, canvas);
         return loading;
     }

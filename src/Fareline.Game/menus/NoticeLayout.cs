@@ -49,10 +49,10 @@ public static class NoticeLayout
         root.GetComponent<UiGroup>()!.Modal = true;
         // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
         root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
-        var card = LayoutKit.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;
-        MenuKit.Title(card, title, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60), 44);
-        LayoutKit.Text(card, "Text", text, 26, Spot.At(0.5f, 0, 0, 100, 560, 110), Spot.At(0.5f, 0, 0, 110, 540, 160), color: Caption);
-        back = MenuKit.Button(card, "BackButton", "BACK", MenuKit.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
+        var card = LayoutKit.Box(root.Transform, "Card", Card, 24f, Spot.At(Anchor.Center, new Rect(0, 0, 640, 340)), Spot.At(Anchor.Center, new Rect(0, 0, 620, 420))).Transform;
+        MenuKit.Title(card, title, Spot.At(Anchor.TopCenter, new Rect(0, 26, 580, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 30, 560, 60)), 44);
+        LayoutKit.Text(card, "Text", text, 26, Spot.At(Anchor.TopCenter, new Rect(0, 100, 560, 110)), Spot.At(Anchor.TopCenter, new Rect(0, 110, 540, 160)), color: Caption);
+        back = MenuKit.Button(card, "BackButton", "BACK", MenuKit.Yellow, panel.BackButton, Spot.At(Anchor.BottomCenter, new Rect(0, -28, 280, 76)), Spot.At(Anchor.BottomCenter, new Rect(0, -32, 300, 84)));
         panel.firstButton = back;
         return panel;
     }

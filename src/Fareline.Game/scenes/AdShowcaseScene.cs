@@ -23,8 +23,8 @@ public sealed class AdShowcaseScene : IGameScene
         var canvas = UiBuilder.Canvas(host, "AdShowcaseCanvas", LayoutKit.LandscapeReference, 0.5f);
         var controls = canvas.Object.AddComponent<AdShowcase>();
         var t = canvas.Transform;
-        LayoutKit.Text(t, "Title", "ADS", 56, Spot.At(0.5f, 0, 0, 60, 600, 70), Spot.At(0.5f, 0, 0, 80, 600, 70));
-        controls.status = LayoutKit.Text(t, "Status", "", 24, Spot.At(0.5f, 0, 0, 140, 1100, 36), Spot.At(0.5f, 0, 0, 160, 680, 80));
+        LayoutKit.Text(t, "Title", "ADS", 56, Spot.At(Anchor.TopCenter, new Rect(0, 60, 600, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 80, 600, 70)));
+        controls.status = LayoutKit.Text(t, "Status", "", 24, Spot.At(Anchor.TopCenter, new Rect(0, 140, 1100, 36)), Spot.At(Anchor.TopCenter, new Rect(0, 160, 680, 80)));
         (string Name, string Text, Action Act)[] buttons =
         {
             ("RewardedButton", "1  REWARDED VIDEO", controls.RewardedVideo),
@@ -41,7 +41,7 @@ public sealed class AdShowcaseScene : IGameScene
         {
             float x = (i % 2 == 0 ? -1 : 1) * 200f, y = 210 + (i / 2) * 100;
             LayoutKit.TextButton(t, buttons[i].Name, buttons[i].Text, plate, buttons[i].Act,
-                Spot.At(0.5f, 0, x, y, 360, 80), Spot.At(0.5f, 0, 0, 280 + i * 100, 440, 84), fontSize: 26);
+                Spot.At(Anchor.TopCenter, new Rect(x, y, 360, 80)), Spot.At(Anchor.TopCenter, new Rect(0, 280 + i * 100, 440, 84)), fontSize: 26);
         }
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         NoticeLayout.Build(host);

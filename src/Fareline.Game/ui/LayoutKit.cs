@@ -133,6 +133,6 @@ public static class LayoutKit
             rect.Stretch();
             return;
         }
-        rect.Set(spot.Anchor, spot.Anchor, spot.Anchor, spot.Offset, spot.Size);
+        rect.Set(spot.AnchorPoint, spot.AnchorPoint, spot.AnchorPoint, spot.Offset, spot.Size);
     }
 }

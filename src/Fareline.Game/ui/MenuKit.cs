@@ -67,7 +67,7 @@ public static class MenuKit
     /// in portrait centred, high enough that the bottom banner those screens show stays clear of it.
     /// </summary>
     public static Button ScreenBackButton(Transform parent, Action onClick) =>
-        Button(parent, "BackButton", "BACK", Slate, onClick, Spot.At(0, 1, 40, -30, 220, 76), Spot.At(0.5f, 1, 0, -64, 320, 84), 30);
+        Button(parent, "BackButton", "BACK", Slate, onClick, Spot.At(Anchor.BottomLeft, new Rect(40, -30, 220, 76)), Spot.At(Anchor.BottomCenter, new Rect(0, -64, 320, 84)), 30);
 
     /// <summary>A square button showing a picture on a plate, with a caption under the picture.</summary>
     public static Button IconTileButton(Transform parent, string name, Texture? icon, string caption, Color4 plate, Action onClick, Spot landscape, Spot portrait)

@@ -24,7 +24,7 @@ public static class PlayScreenKit
     /// <summary>The screen's card, centred, in its two sizes.</summary>
     public static Transform CardOn(SceneObject screen, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight) =>
         LayoutKit.Box(screen.Transform, "Card", Card, 24f,
-            Spot.At(0.5f, 0.5f, 0, 0, landscapeWidth, landscapeHeight), Spot.At(0.5f, 0.5f, 0, 0, portraitWidth, portraitHeight)).Transform;
+            Spot.At(Anchor.Center, new Rect(0, 0, landscapeWidth, landscapeHeight)), Spot.At(Anchor.Center, new Rect(0, 0, portraitWidth, portraitHeight))).Transform;
 
     /// <summary>A group of buttons that is shown and hidden as one (a form of the screen).</summary>
     public static SceneObject Group(Transform parent, string name)

@@ -22,19 +22,19 @@ public static class EndScreenLayout
         var panel = root.AddComponent<LevelCompletePanel>();
         var card = PlayScreenKit.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
         panel.missionCompleteTitle = PlayScreenKit.Title(card, "MISSION COMPLETED", 52,
-            Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70));
+            Spot.At(Anchor.TopCenter, new Rect(0, 22, 900, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 26, 620, 70)));
 
         // The fare's cash pops in after Collect; its total jumps when the fare has been counted.
-        var cash = LayoutKit.Element(card, "MoneyPlate", Spot.At(0, 0, 40, 110, 560, 120), Spot.At(0.5f, 0, 0, 116, 600, 120));
+        var cash = LayoutKit.Element(card, "MoneyPlate", Spot.At(Anchor.TopLeft, new Rect(40, 110, 560, 120)), Spot.At(Anchor.TopCenter, new Rect(0, 116, 600, 120)));
         var pop = cash.Object.AddComponent<ClipPlayer>();
         pop.Add(new PopClip());
         panel.moneyAnimation = pop;
         Figure(cash.Transform, Icons.Make(IconKind.Coin), "CASH", out panel.moneyText, out panel.moneyTotalText);
-        var xp = LayoutKit.Element(card, "XpPlate", Spot.At(0, 0, 40, 240, 560, 120), Spot.At(0.5f, 0, 0, 246, 600, 120));
+        var xp = LayoutKit.Element(card, "XpPlate", Spot.At(Anchor.TopLeft, new Rect(40, 240, 560, 120)), Spot.At(Anchor.TopCenter, new Rect(0, 246, 600, 120)));
         Figure(xp.Transform, Icons.Make(IconKind.Star), "XP", out panel.xpText, out panel.xpTotalText);
 
         panel.doubleRewardBT = PlayScreenKit.IconLabelButton(card, "DoubleMoneyButton", Icons.Make(IconKind.Play), "DOUBLE THE CASH", PlayScreenKit.Violet, panel.DoubleMoneyClick,
-            Spot.At(0, 0, 60, 380, 520, 84), Spot.At(0.5f, 0, 0, 384, 560, 90));
+            Spot.At(Anchor.TopLeft, new Rect(60, 380, 520, 84)), Spot.At(Anchor.TopCenter, new Rect(0, 384, 560, 90)));
         panel.doubleRewardBT.Interactable = false;
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
@@ -48,13 +48,13 @@ public static class EndScreenLayout
         var root = PlayScreenKit.Dialog(canvas, "LevelFailedPanel");
         var panel = root.AddComponent<LevelFailedPanel>();
         var card = PlayScreenKit.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
-        PlayScreenKit.Title(card, "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), PlayScreenKit.Red);
-        panel.reasonText = LayoutKit.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: PlayScreenKit.Caption);
+        PlayScreenKit.Title(card, "LEVEL FAILED", 56, Spot.At(Anchor.TopCenter, new Rect(0, 22, 900, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 26, 620, 70)), PlayScreenKit.Red);
+        panel.reasonText = LayoutKit.Text(card, "Reason", "", 26, Spot.At(Anchor.TopLeft, new Rect(40, 110, 560, 40)), Spot.At(Anchor.TopCenter, new Rect(0, 110, 600, 40)), color: PlayScreenKit.Caption);
 
-        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
-        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", Spot.At(0, 0, 40, 290, 560, 100), Spot.At(0.5f, 0, 0, 280, 600, 100));
+        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(Anchor.TopLeft, new Rect(40, 180, 560, 100)), Spot.At(Anchor.TopCenter, new Rect(0, 170, 600, 100)));
+        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", Spot.At(Anchor.TopLeft, new Rect(40, 290, 560, 100)), Spot.At(Anchor.TopCenter, new Rect(0, 280, 600, 100)));
         LayoutKit.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
-            Spot.At(0, 0, 40, 410, 560, 40), Spot.At(0.5f, 0, 0, 400, 600, 40), color: PlayScreenKit.Caption);
+            Spot.At(Anchor.TopLeft, new Rect(40, 410, 560, 40)), Spot.At(Anchor.TopCenter, new Rect(0, 400, 600, 40)), color: PlayScreenKit.Caption);
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
         var row = Ways(card, panel.HomeClick, panel.TaxiClick, panel.RetryButton, panel.NextButton, panel.FeedbackClick);
@@ -67,11 +67,11 @@ public static class EndScreenLayout
     private static void Figure(Transform plate, Texture icon, string caption, out Label? amount, out Label? total)
     {
         PlateBack(plate);
-        LayoutKit.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 72, 72), Spot.At(0, 0.5f, 20, 0, 72, 72));
-        LayoutKit.Text(plate, "Caption", caption, 22, Spot.At(0, 0, 112, 14, 160, 30), Spot.At(0, 0, 112, 14, 160, 30), TextAnchor.MiddleLeft, PlayScreenKit.Caption);
-        amount = LayoutKit.Text(plate, "Amount", "0", 48, Spot.At(0, 0, 112, 42, 220, 70), Spot.At(0, 0, 112, 42, 220, 70), TextAnchor.MiddleLeft, PlayScreenKit.Gold);
-        LayoutKit.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(1, 0, -20, 14, 200, 30), Spot.At(1, 0, -20, 14, 200, 30), TextAnchor.MiddleRight, PlayScreenKit.Caption);
-        total = LayoutKit.Text(plate, "Total", "0", 38, Spot.At(1, 0, -20, 46, 220, 60), Spot.At(1, 0, -20, 46, 220, 60), TextAnchor.MiddleRight);
+        LayoutKit.Picture(plate, "Icon", icon, Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 72, 72)), Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 72, 72)));
+        LayoutKit.Text(plate, "Caption", caption, 22, Spot.At(Anchor.TopLeft, new Rect(112, 14, 160, 30)), Spot.At(Anchor.TopLeft, new Rect(112, 14, 160, 30)), TextAnchor.MiddleLeft, PlayScreenKit.Caption);
+        amount = LayoutKit.Text(plate, "Amount", "0", 48, Spot.At(Anchor.TopLeft, new Rect(112, 42, 220, 70)), Spot.At(Anchor.TopLeft, new Rect(112, 42, 220, 70)), TextAnchor.MiddleLeft, PlayScreenKit.Gold);
+        LayoutKit.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(Anchor.TopRight, new Rect(-20, 14, 200, 30)), Spot.At(Anchor.TopRight, new Rect(-20, 14, 200, 30)), TextAnchor.MiddleRight, PlayScreenKit.Caption);
+        total = LayoutKit.Text(plate, "Total", "0", 38, Spot.At(Anchor.TopRight, new Rect(-20, 46, 220, 60)), Spot.At(Anchor.TopRight, new Rect(-20, 46, 220, 60)), TextAnchor.MiddleRight);
     }
 
     /// <summary>A total on its plate: the icon, the caption and the amount, which starts at "0".</summary>
@@ -79,9 +79,9 @@ public static class EndScreenLayout
     {
         var plate = LayoutKit.Element(card, name + "Plate", landscape, portrait).Transform;
         PlateBack(plate);
-        LayoutKit.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
-        LayoutKit.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, PlayScreenKit.Caption);
-        return LayoutKit.Text(plate, "Total", "0", 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, PlayScreenKit.Gold);
+        LayoutKit.Picture(plate, "Icon", icon, Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 64, 64)), Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 64, 64)));
+        LayoutKit.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(Anchor.MiddleLeft, new Rect(104, 0, 200, 40)), Spot.At(Anchor.MiddleLeft, new Rect(104, 0, 200, 40)), TextAnchor.MiddleLeft, PlayScreenKit.Caption);
+        return LayoutKit.Text(plate, "Total", "0", 46, Spot.At(Anchor.MiddleRight, new Rect(-24, 0, 240, 70)), Spot.At(Anchor.MiddleRight, new Rect(-24, 0, 240, 70)), TextAnchor.MiddleRight, PlayScreenKit.Gold);
     }
 
     /// <summary>The faint rounded plate behind a figure or a total.</summary>
@@ -91,10 +91,10 @@ public static class EndScreenLayout
     /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
     private static RawImage Poster(Transform card, Action onClick)
     {
-        var button = PlayScreenKit.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
+        var button = PlayScreenKit.PictureButton(card, "MoreGames", null, onClick, Spot.At(Anchor.TopRight, new Rect(-80, 142, 250, 340)), Spot.At(Anchor.TopCenter, new Rect(0, 528, 230, 300)));
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
-        LayoutKit.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: PlayScreenKit.Caption);
+        LayoutKit.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(Anchor.TopCenter, new Rect(0, -34, 300, 28)), Spot.At(Anchor.TopCenter, new Rect(0, -34, 300, 28)), color: PlayScreenKit.Caption);
         PromoPoster.NameBar(button.Transform, 18);
         button.Object.SetActive(false);
         return image;
@@ -116,7 +116,7 @@ public static class EndScreenLayout
             var (name, text, plate, click) = buttons[i];
             float x = (i - (buttons.Length - 1) / 2f) * 230f;
             float px = (i % 2 == 0 ? -1f : 1f) * 150f, py = i < 2 ? -234f : -132f;
-            made[i] = PlayScreenKit.Button(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
+            made[i] = PlayScreenKit.Button(card, name, text, plate, click, Spot.At(Anchor.BottomCenter, new Rect(x, -34, 210, 84)), Spot.At(Anchor.BottomCenter, new Rect(px, py, 280, 88)), 30);
         }
         Feedback(card, feedback);
         return (made[0], made[2], made[3]);
@@ -124,5 +124,5 @@ public static class EndScreenLayout
 
     private static void Feedback(Transform card, Action onClick) =>
         PlayScreenKit.Button(card, "FeedbackButton", "FEEDBACK", PlayScreenKit.Grey, onClick,
-            Spot.At(1, 0, -24, 22, 160, 52), Spot.At(0.5f, 1, 0, -40, 280, 64), 20);
+            Spot.At(Anchor.TopRight, new Rect(-24, 22, 160, 52)), Spot.At(Anchor.BottomCenter, new Rect(0, -40, 280, 64)), 20);
 }
