@@ -8,6 +8,7 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
+using Fareline.Game.Ui;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
@@ -127,7 +128,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (fuel_Panel != null && fuel_Panel.isOpen)
         {
-            if (!HudKeys.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
+            if (!ScreenState.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
             return;
         }
         var prefs = Host.Prefs;
