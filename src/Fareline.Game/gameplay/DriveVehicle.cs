@@ -36,7 +36,7 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
     public Transform? sitPoint;
 
     /// <summary>Where the play scene's traffic system says whether boarding may start.</summary>
-    public TrafficControl trafficControl = new();
+    public CameraControlMode cameraControl = new();
 
     /// <summary>The driver of the current play scene.</summary>
     public static DriveVehicle? instance
@@ -57,7 +57,7 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
     public void StayInTrigger(SceneObject other)
     {
         if (!other.CompareTag("HandleTrigger")) return;
-        if (!trafficControl.AllowsBoarding) return;
+        if (!cameraControl.AllowsBoarding) return;
         var components = other.Root.GetComponent<PlayerCarComponents>();
         if (components == null) return;
         carComponents = components;

@@ -44,7 +44,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
 
     public Transform? passengerSitPoint;
 
-    public TrafficControl trafficControl = new();
+    public CameraControlMode cameraControl = new();
 
     /// <summary>The most recently created passenger (kept after it is released).</summary>
     public static PassengerAI? instance
@@ -78,7 +78,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
             m_Animator?.SetFloat(CharacterClips.Forward, 0.5f);
             return;
         }
-        if (!trafficControl.AllowsBoarding) return;
+        if (!cameraControl.AllowsBoarding) return;
         var components = other.Root.GetComponent<PlayerCarComponents>();
         if (components == null) return;
         carComponents = components;
@@ -232,9 +232,9 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
 
     private bool ShouldLeave()
     {
-        int mode = trafficControl.ControlMode();
-        if (mode == TrafficControl.Simple) return insideDropZone;
-        if (mode == TrafficControl.Touch) return !trafficControl.PlayerDriving();
+        int mode = cameraControl.ControlMode();
+        if (mode == CameraControlMode.Simple) return insideDropZone;
+        if (mode == CameraControlMode.Touch) return !cameraControl.PlayerDriving();
         return false;
     }
 
