@@ -6,7 +6,7 @@ using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Tests.Gameplay;
 
-public sealed class TrafficLightRuleTests
+public sealed class TrafficLightOwnScoringTests
 {
     [Theory]
     [InlineData(0, TrafficMode.Go, 100, 150)]
@@ -53,7 +53,7 @@ public sealed class TrafficLightRuleTests
         Assert.Equal(-10, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
     }
 
-    private static TrafficLightRule LightAt(PlayScene scene, TrafficMode mode)
+    private static TrafficLightOwnScoring LightAt(PlayScene scene, TrafficMode mode)
     {
         var host = scene.Headless.Host;
         var obj = host.CreateObject("Light");
@@ -65,7 +65,7 @@ public sealed class TrafficLightRuleTests
         node.Signal = signal;
         var light = obj.AddComponent<TrafficLight>();
         light.nodeComponent = node;
-        var rule = obj.AddComponent<TrafficLightRule>();
+        var rule = obj.AddComponent<TrafficLightOwnScoring>();
         rule.trafficLight = light;
         return rule;
     }
