@@ -1,6 +1,7 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 
 namespace Fareline.Game.Gameplay;
@@ -56,7 +57,7 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
     /// <summary>The driver stands in another trigger volume (every physics step).</summary>
     public void StayInTrigger(SceneObject other)
     {
-        if (!other.CompareTag("HandleTrigger")) return;
+        if (!other.CompareTag(SceneTags.HandleTrigger)) return;
         if (!cameraControl.AllowsBoarding) return;
         var components = other.Root.GetComponent<PlayerCarComponents>();
         if (components == null) return;

@@ -4,6 +4,7 @@ using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Routines;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 
 namespace Fareline.Game.Gameplay;
@@ -64,7 +65,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
     /// <summary>The passenger stands in another trigger volume (every physics step).</summary>
     public void StayInTrigger(SceneObject other)
     {
-        if (!Object.CompareTag("Passenger") || !other.CompareTag("PassengerTrigger") || !getIn) return;
+        if (!Object.CompareTag(SceneTags.Passenger) || !other.CompareTag(SceneTags.PassengerTrigger) || !getIn) return;
         var manager = Game_Manager.instance;
         if (manager == null || manager.carController == null || !SceneObject.Exists(manager.car)) return;
         manager.carController.ControlFlag = false;

@@ -24,7 +24,7 @@ public sealed class TrafficLightOwnScoringTests
         using var scene = new PlayScene(mode, prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, xp));
         var rule = LightAt(scene, light);
 
-        rule.Entered("Player", -rule.Transform.Forward);
+        rule.Entered(SceneTags.Player, -rule.Transform.Forward);
 
         Assert.Equal(after, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
     }
@@ -35,7 +35,7 @@ public sealed class TrafficLightOwnScoringTests
         using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, 100));
         var rule = LightAt(scene, TrafficMode.Go);
 
-        rule.Entered("Player", rule.Transform.Forward);
+        rule.Entered(SceneTags.Player, rule.Transform.Forward);
         rule.Entered("Untagged", -rule.Transform.Forward);
 
         Assert.Equal(100, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
@@ -48,7 +48,7 @@ public sealed class TrafficLightOwnScoringTests
         var rule = scene.Headless.Host.CreateObject("Rule").AddComponent<TrafficRules>();
         rule.trafficLight = LightAt(scene, TrafficMode.Stop).trafficLight;
 
-        rule.Entered("Player", -rule.Transform.Forward);
+        rule.Entered(SceneTags.Player, -rule.Transform.Forward);
 
         Assert.Equal(-10, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
     }
