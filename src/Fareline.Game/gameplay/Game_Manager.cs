@@ -8,7 +8,6 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
-using Fareline.Game.Ui;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
@@ -128,7 +127,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (fuel_Panel != null && fuel_Panel.isOpen)
         {
-            if (!ScreenState.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
+            if (!HudKeys.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
             return;
         }
         var prefs = Host.Prefs;

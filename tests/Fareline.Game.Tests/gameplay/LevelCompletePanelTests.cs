@@ -4,13 +4,13 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Garage;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
-using Fareline.Game.Ui;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Tests.Gameplay;
@@ -77,7 +77,7 @@ public sealed class LevelCompletePanelTests
         });
         var headless = scene.Headless;
         var complete = scene.Manager.levelCompletePanel!;
-        Assert.True(headless.StepUntil(() => ScreenState.IsShown(scene.Manager.control_Panel), 25f));
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f));
         Deliver(scene, 1.234f);
         headless.StepSeconds(3.5f);
         scene.Click(scene.Manager.missionSuccess_Panel!, "CollectButton");

@@ -9,7 +9,6 @@ using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
-using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -32,7 +31,7 @@ public sealed class Repair_Car_PanelTests
         Assert.Equal("00:09", panel.timerTxt!.Text);
         scene.Headless.StepSeconds(0.5f);
         Assert.False(manager.control_Panel!.Object.ActiveSelf);
-        Assert.True(ScreenState.IsShown(panel));
+        Assert.True(HudKeys.IsShown(panel));
 
         // Past the five seconds a crash locks the damage out for, the wall again: the open screen keeps it harmless.
         scene.Headless.StepSeconds(5f);
@@ -67,10 +66,10 @@ public sealed class Repair_Car_PanelTests
         Assert.Equal(!repaired, panel.isOpen);
         Assert.Equal(repaired ? 2 : 0, manager.carHealth);
         Assert.Equal(repaired ? 2 : 0, manager.control_Panel!.healthBar.Count(h => h!.Object.ActiveSelf));
-        Assert.Equal(repaired, ScreenState.IsShown(manager.control_Panel));
+        Assert.Equal(repaired, HudKeys.IsShown(manager.control_Panel));
         Assert.Equal(repaired, manager.carController!.ControlFlag);
         var prompt = Need_Cash_Panel.instance!;
-        Assert.Equal(!repaired, ScreenState.IsShown(prompt));
+        Assert.Equal(!repaired, HudKeys.IsShown(prompt));
         if (repaired)
         {
             Assert.InRange(panel.timer, left - 0.05f, left);
@@ -86,10 +85,10 @@ public sealed class Repair_Car_PanelTests
             var failed = manager.levelFailedPanel!;
             Assert.True(scene.Headless.StepUntil(() => failed.isOpen, Repair_Car_Panel.Seconds), "the level was not lost when the time ran out");
             scene.Headless.StepSeconds(0.5f);
-            Assert.True(ScreenState.IsShown(failed));
-            Assert.False(ScreenState.IsShown(prompt), "the need-cash prompt stayed over LEVEL FAILED");
+            Assert.True(HudKeys.IsShown(failed));
+            Assert.False(HudKeys.IsShown(prompt), "the need-cash prompt stayed over LEVEL FAILED");
             Assert.False(prompt.isOpen);
-            Assert.False(ScreenState.IsShown(panel));
+            Assert.False(HudKeys.IsShown(panel));
         }
     }
 
@@ -219,7 +218,7 @@ public sealed class Repair_Car_PanelTests
         else UiClicks.ClickAt(headless, failed.Object.FindChild("RetryButton")!.GetComponent<Fareline.Engine.Ui.RectTransform>()!.ScreenRect.Center);
         headless.StepSeconds(0.2f);
         Assert.Equal("PlayArea", headless.Host.Scenes.Active.Name);
-        Assert.True(ScreenState.IsShown(failed));
+        Assert.True(HudKeys.IsShown(failed));
         Assert.False(HudKeys.PromptUp(), "the late press opened a prompt");
 
         // Once the screen has settled the focus rests on HOME, not RETRY, and the buttons work.

@@ -1,7 +1,6 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -20,7 +19,7 @@ public sealed class HowtoPlay_PanelTests
         f.Headless.StepSeconds(0.5f);
 
         Assert.False(f.Screens.HowtoPlay.Object.ActiveSelf);
-        Assert.True(ScreenState.IsShown(f.Hud));
+        Assert.True(HudKeys.IsShown(f.Hud));
         Assert.False(f.Network.IsBannerShown);
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }
@@ -45,7 +44,7 @@ public sealed class HowtoPlay_PanelTests
         else f.Tap(Key.Enter);
         f.Headless.StepSeconds(0.5f);
 
-        Assert.True(ScreenState.IsShown(f.Hud));
+        Assert.True(HudKeys.IsShown(f.Hud));
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }
 
@@ -57,11 +56,11 @@ public sealed class HowtoPlay_PanelTests
         f.Headless.StepSeconds(0.5f);
 
         f.Tap(Key.P);
-        Assert.True(ScreenState.IsShown(f.Screens.HowtoPlay));
+        Assert.True(HudKeys.IsShown(f.Screens.HowtoPlay));
         f.Tap(Key.Escape);
         f.Headless.StepSeconds(0.5f);
 
-        Assert.True(ScreenState.IsShown(f.Hud));
+        Assert.True(HudKeys.IsShown(f.Hud));
         Assert.Equal(HudRunState.Running, f.Session.RunState);
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }

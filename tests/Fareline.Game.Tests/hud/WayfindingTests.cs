@@ -6,7 +6,6 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
-using Fareline.Game.Ui;
 using Fareline.Platform.Minimap;
 
 namespace Fareline.Game.Tests.Hud;
@@ -77,7 +76,7 @@ public sealed class WayfindingTests
     {
         using var scene = PlayScene.AtTheWheel(seed: seed);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => ScreenState.IsShown(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
+        Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
         headless.StepSeconds(0.5f);
         var hudMap = scene.Manager.control_Panel!.minimap!;
         var route = hudMap.GetComponent<RouteGuide>()!;

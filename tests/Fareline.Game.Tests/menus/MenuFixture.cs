@@ -11,7 +11,6 @@ using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Services;
-using Fareline.Game.Ui;
 using Fareline.Platform.Ads;
 using Fareline.Platform.Analytics;
 
@@ -128,7 +127,7 @@ internal sealed class MenuFixture : IDisposable
     public string? Focused => UiSystem.For(Host).Focused?.Name;
 
     /// <summary>Shown and not closing.</summary>
-    public static bool Shows(Behaviour? panel) => ScreenState.IsShown(panel);
+    public static bool Shows(Behaviour? panel) => Fareline.Game.Gameplay.Hud.HudKeys.IsShown(panel);
 
     /// <summary>The rows of one analytics parameter sent so far, as their values.</summary>
     public List<string> Rows(string parameter)

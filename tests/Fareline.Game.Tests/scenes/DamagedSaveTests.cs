@@ -3,7 +3,7 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Ui;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
 using Microsoft.Data.Sqlite;
 
@@ -35,7 +35,7 @@ public sealed class DamagedSaveTests
         {
             var headless = play.Headless;
             var manager = play.Manager;
-            Assert.True(headless.StepUntil(() => ScreenState.IsShown(manager.control_Panel), 25f), "the HUD did not open");
+            Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
             var car = manager.car!.GetComponent<CarController>()!;
             var start = car.Body!.Position;
             headless.Input.SetKey(Key.W, true);

@@ -6,7 +6,6 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Services;
-using Fareline.Game.Ui;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Tests.Scenes;
@@ -41,7 +40,7 @@ internal sealed class PlayScene : IDisposable
         });
         try
         {
-            Assert.True(scene.Headless.StepUntil(() => ScreenState.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
+            Assert.True(scene.Headless.StepUntil(() => Fareline.Game.Gameplay.Hud.HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
         }
         catch
         {

@@ -1,7 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Ui;
+using Fareline.Game.Gameplay.Hud;
 
 namespace Fareline.Game.Scenes.Showcase;
 
@@ -31,10 +31,10 @@ public sealed class PlayScreenKeys : Behaviour
         if (pending is not { } asked) return;
         // Play shows none of these screens while the driver walks to the taxi, nor over the how-to-play
         // panel (the taxi stands still until its Continue).
-        atTheWheel |= ScreenState.IsShown(manager.control_Panel) || ScreenState.IsShown(manager.howtoPlay_Panel);
+        atTheWheel |= HudKeys.IsShown(manager.control_Panel) || HudKeys.IsShown(manager.howtoPlay_Panel);
         if (!atTheWheel) return;
         pending = null;
-        if (ScreenState.IsShown(manager.howtoPlay_Panel)) manager.howtoPlay_Panel!.ContinueButton();
+        if (HudKeys.IsShown(manager.howtoPlay_Panel)) manager.howtoPlay_Panel!.ContinueButton();
         Show(manager, asked);
     }
 
