@@ -39,7 +39,6 @@ public static class GarageLayout
         // The menu's statistics and rate-us dialogs, the same ones over the garage.
         var stats = StatsLayout.Build(t);
         var rateUs = DialogsLayout.RateUs(t);
-        rateUs.Publish();
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         // The roster is the screen the garage opens on.
         rosterRoot.SetActive(true);
@@ -109,7 +108,6 @@ public static class GarageLayout
     {
         var root = LayoutKit.Screen(canvas, "Taxi_Customization_Panel");
         var screen = root.AddComponent<Taxi_Customization_Panel>();
-        Taxi_Customization_Panel.instance = screen;
         var t = root.Transform;
         LayoutKit.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), screen.BackButton, Spot.At(Anchor.TopLeft, new Rect(16, 16, 80, 80)), Spot.At(Anchor.TopLeft, new Rect(16, 16, 84, 84)));
         var area = LayoutKit.Element(t, "PanelArea", Spot.At(Anchor.TopRight, new Rect(-16, 100, 580, 508)), Spot.At(Anchor.BottomCenter, new Rect(0, -122, 696, 580)));

@@ -32,7 +32,6 @@ public static class FeedbackLayout
 
         panel.submit = MenuKit.Button(card, "SubmitButton", "SUBMIT", MenuKit.Green, panel.SubmitClick, Spot.At(Anchor.BottomCenter, new Rect(150, -36, 260, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -150, 440, 86)));
         MenuKit.Button(card, "LaterButton", "LATER", MenuKit.Slate, panel.LaterClick, Spot.At(Anchor.BottomCenter, new Rect(-150, -36, 260, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -44, 440, 86)));
-        panel.submit.Interactable = false;
 
         panel.chooseGender.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());
         panel.chooseAgeGroup.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());

@@ -2,8 +2,8 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -80,7 +80,7 @@ public sealed class ZoneRuleTests
         var panel = scene.Manager.fuel_Panel!;
         triggers.Stayed(station);
         scene.Headless.Step();
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
         Assert.Equal(Tags.Untagged, station.Tag);
         panel.CloseButton();
         scene.Headless.StepSeconds(1f);
@@ -93,7 +93,7 @@ public sealed class ZoneRuleTests
         scene.Headless.StepSeconds(0.3f);
         Assert.Equal(SceneTags.FuelStation, station.Tag);
         triggers.Stayed(station);
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
     }
 
     /// <summary>A zone at the taxi whose facing test gives <paramref name="angle"/> degrees.</summary>

@@ -35,7 +35,7 @@ public static class HowtoPlayLayout
         backdrop.Color = new Color4(0f, 0f, 0f, 0.55f);
 
         var card = LayoutKit.Box(root.Transform, "Card", Card, 24f, Spot.At(Anchor.Center, new Rect(0, 0, 1000, 600)), Spot.At(Anchor.Center, new Rect(0, 0, 660, 1140))).Transform;
-        LayoutKit.Text(card, "Title", "HOW TO PLAY", 48, Spot.At(Anchor.TopCenter, new Rect(0, 20, 800, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 24, 600, 64)));
+        PlayScreenKit.Title(card, "HOW TO PLAY", 48, Spot.At(Anchor.TopCenter, new Rect(0, 20, 800, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 24, 600, 64)));
         LayoutKit.Picture(card, "Goal", HudPictures.Goal(), Spot.At(Anchor.TopLeft, new Rect(40, 110, 400, 160)), Spot.At(Anchor.TopCenter, new Rect(0, 100, 500, 200)));
         LayoutKit.Text(card, "GoalText",
             $"Pick the passenger up at the {ZoneColors.PickUpName} ring, drive to the {ZoneColors.DropName} ring and stop there facing the arrow. The longer the ride, the bigger the fare. Obey the lights, mind the bumps.",
@@ -53,7 +53,7 @@ public static class HowtoPlayLayout
             LayoutKit.Text(card, "KeyText_" + i, meaning, 24, Spot.At(Anchor.TopLeft, new Rect(640, ly, 340, 42)), Spot.At(Anchor.TopLeft, new Rect(190, py, 420, 52)), TextAnchor.MiddleLeft, Caption);
         }
 
-        LayoutKit.TextButton(card, "ContinueButton", "CONTINUE", Color4.FromHex("#2FA860"), panel.ContinueButton,
+        PlayScreenKit.Button(card, "ContinueButton", "CONTINUE", Color4.FromHex("#2FA860"), panel.ContinueButton,
             Spot.At(Anchor.BottomCenter, new Rect(0, -24, 340, 76)), Spot.At(Anchor.BottomCenter, new Rect(0, -28, 420, 86)));
         return panel;
     }
