@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Gameplay;
 
@@ -30,7 +31,7 @@ public sealed partial class LocationFinder : Behaviour
     /// <summary>A street location has come inside the sphere.</summary>
     public void Entered(SceneObject location)
     {
-        if (!location.CompareTag("Locations")) return;
+        if (!location.CompareTag(SceneTags.Locations)) return;
         var handler = PassengerHandler.instance(Host);
         if (handler == null) return;
         if (currentAction == Action.drop)

@@ -202,7 +202,7 @@ public sealed class PassengerHandler : Behaviour
         if (passenger != null && taxi != null) taxi.passenger = passenger.Transform;
         var ai = passenger?.GetComponent<PassengerAI>();
         var manager = Game_Manager.instance(Host);
-        if (ai != null && manager != null) ai.trafficControl = manager.trafficControl;
+        if (ai != null && manager != null) ai.cameraControl = manager.cameraControl;
     }
 
     private int Nearest(List<SceneObject> list)

@@ -1,5 +1,4 @@
 using Fareline.Engine.Hosting;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
 using Fareline.Game.Ui;
 
