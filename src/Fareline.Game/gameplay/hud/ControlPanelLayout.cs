@@ -110,7 +110,10 @@ public static class ControlPanelLayout
         hud.reverseRawImage = (RawImage)reverseButton.TargetGraphic!;
         GearLetter(driveButton, "D");
         GearLetter(reverseButton, "R");
-        BuildDrivingControls(t, session);
+        var controls = BuildDrivingControls(t, session);
+        // The beacon held at the edge slides off the pedals, the wheel and the gear buttons.
+        hud.beacon.KeepClearOf(controls.gas!.Rect, controls.brake!.Rect, controls.left!.Rect, controls.right!.Rect,
+            controls.steeringWheel!.RectTransform, driveButton.Rect, reverseButton.Rect);
         return hud;
     }
 

@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Zones;
 
 namespace Fareline.Game.Gameplay.Hud;
@@ -34,7 +35,7 @@ public static class HowtoPlayLayout
         backdrop.Color = new Color4(0f, 0f, 0f, 0.55f);
 
         var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 1000, 600), Spot.At(0.5f, 0.5f, 0, 0, 660, 1140)).Transform;
-        HudLayout.Text(card, "Title", "HOW TO PLAY", 48, Spot.At(0.5f, 0, 0, 20, 800, 60), Spot.At(0.5f, 0, 0, 24, 600, 64));
+        ScreenLayout.Title(card, "HOW TO PLAY", 48, Spot.At(0.5f, 0, 0, 20, 800, 60), Spot.At(0.5f, 0, 0, 24, 600, 64));
         HudLayout.Picture(card, "Goal", HudPictures.Goal(), Spot.At(0, 0, 40, 110, 400, 160), Spot.At(0.5f, 0, 0, 100, 500, 200));
         HudLayout.Text(card, "GoalText",
             $"Pick the passenger up at the {ZoneColors.PickUpName} ring, drive to the {ZoneColors.DropName} ring and stop there facing the arrow. The longer the ride, the bigger the fare. Obey the lights, mind the bumps.",
@@ -52,7 +53,7 @@ public static class HowtoPlayLayout
             HudLayout.Text(card, "KeyText_" + i, meaning, 24, Spot.At(0, 0, 640, ly, 340, 42), Spot.At(0, 0, 190, py, 420, 52), TextAnchor.MiddleLeft, Caption);
         }
 
-        HudLayout.TextButton(card, "ContinueButton", "CONTINUE", Color4.FromHex("#2FA860"), panel.ContinueButton,
+        ScreenLayout.Button(card, "ContinueButton", "CONTINUE", Color4.FromHex("#2FA860"), panel.ContinueButton,
             Spot.At(0.5f, 1, 0, -24, 340, 76), Spot.At(0.5f, 1, 0, -28, 420, 86));
         return panel;
     }
