@@ -4,9 +4,9 @@ using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
-using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
 

@@ -5,8 +5,8 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Pictures;
 using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Menus;
 
 namespace Fareline.Game.Garage;
 

@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Game.Dialogs;
 
 namespace Fareline.Game.Menus;
 

@@ -1,7 +1,7 @@
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Menus;
 using Fareline.Game.Scenes.Showcase;
 
 namespace Fareline.Game.Scenes;

@@ -1,7 +1,7 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;

@@ -1,8 +1,7 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
-using Fareline.Game.Garage;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 
 namespace Fareline.Game.Gameplay.Hud;
 

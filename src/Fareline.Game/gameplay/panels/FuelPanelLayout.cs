@@ -2,8 +2,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Garage;
 
 namespace Fareline.Game.Gameplay.Panels;
 

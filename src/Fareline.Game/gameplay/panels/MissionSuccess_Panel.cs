@@ -7,9 +7,9 @@ using Fareline.Engine.Routines;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Characters;
-using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;

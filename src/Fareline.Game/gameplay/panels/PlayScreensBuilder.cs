@@ -1,8 +1,9 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Menus;
 
 namespace Fareline.Game.Gameplay.Panels;
 

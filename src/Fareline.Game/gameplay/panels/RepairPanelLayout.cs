@@ -3,8 +3,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common.Sounds;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Garage;
 
 namespace Fareline.Game.Gameplay.Panels;
 

@@ -1,6 +1,7 @@
+
 using Fareline.Engine.Core;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// The no-internet notice: opened by the video and social buttons when there is no network, and by

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Pictures;
+using Fareline.Engine.Rendering;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Common.Pictures;
 
 /// <summary>
 /// The HUD's way of painting its icons, faces and signs: the engine's picture canvas behind calls

@@ -2,7 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Game.Common.Constants;
 using Fareline.Platform.Vehicle;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Gameplay.Taxi;
 
 /// <summary>
 /// The game's part of a taxi's wheels: when the taxi starts, each wheel takes the four saved brake

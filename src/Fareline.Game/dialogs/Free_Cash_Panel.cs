@@ -1,12 +1,12 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// The menu's free-cash offers: a one-time bonus for opening each of four social pages, and a

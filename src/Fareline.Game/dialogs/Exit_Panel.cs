@@ -2,7 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Game.Common;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>The quit confirmation. Yes closes the program the way closing the window does, so the saves are flushed.</summary>
 public sealed class Exit_Panel : Behaviour

@@ -3,7 +3,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// A small notice with a Back button that other screens open through the scene's

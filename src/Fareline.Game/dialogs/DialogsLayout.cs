@@ -1,9 +1,11 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>Builds the small yes-or-no dialogs: the quit confirmation and the rate prompt.</summary>
 public static class DialogsLayout

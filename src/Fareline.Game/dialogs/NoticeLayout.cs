@@ -3,8 +3,9 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// Builds the scene's copies of the two small notices, the try-again and the no-internet one, on a

@@ -1,10 +1,10 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Prefs;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// Tells the player, once, at the menu, that the saves found at start could not be read and where

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Common;
 
 /// <summary>How the garage and the menus write amounts of cash.</summary>
 public static class CashText

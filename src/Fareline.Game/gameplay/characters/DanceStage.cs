@@ -6,8 +6,9 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Menus;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Gameplay.Characters;
 
 /// <summary>
 /// The little stage the mission screen shows: every passenger waits here, hidden, to dance in the
@@ -35,7 +36,7 @@ public sealed class DanceStage : Behaviour
         var root = host.CreateObject("DanceStage");
         root.Transform.Position = place;
         // The dancers face +Z, towards the camera: the whole stage turns its back to the sun so they are lit from the front.
-        root.Transform.Rotation = MenuBackdrop.FacingTheSun() * MathUtil.FromEuler(0f, 180f, 0f);
+        root.Transform.Rotation = StageLayers.FacingTheSun() * MathUtil.FromEuler(0f, 180f, 0f);
         var stage = root.AddComponent<DanceStage>();
         // A dark round floor inside a thin lit rim: the rim is a wider disc just below the floor.
         var floor = PartShapes.Part(host, root.Transform, "Floor", PartShapes.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(2.6f, 0.1f, 2.6f), new Material(Color4.FromHex("#34446C")));

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Fareline.Engine.Hosting;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common;
+using Fareline.Game.Garage;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// The prompt every purchase opens when the cash is short of the price (menu, garage and play

@@ -1,11 +1,11 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common;
 using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>The prompt to rate the game. Once the player has rated, nothing opens it again.</summary>
 public sealed class RateUs_Panel : Behaviour

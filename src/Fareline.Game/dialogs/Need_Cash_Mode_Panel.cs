@@ -1,6 +1,7 @@
+
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>The menu's prompt for unlocking the free mode when the cash is short: what is missing, and cash for a video.</summary>
 public sealed class Need_Cash_Mode_Panel : ShortfallPrompt

@@ -1,12 +1,12 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Menus;
+using Fareline.Game.Common;
+using Fareline.Game.Garage;
 using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// A prompt for a purchase the cash does not cover: what is missing and what the player has, a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fareline.Engine.Rendering;
-using Fareline.Game.Gameplay.Hud;
 
-namespace Fareline.Game.Menus;
+using Fareline.Engine.Rendering;
+
+namespace Fareline.Game.Common.Pictures;
 
 /// <summary>The menus' pictures, drawn in code when the menu scene is built: icons, day overlays and level frames.</summary>
 public static class MenuPictures

@@ -4,7 +4,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// The feedback form: gender and age group (which only gate the button), a line of text, and Submit,

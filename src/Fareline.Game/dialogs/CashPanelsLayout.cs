@@ -2,10 +2,11 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// Builds the cash top-up panels, each on a canvas of its own over the scene's screens so any scene

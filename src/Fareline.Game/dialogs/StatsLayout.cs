@@ -1,8 +1,9 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>Builds the statistics dialog: customers, distance and play time, and Back. The garage builds the same one.</summary>
 public static class StatsLayout

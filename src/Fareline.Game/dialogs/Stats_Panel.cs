@@ -1,11 +1,11 @@
 using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>The statistics dialog: customers delivered, distance driven and time played, as of the scene's start.</summary>
 public sealed class Stats_Panel : Behaviour

@@ -3,9 +3,10 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
+using Fareline.Game.Garage;
 using Fareline.Platform.Vehicle;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Gameplay.Taxi;
 
 /// <summary>
 /// On every taxi object: carries the taxi's garage tables (read by the upgrade panels) and, each time

@@ -2,8 +2,9 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Prefs;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Common;
 
-namespace Fareline.Game.Garage;
+namespace Fareline.Game.Gameplay.Taxi;
 
 /// <summary>
 /// One body-paint material per taxi number for the whole run, shared by the garage's display taxi and
@@ -37,6 +38,6 @@ public sealed class TaxiPaints
         if (!prefs.HasKey(key)) return;
         int color = prefs.GetInt(key);
         if (color < 0 || color >= colors.Count) return;
-        body.Color = Color_Panel.HexToColor(colors[color]);
+        body.Color = HexColor.Parse(colors[color]);
     }
 }

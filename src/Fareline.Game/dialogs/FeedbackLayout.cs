@@ -2,8 +2,9 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Menus;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>Builds the feedback form into any scene's canvas, laid out for landscape and portrait.</summary>
 public static class FeedbackLayout

@@ -1,6 +1,7 @@
+
 using Fareline.Engine.Hosting;
 
-namespace Fareline.Game.Menus;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>Opens the store links the menus show (the poster, the other games' grid), saying so in the log when the desktop refuses.</summary>
 internal static class StoreLinks
