@@ -2,10 +2,10 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Services;
-using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;
 

@@ -4,7 +4,7 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 
-namespace Fareline.Game.Ui;
+namespace Fareline.Game.Dialogs;
 
 /// <summary>
 /// Keyboard and gamepad use of a scene's panels. A dialog is modal: its dimmed backdrop takes every
