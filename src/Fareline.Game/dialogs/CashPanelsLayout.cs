@@ -32,10 +32,8 @@ public static class CashPanelsLayout
     /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance"/>.</summary>
     public static Need_Cash_Panel BuildNeedCash(GameHost host)
     {
-        var panel = Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",
+        return Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",
             "Watch a video for " + CashText.Grouped(ShortfallPrompt.VideoReward) + " cash, then buy again.");
-        Need_Cash_Panel.instance = panel;
-        return panel;
     }
 
     /// <summary>The menu's prompt for a free-mode unlock that the cash does not cover.</summary>

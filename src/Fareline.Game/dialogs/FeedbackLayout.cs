@@ -33,7 +33,6 @@ public static class FeedbackLayout
 
         panel.submit = MenuLayout.Button(card, "SubmitButton", "SUBMIT", MenuLayout.Green, panel.SubmitClick, Spot.At(0.5f, 1, 150, -36, 260, 80), Spot.At(0.5f, 1, 0, -150, 440, 86));
         MenuLayout.Button(card, "LaterButton", "LATER", MenuLayout.Slate, panel.LaterClick, Spot.At(0.5f, 1, -150, -36, 260, 80), Spot.At(0.5f, 1, 0, -44, 440, 86));
-        panel.submit.Interactable = false;
 
         panel.chooseGender.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());
         panel.chooseAgeGroup.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());

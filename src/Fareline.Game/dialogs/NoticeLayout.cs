@@ -35,9 +35,6 @@ public static class NoticeLayout
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
         var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, noInternetText, out var back);
         noInternet.backObj = back.Object;
-        var instances = canvas.Object.AddComponent<NoticeInstances>();
-        instances.tryAgain = tryAgain;
-        instances.noInternet = noInternet;
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         return new Notices(canvas, tryAgain, noInternet);
     }

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Traffic;
 using Fareline.Platform.Vehicle;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay;
 
@@ -40,7 +41,7 @@ public sealed class FareAutopilot : Behaviour
         if (lanes == null) return;
         var car = manager.car.GetComponent<CarController>();
         if (car == null) return;
-        if (!dismissed && manager.howtoPlay_Panel != null && manager.howtoPlay_Panel.Object.ActiveSelf)
+        if (!dismissed && ScreenState.IsUp(manager.howtoPlay_Panel))
         {
             manager.howtoPlay_Panel.ContinueButton();
             dismissed = true;

@@ -9,6 +9,7 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay;
 
@@ -127,7 +128,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (fuel_Panel != null && fuel_Panel.isOpen)
         {
-            if (!HudKeys.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
+            if (!ScreenState.Shows(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
             return;
         }
         var prefs = Host.Prefs;

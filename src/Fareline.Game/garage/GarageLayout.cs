@@ -38,7 +38,6 @@ public static class GarageLayout
         // The menu's statistics and rate-us dialogs, the same ones over the garage.
         var stats = StatsLayout.Build(t);
         var rateUs = DialogsLayout.RateUs(t);
-        rateUs.Publish();
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         // The roster is the screen the garage opens on.
         rosterRoot.SetActive(true);
@@ -108,7 +107,6 @@ public static class GarageLayout
     {
         var root = HudLayout.Panel(canvas, "Taxi_Customization_Panel");
         var screen = root.AddComponent<Taxi_Customization_Panel>();
-        Taxi_Customization_Panel.instance = screen;
         var t = root.Transform;
         HudLayout.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), screen.BackButton, Spot.At(0, 0, 16, 16, 80, 80), Spot.At(0, 0, 16, 16, 84, 84));
         var area = HudLayout.Element(t, "PanelArea", Spot.At(1, 0, -16, 100, 580, 508), Spot.At(0.5f, 1, 0, -122, 696, 580));

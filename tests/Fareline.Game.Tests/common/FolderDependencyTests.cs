@@ -48,8 +48,6 @@ public sealed class FolderDependencyTests
         ("dialogs", "Garage_Manager", SceneLookup),
         ("dialogs", "UI_Manager", SceneLookup),
         ("dialogs", "Header", "the shortfall prompt refreshes the loaded scene's header, which the garage keeps"),
-        ("dialogs", "NoticeInstances", "the notices' builder publishes them until hidden screens start by themselves"),
-        ("dialogs", "HudKeys", "menu navigation uses HudKeys.IsShown, a general check the layout kit is to move to ui/"),
         ("services", "Free_Cash_Panel", RewardDispatch),
         ("services", "Need_Cash_Mode_Panel", RewardDispatch),
         ("services", "Need_Cash_Panel", RewardDispatch),

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -79,7 +80,7 @@ public sealed class ZoneRuleTests
         var panel = scene.Manager.fuel_Panel!;
         triggers.Stayed(station);
         scene.Headless.Step();
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
         Assert.Equal(Tags.Untagged, station.Tag);
         panel.CloseButton();
         scene.Headless.StepSeconds(1f);
@@ -92,7 +93,7 @@ public sealed class ZoneRuleTests
         scene.Headless.StepSeconds(0.3f);
         Assert.Equal("FuelStation", station.Tag);
         triggers.Stayed(station);
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
     }
 
     /// <summary>A zone at the taxi whose facing test gives <paramref name="angle"/> degrees.</summary>

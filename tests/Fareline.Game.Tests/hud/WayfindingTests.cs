@@ -7,6 +7,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Minimap;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -116,7 +117,7 @@ public sealed class WayfindingTests
     {
         using var scene = PlayScene.AtTheWheel(seed: seed);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
         headless.StepSeconds(0.5f);
         var hudMap = scene.Manager.control_Panel!.minimap!;
         var route = hudMap.GetComponent<RouteGuide>()!;

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -31,8 +32,8 @@ public sealed class FuelStationStopTests
         drive.Wait(0.5f);
         var taxi = manager.car!.Transform;
         Assert.True(Vector3.Distance(Flat(taxi.Position), Flat(station.Transform.Position)) < 4f, "the taxi stopped outside the station");
-        Assert.True(HudKeys.IsShown(panel), $"no fuel screen at station {index}, stopped at {Approach.FacingAngle(taxi, station.Transform):0} degrees");
-        Assert.False(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(panel), $"no fuel screen at station {index}, stopped at {Approach.FacingAngle(taxi, station.Transform):0} degrees");
+        Assert.False(ScreenState.Shows(manager.control_Panel));
 
         // Once the station is free again, the same stop facing back against the lane opens nothing.
         panel.CloseButton();
@@ -42,7 +43,7 @@ public sealed class FuelStationStopTests
         body.Velocity = Vector3.Zero;
         drive.Wait(2f);
         Assert.True(Approach.FacingAngle(taxi, station.Transform) > CarTriggers.WrongWayAngle);
-        Assert.False(HudKeys.IsShown(panel), $"the fuel screen opened facing against the lane at station {index}");
+        Assert.False(ScreenState.Shows(panel), $"the fuel screen opened facing against the lane at station {index}");
         Assert.Equal("FuelStation", station.Tag);
     }
 

@@ -31,11 +31,7 @@ public static class PlayScreensBuilder
         var failed = EndScreenLayout.BuildFailed(t);
         // The scene's copy of the rate-us prompt, which Collect opens now and then.
         var rateUs = DialogsLayout.RateUs(t);
-        rateUs.Publish();
         success.rateUsDialog = rateUs;
-        var start = canvas.Object.AddComponent<PlayScreensStart>();
-        start.levelComplete = complete;
-        start.levelFailed = failed;
         OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
         return new PlayScreens(canvas, fuel, repair, success, complete, failed);
     }
