@@ -39,9 +39,9 @@ public sealed class SceneWiringTests
         new("Header.fuelEmpty", "the blinking tank picture is the garage's; the menu warns with fuelWarning", SplashScene.SceneName),
         new("Header.fuelWarning", "the menu's low-tank line; the garage blinks fuelEmpty", GarageScene.SceneName),
         new("UI_Manager.carCustomizationScript", "kept for the garage's controller shape; the menu logic never reads it", SplashScene.SceneName),
-        new("Select_Mode_Panel.gameURL", "taken from the analytics manager when the screen starts", SplashScene.SceneName),
-        new("LevelCompletePanel.gameURL", "taken from the analytics manager when the screen starts"),
-        new("LevelFailedPanel.gameURL", "taken from the analytics manager when the screen starts"),
+        new("Select_Mode_Panel.gameURL", "the analytics manager's list, which a scene opened by itself (not through Start) has not got", SplashScene.SceneName),
+        new("LevelCompletePanel.gameURL", "the analytics manager's list, which a scene opened by itself (not through Start) has not got"),
+        new("LevelFailedPanel.gameURL", "the analytics manager's list, which a scene opened by itself (not through Start) has not got"),
         new("MissionInfo_Panel.meshRenderer", "the dancing passenger's fade, found when the screen opens", SplashScene.SceneName),
         new("MissionSuccess_Panel.meshRenderer", "the dancing passenger's fade, found when the screen opens"),
         new("MissionSuccess_Panel.placedFireworks", "the celebration of the last delivery"),
@@ -74,6 +74,16 @@ public sealed class SceneWiringTests
         });
         Assert.Contains("Game_Manager.control_Panel", unwired);
         Assert.Contains("Game_Manager.pickUpLocations[0]", unwired);
+    }
+
+    [Fact]
+    public void Each_allowed_empty_field_is_still_empty_where_it_is_allowed()
+    {
+        var nullSomewhere = new HashSet<(string Field, string Scene)>();
+        foreach (var scene in GameCatalog.SceneNames())
+            foreach (var field in BuildAndCollect(scene)) nullSomewhere.Add((field, scene));
+        var stale = Allowed.Where(a => !nullSomewhere.Any(n => a.Covers(n.Field, n.Scene))).Select(a => a.Field).ToList();
+        Assert.True(stale.Count == 0, "wired now, take off the allow-list: " + string.Join(", ", stale));
     }
 
     [Fact]
