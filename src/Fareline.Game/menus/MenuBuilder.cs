@@ -4,10 +4,10 @@ using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Characters;
-using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes;
+using Fareline.Game.Garage;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Scenes;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
@@ -44,7 +44,7 @@ public static class MenuBuilder
         var stage = DanceStage.Build(host, looks, StagePlace);
         yield return 0.7f;
 
-        var canvas = MenuLayout.Canvas(host, "MenuCanvas", sortOrder: 0);
+        var canvas = MenuKit.Canvas(host, "MenuCanvas", sortOrder: 0);
         var t = canvas.Transform;
         manager.splash_Panel = HomeLayout.Build(t);
         manager.select_Mode_Panel = ModeLayout.Build(t);
@@ -58,7 +58,7 @@ public static class MenuBuilder
         manager.exit_Panel = DialogsLayout.Exit(t);
         manager.rateUs_Panel = DialogsLayout.RateUs(t);
         var saveNotice = DialogsLayout.SaveMoved(t);
-        MenuLayout.RecordOrientations(canvas.Object, canvas);
+        MenuKit.RecordOrientations(canvas.Object, canvas);
         // The menu opens on its home screen.
         manager.splash_Panel.Object.SetActive(true);
 

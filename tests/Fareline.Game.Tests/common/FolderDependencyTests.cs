@@ -10,7 +10,6 @@ public sealed class FolderDependencyTests
     /// <summary>Top to bottom.</summary>
     private static readonly string[] Layers = ["scenes", "menus", "garage", "gameplay", "dialogs", "ui", "services", "content", "common"];
 
-    private const string Kit = "the layout kit, which is to move to ui/";
     private const string SceneLookup = "a shared screen finds which scene it is in by naming that scene's controller";
     private const string RewardDispatch = "the reward dispatch and the notices name the screens they pay or open";
     private const string CityUnderScenes = "the city generator lives under scenes/city; the menu builds its backdrop city with it";
@@ -36,15 +35,8 @@ public sealed class FolderDependencyTests
         ("gameplay", "FuelGuide", "the minimap marks the fuel stations the city generator placed"),
         ("services", "GameContext", BuildContext),
         ("services", "GameSettings", BuildContext),
-        ("garage", "MenuLayout", Kit),
         ("garage", "UI_Manager", SceneLookup),
         ("gameplay", "Garage_Manager", SceneLookup),
-        ("dialogs", "HudBuilder", Kit),
-        ("dialogs", "HudLayout", Kit),
-        ("dialogs", "OrientationStates", Kit),
-        ("dialogs", "ScreenLayout", Kit),
-        ("dialogs", "Spot", Kit),
-        ("dialogs", "MenuLayout", Kit),
         ("dialogs", "Garage_Manager", SceneLookup),
         ("dialogs", "UI_Manager", SceneLookup),
         ("dialogs", "Header", "the shortfall prompt refreshes the loaded scene's header, which the garage keeps"),
@@ -88,7 +80,7 @@ public sealed class FolderDependencyTests
         Assert.DoesNotContain(graph.References, r => r.FromFolder == "gameplay" && r.ToFolder == "menus");
         Assert.Contains(graph.References, r => r.FromFolder == "menus" && r.ToFolder == "gameplay");
         Assert.All(graph.References.Where(r => r.FromFolder == "gameplay" && r.ToFolder == "garage"), r => Assert.Equal("Garage_Manager", r.Type));
-        Assert.All(graph.References.Where(r => r.FromFolder == "garage" && r.ToFolder == "menus"), r => Assert.Contains(r.Type, new[] { "MenuLayout", "UI_Manager" }));
+        Assert.All(graph.References.Where(r => r.FromFolder == "garage" && r.ToFolder == "menus"), r => Assert.Equal("UI_Manager", r.Type));
     }
 
     [Fact]

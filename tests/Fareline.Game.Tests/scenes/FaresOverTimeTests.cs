@@ -5,7 +5,6 @@ using Fareline.Engine.Prefs;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Menus;
