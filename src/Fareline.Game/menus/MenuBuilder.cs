@@ -8,6 +8,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
 using Fareline.Game.Scenes.City;
 using Fareline.Game.Services;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -43,7 +44,7 @@ public static class MenuBuilder
         var stage = DanceStage.Build(host, looks, StagePlace);
         yield return 0.7f;
 
-        var canvas = MenuLayout.Canvas(host, "MenuCanvas", sortOrder: 0);
+        var canvas = MenuKit.Canvas(host, "MenuCanvas", sortOrder: 0);
         var t = canvas.Transform;
         manager.splash_Panel = HomeLayout.Build(t);
         manager.select_Mode_Panel = ModeLayout.Build(t);
@@ -57,7 +58,7 @@ public static class MenuBuilder
         manager.exit_Panel = DialogsLayout.Exit(t);
         manager.rateUs_Panel = DialogsLayout.RateUs(t);
         var saveNotice = DialogsLayout.SaveMoved(t);
-        MenuLayout.RecordOrientations(canvas.Object, canvas);
+        MenuKit.RecordOrientations(canvas.Object, canvas);
         // The menu opens on its home screen.
         manager.splash_Panel.Object.SetActive(true);
 

@@ -4,7 +4,6 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;

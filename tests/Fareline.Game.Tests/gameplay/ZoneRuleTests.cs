@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Ui;
 
@@ -72,7 +72,7 @@ public sealed class ZoneRuleTests
         using var scene = new PlayScene(mode: 0);
         DamageTests.Drive(scene, 0f);
         var station = scene.Headless.Host.CreateObject("Station");
-        station.Tag = "FuelStation";
+        station.Tag = SceneTags.FuelStation;
         // A station volume faces against the way taxis stop in it, like the zones.
         station.Transform.Rotation = scene.Manager.car!.Transform.Rotation * MathUtil.FromEuler(0f, 180f, 0f);
         var triggers = scene.Manager.car.GetComponent<CarTriggers>()!;
@@ -91,7 +91,7 @@ public sealed class ZoneRuleTests
         triggers.Stayed(station);
         Assert.False(panel.Object.ActiveSelf);
         scene.Headless.StepSeconds(0.3f);
-        Assert.Equal("FuelStation", station.Tag);
+        Assert.Equal(SceneTags.FuelStation, station.Tag);
         triggers.Stayed(station);
         Assert.True(ScreenState.Shows(panel));
     }

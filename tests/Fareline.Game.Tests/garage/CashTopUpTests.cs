@@ -4,7 +4,6 @@ using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
@@ -204,7 +203,7 @@ public sealed class CashTopUpTests : IDisposable
             TestAds.Add(Host, TestAds.Instant);
             var menu = Host.CreateObject("UI_Manager").AddComponent<UI_Manager>();
             UI_Manager.instance = menu;
-            var canvas = Engine.Ui.UiBuilder.Canvas(Host, "MenuCanvas", HudBuilder.LandscapeReference);
+            var canvas = Engine.Ui.UiBuilder.Canvas(Host, "MenuCanvas", LayoutKit.LandscapeReference);
             header = Engine.Ui.UiBuilder.Element(Host, "Header", canvas.Transform).Object.AddComponent<Header>();
             header.totalMoney = Engine.Ui.UiBuilder.Label(header.Transform, "TotalMoney", "", 30);
             menu.header = header;

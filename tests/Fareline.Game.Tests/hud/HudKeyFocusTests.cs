@@ -1,7 +1,6 @@
 using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Vehicle;
 using Fareline.Game.Ui;

@@ -3,7 +3,6 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
 using Microsoft.Data.Sqlite;
 using Fareline.Game.Ui;

@@ -4,7 +4,6 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Tests.Hud;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Fareline.Engine.Input;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Ui;
 

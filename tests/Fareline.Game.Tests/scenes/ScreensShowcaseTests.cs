@@ -1,6 +1,5 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Ui;

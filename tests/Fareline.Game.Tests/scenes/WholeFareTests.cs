@@ -107,7 +107,7 @@ public sealed class WholeFareTests
         Assert.Equal(xpBefore + xp, prefs.GetInt(PrefKeys.ExperiancePoints));
         Assert.Equal(mode == 2 ? unlockedBefore + 1 : unlockedBefore, prefs.GetInt(PrefKeys.CareerUnlockedLevel));
         Assert.False(success.Object.ActiveSelf);
-        Assert.Equal("Human", passenger.Object.Tag);
+        Assert.Equal(SceneTags.Human, passenger.Object.Tag);
         Assert.True(passenger.Object.GetComponent<AICharacterControl>()!.Enabled, "the passenger walks off as a pedestrian");
         Assert.Null(passenger.Object.GetComponent<PassengerAI>());
         Assert.Null(passenger.Object.Transform.Parent);

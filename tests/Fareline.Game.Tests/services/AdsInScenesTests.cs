@@ -4,7 +4,6 @@ using Fareline.Engine.Logging;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;

@@ -1,4 +1,3 @@
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
 using Fareline.Game.Ui;
 

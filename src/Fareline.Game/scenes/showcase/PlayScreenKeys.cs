@@ -1,7 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes.Showcase;
