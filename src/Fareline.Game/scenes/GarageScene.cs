@@ -3,6 +3,7 @@ using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;

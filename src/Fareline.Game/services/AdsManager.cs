@@ -1,7 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Services;

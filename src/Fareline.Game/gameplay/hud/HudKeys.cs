@@ -1,8 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
-using Fareline.Game.Garage;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
