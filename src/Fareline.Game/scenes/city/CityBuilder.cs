@@ -41,6 +41,7 @@ public static class CityBuilder
         // PERF: lamps and props far off are a few pixels each but still a draw each; keep them to the camera's surroundings.
         var detail = root.AddComponent<DetailDistance>();
         BuildStatic(host, root.Transform, layout);
+        BuildFurniture(host, root.Transform, layout, detail);
         BuildProps(host, root.Transform, layout, city, detail);
         BuildLights(host, root.Transform, layout, city, options.LightVolumes, detail);
         if (options.Places) BuildPlaces(host, root.Transform, layout, city);
@@ -96,6 +97,20 @@ public static class CityBuilder
             trunk.Radius = 0.3f;
             trunk.Height = tree.Height;
             trunk.Center = new Vector3(0f, tree.Height / 2f, 0f);
+        }
+    }
+
+    private static void BuildFurniture(GameHost host, Transform parent, CityLayout layout, DetailDistance detail)
+    {
+        // Nothing to bump into: the furniture stands where no lane, zone or crossing is, like the light poles.
+        var chunks = FurnitureGeometry.Build(layout);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var obj = host.CreateObject("City Furniture " + i, parent);
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunks[i];
+            renderer.Material = White;
+            detail.AddArea(renderer, chunks[i].BoundsMin, chunks[i].BoundsMax);
         }
     }
 
