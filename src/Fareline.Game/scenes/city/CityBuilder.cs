@@ -25,6 +25,9 @@ public static class CityBuilder
     private static readonly Lazy<MeshData> LampMesh = new(() => BoxMesh.Build(new Vector3(0.26f, 0.26f, 0.06f), "lamp"));
     private static readonly Lazy<MeshData[]> PropMeshes = new(BuildPropMeshes);
 
+    /// <summary>About where the chase camera looks from, for the sky's horizon.</summary>
+    private const float EyeHeight = 4f;
+
     public static CityObjects Build(GameHost host, CityLayout layout, CityBuildOptions? options = null)
     {
         options ??= new CityBuildOptions();
@@ -232,13 +235,15 @@ public static class CityBuilder
         var dome = host.CreateObject("Sky Dome");
         dome.Transform.Position = new Vector3(0f, layout.DomeHeight, 0f);
         var domeRenderer = dome.AddComponent<MeshRenderer>();
-        domeRenderer.Mesh = SphereMesh.Build(1f, 10, 16, "sky-dome");
-        // At the fog's end, where the city has faded into the fog colour the dome wears, so the horizon
-        // blends and nothing drawn is hidden behind it; inside the draw distance, or the far plane cuts holes in it.
+        // At the fog's end, where the city has faded into the fog colour the dome wears at its horizon, so
+        // the two blend and nothing drawn is hidden behind it; inside the draw distance, or the far plane cuts holes in it.
         var look = host.RenderWorld.Settings;
         float radius = MathF.Min(look.VisibleFogEnd > 0f ? look.VisibleFogEnd : 280f, look.DrawDistance * RenderSettings.FogShareOfView);
-        dome.Transform.LocalScale = new Vector3(radius, radius * 0.7f, radius);
-        domeRenderer.Material = new Material(host.RenderWorld.Settings.FogColor) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
+        const float squash = 0.7f;
+        dome.Transform.LocalScale = new Vector3(radius, radius * squash, radius);
+        var sunDirection = host.RenderWorld.Sun is { } sun ? sun.Transform.Forward : Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        domeRenderer.Mesh = SkyDome.Build(radius, squash, EyeHeight - layout.DomeHeight, SkyLook.Over(look.FogColor, SkyLook.ShownSun(sunDirection, 24f)));
+        domeRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
         var clouds = host.CreateObject("Clouds");
         float spread = radius / 280f;
         clouds.Transform.Position = new Vector3(0f, layout.CloudsHeight, 0f);
