@@ -116,7 +116,7 @@ public sealed class StreetDressingTests
         host.Build(() => city = CityBuilder.Build(host, Layout.Value, new CityBuildOptions { Traffic = false }));
         var furniture = new List<MeshRenderer>();
         foreach (var child in city.Root.Transform.Children)
-            if (child.Object.Name.StartsWith("City Furniture", StringComparison.Ordinal)) furniture.Add(child.Object.GetComponent<MeshRenderer>()!);
+            if (child.Object.Name.StartsWith("City Details", StringComparison.Ordinal)) furniture.Add(child.Object.GetComponent<MeshRenderer>()!);
         int chunks = (int)MathF.Ceiling(city.Layout.Bounds.Width / (city.Layout.Config.ChunkBlocks * city.Layout.Config.Pitch)) + 1;
         Assert.InRange(furniture.Count, 4, chunks * chunks);
         foreach (var spot in Layout.Value.Dressing.Furniture)

@@ -105,11 +105,14 @@ public static class CityBuilder
 
     private static void BuildFurniture(GameHost host, Transform parent, CityLayout layout, DetailDistance detail)
     {
+        int quality = host.RenderWorld.Settings.Quality;
+        // PERF: the lowest quality leaves out the smallest pieces and shows the rest nearer the camera only.
+        detail.AreaDistance = quality <= 1 ? 60f : quality == 2 ? 85f : 110f;
         // Nothing to bump into: the furniture stands where no lane, zone or crossing is, like the light poles.
-        var chunks = FurnitureGeometry.Build(layout);
+        var chunks = FurnitureGeometry.Build(layout, quality <= 1 ? static kind => kind is not (FurnitureKind.Bench or FurnitureKind.LitterBin) : null);
         for (int i = 0; i < chunks.Count; i++)
         {
-            var obj = host.CreateObject("City Furniture " + i, parent);
+            var obj = host.CreateObject("City Details " + i, parent);
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = chunks[i];
             renderer.Material = White;

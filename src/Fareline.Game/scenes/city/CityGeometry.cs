@@ -9,8 +9,8 @@ namespace Fareline.Game.Scenes.City;
 /// <summary>
 /// The city's static looks baked into a few meshes per chunk of blocks: ground, asphalt, lane marks,
 /// stop and approach lines, bus bays, crossings, pavements, lots and parks, buildings with roof rims,
-/// window bands, shop fronts and roof details (<see cref="FrontageGeometry"/>), trees, fuel-station
-/// forecourts and the traffic-light poles. Street furniture is baked apart (<see cref="FurnitureGeometry"/>),
+/// window bands, cornices, ledges and roof details (<see cref="FrontageGeometry"/>), trees, fuel-station
+/// forecourts and the traffic-light poles. Street furniture and shop fronts are baked apart (<see cref="FurnitureGeometry"/>),
 /// loose props and signal lamps are separate objects.
 /// </summary>
 internal static class CityGeometry

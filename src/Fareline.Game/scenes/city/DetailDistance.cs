@@ -18,6 +18,9 @@ public sealed class DetailDistance : Behaviour
     /// <summary>Metres from the camera within which details are drawn.</summary>
     public float Distance { get; set; } = 110f;
 
+    /// <summary>Metres from the camera to the nearest ground of an area detail (a chunk) within which it is drawn.</summary>
+    public float AreaDistance { get; set; } = 110f;
+
     public float Interval { get; set; } = 0.25f;
 
     public void Add(MeshRenderer renderer) => details.Add(renderer);
@@ -50,7 +53,7 @@ public sealed class DetailDistance : Behaviour
             if (r.IsDestroyed || r.Object.IsDestroyed) { areas.RemoveAt(i); continue; }
             float dx = p.X < min.X ? min.X - p.X : p.X > max.X ? p.X - max.X : 0f;
             float dz = p.Z < min.Z ? min.Z - p.Z : p.Z > max.Z ? p.Z - max.Z : 0f;
-            bool near = dx * dx + dz * dz < limit;
+            bool near = dx * dx + dz * dz < AreaDistance * AreaDistance;
             if (r.Enabled != near) r.Enabled = near;
         }
     }

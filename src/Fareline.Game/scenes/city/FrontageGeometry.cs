@@ -6,9 +6,9 @@ using static Fareline.Game.Scenes.City.CityPieces;
 namespace Fareline.Game.Scenes.City;
 
 /// <summary>
-/// What dresses the buildings, baked into the city's chunks beside their walls: the ground-floor shop
-/// fronts (window, door, sign and a striped awning), the cornice over them, ledges up the towers and
-/// the water tanks, stair huts and air units on the roofs.
+/// What dresses the buildings: the ground-floor shop fronts (window, door, sign and a striped awning),
+/// baked with the street details, and, baked into the city's chunks beside the walls, the cornice over
+/// them, ledges up the towers and the water tanks, stair huts and air units on the roofs.
 /// </summary>
 internal static class FrontageGeometry
 {
@@ -22,13 +22,13 @@ internal static class FrontageGeometry
     private const float AwningDrop = 0.5f;
     private const float AwningDepth = 1.3f;
 
-    private static readonly MeshData TankBody = CylinderMesh.Build(1f, 1f, 8, caps: true, name: "roof-tank");
-    private static readonly MeshData TankCap = CylinderMesh.Build(1.06f, 0.12f, 0.6f, 8, caps: false, name: "roof-tank-cap");
+    private static readonly MeshData TankBody = CylinderMesh.Build(1f, 1f, 7, caps: true, name: "roof-tank");
+    private static readonly MeshData TankCap = CylinderMesh.Build(1.06f, 0.12f, 0.6f, 7, caps: false, name: "roof-tank-cap");
 
+    /// <summary>The cornices, ledges and roof details, into the city's own chunks.</summary>
     public static void Add(MeshMerger merger, CityLayout layout)
     {
         var dressing = layout.Dressing;
-        foreach (var front in dressing.ShopFronts) Front(merger, front);
         foreach (var building in layout.Buildings)
         {
             var s = building.Size;
@@ -40,6 +40,12 @@ internal static class FrontageGeometry
                 Box(merger, building.Base + new Vector3(0f, y, 0f), new Vector3(s.X + 0.24f, 0.16f, s.Z + 0.24f), Shade(building.Color, 0.88f));
         }
         foreach (var item in dressing.RoofItems) Roof(merger, item, layout.Buildings[item.Building].Color);
+    }
+
+    /// <summary>The shop fronts, into the street details.</summary>
+    public static void AddShopFronts(MeshMerger merger, CityLayout layout)
+    {
+        foreach (var front in layout.Dressing.ShopFronts) Front(merger, front);
     }
 
     private static void Front(MeshMerger merger, ShopFront front)
@@ -61,7 +67,7 @@ internal static class FrontageGeometry
         float length = MathF.Sqrt(AwningDepth * AwningDepth + AwningDrop * AwningDrop);
         var tilt = Matrix4x4.CreateRotationX(MathF.Atan2(AwningDrop, AwningDepth));
         var middle = Matrix4x4.CreateTranslation(0f, AwningTop - AwningDrop * 0.5f, AwningDepth * 0.5f);
-        int stripes = Math.Max(3, (int)MathF.Round(width / 0.6f));
+        int stripes = Math.Max(3, (int)MathF.Round(width / 0.9f));
         float stripe = width / stripes;
         for (int k = 0; k < stripes; k++)
         {
@@ -86,9 +92,9 @@ internal static class FrontageGeometry
                 break;
             case RoofItemKind.WaterTank:
                 float r = s.X * 0.5f, legs = 1.3f, body = s.Y - legs - 0.4f;
-                for (int sx = -1; sx <= 1; sx += 2)
-                    for (int sz = -1; sz <= 1; sz += 2)
-                        StandingBox(merger, b + new Vector3(sx * r * 0.6f, legs * 0.5f, sz * r * 0.6f), new Vector3(0.14f, legs, 0.14f), CityPalette.Pole);
+                // Two crossed frames for legs: from any side they read as four.
+                StandingBox(merger, b + new Vector3(0f, legs * 0.5f, 0f), new Vector3(r * 1.3f, legs, 0.12f), CityPalette.Pole, 45f);
+                StandingBox(merger, b + new Vector3(0f, legs * 0.5f, 0f), new Vector3(r * 1.3f, legs, 0.12f), CityPalette.Pole, -45f);
                 merger.Add(TankBody, Matrix4x4.CreateScale(r, body, r) * Matrix4x4.CreateTranslation(b + new Vector3(0f, legs + body * 0.5f, 0f)), CityPalette.TankWood);
                 merger.Add(TankCap, Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(b + new Vector3(0f, legs + body + 0.3f, 0f)), Shade(CityPalette.TankWood, 0.7f));
                 break;

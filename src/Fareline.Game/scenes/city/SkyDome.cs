@@ -6,7 +6,8 @@ namespace Fareline.Game.Scenes.City;
 /// <summary>
 /// The sky as one mesh of vertex colours: the fog's colour at and below the horizon, so the fogged city
 /// meets it without a seam, deepening to <see cref="SkyLook.Zenith"/> overhead, warmer round the sun,
-/// with the sun's disc and its halo baked in. Built for the dome's own scale (radius across, a share of
+/// with the sun's disc and its halo baked in; below the horizon it is left open, since the view's clear
+/// colour is the fog's. Built for the dome's own scale (radius across, a share of
 /// it up) and for eyes about <paramref name="drop"/> metres above the dome's centre.
 /// </summary>
 internal static class SkyDome
@@ -20,6 +21,7 @@ internal static class SkyDome
         var positions = new List<Vector3>();
         var colours = new List<Color4>();
         var indices = new List<ushort>();
+        var below = new List<bool>();
         var toSun = look.SunDirection.LengthSquared() > 1e-8f ? -Vector3.Normalize(look.SunDirection) : Vector3.UnitY;
         for (int r = 0; r <= Rings; r++)
         {
@@ -29,8 +31,10 @@ internal static class SkyDome
             {
                 float a = s / (float)Segments * MathF.Tau;
                 var local = new Vector3(MathF.Cos(a) * ring, y, MathF.Sin(a) * ring);
+                var fromEye = ToEye(local, radius, verticalScale, drop);
                 positions.Add(local);
-                colours.Add(SkyAt(ToEye(local, radius, verticalScale, drop), look, toSun));
+                colours.Add(SkyAt(fromEye, look, toSun));
+                below.Add(fromEye.Y < 0f);
             }
         }
         int stride = Segments + 1;
@@ -38,6 +42,8 @@ internal static class SkyDome
             for (int s = 0; s < Segments; s++)
             {
                 int a = r * stride + s, b = a + stride;
+                // PERF: under the horizon the sky is the clear colour the frame starts with; no need to paint it.
+                if (below[a] && below[b] && below[a + 1] && below[b + 1]) continue;
                 Quad(indices, a, b, b + 1, a + 1);
             }
         if (toSun.Y > 0.02f) Sun(positions, colours, indices, radius, verticalScale, drop, look, toSun);
