@@ -248,20 +248,11 @@ public static class CityBuilder
         domeRenderer.Mesh = SkyDome.Build(radius, squash, EyeHeight - layout.DomeHeight, SkyLook.Over(look.FogColor, SkyLook.ShownSun(sunDirection, 24f)));
         domeRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
         var clouds = host.CreateObject("Clouds");
-        float spread = radius / 280f;
         clouds.Transform.Position = new Vector3(0f, layout.CloudsHeight, 0f);
-        var puff = SphereMesh.Build(1f, 5, 8, "cloud");
-        var merger = new MeshMerger();
-        var random = new Random(layout.Config.Seed);
-        for (int i = 0; i < 18; i++)
-        {
-            float a = i * 2.39996f, r = (60f + i * 9f) * spread;
-            var size = new Vector3(22f + random.Next(20), 4f + random.Next(4), 12f + random.Next(10));
-            merger.Add(puff, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(MathF.Cos(a) * r, random.Next(-8, 8), MathF.Sin(a) * r), Color4.White);
-        }
         var cloudRenderer = clouds.AddComponent<MeshRenderer>();
-        cloudRenderer.Mesh = merger.Build("clouds")[0];
-        cloudRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true, Alpha = 0.85f };
+        cloudRenderer.Mesh = SkyClouds.Build(layout.Config.Seed, radius / 280f, layout.CloudsHeight);
+        // PERF: opaque, so they spare the sky dome's pixels behind them instead of blending over it.
+        cloudRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true };
         city.Dome = dome.Transform;
         city.Clouds = clouds.Transform;
     }

@@ -95,6 +95,7 @@ internal static class CityPedestrians
         return all;
     }
 
+    // PERF: thirteen boxes and a small head: eighty of them walk at once.
     /// <summary>
     /// The figure at <paramref name="phase"/> of its stride (0: standing straight, the rest pose). Each
     /// leg swings from the hip and bends at the knee as it trails, each arm swings against its leg and
@@ -107,7 +108,6 @@ internal static class CityPedestrians
         float sin = MathF.Sin(phase);
         float dip = -0.03f * sin * sin;
         m.Add(Cube, Matrix4x4.CreateScale(0.44f, 0.58f, 0.25f) * Matrix4x4.CreateTranslation(0f, 1.18f + dip, 0f), shirt);
-        m.Add(Cube, Matrix4x4.CreateScale(0.4f, 0.14f, 0.23f) * Matrix4x4.CreateTranslation(0f, 0.92f + dip, 0f), trousers);
         m.Add(Head, Matrix4x4.CreateTranslation(0f, 1.64f + dip, 0f), skin);
         m.Add(Cube, Matrix4x4.CreateScale(0.27f, 0.09f, 0.27f) * Matrix4x4.CreateTranslation(0f, 1.76f + dip, 0.015f), hair);
         for (int side = -1; side <= 1; side += 2)
@@ -125,8 +125,7 @@ internal static class CityPedestrians
             var shoulder = Matrix4x4.CreateRotationX(arm) * Matrix4x4.CreateTranslation(side * 0.285f, 1.44f + dip, 0f);
             m.Add(Cube, Hang(new Vector3(0.11f, 0.3f, 0.12f), 0.15f) * shoulder, shirt);
             var forearm = Matrix4x4.CreateRotationX(elbow) * Matrix4x4.CreateTranslation(0f, -0.3f, 0f) * shoulder;
-            m.Add(Cube, Hang(new Vector3(0.1f, 0.25f, 0.11f), 0.125f) * forearm, skin);
-            m.Add(Cube, Hang(new Vector3(0.09f, 0.09f, 0.09f), 0.3f) * forearm, skin);
+            m.Add(Cube, Hang(new Vector3(0.1f, 0.33f, 0.11f), 0.165f) * forearm, skin);
         }
         return m.Build(name)[0];
     }

@@ -68,8 +68,8 @@ internal static class SkyDome
 
     private static void Sun(List<Vector3> positions, List<Color4> colours, List<ushort> indices, float radius, float verticalScale, float drop, SkyLook look, Vector3 toSun)
     {
-        // Inside the dome so the depth test keeps it in front; a disc square to the view with a halo ring.
-        float distance = radius * 0.9f;
+        // Just inside the dome so the depth test keeps it in front; a disc square to the view with a halo ring.
+        float distance = ToDome(toSun, radius, verticalScale, drop) * 0.9f;
         var centre = toSun * distance;
         var side = Vector3.Normalize(Vector3.Cross(toSun, MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY));
         var up = Vector3.Cross(side, toSun);
@@ -97,6 +97,17 @@ internal static class SkyDome
             indices.Add((ushort)inner1);
             Quad(indices, inner0, outer0, outer1, inner1);
         }
+    }
+
+    /// <summary>How far from the eye the dome is along <paramref name="d"/> (a unit direction).</summary>
+    private static float ToDome(Vector3 d, float radius, float verticalScale, float drop)
+    {
+        // The dome is x² + z² + (y / verticalScale)² = radius² about its centre, the eye drop metres above it.
+        float ky = 1f / (verticalScale * verticalScale);
+        float a = d.X * d.X + d.Z * d.Z + d.Y * d.Y * ky;
+        float b = 2f * drop * d.Y * ky;
+        float c = drop * drop * ky - radius * radius;
+        return (-b + MathF.Sqrt(MathF.Max(0f, b * b - 4f * a * c))) / (2f * a);
     }
 
     private static Vector3 ToEye(Vector3 local, float radius, float verticalScale, float drop) =>

@@ -166,18 +166,16 @@ internal static class StreetDresser
     private static void LayRoof(BuildingBox building, int index, Random rng, StreetDressing dressing)
     {
         float height = building.Size.Y;
-        if (height < 12f) return;
+        // PERF: only the towers: their roofs stand out against the sky, the lower ones are seen from the street.
+        if (height < StreetDressing.TowerHeight) return;
         var roof = building.Footprint.Inset(1.2f);
         float y = building.Base.Y + height + 0.5f;
         var placed = new List<RectXZ>();
-        if (height >= StreetDressing.TowerHeight)
+        Try(RoofItemKind.StairHut, new Vector3(2.4f, 2.6f, 2.8f));
+        if (rng.NextDouble() < 0.7)
         {
-            Try(RoofItemKind.StairHut, new Vector3(2.4f, 2.6f, 2.8f));
-            if (rng.NextDouble() < 0.7)
-            {
-                float d = 2f * (1.1f + (float)rng.NextDouble() * 0.5f);
-                Try(RoofItemKind.WaterTank, new Vector3(d, 3.8f, d));
-            }
+            float d = 2f * (1.1f + (float)rng.NextDouble() * 0.5f);
+            Try(RoofItemKind.WaterTank, new Vector3(d, 3.8f, d));
         }
         int units = rng.Next(1, 4);
         for (int u = 0; u < units; u++) Try(RoofItemKind.AirUnit, new Vector3(1.3f, 0.9f, 1f));
