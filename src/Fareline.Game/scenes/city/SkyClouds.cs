@@ -26,7 +26,7 @@ internal static class SkyClouds
         {
             float a = i * 2.39996f, r = (70f + i * 12f) * spread;
             var centre = new Vector3(MathF.Cos(a) * r, height * (spread - 1f) + random.Next(-8, 8), MathF.Sin(a) * r);
-            float length = 16f + random.Next(16);
+            float length = (16f + random.Next(16)) * spread;
             // Along its own heading: a big puff in the middle and smaller ones on each side.
             float heading = (float)random.NextDouble() * MathF.PI;
             var along = new Vector3(MathF.Cos(heading), 0f, MathF.Sin(heading));
