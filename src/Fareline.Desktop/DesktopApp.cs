@@ -107,7 +107,7 @@ internal sealed class DesktopApp
         using var platform = new DesktopPlatform(log, forcedNetwork: options.Network);
         // A capture mixes in the engine and leaves the device alone.
         var audioDevice = capture == null ? RaylibAudio.TryOpen() : null;
-        IAudioBackend audio = (IAudioBackend?)capture ?? (IAudioBackend?)audioDevice ?? new SilentAudio();
+        IAudioBackend audio = (IAudioBackend?)capture ?? (IAudioBackend?)audioDevice ?? new SilentAudio(record: false);
         if (capture == null && audioDevice == null) log.Warning("No audio device: the game runs silent.");
         if (capture != null) log.Info($"Sound is mixed into {options.AudioOut} instead of the device.");
         IInputBackend liveInput = new RaylibInput();
