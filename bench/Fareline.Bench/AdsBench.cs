@@ -3,9 +3,9 @@ using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
+using Fareline.Game.Ui;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Bench;
@@ -35,7 +35,7 @@ public sealed class AdsBench : IBenchmark
         GameCatalog.RegisterAll(context);
         headless.LoadScene(PlayAreaScene.SceneName);
         var manager = Game_Manager.instance!;
-        if (!headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 60f))
+        if (!headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 60f))
         {
             report.Line("skipped: the driver never took the wheel");
             return;

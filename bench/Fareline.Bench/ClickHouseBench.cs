@@ -41,7 +41,7 @@ public sealed class ClickHouseBench : IBenchmark
         report.Line($"batched (at most {new AnalyticsOptions(folder).ClickHouseBatchMaxLines} lines a batch, {PlayersAtOnce} players uploading at once): " +
                     $"{rows:N0} rows in {batched.TotalSeconds:0.00} s = {rows / batched.TotalSeconds:N0} rows/s (target >= 100,000)");
         report.Line($"on disk as loaded: {BytesPerRow(client)}");
-        MergeAll(client);
+        client.MergeEvents();
         report.Line($"on disk once merged: {BytesPerRow(client)}");
 
         var statements = SqlScript.Load(Path.Combine(SqlScript.ShippedFolder, "queries.sql"));
@@ -111,18 +111,6 @@ public sealed class ClickHouseBench : IBenchmark
             }
         }
         return elapsed;
-    }
-
-    /// <summary>Merges every partition to one part; an OPTIMIZE meeting a merge already running does nothing, so it goes again (a few times at most).</summary>
-    private static void MergeAll(ClickHouseHttp client)
-    {
-        const string Active = "FROM system.parts WHERE database = 'fareline' AND table = 'events' AND active";
-        for (int attempt = 0; attempt < 10; attempt++)
-        {
-            client.Execute("OPTIMIZE TABLE fareline.events FINAL");
-            if (client.Scalar($"SELECT count() = uniqExact(partition) {Active}") == "1") return;
-            Thread.Sleep(500);
-        }
     }
 
     private static string BytesPerRow(ClickHouseHttp client)

@@ -31,6 +31,23 @@ public sealed class ClickHouseHttp : IDisposable
     /// <summary>Runs a statement that returns nothing (CREATE, INSERT ... VALUES, OPTIMIZE).</summary>
     public void Execute(string sql) => Send(sql);
 
+    /// <summary>
+    /// Merges every partition of fareline.events to one part, which folds the rows a retry delivered
+    /// twice. An OPTIMIZE that meets a merge already running does nothing and says nothing, so it goes
+    /// again, a few times at most; false if the parts never came down to one a partition.
+    /// </summary>
+    public bool MergeEvents(int attempts = 20)
+    {
+        const string Active = "FROM system.parts WHERE database = 'fareline' AND table = 'events' AND active";
+        for (int attempt = 0; attempt < attempts; attempt++)
+        {
+            Execute("OPTIMIZE TABLE fareline.events FINAL");
+            if (Scalar($"SELECT count() = uniqExact(partition) {Active}") == "1") return true;
+            Thread.Sleep(500);
+        }
+        return false;
+    }
+
     /// <summary>Runs each statement of a .sql file in order.</summary>
     public void Load(string path)
     {

@@ -7,7 +7,7 @@ namespace Fareline.Engine.Core;
 /// A component with steps: <see cref="OnBegin"/> before its first frame, <see cref="OnFixedStep"/> at
 /// 50 Hz of scaled time, <see cref="OnFrame"/> every frame and <see cref="OnLateFrame"/> after all
 /// frame steps. The engine calls only the steps a type overrides. Routines and delayed calls started
-/// here stop when the object is destroyed (routines also when it goes inactive).
+/// here stop when the object is destroyed (routines also when it goes inactive, except scene routines).
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -17,6 +17,13 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a routine; its first step runs now.</summary>
     public Routine StartRoutine(IEnumerator steps) => Host.Routines.Start(this, steps);
+
+    /// <summary>
+    /// Starts a routine that runs whether this object shows or not, until the behaviour is destroyed
+    /// (with its scene) or the routine is stopped: the work a hidden screen starts in
+    /// <see cref="Component.OnSceneStarted"/>, such as a download or a timed first look.
+    /// </summary>
+    public Routine StartSceneRoutine(IEnumerator steps) => Host.Routines.Start(this, steps, whileHidden: true);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

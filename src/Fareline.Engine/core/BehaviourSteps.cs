@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Fareline.Engine.Core;
 
-/// <summary>Which steps a behaviour type overrides, found once per type.</summary>
+/// <summary>Which steps a component or behaviour type overrides, found once per type.</summary>
 [Flags]
 internal enum BehaviourSteps
 {
@@ -12,6 +12,7 @@ internal enum BehaviourSteps
     FixedStep = 2,
     Frame = 4,
     LateFrame = 8,
+    SceneStarted = 16,
 }
 
 internal static class BehaviourStepTable
@@ -27,12 +28,13 @@ internal static class BehaviourStepTable
         if (Overrides(type, "OnFixedStep")) steps |= BehaviourSteps.FixedStep;
         if (Overrides(type, "OnFrame")) steps |= BehaviourSteps.Frame;
         if (Overrides(type, "OnLateFrame")) steps |= BehaviourSteps.LateFrame;
+        if (Overrides(type, "OnSceneStarted")) steps |= BehaviourSteps.SceneStarted;
         return steps;
     }
 
     private static bool Overrides(Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return info != null && info.DeclaringType != typeof(Behaviour);
+        return info != null && info.DeclaringType != typeof(Behaviour) && info.DeclaringType != typeof(Component);
     }
 }

@@ -5,7 +5,8 @@ namespace Fareline.Engine.Core;
 /// <summary>
 /// A piece of data or behaviour attached to a scene object. The engine calls <see cref="OnCreate"/> once,
 /// when the object is first active (after a whole scene or template has been built), then
-/// <see cref="OnEnabled"/>/<see cref="OnDisabled"/> as the component goes live or stops, and
+/// <see cref="OnEnabled"/>/<see cref="OnDisabled"/> as the component goes live or stops,
+/// <see cref="OnSceneStarted"/> once when its scene has started, shown or hidden, and
 /// <see cref="OnDestroyed"/> when it is removed. All on the main thread.
 /// </summary>
 public abstract class Component
@@ -29,6 +30,8 @@ public abstract class Component
     public bool IsLive { get; internal set; }
 
     public bool IsDestroyed { get; internal set; }
+
+    internal bool SceneStartQueued { get; set; }
 
     public bool Enabled
     {
@@ -57,6 +60,15 @@ public abstract class Component
 
     protected virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// Once, when the scene this component was built into has started: after the begin steps of the
+    /// scene's first frame, before its first frame step, whether the object is active or not (a screen
+    /// built hidden fills itself in and claims its place here). A component added to a running scene
+    /// gets it in the next begin pass. On a hidden object it comes before <see cref="OnCreate"/>,
+    /// which waits for the object to show.
+    /// </summary>
+    protected virtual void OnSceneStarted() { }
+
     internal void RunCreate() => OnCreate();
 
     internal void RunEnabled() => OnEnabled();
@@ -64,6 +76,8 @@ public abstract class Component
     internal void RunDisabled() => OnDisabled();
 
     internal void RunDestroyed() => OnDestroyed();
+
+    internal void RunSceneStarted() => OnSceneStarted();
 
     public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";
 }

@@ -3,9 +3,9 @@ using Fareline.Engine.Hosting;
 namespace Fareline.Engine.Core;
 
 /// <summary>
-/// Drives components through create, enable, begin, disable and destroy. While a build batch is open
-/// (a scene or template being built) creation is held back, so every object of the batch gets its
-/// create step before any gets its begin step, and builders can finish wiring first.
+/// Drives components through create, enable, begin, scene start, disable and destroy. While a build
+/// batch is open (a scene or template being built) creation is held back, so every object of the batch
+/// gets its create step before any gets its begin step, and builders can finish wiring first.
 /// </summary>
 internal sealed class ComponentLifecycle
 {
@@ -18,6 +18,8 @@ internal sealed class ComponentLifecycle
     private readonly List<Component> heldBack = new();
     private readonly List<Behaviour> pendingBegin = new();
     private readonly List<Behaviour> beginBatch = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
     private readonly StepList fixedSteps = new();
     private readonly StepList frameSteps = new();
     private readonly StepList lateSteps = new();
@@ -42,7 +44,7 @@ internal sealed class ComponentLifecycle
         if (--batchDepth > 0) return;
         var release = heldBack.ToArray();
         heldBack.Clear();
-        foreach (var c in release) Refresh(c);
+        foreach (var c in release) Admit(c);
     }
 
     public void Added(Component component)
@@ -50,7 +52,7 @@ internal sealed class ComponentLifecycle
         var scene = component.Object.Scene;
         if (!scene.IsLoaded) scene.HeldBack.Add(component);
         else if (InBatch) heldBack.Add(component);
-        else Refresh(component);
+        else Admit(component);
     }
 
     /// <summary>Creates the components of a scene that has just become active.</summary>
@@ -58,7 +60,19 @@ internal sealed class ComponentLifecycle
     {
         var release = scene.HeldBack.ToArray();
         scene.HeldBack.Clear();
-        foreach (var c in release) Refresh(c);
+        foreach (var c in release) Admit(c);
+    }
+
+    // A component joins its running scene: created if its object is active, and its scene start queued
+    // either way, in the order components were added.
+    private void Admit(Component c)
+    {
+        if (!c.SceneStartQueued && (BehaviourStepTable.For(c.GetType()) & BehaviourSteps.SceneStarted) != 0)
+        {
+            c.SceneStartQueued = true;
+            pendingStart.Add(c);
+        }
+        Refresh(c);
     }
 
     public void ActivityChanged(SceneObject obj, bool active)
@@ -107,8 +121,21 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    /// <summary>Runs the begin step of every live behaviour that has not had it yet.</summary>
+    /// <summary>
+    /// Runs the begin step of every live behaviour that has not had it yet, then the scene start of
+    /// every component that has joined a running scene since the last pass, shown or hidden.
+    /// </summary>
     public void FlushBegins()
+    {
+        do
+        {
+            RunBegins();
+            RunSceneStarts();
+        }
+        while (pendingBegin.Count > 0 || pendingStart.Count > 0);
+    }
+
+    private void RunBegins()
     {
         while (pendingBegin.Count > 0)
         {
@@ -125,6 +152,20 @@ internal sealed class ComponentLifecycle
             }
         }
         beginBatch.Clear();
+    }
+
+    private void RunSceneStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        startBatch.Clear();
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var c in startBatch)
+        {
+            if (c.IsDestroyed || c.Object.IsDestroyed) continue;
+            Guard(c, static x => x.RunSceneStarted());
+        }
+        startBatch.Clear();
     }
 
     public void RunFixedSteps() => fixedSteps.Run(FixedStepCall, onError);

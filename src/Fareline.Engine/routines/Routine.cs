@@ -12,13 +12,17 @@ public sealed class Routine
     internal double Deadline;
     internal int ResumeFrame;
 
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine(Behaviour owner, IEnumerator steps, bool whileHidden = false)
     {
         Owner = owner;
+        WhileHidden = whileHidden;
         Frames.Push(steps);
     }
 
     public Behaviour Owner { get; }
+
+    /// <summary>Runs on while its owner's object is inactive (started with <see cref="Behaviour.StartSceneRoutine"/>).</summary>
+    public bool WhileHidden { get; }
 
     public bool IsRunning { get; internal set; } = true;
 

@@ -27,16 +27,16 @@ public sealed class RoutineScheduler
     /// <summary>The number of the next frame (the frame count is raised as a frame ends).</summary>
     private int NextFrame => host.InFrame ? clock.FrameCount + 1 : clock.FrameCount;
 
-    internal Routine Start(Behaviour owner, IEnumerator steps)
+    internal Routine Start(Behaviour owner, IEnumerator steps, bool whileHidden = false)
     {
-        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
+        if (owner.IsDestroyed || owner.Object.IsDestroyed || (!whileHidden && !owner.Object.ActiveInHierarchy))
         {
             host.Log.Warning($"Routine not started: {owner} is inactive or destroyed.");
-            var dead = new Routine(owner, steps);
+            var dead = new Routine(owner, steps, whileHidden);
             dead.Stop();
             return dead;
         }
-        var routine = new Routine(owner, steps);
+        var routine = new Routine(owner, steps, whileHidden);
         running.Add(routine);
         Advance(routine);
         return routine;
@@ -51,7 +51,7 @@ public sealed class RoutineScheduler
     internal void StopAllOn(SceneObject obj)
     {
         foreach (var r in running)
-            if (r.Owner.Object == obj) r.Stop();
+            if (r.Owner.Object == obj && !r.WhileHidden) r.Stop();
     }
 
     /// <summary>Resumes every routine whose wait is over (not end-of-frame waits).</summary>

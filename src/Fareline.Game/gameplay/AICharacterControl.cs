@@ -107,14 +107,14 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
     {
         if (IsDown) return;
         string tag = collision.OtherTag;
-        if (tag != "Vehicle" && tag != "Player") return;
+        if (tag != SceneTags.Vehicle && tag != SceneTags.Player) return;
         float speed = collision.OtherBody?.Velocity.Length() ?? 0f;
         if (speed <= RunOverSpeed) return;
         Collapse();
         if (deathSoundClips.Length > 0)
             GetComponent<AudioSource>()?.PlayOneShot(deathSoundClips[Host.Random.Range(0, deathSoundClips.Length)]);
         Object.Destroy(10f);
-        if (tag == "Player" && !Object.CompareTag("Passenger")) Penalise();
+        if (tag == SceneTags.Player && !Object.CompareTag(SceneTags.Passenger)) Penalise();
         // The controller goes last, so the rest of the rule above has run.
         Host.Destroy(this);
     }
@@ -167,7 +167,7 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
         var origin = Transform.Position + new Vector3(0f, 0.9f, 0f);
         if (!world.RayCast(origin, velocity / speed, bodyRadius + BlockedReach, out var hit, VehicleMask, ownBody)) return false;
         var owner = hit.Body?.Object ?? hit.Collider.Object;
-        return owner.CompareTag("Vehicle") || owner.CompareTag("Player") || hit.Collider.Object.CompareTag("Player");
+        return owner.CompareTag(SceneTags.Vehicle) || owner.CompareTag(SceneTags.Player) || hit.Collider.Object.CompareTag(SceneTags.Player);
     }
 
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Routines;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Gameplay;
 
@@ -34,7 +35,7 @@ public sealed class CarTriggers : Behaviour
 
     public void Entered(SceneObject other)
     {
-        if (!other.CompareTag("dropZone")) return;
+        if (!other.CompareTag(SceneTags.DropZone)) return;
         var passenger = PlayerCarComponents.instance?.passenger;
         passengerAiScript = passenger != null ? passenger.Object.GetComponent<PassengerAI>() : null;
     }
@@ -44,7 +45,7 @@ public sealed class CarTriggers : Behaviour
         var manager = Game_Manager.instance;
         if (manager?.carController == null || manager.carController.Speed >= StopSpeed) return;
         float angle = Approach.FacingAngle(Transform, other.Transform);
-        if (other.CompareTag("dropZone"))
+        if (other.CompareTag(SceneTags.DropZone))
         {
             if (angle < FacingAngle)
             {
@@ -56,7 +57,7 @@ public sealed class CarTriggers : Behaviour
                 manager.control_Panel?.SetUTurnSign(true);
             }
         }
-        else if (other.CompareTag("PickUpZone"))
+        else if (other.CompareTag(SceneTags.PickUpZone))
         {
             var waiting = PassengerAI.instance;
             if (angle < FacingAngle)
@@ -70,7 +71,7 @@ public sealed class CarTriggers : Behaviour
                 if (waiting != null) waiting.getIn = false;
             }
         }
-        else if (other.CompareTag("FuelStation"))
+        else if (other.CompareTag(SceneTags.FuelStation))
         {
             if (angle <= WrongWayAngle)
             {
@@ -82,7 +83,7 @@ public sealed class CarTriggers : Behaviour
 
     public void Left(SceneObject other)
     {
-        if (other.CompareTag("dropZone") || other.CompareTag("PickUpZone")) Game_Manager.instance?.control_Panel?.SetUTurnSign(false);
+        if (other.CompareTag(SceneTags.DropZone) || other.CompareTag(SceneTags.PickUpZone)) Game_Manager.instance?.control_Panel?.SetUTurnSign(false);
     }
 
     /// <summary>Completes the fare two seconds after a correct stop and releases the passenger as a pedestrian.</summary>
@@ -93,7 +94,7 @@ public sealed class CarTriggers : Behaviour
         zone.Tag = Engine.Core.Tags.Untagged;
         yield return Wait.Seconds(DeliveryDelay);
         var taxi = PlayerCarComponents.instance;
-        if (taxi?.passengerTrigger != null) taxi.passengerTrigger.Object.Tag = "PassengerTrigger";
+        if (taxi?.passengerTrigger != null) taxi.passengerTrigger.Object.Tag = SceneTags.PassengerTrigger;
         var handler = PassengerHandler.instance;
         if (handler != null && SceneObject.Exists(handler.dropZone)) handler.dropZone!.Destroy();
         else if (SceneObject.Exists(zone)) zone.Destroy();
@@ -109,6 +110,6 @@ public sealed class CarTriggers : Behaviour
     {
         station.Tag = Engine.Core.Tags.Untagged;
         yield return Wait.Seconds(FuelStationLockout);
-        station.Tag = "FuelStation";
+        station.Tag = SceneTags.FuelStation;
     }
 }

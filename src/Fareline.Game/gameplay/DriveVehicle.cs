@@ -1,6 +1,7 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 
 namespace Fareline.Game.Gameplay;
@@ -36,7 +37,7 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
     public Transform? sitPoint;
 
     /// <summary>Where the play scene's traffic system says whether boarding may start.</summary>
-    public TrafficControl trafficControl = new();
+    public CameraControlMode cameraControl = new();
 
     /// <summary>The driver of the current play scene.</summary>
     public static DriveVehicle? instance
@@ -56,8 +57,8 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
     /// <summary>The driver stands in another trigger volume (every physics step).</summary>
     public void StayInTrigger(SceneObject other)
     {
-        if (!other.CompareTag("HandleTrigger")) return;
-        if (!trafficControl.AllowsBoarding) return;
+        if (!other.CompareTag(SceneTags.HandleTrigger)) return;
+        if (!cameraControl.AllowsBoarding) return;
         var components = other.Root.GetComponent<PlayerCarComponents>();
         if (components == null) return;
         carComponents = components;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fareline.Engine.Core;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
 using Fareline.Platform.Vehicle;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay;
 
@@ -40,7 +41,7 @@ public sealed class FareAutopilot : Behaviour
         if (lanes == null) return;
         var car = manager.car.GetComponent<CarController>();
         if (car == null) return;
-        if (!dismissed && manager.howtoPlay_Panel != null && manager.howtoPlay_Panel.Object.ActiveSelf)
+        if (!dismissed && ScreenState.IsUp(manager.howtoPlay_Panel))
         {
             manager.howtoPlay_Panel.ContinueButton();
             dismissed = true;
@@ -50,7 +51,7 @@ public sealed class FareAutopilot : Behaviour
         var passenger = PassengerAI.instance;
         SceneObject? target = null;
         if (handler != null && SceneObject.Exists(handler.pickUpZone) && (passenger == null || !passenger.gettingOnCar)) target = handler.pickUpZone;
-        else if (handler != null && SceneObject.Exists(handler.dropZone) && !handler.dropZone!.IsDestroyPending && handler.dropZone.CompareTag("dropZone")) target = handler.dropZone;
+        else if (handler != null && SceneObject.Exists(handler.dropZone) && !handler.dropZone!.IsDestroyPending && handler.dropZone.CompareTag(SceneTags.DropZone)) target = handler.dropZone;
         bool boarding = passenger != null && passenger.gettingOnCar && passenger.passengerCarStatus != PassengerAI.PassengerCarStatus.Sit;
         if (target == null || boarding || !car.CanControl)
         {
@@ -117,7 +118,7 @@ public sealed class FareAutopilot : Behaviour
         var origin = taxi.Position + new Vector3(0f, 0.3f, 0f) + forward * 2.5f;
         var world = Engine.Physics.PhysicsWorld.Of(Host);
         if (!world.RayCast(origin, forward, 16f, out var hit, ignore: car.Body)) return 16f;
-        return hit.Body != null && !hit.Body.IsKinematic || hit.Collider.Object.CompareTag("Human") ? hit.Distance : 16f;
+        return hit.Body != null && !hit.Body.IsKinematic || hit.Collider.Object.CompareTag(SceneTags.Human) ? hit.Distance : 16f;
     }
 
     private Vector3 Aim(Vector3 from)

@@ -9,6 +9,7 @@ using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay;
 
@@ -95,7 +96,7 @@ public sealed partial class Game_Manager : Behaviour
     public int level;
 
     /// <summary>What the boarding sequences ask of the traffic system; the scene points it at the traffic system.</summary>
-    public TrafficControl trafficControl = new();
+    public CameraControlMode cameraControl = new();
 
     /// <summary>Hands the taxi to the traffic system as the player it manages traffic around; set by the scene.</summary>
     public Action<Transform>? trafficPlayer;
@@ -127,7 +128,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (fuel_Panel != null && fuel_Panel.isOpen)
         {
-            if (!HudKeys.IsShown(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
+            if (!ScreenState.Shows(fuel_Panel)) fuel_Panel.ShowOutOfFuel();
             return;
         }
         var prefs = Host.Prefs;
@@ -185,7 +186,7 @@ public sealed partial class Game_Manager : Behaviour
         if (driver != null) driver.carCamera = carController?.DrivingCamera;
         if (player != null) followDriver?.Invoke(player.Transform);
         var boarding = player?.GetComponent<DriveVehicle>();
-        if (boarding != null) boarding.trafficControl = trafficControl;
+        if (boarding != null) boarding.cameraControl = cameraControl;
 
         carHealth = 4;
         totalGamePlayTime = prefs.GetFloat(PrefKeys.TotalPlayTime);

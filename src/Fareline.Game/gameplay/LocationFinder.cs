@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Gameplay;
 
@@ -35,7 +36,7 @@ public sealed partial class LocationFinder : Behaviour
     /// <summary>A street location has come inside the sphere.</summary>
     public void Entered(SceneObject location)
     {
-        if (!location.CompareTag("Locations")) return;
+        if (!location.CompareTag(SceneTags.Locations)) return;
         var handler = PassengerHandler.instance;
         if (handler == null) return;
         if (currentAction == Action.drop)

@@ -4,6 +4,7 @@ using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Routines;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 
 namespace Fareline.Game.Gameplay;
@@ -44,7 +45,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
 
     public Transform? passengerSitPoint;
 
-    public TrafficControl trafficControl = new();
+    public CameraControlMode cameraControl = new();
 
     /// <summary>The most recently created passenger (kept after it is released).</summary>
     public static PassengerAI? instance
@@ -64,7 +65,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
     /// <summary>The passenger stands in another trigger volume (every physics step).</summary>
     public void StayInTrigger(SceneObject other)
     {
-        if (!Object.CompareTag("Passenger") || !other.CompareTag("PassengerTrigger") || !getIn) return;
+        if (!Object.CompareTag(SceneTags.Passenger) || !other.CompareTag(SceneTags.PassengerTrigger) || !getIn) return;
         var manager = Game_Manager.instance;
         if (manager == null || manager.carController == null || !SceneObject.Exists(manager.car)) return;
         manager.carController.ControlFlag = false;
@@ -78,7 +79,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
             m_Animator?.SetFloat(CharacterClips.Forward, 0.5f);
             return;
         }
-        if (!trafficControl.AllowsBoarding) return;
+        if (!cameraControl.AllowsBoarding) return;
         var components = other.Root.GetComponent<PlayerCarComponents>();
         if (components == null) return;
         carComponents = components;
@@ -232,9 +233,9 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
 
     private bool ShouldLeave()
     {
-        int mode = trafficControl.ControlMode();
-        if (mode == TrafficControl.Simple) return insideDropZone;
-        if (mode == TrafficControl.Touch) return !trafficControl.PlayerDriving();
+        int mode = cameraControl.ControlMode();
+        if (mode == CameraControlMode.Simple) return insideDropZone;
+        if (mode == CameraControlMode.Touch) return !cameraControl.PlayerDriving();
         return false;
     }
 

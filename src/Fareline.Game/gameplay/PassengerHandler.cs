@@ -207,7 +207,7 @@ public sealed class PassengerHandler : Behaviour
         var taxi = PlayerCarComponents.instance;
         if (passenger != null && taxi != null) taxi.passenger = passenger.Transform;
         var ai = passenger?.GetComponent<PassengerAI>();
-        if (ai != null && Game_Manager.instance != null) ai.trafficControl = Game_Manager.instance.trafficControl;
+        if (ai != null && Game_Manager.instance != null) ai.cameraControl = Game_Manager.instance.cameraControl;
     }
 
     private int Nearest(List<SceneObject> list)

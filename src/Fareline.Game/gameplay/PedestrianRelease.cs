@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Platform.Traffic;
 
@@ -27,7 +28,7 @@ public static class PedestrianRelease
         if (parts.aiCharacterControl != null) parts.aiCharacterControl.Enabled = true;
         if (parts.removal != null) parts.removal.Enabled = true;
         if (parts.sphereCollider != null) obj.Host.Destroy(parts.sphereCollider);
-        obj.Tag = "Human";
+        obj.Tag = SceneTags.Human;
         if (obj.GetComponent<ReleasedGait>() == null) obj.AddComponent<ReleasedGait>();
         obj.Host.Destroy(passenger);
     }

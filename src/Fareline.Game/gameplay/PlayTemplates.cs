@@ -43,8 +43,8 @@ public sealed class PlayTemplates : ITemplateSet
             var taxi = content.Roster.Taxis[n];
             templates.Register(PlayTemplatePaths.Taxi(n), host => BuildTaxi(host, index, taxi, content.Paints, horn, crash));
         }
-        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", "PickUpZone", ZoneColors.PickUp));
-        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", "dropZone", ZoneColors.Drop));
+        templates.Register(PlayTemplatePaths.PickUpZone, host => ZoneBuilder.Build(host, "PickUpZone", SceneTags.PickUpZone, ZoneColors.PickUp));
+        templates.Register(PlayTemplatePaths.DropZone, host => ZoneBuilder.Build(host, "DropZone", SceneTags.DropZone, ZoneColors.Drop));
         templates.Register(PlayTemplatePaths.Fireworks, host =>
         {
             var show = host.CreateObject("FireWorks");
@@ -73,7 +73,7 @@ public sealed class PlayTemplates : ITemplateSet
     public static SceneObject BuildPassenger(GameHost host, CharacterLook look)
     {
         var passenger = CharacterBuilder.Build(host, "Passenger " + look.Name, look);
-        passenger.Tag = "Passenger";
+        passenger.Tag = SceneTags.Passenger;
         var parts = AddBody(passenger, look);
         var sphere = passenger.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;

@@ -33,8 +33,8 @@ public sealed class Player : Behaviour
         driveVehicle = GetComponent<DriveVehicle>();
         var manager = Game_Manager.instance;
         handleTrigger = manager != null && SceneObject.Exists(manager.car)
-            ? FindTagged(manager.car!, "HandleTrigger") ?? Host.FindWithTag("HandleTrigger")
-            : Host.FindWithTag("HandleTrigger");
+            ? FindTagged(manager.car!, SceneTags.HandleTrigger) ?? Host.FindWithTag(SceneTags.HandleTrigger)
+            : Host.FindWithTag(SceneTags.HandleTrigger);
         if (manager?.carController != null) manager.carController.ControlFlag = false;
         if (handleTrigger != null)
         {

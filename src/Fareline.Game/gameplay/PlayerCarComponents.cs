@@ -93,10 +93,10 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     {
         var manager = Game_Manager.instance;
         float speed = ownSpeed ?? manager?.carController?.Speed ?? 0f;
-        if (!other.CompareTag("Road")) SoundCrash(other.Tag, MathF.Max(speed, knockSpeed));
-        if (!other.CompareTag("Road") && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
+        if (!other.CompareTag(SceneTags.Road)) SoundCrash(other.Tag, MathF.Max(speed, knockSpeed));
+        if (!other.CompareTag(SceneTags.Road) && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
             StartRoutine(Damage(other.Tag, speed));
-        if (other.CompareTag("Obstacle") && other.GetComponentInParent<PhysicsBody>() == null)
+        if (other.CompareTag(SceneTags.Obstacle) && other.GetComponentInParent<PhysicsBody>() == null)
         {
             var body = other.AddComponent<PhysicsBody>();
             body.Mass = 5f;
@@ -115,8 +115,8 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
             yield break;
         }
         var manager = Game_Manager.instance;
-        bool human = tag == "Human";
-        bool hitPassenger = tag == "Passenger";
+        bool human = tag == SceneTags.Human;
+        bool hitPassenger = tag == SceneTags.Passenger;
         if (manager != null && speed > CrashSpeed && !human && !hitPassenger)
         {
             if (manager.carHealth >= 2)
@@ -151,7 +151,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     // Every hard knock is heard, whatever it costs in the mode; people have their own cries.
     private void SoundCrash(string tag, float speed)
     {
-        if (crashClip == null || soundSource == null || speed <= CrashSpeed || tag == "Human" || tag == "Passenger") return;
+        if (crashClip == null || soundSource == null || speed <= CrashSpeed || tag == SceneTags.Human || tag == SceneTags.Passenger) return;
         double now = Host.Clock.Time;
         if (now - lastCrashSound < CrashSoundGap) return;
         lastCrashSound = now;

@@ -7,7 +7,7 @@ namespace Fareline.Game.Gameplay;
 
 /// <summary>
 /// A traffic-rule volume guarding a light: passing on green earns 50 XP, passing on red costs 20 with
-/// no lower limit (unlike the light's own rule); yellow does nothing. It scores in every mode.
+/// no lower limit (unlike <see cref="TrafficLightOwnScoring"/>); yellow does nothing. It scores in every mode.
 /// </summary>
 public sealed class TrafficRules : TrafficScoring
 {

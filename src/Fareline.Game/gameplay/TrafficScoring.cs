@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
@@ -19,7 +20,7 @@ public abstract class TrafficScoring : Behaviour, ITriggerReceiver
     public void OnTriggerEnter(Collider other)
     {
         // Only the colliders tagged "Player" count, so the taxi's own sensor volumes never stand in for it.
-        if (other.Object.CompareTag("Player") && bodies.EnterBody(other)) Entered(other.Object.Tag, other.Transform.Forward);
+        if (other.Object.CompareTag(SceneTags.Player) && bodies.EnterBody(other)) Entered(other.Object.Tag, other.Transform.Forward);
     }
 
     public void OnTriggerStay(Collider other) { }
@@ -29,7 +30,7 @@ public abstract class TrafficScoring : Behaviour, ITriggerReceiver
     /// <summary>Something tagged <paramref name="tag"/>, facing <paramref name="forward"/>, entered the volume.</summary>
     public void Entered(string tag, Vector3 forward)
     {
-        if (tag != "Player" || trafficLight == null) return;
+        if (tag != SceneTags.Player || trafficLight == null) return;
         if (MathUtil.Angle(-Transform.Forward, forward) >= CarTriggers.WrongWayAngle) return;
         Score(trafficLight.Mode);
     }

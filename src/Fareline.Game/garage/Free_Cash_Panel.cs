@@ -105,6 +105,9 @@ public sealed class Free_Cash_Panel : Behaviour
     /// </summary>
     public static bool CheckPackageAppIsPresent(string package) => false;
 
+    // Paid pages are shut from the scene's start, hidden as the panel is, and again when it first shows.
+    protected override void OnSceneStarted() => SocialBut();
+
     protected override void OnBegin() => SocialBut();
 
     private void SocialPage(int page)

@@ -7,6 +7,7 @@ using Fareline.Game.Common.Pictures;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;
 
@@ -29,7 +30,7 @@ public static class GarageLayout
 
     public static Screens Build(GameHost host, IReadOnlyList<string> paints)
     {
-        var canvas = HudLayout.Canvas(host, "GarageCanvas", sortOrder: 10);
+        var canvas = LayoutKit.Canvas(host, "GarageCanvas", sortOrder: 10);
         var t = canvas.Transform;
         var roster = BuildRoster(t);
         var rosterRoot = roster.Object;
@@ -38,8 +39,7 @@ public static class GarageLayout
         // The menu's statistics and rate-us dialogs, the same ones over the garage.
         var stats = StatsLayout.Build(t);
         var rateUs = DialogsLayout.RateUs(t);
-        rateUs.Publish();
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         // The roster is the screen the garage opens on.
         rosterRoot.SetActive(true);
         return new Screens(canvas, header, roster, upgrades, footer, stats, rateUs);
@@ -52,22 +52,22 @@ public static class GarageLayout
         var header = strip.Object.AddComponent<Header>();
         var t = strip.Transform;
 
-        var xp = HudLayout.Box(t, "XpPlate", Plate, 16f, Spot.At(1, 0, -560, 16, 200, 68), Spot.At(0, 0, 16, 112, 200, 64)).Transform;
-        HudLayout.Picture(xp, "XpIcon", Icons.Make(IconKind.Star), Spot.At(0, 0.5f, 10, 0, 48, 48), Spot.At(0, 0.5f, 10, 0, 44, 44));
-        header.totalXp = Sum(HudLayout.Text(xp, "TotalXp", "0", 30, Spot.At(1, 0.5f, -14, 0, 128, 50), Spot.At(1, 0.5f, -14, 0, 128, 48), TextAnchor.MiddleRight));
+        var xp = LayoutKit.Box(t, "XpPlate", Plate, 16f, Spot.At(Anchor.TopRight, new Rect(-560, 16, 200, 68)), Spot.At(Anchor.TopLeft, new Rect(16, 112, 200, 64))).Transform;
+        LayoutKit.Picture(xp, "XpIcon", Icons.Make(IconKind.Star), Spot.At(Anchor.MiddleLeft, new Rect(10, 0, 48, 48)), Spot.At(Anchor.MiddleLeft, new Rect(10, 0, 44, 44)));
+        header.totalXp = Sum(LayoutKit.Text(xp, "TotalXp", "0", 30, Spot.At(Anchor.MiddleRight, new Rect(-14, 0, 128, 50)), Spot.At(Anchor.MiddleRight, new Rect(-14, 0, 128, 48)), TextAnchor.MiddleRight));
 
-        var cash = HudLayout.Box(t, "CashPlate", Plate, 16f, Spot.At(1, 0, -320, 16, 230, 68), Spot.At(0, 0, 228, 112, 240, 64)).Transform;
-        HudLayout.Picture(cash, "CashIcon", Icons.Make(IconKind.Coin), Spot.At(0, 0.5f, 10, 0, 48, 48), Spot.At(0, 0.5f, 10, 0, 44, 44));
-        header.totalMoney = Sum(HudLayout.Text(cash, "TotalMoney", "0", 30, Spot.At(1, 0.5f, -14, 0, 158, 50), Spot.At(1, 0.5f, -14, 0, 168, 48), TextAnchor.MiddleRight, Gold));
+        var cash = LayoutKit.Box(t, "CashPlate", Plate, 16f, Spot.At(Anchor.TopRight, new Rect(-320, 16, 230, 68)), Spot.At(Anchor.TopLeft, new Rect(228, 112, 240, 64))).Transform;
+        LayoutKit.Picture(cash, "CashIcon", Icons.Make(IconKind.Coin), Spot.At(Anchor.MiddleLeft, new Rect(10, 0, 48, 48)), Spot.At(Anchor.MiddleLeft, new Rect(10, 0, 44, 44)));
+        header.totalMoney = Sum(LayoutKit.Text(cash, "TotalMoney", "0", 30, Spot.At(Anchor.MiddleRight, new Rect(-14, 0, 158, 50)), Spot.At(Anchor.MiddleRight, new Rect(-14, 0, 168, 48)), TextAnchor.MiddleRight, Gold));
 
-        var fuel = HudLayout.Box(t, "FuelPlate", Plate, 16f, Spot.At(1, 0, -100, 16, 208, 68), Spot.At(0, 0, 480, 112, 224, 64)).Transform;
-        var warning = HudLayout.PictureButton(fuel, "FuelEmpty", Icons.Make(IconKind.Fuel), header.FuelEmptyClick, Spot.At(0, 0.5f, 8, 0, 52, 52), Spot.At(0, 0.5f, 8, 0, 48, 48));
+        var fuel = LayoutKit.Box(t, "FuelPlate", Plate, 16f, Spot.At(Anchor.TopRight, new Rect(-100, 16, 208, 68)), Spot.At(Anchor.TopLeft, new Rect(480, 112, 224, 64))).Transform;
+        var warning = LayoutKit.PictureButton(fuel, "FuelEmpty", Icons.Make(IconKind.Fuel), header.FuelEmptyClick, Spot.At(Anchor.MiddleLeft, new Rect(8, 0, 52, 52)), Spot.At(Anchor.MiddleLeft, new Rect(8, 0, 48, 48)));
         var blink = warning.Object.AddComponent<ClipPlayer>();
         blink.Add(new IndicatorBlinkClip(0.8f));
         header.fuelEmpty = blink;
-        header.fuelText = Sum(HudLayout.Text(fuel, "FuelText", "0/0", 30, Spot.At(1, 0.5f, -14, 0, 132, 50), Spot.At(1, 0.5f, -14, 0, 152, 48), TextAnchor.MiddleRight));
+        header.fuelText = Sum(LayoutKit.Text(fuel, "FuelText", "0/0", 30, Spot.At(Anchor.MiddleRight, new Rect(-14, 0, 132, 50)), Spot.At(Anchor.MiddleRight, new Rect(-14, 0, 152, 48)), TextAnchor.MiddleRight));
 
-        HudLayout.TextButton(t, "StatsButton", "STATS", Grey, header.StatsButton, Spot.At(1, 0, -16, 16, 72, 68), Spot.At(1, 0, -16, 16, 110, 84), fontSize: 20);
+        LayoutKit.TextButton(t, "StatsButton", "STATS", Grey, header.StatsButton, Spot.At(Anchor.TopRight, new Rect(-16, 16, 72, 68)), Spot.At(Anchor.TopRight, new Rect(-16, 16, 110, 84)), fontSize: 20);
         return header;
     }
 
@@ -82,39 +82,38 @@ public static class GarageLayout
 
     private static Choose_Car_Panel BuildRoster(Transform canvas)
     {
-        var root = HudLayout.Panel(canvas, "Choose_Car_Panel");
+        var root = LayoutKit.Screen(canvas, "Choose_Car_Panel");
         var roster = root.AddComponent<Choose_Car_Panel>();
         var t = root.Transform;
-        HudLayout.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), roster.BackButton, Spot.At(0, 0, 16, 16, 80, 80), Spot.At(0, 0, 16, 16, 84, 84));
-        HudLayout.PictureButton(t, "CarLeftButton", Icons.Make(IconKind.ArrowLeft), roster.CarLeftClick, Spot.At(0, 0.5f, 24, -30, 96, 96), Spot.At(0, 0.5f, 16, -120, 96, 96));
-        HudLayout.PictureButton(t, "CarRightButton", Icons.Make(IconKind.ArrowRight), roster.CarRightClick, Spot.At(1, 0.5f, -24, -30, 96, 96), Spot.At(1, 0.5f, -16, -120, 96, 96));
+        LayoutKit.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), roster.BackButton, Spot.At(Anchor.TopLeft, new Rect(16, 16, 80, 80)), Spot.At(Anchor.TopLeft, new Rect(16, 16, 84, 84)));
+        LayoutKit.PictureButton(t, "CarLeftButton", Icons.Make(IconKind.ArrowLeft), roster.CarLeftClick, Spot.At(Anchor.MiddleLeft, new Rect(24, -30, 96, 96)), Spot.At(Anchor.MiddleLeft, new Rect(16, -120, 96, 96)));
+        LayoutKit.PictureButton(t, "CarRightButton", Icons.Make(IconKind.ArrowRight), roster.CarRightClick, Spot.At(Anchor.MiddleRight, new Rect(-24, -30, 96, 96)), Spot.At(Anchor.MiddleRight, new Rect(-16, -120, 96, 96)));
 
-        roster.nameText = HudLayout.Text(t, "TaxiName", "", 44, Spot.At(0.5f, 1, 0, -218, 760, 56), Spot.At(0.5f, 1, 0, -356, 680, 60), color: Gold);
-        roster.infoText = HudLayout.Text(t, "TaxiInfo", "", 24, Spot.At(0.5f, 1, 0, -178, 760, 34), Spot.At(0.5f, 1, 0, -310, 680, 36), color: Caption);
-        roster.ownedText = HudLayout.Text(t, "OwnedText", "", 22, Spot.At(0.5f, 1, 0, -142, 560, 30), Spot.At(0.5f, 1, 0, -272, 600, 32));
+        roster.nameText = LayoutKit.Text(t, "TaxiName", "", 44, Spot.At(Anchor.BottomCenter, new Rect(0, -218, 760, 56)), Spot.At(Anchor.BottomCenter, new Rect(0, -356, 680, 60)), color: Gold);
+        roster.infoText = LayoutKit.Text(t, "TaxiInfo", "", 24, Spot.At(Anchor.BottomCenter, new Rect(0, -178, 760, 34)), Spot.At(Anchor.BottomCenter, new Rect(0, -310, 680, 36)), color: Caption);
+        roster.ownedText = LayoutKit.Text(t, "OwnedText", "", 22, Spot.At(Anchor.BottomCenter, new Rect(0, -142, 560, 30)), Spot.At(Anchor.BottomCenter, new Rect(0, -272, 600, 32)));
 
-        var buy = HudLayout.TextButton(t, "BuyCarButton", "", Green, roster.CarBuyClick, Spot.At(0.5f, 1, 0, -30, 440, 96), Spot.At(0.5f, 1, 0, -150, 560, 104));
+        var buy = LayoutKit.TextButton(t, "BuyCarButton", "", Green, roster.CarBuyClick, Spot.At(Anchor.BottomCenter, new Rect(0, -30, 440, 96)), Spot.At(Anchor.BottomCenter, new Rect(0, -150, 560, 104)));
         var buyLabel = buy.Object.GetComponentInChildren<Label>(includeInactive: true);
         if (buyLabel != null) buyLabel.Object.SetActive(false);
-        HudLayout.Text(buy.Transform, "BuyLabel", "BUY", 30, Spot.At(0, 0.5f, 24, 0, 120, 60), Spot.At(0, 0.5f, 30, 0, 140, 64), TextAnchor.MiddleLeft);
-        roster.buyCash = HudLayout.Text(buy.Transform, "BuyCash", "", 36, Spot.At(1, 0.5f, -24, 0, 260, 60), Spot.At(1, 0.5f, -30, 0, 340, 64), TextAnchor.MiddleRight);
+        LayoutKit.Text(buy.Transform, "BuyLabel", "BUY", 30, Spot.At(Anchor.MiddleLeft, new Rect(24, 0, 120, 60)), Spot.At(Anchor.MiddleLeft, new Rect(30, 0, 140, 64)), TextAnchor.MiddleLeft);
+        roster.buyCash = LayoutKit.Text(buy.Transform, "BuyCash", "", 36, Spot.At(Anchor.MiddleRight, new Rect(-24, 0, 260, 60)), Spot.At(Anchor.MiddleRight, new Rect(-30, 0, 340, 64)), TextAnchor.MiddleRight);
         roster.buyCarButton = buy.Object;
-        roster.upgradeButton = HudLayout.TextButton(t, "UpgradeButton", "UPGRADE", Blue, roster.UpgradeButton, Spot.At(0.5f, 1, -140, -30, 260, 96), Spot.At(0.5f, 1, -150, -150, 280, 104)).Object;
-        roster.selectButton = HudLayout.TextButton(t, "SelectButton", "SELECT", Green, roster.CarSelectClick, Spot.At(0.5f, 1, 140, -30, 260, 96), Spot.At(0.5f, 1, 150, -150, 280, 104)).Object;
+        roster.upgradeButton = LayoutKit.TextButton(t, "UpgradeButton", "UPGRADE", Blue, roster.UpgradeButton, Spot.At(Anchor.BottomCenter, new Rect(-140, -30, 260, 96)), Spot.At(Anchor.BottomCenter, new Rect(-150, -150, 280, 104))).Object;
+        roster.selectButton = LayoutKit.TextButton(t, "SelectButton", "SELECT", Green, roster.CarSelectClick, Spot.At(Anchor.BottomCenter, new Rect(140, -30, 260, 96)), Spot.At(Anchor.BottomCenter, new Rect(150, -150, 280, 104))).Object;
         return roster;
     }
 
     private static Taxi_Customization_Panel BuildUpgradeScreen(Transform canvas, IReadOnlyList<string> paints, out Footer footer)
     {
-        var root = HudLayout.Panel(canvas, "Taxi_Customization_Panel");
+        var root = LayoutKit.Screen(canvas, "Taxi_Customization_Panel");
         var screen = root.AddComponent<Taxi_Customization_Panel>();
-        Taxi_Customization_Panel.instance = screen;
         var t = root.Transform;
-        HudLayout.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), screen.BackButton, Spot.At(0, 0, 16, 16, 80, 80), Spot.At(0, 0, 16, 16, 84, 84));
-        var area = HudLayout.Element(t, "PanelArea", Spot.At(1, 0, -16, 100, 580, 508), Spot.At(0.5f, 1, 0, -122, 696, 580));
+        LayoutKit.PictureButton(t, "BackButton", Icons.Make(IconKind.Home), screen.BackButton, Spot.At(Anchor.TopLeft, new Rect(16, 16, 80, 80)), Spot.At(Anchor.TopLeft, new Rect(16, 16, 84, 84)));
+        var area = LayoutKit.Element(t, "PanelArea", Spot.At(Anchor.TopRight, new Rect(-16, 100, 580, 508)), Spot.At(Anchor.BottomCenter, new Rect(0, -122, 696, 580)));
         UpgradePanelsLayout.Build(area, screen, paints);
 
-        var bar = HudLayout.Box(t, "Footer", Plate, 18f, Spot.At(0.5f, 1, 0, -10, 1250, 96), Spot.At(0.5f, 1, 0, -10, 704, 104));
+        var bar = LayoutKit.Box(t, "Footer", Plate, 18f, Spot.At(Anchor.BottomCenter, new Rect(0, -10, 1250, 96)), Spot.At(Anchor.BottomCenter, new Rect(0, -10, 704, 104)));
         bar.RaycastTarget = true;
         footer = bar.Object.AddComponent<Footer>();
         Action[] tabs = { footer.EngineButton, footer.TransmissionButton, footer.SuspensionButton, footer.BrakeButton, footer.ColorButton };
@@ -123,7 +122,7 @@ public static class GarageLayout
         for (int i = 0; i < tabs.Length; i++)
         {
             float x = (i - 2) * 246f, px = (i - 2) * 138f;
-            HudLayout.TextButton(bar.Transform, names[i], captions[i], Grey, tabs[i], Spot.At(0.5f, 0.5f, x, 0, 234, 76), Spot.At(0.5f, 0.5f, px, 0, 130, 84), fontSize: 26);
+            LayoutKit.TextButton(bar.Transform, names[i], captions[i], Grey, tabs[i], Spot.At(Anchor.Center, new Rect(x, 0, 234, 76)), Spot.At(Anchor.Center, new Rect(px, 0, 130, 84)), fontSize: 26);
         }
         return screen;
     }

@@ -51,7 +51,8 @@ public sealed class Need_Cash_Panel : ShortfallPrompt
         if (haveText != null) haveText.Text = CashText.Of(cash);
     }
 
-    protected override void OnCreate() => instance = this;
+    // Hidden until a purchase falls short, it takes its place as the scene's prompt when the scene starts.
+    protected override void OnSceneStarted() => instance = this;
 
     protected override void OnDestroyed()
     {

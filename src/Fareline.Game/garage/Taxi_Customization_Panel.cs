@@ -41,7 +41,8 @@ public sealed class Taxi_Customization_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "Back");
     }
 
-    protected override void OnCreate() => instance = this;
+    // Hidden until the roster's Upgrade opens it, the screen takes its place when the scene starts.
+    protected override void OnSceneStarted() => instance = this;
 
     protected override void OnDestroyed()
     {

@@ -50,8 +50,10 @@ public sealed class Daily_Reward_Panel : Behaviour
     /// <summary>Monday 0 to Sunday 6 from the platform's Sunday-first numbering.</summary>
     public static int WeekdayIndex(DayOfWeek day) => ((int)day + 6) % 7;
 
-    /// <summary>The routine the menu runs at its start: a second later, the calendar is evaluated.</summary>
-    public IEnumerator AtSceneStart()
+    /// <summary>At the menu's start, hidden as the panel is: a second later, the calendar is evaluated.</summary>
+    protected override void OnSceneStarted() => StartSceneRoutine(AtSceneStart());
+
+    private IEnumerator AtSceneStart()
     {
         yield return Wait.Seconds(1f);
         var prefs = Host.Prefs;

@@ -6,6 +6,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -67,7 +68,7 @@ public sealed class DanceStage : Behaviour
     protected override void OnLateFrame()
     {
         if (Camera == null) return;
-        bool showing = screen != null && screen.Object.ActiveInHierarchy;
+        bool showing = ScreenState.IsUp(screen);
         if (Camera.Enabled != showing) Camera.Enabled = showing;
     }
 }

@@ -1,7 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -14,37 +14,36 @@ public static class FeedbackLayout
     /// <summary>The form, hidden. <paramref name="record"/> records its two layouts at once (for a canvas whose others are recorded already).</summary>
     public static Feedback_Panel Build(Transform parent, Canvas canvas, bool record)
     {
-        var root = MenuLayout.Dialog(parent, "Feedback_Panel");
+        var root = MenuKit.Dialog(parent, "Feedback_Panel");
         var panel = root.AddComponent<Feedback_Panel>();
-        var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 0, 760, 560), Spot.At(0.5f, 0.5f, 0, 0, 660, 900)).Transform;
-        MenuLayout.Title(card, "FEEDBACK", Spot.At(0.5f, 0, 0, 26, 600, 58), Spot.At(0.5f, 0, 0, 30, 560, 60));
-        MenuLayout.Label(card, "Question", "Tell us what you think of the game.", 24, Spot.At(0.5f, 0, 0, 92, 680, 34), Spot.At(0.5f, 0, 0, 100, 600, 70), MenuLayout.Caption);
+        var card = MenuKit.CardBox(root.Transform, "Card", Spot.At(Anchor.Center, new Rect(0, 0, 760, 560)), Spot.At(Anchor.Center, new Rect(0, 0, 660, 900))).Transform;
+        MenuKit.Title(card, "FEEDBACK", Spot.At(Anchor.TopCenter, new Rect(0, 26, 600, 58)), Spot.At(Anchor.TopCenter, new Rect(0, 30, 560, 60)));
+        MenuKit.Label(card, "Question", "Tell us what you think of the game.", 24, Spot.At(Anchor.TopCenter, new Rect(0, 92, 680, 34)), Spot.At(Anchor.TopCenter, new Rect(0, 100, 600, 70)), MenuKit.Caption);
 
-        MenuLayout.Label(card, "GenderCaption", "Gender", 22, Spot.At(0, 0, 50, 146, 310, 30), Spot.At(0, 0, 50, 196, 560, 30), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        panel.chooseGender = Choice(card, "ChooseGender", Genders, Feedback_Panel.NoGender, Spot.At(0, 0, 50, 180, 310, 56), Spot.At(0, 0, 50, 230, 560, 64));
-        MenuLayout.Label(card, "AgeCaption", "Age group", 22, Spot.At(0, 0, 400, 146, 310, 30), Spot.At(0, 0, 50, 320, 560, 30), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        panel.chooseAgeGroup = Choice(card, "ChooseAgeGroup", AgeGroups, Feedback_Panel.NoAgeGroup, Spot.At(0, 0, 400, 180, 310, 56), Spot.At(0, 0, 50, 354, 560, 64));
+        MenuKit.Label(card, "GenderCaption", "Gender", 22, Spot.At(Anchor.TopLeft, new Rect(50, 146, 310, 30)), Spot.At(Anchor.TopLeft, new Rect(50, 196, 560, 30)), MenuKit.Caption, TextAnchor.MiddleLeft);
+        panel.chooseGender = Choice(card, "ChooseGender", Genders, Feedback_Panel.NoGender, Spot.At(Anchor.TopLeft, new Rect(50, 180, 310, 56)), Spot.At(Anchor.TopLeft, new Rect(50, 230, 560, 64)));
+        MenuKit.Label(card, "AgeCaption", "Age group", 22, Spot.At(Anchor.TopLeft, new Rect(400, 146, 310, 30)), Spot.At(Anchor.TopLeft, new Rect(50, 320, 560, 30)), MenuKit.Caption, TextAnchor.MiddleLeft);
+        panel.chooseAgeGroup = Choice(card, "ChooseAgeGroup", AgeGroups, Feedback_Panel.NoAgeGroup, Spot.At(Anchor.TopLeft, new Rect(400, 180, 310, 56)), Spot.At(Anchor.TopLeft, new Rect(50, 354, 560, 64)));
 
         var input = UiBuilder.InputField(card, "FeedbackInput", "Type your feedback here", 24);
-        HudLayout.Place(input.Rect, Spot.At(0.5f, 0, 0, 270, 660, 64), Spot.At(0.5f, 0, 0, 460, 560, 72));
+        LayoutKit.Place(input.Rect, Spot.At(Anchor.TopCenter, new Rect(0, 270, 660, 64)), Spot.At(Anchor.TopCenter, new Rect(0, 460, 560, 72)));
         input.CharacterLimit = 500;
         panel.feedbackInput = input;
 
-        panel.submit = MenuLayout.Button(card, "SubmitButton", "SUBMIT", MenuLayout.Green, panel.SubmitClick, Spot.At(0.5f, 1, 150, -36, 260, 80), Spot.At(0.5f, 1, 0, -150, 440, 86));
-        MenuLayout.Button(card, "LaterButton", "LATER", MenuLayout.Slate, panel.LaterClick, Spot.At(0.5f, 1, -150, -36, 260, 80), Spot.At(0.5f, 1, 0, -44, 440, 86));
-        panel.submit.Interactable = false;
+        panel.submit = MenuKit.Button(card, "SubmitButton", "SUBMIT", MenuKit.Green, panel.SubmitClick, Spot.At(Anchor.BottomCenter, new Rect(150, -36, 260, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -150, 440, 86)));
+        MenuKit.Button(card, "LaterButton", "LATER", MenuKit.Slate, panel.LaterClick, Spot.At(Anchor.BottomCenter, new Rect(-150, -36, 260, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -44, 440, 86)));
 
         panel.chooseGender.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());
         panel.chooseAgeGroup.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());
         input.OnValueChanged.AddListener(_ => panel.checkIsSubmitted());
-        if (record) MenuLayout.RecordOrientations(root, canvas);
+        if (record) MenuKit.RecordOrientations(root, canvas);
         return panel;
     }
 
     private static Dropdown Choice(Transform parent, string name, string[] options, int value, Spot landscape, Spot portrait)
     {
         var dropdown = UiBuilder.Dropdown(parent, name, options, 24);
-        HudLayout.Place(dropdown.Rect, landscape, portrait);
+        LayoutKit.Place(dropdown.Rect, landscape, portrait);
         dropdown.SetValueWithoutNotify(value);
         dropdown.RefreshShownValue();
         return dropdown;

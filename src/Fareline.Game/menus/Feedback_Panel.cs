@@ -32,7 +32,7 @@ public sealed class Feedback_Panel : Behaviour
     public bool isOpen;
 
     /// <summary>The scene-start step: nothing can be sent until the form is filled in.</summary>
-    public void SceneStart()
+    protected override void OnSceneStarted()
     {
         if (submit != null) submit.Interactable = false;
     }

@@ -8,6 +8,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
 using Fareline.Game.Scenes.City;
 using Fareline.Game.Services;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -43,7 +44,7 @@ public static class MenuBuilder
         var stage = DanceStage.Build(host, looks, StagePlace);
         yield return 0.7f;
 
-        var canvas = MenuLayout.Canvas(host, "MenuCanvas", sortOrder: 0);
+        var canvas = MenuKit.Canvas(host, "MenuCanvas", sortOrder: 0);
         var t = canvas.Transform;
         manager.splash_Panel = HomeLayout.Build(t);
         manager.select_Mode_Panel = ModeLayout.Build(t);
@@ -56,18 +57,11 @@ public static class MenuBuilder
         manager.daily_Reward_Panel = DailyRewardLayout.Build(t);
         manager.exit_Panel = DialogsLayout.Exit(t);
         manager.rateUs_Panel = DialogsLayout.RateUs(t);
-        manager.rateUs_Panel.Publish();
         var saveNotice = DialogsLayout.SaveMoved(t);
-        MenuLayout.RecordOrientations(canvas.Object, canvas);
+        MenuKit.RecordOrientations(canvas.Object, canvas);
         // The menu opens on its home screen.
         manager.splash_Panel.Object.SetActive(true);
 
-        var starter = canvas.Object.AddComponent<PanelStarter>();
-        starter.Add(manager.settings_Panel.SceneStart);
-        starter.Add(manager.stats_Panel.SceneStart);
-        starter.Add(() => manager.select_Mode_Panel.SceneStart(starter));
-        starter.Add(saveNotice.SceneStart);
-        starter.AddRoutine(manager.daily_Reward_Panel.AtSceneStart);
 
         var navigation = manager.navigation = canvas.Object.AddComponent<MenuNavigation>();
         navigation.Add(manager.splash_Panel, dialog: false, back: null);
@@ -87,7 +81,6 @@ public static class MenuBuilder
         var needCashMode = manager.need_Cash_Mode_Panel = CashPanelsLayout.BuildNeedCashMode(host);
         var needCash = CashPanelsLayout.BuildNeedCash(host);
         var notices = NoticeLayout.Build(host);
-        starter.Add(freeCash.SocialBut);
         navigation.Add(freeCash, dialog: true, back: freeCash.BackButton);
         navigation.Add(needCashMode, dialog: true, back: needCashMode.BackButton);
         navigation.Add(needCash, dialog: true, back: needCash.BackButton);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -62,7 +62,7 @@ public sealed class MenuNavigation : Behaviour
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (!HudKeys.IsShown(e.Panel)) continue;
+            if (!ScreenState.Shows(e.Panel)) continue;
             if (e.Dialog) dialog = e;
             else screen = e;
         }

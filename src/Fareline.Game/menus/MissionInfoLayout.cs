@@ -1,7 +1,7 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -10,7 +10,7 @@ public static class MissionInfoLayout
 {
     public static MissionInfo_Panel Build(Transform parent, DanceStage stage, string[] names)
     {
-        var root = MenuLayout.Screen(parent, "MissionInfo_Panel");
+        var root = LayoutKit.Screen(parent, "MissionInfo_Panel");
         var panel = root.AddComponent<MissionInfo_Panel>();
         panel.stage = stage;
         stage.screen = panel;
@@ -19,14 +19,14 @@ public static class MissionInfoLayout
         for (int i = 0; i < stage.Dancers.Length; i++) panel.animators[i] = stage.Dancers[i];
         var t = root.Transform;
 
-        var picture = HudLayout.Picture(t, "Stage", null, Spot.At(1, 0, -90, 100, 390, 520), Spot.At(0.5f, 0, 0, 96, 330, 440));
+        var picture = LayoutKit.Picture(t, "Stage", null, Spot.At(Anchor.TopRight, new Rect(-90, 100, 390, 520)), Spot.At(Anchor.TopCenter, new Rect(0, 96, 330, 440)));
         picture.RenderTexture = stage.Picture;
 
-        var card = MenuLayout.CardBox(t, "Card", Spot.At(0, 0, 60, 110, 700, 500), Spot.At(0.5f, 0, 0, 560, 660, 560)).Transform;
-        panel.nameText = MenuLayout.Label(card, "Name", "", 54, Spot.At(0.5f, 0, 0, 24, 640, 70), Spot.At(0.5f, 0, 0, 20, 600, 70), MenuLayout.Yellow, bold: true);
-        panel.msgText = MenuLayout.Label(card, "Message", "", 30, Spot.At(0.5f, 0, 0, 110, 620, 200), Spot.At(0.5f, 0, 0, 100, 600, 220), alignment: TextAnchor.UpperLeft);
-        MenuLayout.Button(card, "DriveButton", "DRIVE", MenuLayout.Green, panel.DriveButton, Spot.At(1, 1, -30, -30, 300, 100), Spot.At(0.5f, 1, 0, -130, 560, 100), 50);
-        MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Slate, panel.BackButton, Spot.At(0, 1, 30, -30, 220, 100), Spot.At(0.5f, 1, 0, -24, 560, 88), 30);
+        var card = MenuKit.CardBox(t, "Card", Spot.At(Anchor.TopLeft, new Rect(60, 110, 700, 500)), Spot.At(Anchor.TopCenter, new Rect(0, 560, 660, 560))).Transform;
+        panel.nameText = MenuKit.Label(card, "Name", "", 54, Spot.At(Anchor.TopCenter, new Rect(0, 24, 640, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 20, 600, 70)), MenuKit.Yellow, bold: true);
+        panel.msgText = MenuKit.Label(card, "Message", "", 30, Spot.At(Anchor.TopCenter, new Rect(0, 110, 620, 200)), Spot.At(Anchor.TopCenter, new Rect(0, 100, 600, 220)), alignment: TextAnchor.UpperLeft);
+        MenuKit.Button(card, "DriveButton", "DRIVE", MenuKit.Green, panel.DriveButton, Spot.At(Anchor.BottomRight, new Rect(-30, -30, 300, 100)), Spot.At(Anchor.BottomCenter, new Rect(0, -130, 560, 100)), 50);
+        MenuKit.Button(card, "BackButton", "BACK", MenuKit.Slate, panel.BackButton, Spot.At(Anchor.BottomLeft, new Rect(30, -30, 220, 100)), Spot.At(Anchor.BottomCenter, new Rect(0, -24, 560, 88)), 30);
         return panel;
     }
 }

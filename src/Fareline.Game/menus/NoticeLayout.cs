@@ -2,7 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 
@@ -30,29 +30,26 @@ public static class NoticeLayout
 
     public static Notices Build(GameHost host, string noInternetText = NoInternetText)
     {
-        var canvas = HudLayout.Canvas(host, "NoticeCanvas", CanvasSortOrder);
+        var canvas = LayoutKit.Canvas(host, "NoticeCanvas", CanvasSortOrder);
         var tryAgain = Notice<Try_Again_Panel>(canvas.Transform, "Try_Again_Panel", TryAgainTitle, TryAgainText, out _);
         var noInternet = Notice<No_Internet_Panel>(canvas.Transform, "No_Internet_Panel", NoInternetTitle, noInternetText, out var back);
         noInternet.backObj = back.Object;
-        var instances = canvas.Object.AddComponent<NoticeInstances>();
-        instances.tryAgain = tryAgain;
-        instances.noInternet = noInternet;
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         return new Notices(canvas, tryAgain, noInternet);
     }
 
     private static T Notice<T>(Transform canvas, string name, string title, string text, out Button back) where T : NoticePanel<T>, new()
     {
-        var root = HudLayout.Panel(canvas, name);
+        var root = LayoutKit.Screen(canvas, name);
         var panel = root.AddComponent<T>();
         // Keyboard and gamepad focus stay on the notice while it is up.
         root.GetComponent<UiGroup>()!.Modal = true;
         // The dimmed backdrop takes the clicks, so nothing under the notice answers them.
         root.AddComponent<Image>().Color = new Color4(0f, 0f, 0f, 0.5f);
-        var card = HudLayout.Box(root.Transform, "Card", Card, 24f, Spot.At(0.5f, 0.5f, 0, 0, 640, 340), Spot.At(0.5f, 0.5f, 0, 0, 620, 420)).Transform;
-        MenuLayout.Title(card, title, Spot.At(0.5f, 0, 0, 26, 580, 60), Spot.At(0.5f, 0, 0, 30, 560, 60), 44);
-        HudLayout.Text(card, "Text", text, 26, Spot.At(0.5f, 0, 0, 100, 560, 110), Spot.At(0.5f, 0, 0, 110, 540, 160), color: Caption);
-        back = MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 280, 76), Spot.At(0.5f, 1, 0, -32, 300, 84));
+        var card = LayoutKit.Box(root.Transform, "Card", Card, 24f, Spot.At(Anchor.Center, new Rect(0, 0, 640, 340)), Spot.At(Anchor.Center, new Rect(0, 0, 620, 420))).Transform;
+        MenuKit.Title(card, title, Spot.At(Anchor.TopCenter, new Rect(0, 26, 580, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 30, 560, 60)), 44);
+        LayoutKit.Text(card, "Text", text, 26, Spot.At(Anchor.TopCenter, new Rect(0, 100, 560, 110)), Spot.At(Anchor.TopCenter, new Rect(0, 110, 540, 160)), color: Caption);
+        back = MenuKit.Button(card, "BackButton", "BACK", MenuKit.Yellow, panel.BackButton, Spot.At(Anchor.BottomCenter, new Rect(0, -28, 280, 76)), Spot.At(Anchor.BottomCenter, new Rect(0, -32, 300, 84)));
         panel.firstButton = back;
         return panel;
     }

@@ -61,6 +61,6 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
         if (current == this) current = null;
     }
 
-    /// <summary>Makes this copy the scene's; its scene calls it when it starts (the notice itself starts hidden).</summary>
-    internal void Publish() => instance = (T)this;
+    // Hidden until opened, the notice becomes the scene's copy when the scene starts.
+    protected override void OnSceneStarted() => instance = (T)this;
 }

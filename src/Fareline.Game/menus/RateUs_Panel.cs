@@ -52,8 +52,8 @@ public sealed class RateUs_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapRateUs, "Later");
     }
 
-    /// <summary>Claims the prompt's place as the scene's copy; the scene builder calls this, as the panel starts hidden.</summary>
-    public void Publish() => instance = this;
+    // Hidden until asked for, the prompt claims its place as the scene's copy when the scene starts.
+    protected override void OnSceneStarted() => instance = this;
 
     protected override void OnDestroyed()
     {

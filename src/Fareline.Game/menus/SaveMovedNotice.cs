@@ -34,7 +34,7 @@ public sealed class SaveMovedNotice : Behaviour
     public bool TakesInput => IsShown || closedOnFrame == Host.Clock.FrameCount;
 
     /// <summary>The scene-start step: opens the notice when the store had to move the saves aside this run, or cannot save.</summary>
-    public void SceneStart()
+    protected override void OnSceneStarted()
     {
         recovery = Host.Prefs.TakeRecoveryNotice();
         failure = recovery == null ? Host.Prefs.TakeSaveFailureNotice() : null;

@@ -106,10 +106,10 @@ public sealed class Select_Mode_Panel : Behaviour
 
     /// <summary>
     /// The scene-start step: fills the grid from the cross-promotion list, one game a slot in random
-    /// order, each shown once its poster is at hand. <paramref name="runner"/> hosts the downloads
-    /// (this panel starts hidden). An empty list leaves the grid empty.
+    /// order, each shown once its poster is at hand (the downloads run while the screen is hidden).
+    /// An empty list leaves the grid empty.
     /// </summary>
-    public void SceneStart(Behaviour runner)
+    protected override void OnSceneStarted()
     {
         moreGamesLink.Clear();
         foreach (var slot in moreGamesImage)
@@ -126,7 +126,7 @@ public sealed class Select_Mode_Panel : Behaviour
             // The posters leave their name bar blank for the game's name.
             var name = slot.Object.FindChild(PromoPoster.NameLabel)?.GetComponent<Label>();
             if (name != null) name.Text = games[i].Name;
-            runner.StartRoutine(FetchTexture(slot, games[i].PosterAddress));
+            StartSceneRoutine(FetchTexture(slot, games[i].PosterAddress));
         }
     }
 

@@ -11,10 +11,10 @@ public static class SettingsLayout
 {
     public static Settings_Panel Build(Transform parent)
     {
-        var root = MenuLayout.Dialog(parent, "Settings_Panel");
+        var root = MenuKit.Dialog(parent, "Settings_Panel");
         var panel = root.AddComponent<Settings_Panel>();
-        var card = MenuLayout.CardBox(root.Transform, "Card", Spot.At(0.5f, 0.5f, 0, 10, 900, 620), Spot.At(0.5f, 0.5f, 0, 0, 660, 900)).Transform;
-        MenuLayout.Title(card, "SETTINGS", Spot.At(0.5f, 0, 0, 22, 600, 60), Spot.At(0.5f, 0, 0, 26, 560, 60));
+        var card = MenuKit.CardBox(root.Transform, "Card", Spot.At(Anchor.Center, new Rect(0, 10, 900, 620)), Spot.At(Anchor.Center, new Rect(0, 0, 660, 900))).Transform;
+        MenuKit.Title(card, "SETTINGS", Spot.At(Anchor.TopCenter, new Rect(0, 22, 600, 60)), Spot.At(Anchor.TopCenter, new Rect(0, 26, 560, 60)));
 
         for (int i = 0; i < 3; i++) panel.controllerTexture[i] = HudPictures.Scheme(i);
         panel.soundTexture[0] = HudPictures.Music(true);
@@ -25,40 +25,40 @@ public static class SettingsLayout
         panel.sound = Choice(card, "SoundButton", "MUSIC", panel.soundTexture[0], panel.SoundButtonClick, 0, 0);
         panel.graphic = Choice(card, "QualityButton", "QUALITY", panel.graphicTexture[2], panel.QualityClick, 260, 200);
 
-        MenuLayout.Label(card, "MusicVolumeCaption", "Music volume", 26, Spot.At(0, 0, 60, 292, 300, 44), Spot.At(0, 0, 50, 330, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        panel.musicVolume = Volume(card, "MusicVolume", panel.MusicVolumeChanged, Spot.At(0, 0, 380, 292, 460, 44), Spot.At(0, 0, 50, 380, 560, 52));
-        MenuLayout.Label(card, "EffectsVolumeCaption", "Effects volume", 26, Spot.At(0, 0, 60, 352, 300, 44), Spot.At(0, 0, 50, 460, 560, 40), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(0, 0, 380, 352, 460, 44), Spot.At(0, 0, 50, 510, 560, 52));
+        MenuKit.Label(card, "MusicVolumeCaption", "Music volume", 26, Spot.At(Anchor.TopLeft, new Rect(60, 292, 300, 44)), Spot.At(Anchor.TopLeft, new Rect(50, 330, 560, 40)), MenuKit.Caption, TextAnchor.MiddleLeft);
+        panel.musicVolume = Volume(card, "MusicVolume", panel.MusicVolumeChanged, Spot.At(Anchor.TopLeft, new Rect(380, 292, 460, 44)), Spot.At(Anchor.TopLeft, new Rect(50, 380, 560, 52)));
+        MenuKit.Label(card, "EffectsVolumeCaption", "Effects volume", 26, Spot.At(Anchor.TopLeft, new Rect(60, 352, 300, 44)), Spot.At(Anchor.TopLeft, new Rect(50, 460, 560, 40)), MenuKit.Caption, TextAnchor.MiddleLeft);
+        panel.effectsVolume = Volume(card, "EffectsVolume", panel.EffectsVolumeChanged, Spot.At(Anchor.TopLeft, new Rect(380, 352, 460, 44)), Spot.At(Anchor.TopLeft, new Rect(50, 510, 560, 52)));
 
-        MenuLayout.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(0, 0, 60, 420, 300, 60), Spot.At(0, 0, 50, 600, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        var unit = MenuLayout.Button(card, "SpeedUnitButton", SpeedUnits.Name(mph: false), MenuLayout.Blue, panel.SpeedUnitClick, Spot.At(0, 0, 380, 416, 180, 66), Spot.At(0, 0, 380, 600, 230, 72), 30);
+        MenuKit.Label(card, "SpeedUnitCaption", "Speed shown in", 26, Spot.At(Anchor.TopLeft, new Rect(60, 420, 300, 60)), Spot.At(Anchor.TopLeft, new Rect(50, 600, 300, 70)), MenuKit.Caption, TextAnchor.MiddleLeft);
+        var unit = MenuKit.Button(card, "SpeedUnitButton", SpeedUnits.Name(mph: false), MenuKit.Blue, panel.SpeedUnitClick, Spot.At(Anchor.TopLeft, new Rect(380, 416, 180, 66)), Spot.At(Anchor.TopLeft, new Rect(380, 600, 230, 72)), 30);
         panel.speedUnitText = unit.Object.GetComponentInChildren<Label>(includeInactive: true);
-        MenuLayout.Label(card, "MapCaption", "Map", 26, Spot.At(0, 0, 584, 420, 70, 60), Spot.At(0, 0, 50, 690, 300, 70), MenuLayout.Caption, TextAnchor.MiddleLeft);
-        var map = MenuLayout.Button(card, "MapButton", Settings_Panel.NorthUpText, MenuLayout.Blue, panel.MapClick, Spot.At(0, 0, 650, 416, 190, 66), Spot.At(0, 0, 380, 690, 230, 72), 26);
+        MenuKit.Label(card, "MapCaption", "Map", 26, Spot.At(Anchor.TopLeft, new Rect(584, 420, 70, 60)), Spot.At(Anchor.TopLeft, new Rect(50, 690, 300, 70)), MenuKit.Caption, TextAnchor.MiddleLeft);
+        var map = MenuKit.Button(card, "MapButton", Settings_Panel.NorthUpText, MenuKit.Blue, panel.MapClick, Spot.At(Anchor.TopLeft, new Rect(650, 416, 190, 66)), Spot.At(Anchor.TopLeft, new Rect(380, 690, 230, 72)), 26);
         panel.mapText = map.Object.GetComponentInChildren<Label>(includeInactive: true);
 
-        MenuLayout.Button(card, "BackButton", "BACK", MenuLayout.Yellow, panel.BackButton, Spot.At(0.5f, 1, 0, -28, 300, 80), Spot.At(0.5f, 1, 0, -36, 440, 90), 34);
+        MenuKit.Button(card, "BackButton", "BACK", MenuKit.Yellow, panel.BackButton, Spot.At(Anchor.BottomCenter, new Rect(0, -28, 300, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -36, 440, 90)), 34);
         return panel;
     }
 
     private static RawImage Choice(Transform card, string name, string caption, Engine.Rendering.Texture? face, Action onClick, float landscapeX, float portraitX)
     {
-        var button = HudLayout.PictureButton(card, name, face, onClick, Spot.At(0.5f, 0, landscapeX, 104, 128, 128), Spot.At(0.5f, 0, portraitX, 110, 150, 150));
+        var button = LayoutKit.PictureButton(card, name, face, onClick, Spot.At(Anchor.TopCenter, new Rect(landscapeX, 104, 128, 128)), Spot.At(Anchor.TopCenter, new Rect(portraitX, 110, 150, 150)));
         button.Look = DialogStyle.ButtonLook;
-        MenuLayout.Label(card, name + "Caption", caption, 24, Spot.At(0.5f, 0, landscapeX, 238, 220, 36), Spot.At(0.5f, 0, portraitX, 270, 200, 36), MenuLayout.Caption, bold: true);
+        MenuKit.Label(card, name + "Caption", caption, 24, Spot.At(Anchor.TopCenter, new Rect(landscapeX, 238, 220, 36)), Spot.At(Anchor.TopCenter, new Rect(portraitX, 270, 200, 36)), MenuKit.Caption, bold: true);
         return (RawImage)button.TargetGraphic!;
     }
 
     private static Slider Volume(Transform card, string name, Action<float> changed, Spot landscape, Spot portrait)
     {
         var slider = UiBuilder.Slider(card, name, 0f, 100f, 100f);
-        HudLayout.Place(slider.Rect, landscape, portrait);
+        LayoutKit.Place(slider.Rect, landscape, portrait);
         // On the dark card: a faint track, the yellow fill, and a large white knob.
         slider.Object.FindChild("Track")!.GetComponent<Image>()!.Color = new Engine.Rendering.Color4(1f, 1f, 1f, 0.2f);
         var knob = slider.HandleRect!;
         knob.SizeDelta = new System.Numerics.Vector2(30f, 8f);
         var face = knob.Object.GetComponent<Image>()!;
-        face.Color = HudLayout.TextInk;
+        face.Color = LayoutKit.TextInk;
         face.CornerRadius = 15f;
         slider.OnValueChanged.AddListener(v => changed(v));
         return slider;

@@ -50,7 +50,7 @@ public sealed class Settings_Panel : Behaviour
     public const string MapTurnsText = "TURNS";
 
     /// <summary>The scene-start step: shows the saved choices and applies the steering scheme and the music.</summary>
-    public void SceneStart()
+    protected override void OnSceneStarted()
     {
         var prefs = Host.Prefs;
         SetPicture(graphic, graphicTexture, GraphicsQuality.Saved(prefs) - 1);

@@ -29,7 +29,7 @@ public sealed class Stats_Panel : Behaviour
     public TimeSpan playTime;
 
     /// <summary>The scene-start step: fills the three texts and reports them as one event.</summary>
-    public void SceneStart()
+    protected override void OnSceneStarted()
     {
         var prefs = Host.Prefs;
         totalGameplayTime = prefs.GetFloat(PrefKeys.TotalPlayTime);

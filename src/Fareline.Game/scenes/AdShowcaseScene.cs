@@ -1,8 +1,8 @@
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes.Showcase;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes;
 
@@ -20,11 +20,11 @@ public sealed class AdShowcaseScene : IGameScene
     {
         var host = context.Host;
         host.CreateObject("Camera").AddComponent<Camera>().ClearColor = Color4.FromHex("#1F2A3C");
-        var canvas = UiBuilder.Canvas(host, "AdShowcaseCanvas", HudBuilder.LandscapeReference, 0.5f);
+        var canvas = UiBuilder.Canvas(host, "AdShowcaseCanvas", LayoutKit.LandscapeReference, 0.5f);
         var controls = canvas.Object.AddComponent<AdShowcase>();
         var t = canvas.Transform;
-        HudLayout.Text(t, "Title", "ADS", 56, Spot.At(0.5f, 0, 0, 60, 600, 70), Spot.At(0.5f, 0, 0, 80, 600, 70));
-        controls.status = HudLayout.Text(t, "Status", "", 24, Spot.At(0.5f, 0, 0, 140, 1100, 36), Spot.At(0.5f, 0, 0, 160, 680, 80));
+        LayoutKit.Text(t, "Title", "ADS", 56, Spot.At(Anchor.TopCenter, new Rect(0, 60, 600, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 80, 600, 70)));
+        controls.status = LayoutKit.Text(t, "Status", "", 24, Spot.At(Anchor.TopCenter, new Rect(0, 140, 1100, 36)), Spot.At(Anchor.TopCenter, new Rect(0, 160, 680, 80)));
         (string Name, string Text, Action Act)[] buttons =
         {
             ("RewardedButton", "1  REWARDED VIDEO", controls.RewardedVideo),
@@ -40,10 +40,10 @@ public sealed class AdShowcaseScene : IGameScene
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (i % 2 == 0 ? -1 : 1) * 200f, y = 210 + (i / 2) * 100;
-            HudLayout.TextButton(t, buttons[i].Name, buttons[i].Text, plate, buttons[i].Act,
-                Spot.At(0.5f, 0, x, y, 360, 80), Spot.At(0.5f, 0, 0, 280 + i * 100, 440, 84), fontSize: 26);
+            LayoutKit.TextButton(t, buttons[i].Name, buttons[i].Text, plate, buttons[i].Act,
+                Spot.At(Anchor.TopCenter, new Rect(x, y, 360, 80)), Spot.At(Anchor.TopCenter, new Rect(0, 280 + i * 100, 440, 84)), fontSize: 26);
         }
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         NoticeLayout.Build(host);
         return null;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
 using Fareline.Platform.Minimap;
@@ -41,7 +42,7 @@ public sealed class CityShowcaseScene : IGameScene
 
         var spawn = layout.TaxiSpawns[0];
         var taxi = CarBuilder.Build(host, new CarBlueprint { EngineClip = TaxiSounds.Engine, HornClip = SynthClips.Horn() }, spawn.Position, spawn.Rotation);
-        taxi.Object.Tag = "Player";
+        taxi.Object.Tag = SceneTags.Player;
         taxi.CanControl = true;
         taxi.IsPlayerVehicle = true;
         taxi.Input = taxi.Object.AddComponent<DrivingInput>();

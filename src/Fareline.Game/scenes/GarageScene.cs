@@ -7,6 +7,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes;
 
@@ -62,7 +63,7 @@ public sealed class GarageScene : IGameScene
         }
         roster.showroom = showroom;
         var upgrades = screens.Upgrades;
-        showroom.upgradeScreenShown = () => upgrades.Object.ActiveInHierarchy;
+        showroom.upgradeScreenShown = () => ScreenState.IsUp(upgrades);
 
         var rev = host.CreateObject("EngineRev").AddComponent<AudioSource>();
         rev.Clip = EngineRevClip.Make();
@@ -77,8 +78,6 @@ public sealed class GarageScene : IGameScene
         var needCash = CashPanelsLayout.BuildNeedCash(host);
         var notices = NoticeLayout.Build(host);
 
-        var starter = screens.Canvas.Object.AddComponent<PanelStarter>();
-        starter.Add(screens.Stats.SceneStart);
         // Keys and the pad: the top panel takes the focus and Escape goes back from it; dialogs are modal.
         var navigation = manager.navigation = screens.Canvas.Object.AddComponent<MenuNavigation>();
         // The roster's keys start on browsing, the upgrade screen's on its first tab.

@@ -69,7 +69,7 @@ public sealed class PlayAreaScene : IGameScene
             // Every fourth light is guarded by a traffic-rule volume (red may take the XP below zero, yellow
             // is free) instead of scoring by its own rule; one rule a light, so a pass is never scored twice.
             if (k % 4 == 3) light.Object.AddComponent<TrafficRules>().trafficLight = light;
-            else light.Object.AddComponent<TrafficLightRule>().trafficLight = light;
+            else light.Object.AddComponent<TrafficLightOwnScoring>().trafficLight = light;
         }
         foreach (var station in city.FuelStations)
         {

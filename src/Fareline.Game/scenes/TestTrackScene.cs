@@ -6,6 +6,7 @@ using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
@@ -92,7 +93,7 @@ public sealed class TestTrackScene : IGameScene
     private static void BuildGround(GameHost host)
     {
         var ground = host.CreateObject("Ground");
-        ground.Tag = "Road";
+        ground.Tag = SceneTags.Road;
         var mesh = PlaneMesh.Build(HalfSize * 2f, HalfSize * 2f, 8, 8, 30f, "testtrack-ground");
         var r = ground.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -134,7 +135,7 @@ public sealed class TestTrackScene : IGameScene
         var size = new Vector3(7f, 0.6f, length);
         float pitch = degrees * MathUtil.Deg2Rad;
         var ramp = host.CreateObject("Ramp");
-        ramp.Tag = "Road";
+        ramp.Tag = SceneTags.Road;
         // Tilted up towards -Z (the way the taxi starts facing), its low edge buried at the foot.
         ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
         ramp.Transform.Position = foot + new Vector3(0f, MathF.Sin(pitch) * length * 0.5f - 0.3f, -MathF.Cos(pitch) * length * 0.5f);
@@ -147,7 +148,7 @@ public sealed class TestTrackScene : IGameScene
     private static void Cone(GameHost host, Vector3 at)
     {
         var cone = host.CreateObject("Cone");
-        cone.Tag = "Obstacle";
+        cone.Tag = SceneTags.Obstacle;
         cone.Transform.Position = at + new Vector3(0f, 0.36f, 0f);
         var collider = cone.AddComponent<CylinderCollider>();
         collider.Radius = 0.22f;

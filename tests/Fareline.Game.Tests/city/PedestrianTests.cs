@@ -69,13 +69,13 @@ public sealed class PedestrianTests
     public static TheoryData<string, string, float, int, bool, int> RunOvers => new()
     {
         // hitter tag, pedestrian tag, speed m/s, cash before, falls, cash after
-        { "Player", "Human", 8f, 250, true, 150 },
-        { "Player", "Human", 4f, 250, false, 250 },
-        { "Player", "Human", 8f, 99, true, 99 },
-        { "Player", "Human", 8f, 100, true, 0 },
-        { "Vehicle", "Human", 8f, 250, true, 250 },
-        { "Player", "Passenger", 8f, 250, true, 250 },
-        { "Road", "Human", 8f, 250, false, 250 },
+        { SceneTags.Player, SceneTags.Human, 8f, 250, true, 150 },
+        { SceneTags.Player, SceneTags.Human, 4f, 250, false, 250 },
+        { SceneTags.Player, SceneTags.Human, 8f, 99, true, 99 },
+        { SceneTags.Player, SceneTags.Human, 8f, 100, true, 0 },
+        { SceneTags.Vehicle, SceneTags.Human, 8f, 250, true, 250 },
+        { SceneTags.Player, SceneTags.Passenger, 8f, 250, true, 250 },
+        { SceneTags.Road, SceneTags.Human, 8f, 250, false, 250 },
     };
 
     [Theory]
@@ -114,8 +114,8 @@ public sealed class PedestrianTests
     }
 
     [Theory]
-    [InlineData("Player")]
-    [InlineData("Vehicle")]
+    [InlineData(SceneTags.Player)]
+    [InlineData(SceneTags.Vehicle)]
     public void A_pedestrian_waits_for_a_car_standing_in_the_way_instead_of_shoving_it_then_walks_elsewhere(string carTag)
     {
         var (headless, city) = BuildCity(pedestrians: 1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Scenes.City;
 using Fareline.Platform.Traffic;
 
@@ -23,7 +24,7 @@ internal sealed class TrafficFixture
         Controller.CarFactory = () =>
         {
             var car = Host.CreateObject("AI car");
-            car.Tag = "Vehicle";
+            car.Tag = SceneTags.Vehicle;
             car.AddComponent<AICar>();
             return car;
         };

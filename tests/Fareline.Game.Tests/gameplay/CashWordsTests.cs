@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Garage;
 using Fareline.Game.Tests.Scenes;
 

@@ -13,12 +13,12 @@ public sealed class DamageTests
     [InlineData(0, "Untagged", 10.1f, 15, 3, 15, false)]
     [InlineData(0, "Untagged", 10.1f, 20, 3, 0, false)]
     [InlineData(0, "Untagged", 10.1f, 19, 3, 19, false)]
-    [InlineData(0, "Human", 80f, 100, 4, 100, false)]
-    [InlineData(0, "Passenger", 2f, 100, 4, 100, false)]
-    [InlineData(0, "Passenger", 2.1f, 100, 4, 100, true)]
-    [InlineData(2, "Obstacle", 30f, 100, 3, 80, false)]
+    [InlineData(0, SceneTags.Human, 80f, 100, 4, 100, false)]
+    [InlineData(0, SceneTags.Passenger, 2f, 100, 4, 100, false)]
+    [InlineData(0, SceneTags.Passenger, 2.1f, 100, 4, 100, true)]
+    [InlineData(2, SceneTags.Obstacle, 30f, 100, 3, 80, false)]
     [InlineData(1, "Untagged", 80f, 100, 4, 100, false)]
-    [InlineData(1, "Passenger", 80f, 100, 4, 100, false)]
+    [InlineData(1, SceneTags.Passenger, 80f, 100, 4, 100, false)]
     public void A_collision_costs_health_xp_or_the_level_by_speed_tag_and_mode(int mode, string tag, float speed, int xp, int health, int xpAfter, bool failed)
     {
         using var scene = new PlayScene(mode, prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, xp));
@@ -41,7 +41,7 @@ public sealed class DamageTests
         Drive(scene, 40f);
         var taxi = scene.Manager.car!.GetComponent<PlayerCarComponents>()!;
 
-        taxi.Touched(Thing(scene, "Road"));
+        taxi.Touched(Thing(scene, SceneTags.Road));
         Assert.False(taxi.isCoroutineRunning);
         taxi.Touched(Thing(scene, "Untagged"));
         Assert.Equal(3, scene.Manager.carHealth);
@@ -75,7 +75,7 @@ public sealed class DamageTests
     {
         using var scene = new PlayScene(mode: 1);
         Drive(scene, 5f);
-        var cone = Thing(scene, "Obstacle");
+        var cone = Thing(scene, SceneTags.Obstacle);
 
         scene.Manager.car!.GetComponent<PlayerCarComponents>()!.Touched(cone);
 

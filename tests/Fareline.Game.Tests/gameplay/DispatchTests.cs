@@ -85,7 +85,7 @@ public sealed class DispatchTests
     private static SceneObject Marker(PlayScene scene, string name, Vector3 at)
     {
         var obj = scene.Headless.Host.CreateObject(name);
-        obj.Tag = "Locations";
+        obj.Tag = SceneTags.Locations;
         obj.Transform.Position = at;
         return obj;
     }

@@ -3,7 +3,6 @@ using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Garage;
 using Fareline.Game.Tests.Hud;
@@ -11,6 +10,7 @@ using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
 using Fareline.Platform.Ads;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -31,7 +31,7 @@ public sealed class Fuel_PanelTests
         Assert.False(manager.carController.ControlFlag);
         Assert.True(manager.carController.Speed < 0.5f, $"the taxi still rolls at {manager.carController.Speed:0.0} km/h");
         headless.StepSeconds(0.6f);
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
         Assert.False(manager.control_Panel!.Object.ActiveSelf);
         Assert.True(panel.isOpen);
         Assert.Equal(new[] { true, true, true, false, false }, Shown(panel));
@@ -47,7 +47,7 @@ public sealed class Fuel_PanelTests
         Assert.True(manager.carController.ControlFlag);
         Assert.False(panel.isOpen);
         Assert.False(panel.Object.ActiveSelf);
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
         Assert.Single(scene.Analytics.Values("fuel_over_taxi", "fuel_over"));
     }
 
@@ -69,7 +69,7 @@ public sealed class Fuel_PanelTests
 
         Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar, 25f), "the driver never got in");
         scene.Headless.StepSeconds(0.6f);
-        Assert.True(HudKeys.IsShown(panel), "the empty tank left the player with no way on");
+        Assert.True(ScreenState.Shows(panel), "the empty tank left the player with no way on");
         Assert.False(manager.control_Panel!.Object.ActiveSelf);
         Assert.False(manager.howtoPlay_Panel!.Object.ActiveSelf);
 
@@ -84,7 +84,7 @@ public sealed class Fuel_PanelTests
         Assert.True(headless.StepUntil(() => DriveVehicle.instance is { inCar: true }, 25f), "the driver never got in again");
         headless.StepSeconds(1f);
         Assert.InRange(next.carController!.Fuel, Fuel_Panel.RestartLitres - 0.5f, Fuel_Panel.RestartLitres);
-        Assert.False(HudKeys.IsShown(next.fuel_Panel), "the restart opened on the empty tank again");
+        Assert.False(ScreenState.Shows(next.fuel_Panel), "the restart opened on the empty tank again");
     }
 
     [Theory]
@@ -115,15 +115,15 @@ public sealed class Fuel_PanelTests
         Assert.Equal(contentAfter, taxi.Fuel, 3);
         Assert.Equal(cashAfter, scene.Headless.Prefs.GetInt(PrefKeys.Money));
         bool bought = contentAfter != content;
-        Assert.Equal(!bought, HudKeys.IsShown(panel));
+        Assert.Equal(!bought, ScreenState.Shows(panel));
         Assert.Equal(bought, taxi.EngineRunning);
-        Assert.Equal(bought, HudKeys.IsShown(manager.control_Panel));
+        Assert.Equal(bought, ScreenState.Shows(manager.control_Panel));
         var needCash = scene.Analytics!.Values("screen_button_tap", "need_cash").Where(v => v.StartsWith("Open", StringComparison.Ordinal)).ToList();
         bool shortOfCash = !bought && content <= 30f;
         int need = (button == "Fuel10LButton" ? 50 : 100) - cash;
         Assert.Equal(shortOfCash ? new[] { $"OpenAlertForBuyingFuel : {need}" } : Array.Empty<string>(), needCash);
         var prompt = Fareline.Game.Garage.Need_Cash_Panel.instance!;
-        Assert.Equal(shortOfCash, HudKeys.IsShown(prompt));
+        Assert.Equal(shortOfCash, ScreenState.Shows(prompt));
         if (shortOfCash) Assert.Equal((need.ToString(), cash.ToString()), (prompt.needText!.Text, prompt.haveText!.Text));
     }
 
@@ -141,7 +141,7 @@ public sealed class Fuel_PanelTests
         scene.Headless.StepSeconds(0.6f);
 
         Assert.False(panel.Object.ActiveSelf);
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
         Assert.False(manager.carController.EngineRunning);
     }
 
@@ -160,7 +160,7 @@ public sealed class Fuel_PanelTests
         var panel = manager.fuel_Panel!;
         manager.carController!.Fuel = 0f;
         headless.Input.SetKey(Key.W, true);
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(panel), 3f), "the out-of-fuel form did not open");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(panel), 3f), "the out-of-fuel form did not open");
         headless.Input.SetKey(Key.W, false);
         headless.StepSeconds(0.5f);
 
@@ -174,7 +174,7 @@ public sealed class Fuel_PanelTests
         headless.StepSeconds(0.5f);
 
         Assert.Equal(online ? 40f : 0f, manager.carController.Fuel);
-        Assert.Equal(!online, HudKeys.IsShown(panel));
+        Assert.Equal(!online, ScreenState.Shows(panel));
         Assert.Equal(!online, panel.isOpen);
         Assert.Equal(online, manager.carController.EngineRunning);
     }
@@ -196,7 +196,7 @@ public sealed class Fuel_PanelTests
             headless.Platform.IsNetworkReachable = false;
             manager.carController!.Fuel = 0f;
             headless.Input.SetKey(Key.W, true);
-            Assert.True(headless.StepUntil(() => HudKeys.IsShown(panel), 3f), "the out-of-fuel form did not open");
+            Assert.True(headless.StepUntil(() => ScreenState.Shows(panel), 3f), "the out-of-fuel form did not open");
             headless.Input.SetKey(Key.W, false);
         }
         else
@@ -216,7 +216,7 @@ public sealed class Fuel_PanelTests
         UiClicks.Tap(headless, Enum.Parse<Key>(closeKey));
         headless.StepSeconds(0.6f);
         Assert.False(opened.ActiveInHierarchy, $"{closeKey} did not close {prompt}");
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
         Assert.Equal(button, ui.Focused?.Name);
     }
 
@@ -239,10 +239,10 @@ public sealed class Fuel_PanelTests
         Assert.Equal(cashAfter, garage.Cash);
         bool bought = cashAfter != cash;
         Assert.Equal(bought ? contentAfter : 3f, garage.Prefs.GetFloat(ComposedKeys.CarFuel(0)));
-        Assert.Equal(!bought, HudKeys.IsShown(panel));
+        Assert.Equal(!bought, ScreenState.Shows(panel));
         Assert.Equal(bought ? "13/40" : "3/40", garage.Header.fuelText!.Text);
         Assert.Equal(bought ? "150" : "49", garage.Header.totalMoney!.Text);
-        Assert.Equal(!bought, HudKeys.IsShown(garage.Prompt));
+        Assert.Equal(!bought, ScreenState.Shows(garage.Prompt));
         if (!bought) Assert.Equal(("1", "49"), (garage.Prompt.needText!.Text, garage.Prompt.haveText!.Text));
         Assert.True(panel.isOpen, "only a watched video clears the mark");
     }

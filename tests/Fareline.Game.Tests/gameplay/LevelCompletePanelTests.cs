@@ -4,7 +4,6 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Garage;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
@@ -12,6 +11,7 @@ using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
 using Fareline.Platform.Ads;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -77,7 +77,7 @@ public sealed class LevelCompletePanelTests
         });
         var headless = scene.Headless;
         var complete = scene.Manager.levelCompletePanel!;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel), 25f));
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(scene.Manager.control_Panel), 25f));
         Deliver(scene, 1.234f);
         headless.StepSeconds(3.5f);
         scene.Click(scene.Manager.missionSuccess_Panel!, "CollectButton");

@@ -4,11 +4,11 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
 using Fareline.Platform.Ads;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -27,7 +27,7 @@ public sealed class LevelFailedPanelTests
         var headless = scene.Headless;
         var manager = scene.Manager;
         var failed = manager.levelFailedPanel!;
-        Assert.True(headless.StepUntil(() => PassengerAI.instance != null && HudKeys.IsShown(manager.control_Panel), 25f));
+        Assert.True(headless.StepUntil(() => PassengerAI.instance != null && ScreenState.Shows(manager.control_Panel), 25f));
 
         // Straight at the waiting passenger at some 15 km/h, keys held, as a careless player would.
         var car = manager.car!;
@@ -40,8 +40,8 @@ public sealed class LevelFailedPanelTests
         headless.Input.SetKey(Key.W, false);
         headless.StepSeconds(0.5f);
 
-        Assert.True(HudKeys.IsShown(failed));
-        Assert.False(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(failed));
+        Assert.False(ScreenState.Shows(manager.control_Panel));
         Assert.False(manager.carController!.ControlFlag);
         Assert.Equal(LevelFailedPanel.PassengerHitReason, failed.reasonText!.Text);
         Assert.Equal(("700", "250"), (failed.moneyTotalText!.Text, failed.xpTotalText!.Text));

@@ -2,11 +2,11 @@ using System.Numerics;
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Celebration;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Ads;
 using Fareline.Platform.Vehicle;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -52,9 +52,9 @@ public sealed class MissionSuccess_PanelTests
             headless.StepSeconds(1.3f);
             scene.Click(success, "CollectButton");
             headless.StepSeconds(0.5f);
-            opened.Add(HudKeys.IsShown(prompt));
+            opened.Add(ScreenState.Shows(prompt));
             counted.Add(headless.Prefs.GetInt(PrefKeys.RateUsOpen));
-            if (HudKeys.IsShown(prompt)) UiClicks.Click(headless, prompt.Object, "LaterButton");
+            if (ScreenState.Shows(prompt)) UiClicks.Click(headless, prompt.Object, "LaterButton");
             headless.StepSeconds(2f);
             scene.Click(manager.levelCompletePanel!, "NextButton");
             headless.StepSeconds(0.5f);

@@ -1,9 +1,9 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -17,7 +17,7 @@ public sealed class NextFareTests
         var headless = scene.Headless;
         var manager = scene.Manager;
         var handler = PassengerHandler.instance!;
-        Assert.True(headless.StepUntil(() => handler.pickUpZone != null && HudKeys.IsShown(manager.control_Panel), 25f));
+        Assert.True(headless.StepUntil(() => handler.pickUpZone != null && ScreenState.Shows(manager.control_Panel), 25f));
         var first = PassengerAI.instance;
         var complete = manager.levelCompletePanel!;
 
@@ -43,7 +43,7 @@ public sealed class NextFareTests
             Assert.Equal(12.5f, manager.carController.Fuel, 1);
             Assert.True(manager.totalGamePlayTime > playTime, "the play clock stopped");
             Assert.True(manager.carController.ControlFlag);
-            Assert.True(HudKeys.IsShown(manager.control_Panel));
+            Assert.True(ScreenState.Shows(manager.control_Panel));
         }
         Assert.True(headless.StepUntil(() => PassengerAI.instance != first, 3f));
         Assert.Equal(1, handler.totalPassenger);

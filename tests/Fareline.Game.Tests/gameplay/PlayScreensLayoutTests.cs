@@ -3,9 +3,9 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Ui;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -39,7 +39,7 @@ public sealed class PlayScreensLayoutTests
         manager.repair_Car_Panel!.CrashedCar();
         Check(scene, "wreck", manager.repair_Car_Panel, problems);
         manager.repair_Car_Panel.SkipClick();
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.levelFailedPanel), 6f), "no level-failed screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.levelFailedPanel), 6f), "no level-failed screen");
         Check(scene, "level failed", manager.levelFailedPanel!, problems);
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
     }
@@ -55,10 +55,10 @@ public sealed class PlayScreensLayoutTests
         manager.tempDistance = 1f;
         manager.carController!.ControlFlag = false;
         manager.missionSuccess_Panel!.OnMissionSuccess();
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.missionSuccess_Panel), 6f), "no success screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.missionSuccess_Panel), 6f), "no success screen");
         Check(scene, "mission success", manager.missionSuccess_Panel, problems);
         manager.missionSuccess_Panel.CollectButton();
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.levelCompletePanel), 6f), "no level-complete screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.levelCompletePanel), 6f), "no level-complete screen");
         Check(scene, "level complete", manager.levelCompletePanel!, problems);
 
         Assert.True(problems.Count == 0, $"{width}x{height}:\n" + string.Join("\n", problems));
@@ -98,10 +98,10 @@ public sealed class PlayScreensLayoutTests
         manager.tempDistance = 1f;
         manager.carController!.ControlFlag = false;
         manager.missionSuccess_Panel!.OnMissionSuccess();
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.missionSuccess_Panel), 6f), "no success screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.missionSuccess_Panel), 6f), "no success screen");
         Turn("mission success", manager.missionSuccess_Panel);
         manager.missionSuccess_Panel.CollectButton();
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.levelCompletePanel), 6f), "no level-complete screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.levelCompletePanel), 6f), "no level-complete screen");
         Turn("level complete", manager.levelCompletePanel!);
         Assert.True(problems.Count == 0, $"{width}x{height} to {newWidth}x{newHeight}:\n" + string.Join("\n", problems));
     }

@@ -9,6 +9,7 @@ using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -31,7 +32,7 @@ public sealed class Repair_Car_PanelTests
         Assert.Equal("00:09", panel.timerTxt!.Text);
         scene.Headless.StepSeconds(0.5f);
         Assert.False(manager.control_Panel!.Object.ActiveSelf);
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
 
         // Past the five seconds a crash locks the damage out for, the wall again: the open screen keeps it harmless.
         scene.Headless.StepSeconds(5f);
@@ -66,10 +67,10 @@ public sealed class Repair_Car_PanelTests
         Assert.Equal(!repaired, panel.isOpen);
         Assert.Equal(repaired ? 2 : 0, manager.carHealth);
         Assert.Equal(repaired ? 2 : 0, manager.control_Panel!.healthBar.Count(h => h!.Object.ActiveSelf));
-        Assert.Equal(repaired, HudKeys.IsShown(manager.control_Panel));
+        Assert.Equal(repaired, ScreenState.Shows(manager.control_Panel));
         Assert.Equal(repaired, manager.carController!.ControlFlag);
         var prompt = Need_Cash_Panel.instance!;
-        Assert.Equal(!repaired, HudKeys.IsShown(prompt));
+        Assert.Equal(!repaired, ScreenState.Shows(prompt));
         if (repaired)
         {
             Assert.InRange(panel.timer, left - 0.05f, left);
@@ -85,10 +86,10 @@ public sealed class Repair_Car_PanelTests
             var failed = manager.levelFailedPanel!;
             Assert.True(scene.Headless.StepUntil(() => failed.isOpen, Repair_Car_Panel.Seconds), "the level was not lost when the time ran out");
             scene.Headless.StepSeconds(0.5f);
-            Assert.True(HudKeys.IsShown(failed));
-            Assert.False(HudKeys.IsShown(prompt), "the need-cash prompt stayed over LEVEL FAILED");
+            Assert.True(ScreenState.Shows(failed));
+            Assert.False(ScreenState.Shows(prompt), "the need-cash prompt stayed over LEVEL FAILED");
             Assert.False(prompt.isOpen);
-            Assert.False(HudKeys.IsShown(panel));
+            Assert.False(ScreenState.Shows(panel));
         }
     }
 
@@ -218,7 +219,7 @@ public sealed class Repair_Car_PanelTests
         else UiClicks.ClickAt(headless, failed.Object.FindChild("RetryButton")!.GetComponent<Fareline.Engine.Ui.RectTransform>()!.ScreenRect.Center);
         headless.StepSeconds(0.2f);
         Assert.Equal("PlayArea", headless.Host.Scenes.Active.Name);
-        Assert.True(HudKeys.IsShown(failed));
+        Assert.True(ScreenState.Shows(failed));
         Assert.False(HudKeys.PromptUp(), "the late press opened a prompt");
 
         // Once the screen has settled the focus rests on HOME, not RETRY, and the buttons work.

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fareline.Engine.Core;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
 
@@ -71,7 +72,7 @@ public sealed class ZoneRuleTests
         using var scene = new PlayScene(mode: 0);
         DamageTests.Drive(scene, 0f);
         var station = scene.Headless.Host.CreateObject("Station");
-        station.Tag = "FuelStation";
+        station.Tag = SceneTags.FuelStation;
         // A station volume faces against the way taxis stop in it, like the zones.
         station.Transform.Rotation = scene.Manager.car!.Transform.Rotation * MathUtil.FromEuler(0f, 180f, 0f);
         var triggers = scene.Manager.car.GetComponent<CarTriggers>()!;
@@ -79,7 +80,7 @@ public sealed class ZoneRuleTests
         var panel = scene.Manager.fuel_Panel!;
         triggers.Stayed(station);
         scene.Headless.Step();
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
         Assert.Equal(Tags.Untagged, station.Tag);
         panel.CloseButton();
         scene.Headless.StepSeconds(1f);
@@ -90,9 +91,9 @@ public sealed class ZoneRuleTests
         triggers.Stayed(station);
         Assert.False(panel.Object.ActiveSelf);
         scene.Headless.StepSeconds(0.3f);
-        Assert.Equal("FuelStation", station.Tag);
+        Assert.Equal(SceneTags.FuelStation, station.Tag);
         triggers.Stayed(station);
-        Assert.True(HudKeys.IsShown(panel));
+        Assert.True(ScreenState.Shows(panel));
     }
 
     /// <summary>A zone at the taxi whose facing test gives <paramref name="angle"/> degrees.</summary>

@@ -3,12 +3,12 @@ using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Services;
+using Fareline.Game.Ui;
 using Fareline.Platform.Ads;
 using Fareline.Platform.Analytics;
 
@@ -166,7 +166,7 @@ public sealed class CashTopUpTests : IDisposable
             TestAds.Add(Host, TestAds.Instant);
             var menu = Host.CreateObject("UI_Manager").AddComponent<UI_Manager>();
             UI_Manager.instance = menu;
-            var canvas = Engine.Ui.UiBuilder.Canvas(Host, "MenuCanvas", HudBuilder.LandscapeReference);
+            var canvas = Engine.Ui.UiBuilder.Canvas(Host, "MenuCanvas", LayoutKit.LandscapeReference);
             header = Engine.Ui.UiBuilder.Element(Host, "Header", canvas.Transform).Object.AddComponent<Header>();
             header.totalMoney = Engine.Ui.UiBuilder.Label(header.Transform, "TotalMoney", "", 30);
             menu.header = header;

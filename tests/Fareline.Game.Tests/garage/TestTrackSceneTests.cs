@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Scenes;
 using Fareline.Platform.Vehicle;
 
@@ -51,7 +52,7 @@ public sealed class TestTrackSceneTests : IDisposable
     {
         var car = CarController.ActivePlayer(headless.Host)!;
         var cones = new List<SceneObject>();
-        headless.Host.FindAllWithTag("Obstacle", cones);
+        headless.Host.FindAllWithTag(SceneTags.Obstacle, cones);
         Assert.Equal(18, cones.Count);
         var cone = cones[0];
         var before = cone.Transform.Position;

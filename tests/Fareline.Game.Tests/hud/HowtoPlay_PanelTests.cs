@@ -1,6 +1,7 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -19,7 +20,7 @@ public sealed class HowtoPlay_PanelTests
         f.Headless.StepSeconds(0.5f);
 
         Assert.False(f.Screens.HowtoPlay.Object.ActiveSelf);
-        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.True(ScreenState.Shows(f.Hud));
         Assert.False(f.Network.IsBannerShown);
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }
@@ -44,7 +45,7 @@ public sealed class HowtoPlay_PanelTests
         else f.Tap(Key.Enter);
         f.Headless.StepSeconds(0.5f);
 
-        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.True(ScreenState.Shows(f.Hud));
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }
 
@@ -56,11 +57,11 @@ public sealed class HowtoPlay_PanelTests
         f.Headless.StepSeconds(0.5f);
 
         f.Tap(Key.P);
-        Assert.True(HudKeys.IsShown(f.Screens.HowtoPlay));
+        Assert.True(ScreenState.Shows(f.Screens.HowtoPlay));
         f.Tap(Key.Escape);
         f.Headless.StepSeconds(0.5f);
 
-        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.True(ScreenState.Shows(f.Hud));
         Assert.Equal(HudRunState.Running, f.Session.RunState);
         Assert.Equal(new[] { "how_to_play=Continue" }, f.ButtonRows());
     }

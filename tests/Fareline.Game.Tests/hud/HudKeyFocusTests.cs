@@ -1,9 +1,9 @@
 using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Vehicle;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -44,7 +44,7 @@ public sealed class HudKeyFocusTests
         Assert.Equal(view, car.Camera.View);
         Assert.Equal(gear, car.TargetGear);
         Assert.Equal(Game_Manager.GameMode.running, manager.playerMode);
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
         Assert.False(ui.Focused != null && ui.FocusFromKeyboard, $"the keys focused '{ui.Focused?.Name}'");
     }
 

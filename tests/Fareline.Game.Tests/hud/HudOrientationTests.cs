@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -25,7 +25,7 @@ public sealed class HudOrientationTests
         Assert.NotEqual(first["Minimap"], turned["Minimap"]);
         Assert.Equal(first, Places(f));
         var scaler = f.Screens.Canvas.GetComponent<CanvasScaler>()!;
-        Assert.Equal(width > height ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, scaler.ReferenceResolution);
+        Assert.Equal(width > height ? LayoutKit.LandscapeReference : LayoutKit.PortraitReference, scaler.ReferenceResolution);
     }
 
     [Theory]

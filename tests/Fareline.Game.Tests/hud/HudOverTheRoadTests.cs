@@ -3,7 +3,6 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Vehicle;
 

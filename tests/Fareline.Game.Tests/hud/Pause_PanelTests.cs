@@ -3,6 +3,7 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -18,7 +19,7 @@ public sealed class Pause_PanelTests
         Assert.Equal(HudRunState.Pause, f.Session.RunState);
         f.Headless.StepSeconds(0.8f);
         Assert.Equal(1f, f.Host.Clock.TimeScale);
-        Assert.True(HudKeys.IsShown(f.Pause));
+        Assert.True(ScreenState.Shows(f.Pause));
         Assert.False(f.Hud.Object.ActiveSelf);
 
         f.Headless.StepSeconds(0.3f);
@@ -42,7 +43,7 @@ public sealed class Pause_PanelTests
 
         Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.Equal(HudRunState.Running, f.Session.RunState);
-        Assert.True(HudKeys.IsShown(f.Hud));
+        Assert.True(ScreenState.Shows(f.Hud));
         Assert.False(f.Pause.Object.ActiveSelf);
 
         // Pausing again still freezes, one second after that press.

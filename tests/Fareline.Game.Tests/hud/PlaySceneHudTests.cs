@@ -2,9 +2,9 @@ using System.Numerics;
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Vehicle;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -21,7 +21,7 @@ public sealed class PlaySceneHudTests
         });
         var manager = scene.Manager;
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 25f), "the HUD did not open");
         headless.StepSeconds(0.5f);
         Assert.Equal("0 KMH", manager.control_Panel!.kmhText!.Text);
         Assert.True(manager.control_Panel.minimap!.ActiveSelf);
@@ -41,7 +41,7 @@ public sealed class PlaySceneHudTests
         Assert.Equal(Game_Manager.GameMode.running, manager.playerMode);
         Assert.Equal(1f, headless.Host.Clock.TimeScale);
         Assert.True(manager.totalGamePlayTime > playTime);
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public sealed class PlaySceneHudTests
         using var scene = new PlayScene(mode: 0);
         var manager = scene.Manager;
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
-        Assert.False(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
+        Assert.False(ScreenState.Shows(manager.control_Panel));
 
         UiClicks.Tap(headless, Key.Enter);
         headless.StepSeconds(0.5f);
 
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
         Assert.False(manager.howtoPlay_Panel!.Object.ActiveSelf);
         // The HUD opened from a key's frame step: its pedals began before they first stepped, so they stand full height.
         var gas = manager.control_Panel!.Object.FindChild("GasPedal")!;
@@ -69,7 +69,7 @@ public sealed class PlaySceneHudTests
         using var scene = new PlayScene(mode: 0);
         var manager = scene.Manager;
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
         var car = manager.car!.GetComponent<CarController>()!;
         headless.StepSeconds(0.5f);
         var start = car.Body!.Position;
@@ -81,7 +81,7 @@ public sealed class PlaySceneHudTests
 
         UiClicks.Tap(headless, Key.Enter);
         headless.StepSeconds(0.5f);
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
         headless.Input.SetKey(Key.W, true);
         headless.StepSeconds(2f);
         headless.Input.SetKey(Key.W, false);
@@ -96,7 +96,7 @@ public sealed class PlaySceneHudTests
         using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker));
         var manager = scene.Manager;
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 25f), "the HUD did not open");
         headless.StepSeconds(0.5f);
         var hud = manager.control_Panel!;
 

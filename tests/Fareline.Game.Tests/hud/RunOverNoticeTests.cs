@@ -39,7 +39,7 @@ public sealed class RunOverNoticeTests
         var at = person.Transform.Position;
 
         var taxi = host.CreateObject("Taxi");
-        taxi.Tag = "Player";
+        taxi.Tag = SceneTags.Player;
         taxi.Transform.SetPositionAndRotation(at + new Vector3(6f, 0f, 0f), MathUtil.FromEuler(0f, 90f, 0f));
         var body = taxi.AddComponent<PhysicsBody>();
         body.IsKinematic = true;

@@ -7,6 +7,7 @@ using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Minimap;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Hud;
 
@@ -68,6 +69,46 @@ public sealed class WayfindingTests
         Assert.True(MathF.Abs(at.X - ZoneBeacon.EdgeMargin) < 1f || MathF.Abs(at.X - (width - ZoneBeacon.EdgeMargin)) < 1f, $"the beacon at {at}");
     }
 
+    // Behind or beside the taxi the marker waits at the bottom or side edge, where the pedals, the wheel
+    // and the gear buttons sit: it slides off them instead of covering them.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_beacon_held_at_the_edge_covers_none_of_the_driving_controls(int width, int height)
+    {
+        using var scene = PlayScene.AtTheWheel(width: width, height: height);
+        var headless = scene.Headless;
+        Assert.True(headless.StepUntil(() => FareTarget.Zone() != null, 5f), "no pickup zone");
+        var hud = scene.Manager.control_Panel!;
+        var zone = FareTarget.Zone()!;
+        var taxi = scene.Manager.car!.Transform;
+        var controls = new List<RectTransform>();
+        foreach (var name in new[] { "GasPedal", "BrakePedal", "SteerLeft", "SteerRight", "SteeringWheel", "DriveButton", "ReverseButton" })
+            controls.Add(hud.Object.FindChild(name)!.GetComponent<RectTransform>()!);
+        float reach = ZoneBeacon.MarkerRadius(width, height) * 1.9f;
+        var problems = new List<string>();
+        for (int degrees = 60; degrees <= 300; degrees += 15)
+        {
+            float a = degrees * MathF.PI / 180f;
+            var forward = Vector3.Normalize(new Vector3(taxi.Forward.X, 0f, taxi.Forward.Z));
+            var right = new Vector3(-forward.Z, 0f, forward.X);
+            zone.Transform.Position = taxi.Position + (forward * MathF.Cos(a) + right * MathF.Sin(a)) * 45f;
+            headless.Step(2);
+            Assert.True(hud.beacon!.TryPlace(width, height, out var at, out bool held));
+            if (!held) continue;
+            foreach (var control in controls)
+            {
+                if (!control.Object.ActiveInHierarchy) continue;
+                var r = control.ScreenRect;
+                float nx = Math.Clamp(at.X, r.X, r.XMax), ny = Math.Clamp(at.Y, r.Y, r.YMax);
+                if (Vector2.Distance(at, new Vector2(nx, ny)) < reach) problems.Add($"{degrees}°: the marker at {at} covers {control.Object.Name} {r}");
+            }
+            Assert.InRange(at.X, 0f, width);
+            Assert.InRange(at.Y, 0f, height);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -76,7 +117,7 @@ public sealed class WayfindingTests
     {
         using var scene = PlayScene.AtTheWheel(seed: seed);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
         headless.StepSeconds(0.5f);
         var hudMap = scene.Manager.control_Panel!.minimap!;
         var route = hudMap.GetComponent<RouteGuide>()!;

@@ -127,7 +127,7 @@ internal sealed class MenuFixture : IDisposable
     public string? Focused => UiSystem.For(Host).Focused?.Name;
 
     /// <summary>Shown and not closing.</summary>
-    public static bool Shows(Behaviour? panel) => Fareline.Game.Gameplay.Hud.HudKeys.IsShown(panel);
+    public static bool Shows(Behaviour? panel) => Fareline.Game.Ui.ScreenState.Shows(panel);
 
     /// <summary>The rows of one analytics parameter sent so far, as their values.</summary>
     public List<string> Rows(string parameter)

@@ -4,7 +4,6 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Menus;
 using Fareline.Game.Tests.Ui;
 using Fareline.Platform.Vehicle;
 

@@ -1,7 +1,6 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 
 namespace Fareline.Game.Tests.Menus;

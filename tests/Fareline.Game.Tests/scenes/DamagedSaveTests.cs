@@ -3,9 +3,9 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
 using Microsoft.Data.Sqlite;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -35,7 +35,7 @@ public sealed class DamagedSaveTests
         {
             var headless = play.Headless;
             var manager = play.Manager;
-            Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 25f), "the HUD did not open");
+            Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 25f), "the HUD did not open");
             var car = manager.car!.GetComponent<CarController>()!;
             var start = car.Body!.Position;
             headless.Input.SetKey(Key.W, true);

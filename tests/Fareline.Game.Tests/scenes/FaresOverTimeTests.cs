@@ -4,12 +4,12 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Menus;
 using Fareline.Tests;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -51,13 +51,13 @@ public sealed class FaresOverTimeTests
                 Assert.True(headless.StepUntil(() => handler.dropZone != null && handler.dropZone != lastDrop && manager.passengerIn, 20f), $"fare {fare}: the passenger never sat down");
                 var drop = lastDrop = handler.dropZone!;
                 Assert.True(drive.DriveTo(drop.Transform.Position, -drop.Transform.Forward, 240f), $"fare {fare}: could not reach the drop zone");
-                Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.missionSuccess_Panel), 6f), $"fare {fare}: no success screen");
+                Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.missionSuccess_Panel), 6f), $"fare {fare}: no success screen");
 
                 // Collect, read what the level-complete screen says the fare paid, then Next for the next passenger.
                 headless.StepSeconds(0.5f);
                 UiClicks.Tap(headless, Key.Enter);
                 headless.StepSeconds(2.5f);
-                Assert.True(HudKeys.IsShown(complete));
+                Assert.True(ScreenState.Shows(complete));
                 int paid = int.Parse(complete.moneyText!.Text, CultureInfo.InvariantCulture);
                 int earned = int.Parse(complete.xpText!.Text, CultureInfo.InvariantCulture);
                 Assert.True(paid > 0, $"fare {fare} paid nothing");
@@ -69,7 +69,7 @@ public sealed class FaresOverTimeTests
                 {
                     UiClicks.Tap(headless, Key.Enter);
                     headless.StepSeconds(0.5f);
-                    Assert.True(HudKeys.IsShown(manager.control_Panel), $"fare {fare}: Next did not give the wheel back");
+                    Assert.True(ScreenState.Shows(manager.control_Panel), $"fare {fare}: Next did not give the wheel back");
                 }
             }
 
@@ -79,12 +79,12 @@ public sealed class FaresOverTimeTests
             fuelLeft = manager.carController!.Fuel;
             Assert.True(fuelLeft < manager.carController.FuelCapacity, "three fares burnt no fuel");
             // The third Collect asks for a rating, with the keys on Later; Escape says later.
-            Assert.True(HudKeys.IsShown(RateUs_Panel.instance), "the third Collect did not ask for a rating");
+            Assert.True(ScreenState.Shows(RateUs_Panel.instance), "the third Collect did not ask for a rating");
             Assert.Equal("LaterButton", Fareline.Engine.Ui.UiSystem.For(headless.Host).Focused?.Name);
             UiClicks.Tap(headless, Key.Escape);
             headless.StepSeconds(0.5f);
-            Assert.False(HudKeys.IsShown(RateUs_Panel.instance));
-            Assert.True(HudKeys.IsShown(complete), "Escape on the rating prompt left the level-complete screen too");
+            Assert.False(ScreenState.Shows(RateUs_Panel.instance));
+            Assert.True(ScreenState.Shows(complete), "Escape on the rating prompt left the level-complete screen too");
             scene.Click(complete, "HomeButton");
             Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == PlaySceneExits.MainMenu, 5f), $"still in {headless.Host.Scenes.Active.Name}: {string.Join("; ", headless.LogCapture.Entries.TakeLast(5).Select(e => e.Message))}");
             headless.StepSeconds(0.5f);

@@ -1,10 +1,10 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -51,9 +51,9 @@ public sealed class FirstFareBotTests(Xunit.Abstractions.ITestOutputHelper outpu
         float Left() => GameMinutes * 60f - (float)Elapsed();
 
         // The first drive opens on how to play; Enter goes on to the wheel.
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.howtoPlay_Panel), 25f), "the how-to-play card never came");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.howtoPlay_Panel), 25f), "the how-to-play card never came");
         UiClicks.Tap(headless, Key.Enter);
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel) && FareTarget.Zone() != null, 10f), "no pickup zone on the map");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel) && FareTarget.Zone() != null, 10f), "no pickup zone on the map");
         var driver = new MapDriver(headless, manager.control_Panel!);
 
         // To the yellow zone on the map; the passenger gets in and the map turns to the drop.
@@ -63,7 +63,7 @@ public sealed class FirstFareBotTests(Xunit.Abstractions.ITestOutputHelper outpu
 
         // To the green zone; the fare is done when the success screen opens.
         Assert.True(driver.DriveRoute(Left()), $"the drop was not reached in time ({Elapsed():0} s, beacon {driver.BeaconMetres:0.0} m)");
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.missionSuccess_Panel), Left()), $"the fare was not delivered ({Elapsed():0} s)");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.missionSuccess_Panel), Left()), $"the fare was not delivered ({Elapsed():0} s)");
         Assert.True(Elapsed() < GameMinutes * 60f, $"the first fare took {Elapsed():0} s");
         output.WriteLine($"seed {seed}: the first fare took {Elapsed():0.0} s of game time");
     }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Fareline.Engine.Input;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -26,7 +26,7 @@ public sealed class FirstFuelStationScriptTests
         var headless = scene.Headless;
         var manager = scene.Manager;
         int frame = 1;
-        while (!HudKeys.IsShown(manager.howtoPlay_Panel))
+        while (!ScreenState.Shows(manager.howtoPlay_Panel))
         {
             headless.Step();
             Assert.True(++frame < 3000, "the how-to-play card never came");
@@ -36,7 +36,7 @@ public sealed class FirstFuelStationScriptTests
         UiClicks.Tap(headless, Key.Enter);
         headless.Step(DriveDelay);
         frame = enter + 2 + DriveDelay;
-        Assert.True(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(manager.control_Panel));
 
         var station = manager.gasStationIcons[Station];
         var lanes = manager.lanes!;
@@ -44,7 +44,7 @@ public sealed class FirstFuelStationScriptTests
         var drive = new LaneDriver(headless, lanes) { Recorded = new(), StepsTaken = frame };
         Assert.True(drive.DriveTo(station.Transform.Position, lanes.GetLane(onLane.Lane).DirectionAt(onLane.Distance), 120f), "the drive did not reach the station");
         headless.Step();
-        Assert.True(HudKeys.IsShown(manager.fuel_Panel), "no fuel screen at the station");
+        Assert.True(ScreenState.Shows(manager.fuel_Panel), "no fuel screen at the station");
 
         var script = new StringBuilder(Header);
         script.Append(CultureInfo.InvariantCulture, $"{enter}f key tap Enter\n");

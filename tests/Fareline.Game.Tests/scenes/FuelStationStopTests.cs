@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -31,19 +32,19 @@ public sealed class FuelStationStopTests
         drive.Wait(0.5f);
         var taxi = manager.car!.Transform;
         Assert.True(Vector3.Distance(Flat(taxi.Position), Flat(station.Transform.Position)) < 4f, "the taxi stopped outside the station");
-        Assert.True(HudKeys.IsShown(panel), $"no fuel screen at station {index}, stopped at {Approach.FacingAngle(taxi, station.Transform):0} degrees");
-        Assert.False(HudKeys.IsShown(manager.control_Panel));
+        Assert.True(ScreenState.Shows(panel), $"no fuel screen at station {index}, stopped at {Approach.FacingAngle(taxi, station.Transform):0} degrees");
+        Assert.False(ScreenState.Shows(manager.control_Panel));
 
         // Once the station is free again, the same stop facing back against the lane opens nothing.
         panel.CloseButton();
-        Assert.True(headless.StepUntil(() => station.CompareTag("FuelStation"), CarTriggers.FuelStationLockout + 1f));
+        Assert.True(headless.StepUntil(() => station.CompareTag(SceneTags.FuelStation), CarTriggers.FuelStationLockout + 1f));
         var body = manager.car.GetComponent<PhysicsBody>()!;
         taxi.SetPositionAndRotation(taxi.Position, MathUtil.LookRotation(-along));
         body.Velocity = Vector3.Zero;
         drive.Wait(2f);
         Assert.True(Approach.FacingAngle(taxi, station.Transform) > CarTriggers.WrongWayAngle);
-        Assert.False(HudKeys.IsShown(panel), $"the fuel screen opened facing against the lane at station {index}");
-        Assert.Equal("FuelStation", station.Tag);
+        Assert.False(ScreenState.Shows(panel), $"the fuel screen opened facing against the lane at station {index}");
+        Assert.Equal(SceneTags.FuelStation, station.Tag);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -35,7 +35,7 @@ public sealed class PlayAreaSceneTests
         int volumes = 0;
         foreach (var light in lights)
         {
-            bool own = light.GetComponent<TrafficLightRule>() != null, volume = light.GetComponent<TrafficRules>() != null;
+            bool own = light.GetComponent<TrafficLightOwnScoring>() != null, volume = light.GetComponent<TrafficRules>() != null;
             Assert.True(own ^ volume, light.Object.Name);
             if (volume) volumes++;
         }

@@ -40,7 +40,7 @@ internal sealed class PlayScene : IDisposable
         });
         try
         {
-            Assert.True(scene.Headless.StepUntil(() => Fareline.Game.Gameplay.Hud.HudKeys.IsShown(scene.Manager.control_Panel), 25f), "the HUD never opened");
+            Assert.True(scene.Headless.StepUntil(() => Fareline.Game.Ui.ScreenState.Shows(scene.Manager.control_Panel), 25f), "the HUD never opened");
         }
         catch
         {

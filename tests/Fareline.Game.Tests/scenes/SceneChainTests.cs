@@ -87,6 +87,6 @@ public sealed class SceneChainTests : IDisposable
         var level = headless.Host.Find("CareerMode_Level_7");
         Assert.NotNull(level);
         Assert.True(level!.Transform.ChildCount >= 2);
-        Assert.Equal("Obstacle", level.Transform.Children[0].Object.Tag);
+        Assert.Equal(SceneTags.Obstacle, level.Transform.Children[0].Object.Tag);
     }
 }

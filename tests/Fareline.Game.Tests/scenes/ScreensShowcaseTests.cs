@@ -1,8 +1,8 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Scenes;
 
@@ -25,7 +25,7 @@ public sealed class ScreensShowcaseTests
         var manager = scene.Manager;
         var headless = scene.Headless;
         if (whileTheDriverWalks) headless.StepSeconds(0.3f);
-        else Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
+        else Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.howtoPlay_Panel), 25f), "the how-to-play panel did not open");
 
         UiClicks.Tap(headless, key);
         Behaviour expected = screen switch
@@ -35,10 +35,10 @@ public sealed class ScreensShowcaseTests
             "delivered fare" => manager.missionSuccess_Panel!,
             _ => manager.levelFailedPanel!,
         };
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(expected), 25f), $"no {screen} screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(expected), 25f), $"no {screen} screen");
         Assert.True(headless.StepUntil(() => !manager.howtoPlay_Panel!.Object.ActiveSelf, 1.5f), $"the how-to-play panel stays up with the {screen} screen");
         headless.StepSeconds(1f);
-        Assert.True(HudKeys.IsShown(expected), $"the {screen} screen went again");
+        Assert.True(ScreenState.Shows(expected), $"the {screen} screen went again");
         Assert.False(manager.howtoPlay_Panel!.Object.ActiveSelf, $"the how-to-play panel came up over the {screen} screen");
     }
 }

@@ -107,7 +107,7 @@ public sealed class WholeFareTests
         Assert.Equal(xpBefore + xp, prefs.GetInt(PrefKeys.ExperiancePoints));
         Assert.Equal(mode == 2 ? unlockedBefore + 1 : unlockedBefore, prefs.GetInt(PrefKeys.CareerUnlockedLevel));
         Assert.False(success.Object.ActiveSelf);
-        Assert.Equal("Human", passenger.Object.Tag);
+        Assert.Equal(SceneTags.Human, passenger.Object.Tag);
         Assert.True(passenger.Object.GetComponent<AICharacterControl>()!.Enabled, "the passenger walks off as a pedestrian");
         Assert.Null(passenger.Object.GetComponent<PassengerAI>());
         Assert.Null(passenger.Object.Transform.Parent);
@@ -120,8 +120,8 @@ public sealed class WholeFareTests
         headless.StepSeconds(wait - 0.2f);
         Assert.False(success.Object.ActiveSelf);
         headless.StepSeconds(0.4f);
-        Assert.True(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(success), "the success screen did not open");
-        Assert.False(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(manager.control_Panel));
+        Assert.True(Fareline.Game.Ui.ScreenState.Shows(success), "the success screen did not open");
+        Assert.False(Fareline.Game.Ui.ScreenState.Shows(manager.control_Panel));
         headless.StepSeconds(2.5f);
         Assert.Equal(3, success.stars.Count(s => s!.Object.ActiveSelf));
 
@@ -129,7 +129,7 @@ public sealed class WholeFareTests
         // the fare is counted a second after that, when the total jumps to include it.
         Hud.UiClicks.Tap(headless, Key.Enter);
         headless.StepSeconds(1.5f);
-        Assert.True(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(complete));
+        Assert.True(Fareline.Game.Ui.ScreenState.Shows(complete));
         Assert.Equal(cash.ToString(), complete.moneyText!.Text);
         Assert.Equal(xp.ToString(), complete.xpText!.Text);
         Assert.Equal(cashBefore.ToString(), complete.moneyTotalText!.Text);
@@ -151,7 +151,7 @@ public sealed class WholeFareTests
             Assert.True(headless.StepUntil(() => PassengerAI.instance != null && PassengerAI.instance != passenger, 5f), "no next passenger");
             Assert.Equal(Fareline.Game.Scenes.PlayAreaScene.SceneName, headless.Host.Scenes.Active.Name);
             Assert.True(manager.carController.ControlFlag);
-            Assert.True(Fareline.Game.Gameplay.Hud.HudKeys.IsShown(manager.control_Panel));
+            Assert.True(Fareline.Game.Ui.ScreenState.Shows(manager.control_Panel));
         }
         else
         {

@@ -4,13 +4,13 @@ using Fareline.Engine.Logging;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
 using Fareline.Platform.Ads;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Services;
 
@@ -120,7 +120,7 @@ public sealed class AdsInScenesTests : IDisposable
         Assert.True(Network.IsBannerShown);
         headless.LoadScene(PlayAreaScene.SceneName);
         var manager = Game_Manager.instance!;
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.control_Panel), 30f), "the driver never took the wheel");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 30f), "the driver never took the wheel");
         Assert.False(Network.IsBannerShown);
 
         UiClicks.Tap(headless, Key.P);

@@ -3,10 +3,10 @@ using Fareline.Analytics;
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Platform.Analytics;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Services;
 
@@ -55,7 +55,7 @@ public sealed class ClickHouseSessionTests
         Assert.True(headless.StepUntil(() => handler.dropZone != null && manager.passengerIn, 20f), "the passenger never sat down");
         var drop = handler.dropZone!;
         Assert.True(drive.DriveTo(drop.Transform.Position, -drop.Transform.Forward, 240f), "could not reach the drop zone");
-        Assert.True(headless.StepUntil(() => HudKeys.IsShown(manager.missionSuccess_Panel), 6f), "no success screen");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.missionSuccess_Panel), 6f), "no success screen");
         headless.StepSeconds(0.5f);
         UiClicks.Tap(headless, Key.Enter);
         headless.StepSeconds(2.5f);

@@ -19,10 +19,11 @@ public sealed class DialogStyleTests
         ("mission success", m => m.missionSuccess_Panel),
         ("level complete", m => m.levelCompletePanel),
         ("level failed", m => m.levelFailedPanel),
+        ("how to play", m => m.howtoPlay_Panel),
     ];
 
     [Fact]
-    public void Every_play_dialogs_buttons_wear_the_shared_look()
+    public void Every_play_dialogs_buttons_and_title_wear_the_shared_look()
     {
         using var scene = PlayScene.AtTheWheel();
         var problems = new List<string>();
@@ -33,6 +34,8 @@ public sealed class DialogStyleTests
             var buttons = ButtonsOf(built!);
             Assert.True(buttons.Count > 0, $"the {screen} dialog has no buttons");
             foreach (var button in buttons) Check(screen, button, problems);
+            var title = built!.Object.FindChild("Title")?.GetComponent<Label>();
+            if (title != null && title.FontStyle != FontStyle.Bold) problems.Add($"{screen}: title \"{title.Text}\" in regular weight");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

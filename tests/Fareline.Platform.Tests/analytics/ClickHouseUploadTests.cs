@@ -163,7 +163,7 @@ public sealed class ClickHouseUploadTests : IClassFixture<ClickHouseServerFixtur
         string distinct = $"SELECT count() FROM (SELECT DISTINCT session, seq FROM fareline.events WHERE session = '{service.SessionId}')";
         Assert.Equal("100", client.Scalar(exact));
         Assert.Equal("100", client.Scalar(distinct));
-        client.Execute("OPTIMIZE TABLE fareline.events FINAL");
+        Assert.True(client.MergeEvents(), "the server never merged the session's parts");
         Assert.Equal("100", client.Scalar($"SELECT count() FROM fareline.events WHERE session = '{service.SessionId}'"));
         var rows = EventRow.Read(client, $"session = '{service.SessionId}'");
         Assert.Equal(Enumerable.Range(1, 100).Select(i => $"i={i}"), rows.Select(r => r.Params));

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
 
@@ -34,7 +35,7 @@ public static class CareerLevelBuilder
             var at = p.Position + right * prop.Right + forward * prop.Ahead;
             var rotation = p.Rotation * MathUtil.FromEuler(0f, prop.Yaw, 0f);
             var obj = host.CreateObject(prop.Kind + "_" + i, root.Transform);
-            obj.Tag = "Obstacle";
+            obj.Tag = SceneTags.Obstacle;
             obj.Transform.SetPositionAndRotation(at, rotation);
             var collider = obj.AddComponent<BoxCollider>();
             switch (prop.Kind)

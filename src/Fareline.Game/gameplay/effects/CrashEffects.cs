@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Platform.Vehicle;
 
@@ -56,7 +57,7 @@ public sealed class CrashEffects : Behaviour, ICollisionReceiver
     public void OnCollisionEnter(Collision collision)
     {
         var tag = collision.OtherTag;
-        if (tag == "Road" || tag == "Human" || tag == "Passenger") return;
+        if (tag == SceneTags.Road || tag == SceneTags.Human || tag == SceneTags.Passenger) return;
         Knock(collision.ContactCount > 0 ? collision.Contact0.Point : Transform.Position, collision.ImpactSpeed);
     }
 

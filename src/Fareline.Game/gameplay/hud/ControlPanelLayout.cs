@@ -13,7 +13,7 @@ public static class ControlPanelLayout
 {
     public static Control_Panel Build(Transform canvas, PlayContent content, IHudSession session)
     {
-        var root = HudLayout.Panel(canvas, "Control_Panel");
+        var root = LayoutKit.Screen(canvas, "Control_Panel");
         var hud = root.AddComponent<Control_Panel>();
         // While driving the arrows steer and Enter does nothing: the HUD's buttons are for the pointer.
         root.GetComponent<UiGroup>()!.PointerOnly = true;
@@ -22,33 +22,33 @@ public static class ControlPanelLayout
         hud.session = session;
 
         // Minimap, the passenger's face and the health beside it, top left.
-        var map = HudLayout.Box(t, "Minimap", new Color4(0.12f, 0.16f, 0.2f, 0.85f), 18f,
-            Spot.At(0, 0, 16, 16, 240, 240), Spot.At(0, 0, 16, 16, 220, 220));
+        var map = LayoutKit.Box(t, "Minimap", new Color4(0.12f, 0.16f, 0.2f, 0.85f), 18f,
+            Spot.At(Anchor.TopLeft, new Rect(16, 16, 240, 240)), Spot.At(Anchor.TopLeft, new Rect(16, 16, 220, 220)));
         hud.minimap = map.Object;
-        var mapIcon = HudLayout.Element(map.Transform, "PlayerTaxiIcon", Spot.At(0.5f, 0.5f, 0, 0, 34, 34), Spot.At(0.5f, 0.5f, 0, 0, 34, 34));
+        var mapIcon = LayoutKit.Element(map.Transform, "PlayerTaxiIcon", Spot.At(Anchor.Center, new Rect(0, 0, 34, 34)), Spot.At(Anchor.Center, new Rect(0, 0, 34, 34)));
         hud.playerTaxiMinimapIcon = mapIcon.Object.AddComponent<Image>();
         hud.playerTaxiMinimapIcon.RaycastTarget = false;
         hud.taxiTex = TaxiIcons(content.Roster);
         hud.playerTaxiMinimapIcon.Sprite = hud.taxiTex.Length > 0 ? hud.taxiTex[0] : null;
 
         hud.characterTex = Faces(content.Characters);
-        hud.characterIcon = HudLayout.Picture(t, "Passenger", hud.characterTex.Length > 0 ? hud.characterTex[0] : null,
-            Spot.At(0, 0, 272, 16, 96, 96), Spot.At(0, 0, 252, 16, 88, 88));
+        hud.characterIcon = LayoutKit.Picture(t, "Passenger", hud.characterTex.Length > 0 ? hud.characterTex[0] : null,
+            Spot.At(Anchor.TopLeft, new Rect(272, 16, 96, 96)), Spot.At(Anchor.TopLeft, new Rect(252, 16, 88, 88)));
         var heart = HudPictures.Heart();
         for (int i = 0; i < hud.healthBar.Length; i++)
         {
-            hud.healthBar[i] = HudLayout.Picture(t, "Health_" + i, heart,
-                Spot.At(0, 0, 272 + i * 46, 122, 40, 40), Spot.At(0, 0, 252 + i * 42, 112, 36, 36));
+            hud.healthBar[i] = LayoutKit.Picture(t, "Health_" + i, heart,
+                Spot.At(Anchor.TopLeft, new Rect(272 + i * 46, 122, 40, 40)), Spot.At(Anchor.TopLeft, new Rect(252 + i * 42, 112, 36, 36)));
         }
 
         // The fuel gauge under the health: the tank's share as a bar, red with a warning below a quarter.
-        var gauge = HudLayout.Box(t, "FuelGauge", HudLayout.Shade, 12f, Spot.At(0, 0, 272, 170, 178, 38), Spot.At(0, 0, 16, 246, 150, 34)).Transform;
-        HudLayout.Picture(gauge, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0, 0.5f, 6, 0, 28, 28), Spot.At(0, 0.5f, 6, 0, 26, 26));
-        HudLayout.Box(gauge, "FuelTrack", new Color4(0f, 0f, 0f, 0.45f), 6f, Spot.At(0, 0.5f, 40, 0, 130, 18), Spot.At(0, 0.5f, 38, 0, 104, 16));
-        hud.fuelBar = HudLayout.Box(gauge, "FuelBar", Control_Panel.FuelColor, 6f, Spot.At(0, 0.5f, 40, 0, 130, 18), Spot.At(0, 0.5f, 38, 0, 104, 16));
+        var gauge = LayoutKit.Box(t, "FuelGauge", LayoutKit.Shade, 12f, Spot.At(Anchor.TopLeft, new Rect(272, 170, 178, 38)), Spot.At(Anchor.TopLeft, new Rect(16, 246, 150, 34))).Transform;
+        LayoutKit.Picture(gauge, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(Anchor.MiddleLeft, new Rect(6, 0, 28, 28)), Spot.At(Anchor.MiddleLeft, new Rect(6, 0, 26, 26)));
+        LayoutKit.Box(gauge, "FuelTrack", new Color4(0f, 0f, 0f, 0.45f), 6f, Spot.At(Anchor.MiddleLeft, new Rect(40, 0, 130, 18)), Spot.At(Anchor.MiddleLeft, new Rect(38, 0, 104, 16)));
+        hud.fuelBar = LayoutKit.Box(gauge, "FuelBar", Control_Panel.FuelColor, 6f, Spot.At(Anchor.MiddleLeft, new Rect(40, 0, 130, 18)), Spot.At(Anchor.MiddleLeft, new Rect(38, 0, 104, 16)));
         hud.fuelBar.Type = ImageType.Filled;
         hud.fuelBar.FillMethod = FillMethod.Horizontal;
-        var lowFuel = HudLayout.Text(t, "LowFuel", Control_Panel.LowFuelText, 22, Spot.At(0, 0, 272, 210, 178, 28), Spot.At(0, 0, 16, 282, 150, 24),
+        var lowFuel = LayoutKit.Text(t, "LowFuel", Control_Panel.LowFuelText, 22, Spot.At(Anchor.TopLeft, new Rect(272, 210, 178, 28)), Spot.At(Anchor.TopLeft, new Rect(16, 282, 150, 24)),
             color: Control_Panel.FuelLowColor);
         lowFuel.FontStyle = FontStyle.Bold;
         BlinkPlayer(lowFuel.Object);
@@ -56,85 +56,88 @@ public static class ControlPanelLayout
         lowFuel.Object.SetActive(false);
 
         // The taximeter, small and high at the right, over the buildings rather than the road ahead; the XP messages, top centre.
-        HudLayout.Box(t, "TaximeterPlate", HudLayout.Shade, 14f, Spot.At(1, 0, -16, 112, 180, 62), Spot.At(1, 0, -16, 16, 200, 70));
-        HudLayout.Text(t, "TaximeterTitle", "FARE", 16, Spot.At(1, 0, -26, 114, 160, 20), Spot.At(1, 0, -26, 18, 180, 22), color: new Color4(1f, 0.8f, 0.2f));
-        hud.taximeterText = HudLayout.Text(t, "Taximeter", Taximeter.Format(0), 32, Spot.At(1, 0, -26, 132, 160, 40), Spot.At(1, 0, -26, 38, 180, 44));
-        hud.trafficText = HudLayout.Text(t, "TrafficText", "", 34, Spot.At(0.5f, 0, 0, 104, 640, 50), Spot.At(0.5f, 0, 0, 330, 680, 50));
+        LayoutKit.Box(t, "TaximeterPlate", LayoutKit.Shade, 14f, Spot.At(Anchor.TopRight, new Rect(-16, 112, 180, 62)), Spot.At(Anchor.TopRight, new Rect(-16, 16, 200, 70)));
+        LayoutKit.Text(t, "TaximeterTitle", "FARE", 16, Spot.At(Anchor.TopRight, new Rect(-26, 114, 160, 20)), Spot.At(Anchor.TopRight, new Rect(-26, 18, 180, 22)), color: new Color4(1f, 0.8f, 0.2f));
+        hud.taximeterText = LayoutKit.Text(t, "Taximeter", Taximeter.Format(0), 32, Spot.At(Anchor.TopRight, new Rect(-26, 132, 160, 40)), Spot.At(Anchor.TopRight, new Rect(-26, 38, 180, 44)));
+        hud.trafficText = LayoutKit.Text(t, "TrafficText", "", 34, Spot.At(Anchor.TopCenter, new Rect(0, 104, 640, 50)), Spot.At(Anchor.TopCenter, new Rect(0, 330, 680, 50)));
         hud.trafficText.Object.AddComponent<UiGroup>();
         hud.trafficTextAnimation = MessagePlayer(hud.trafficText.Object);
-        hud.aiDeadTxt = HudLayout.Text(t, "AiDeadText", Control_Panel.RunOverText, 30, Spot.At(0.5f, 0, 0, 158, 640, 46), Spot.At(0.5f, 0, 0, 384, 680, 46),
+        hud.aiDeadTxt = LayoutKit.Text(t, "AiDeadText", Control_Panel.RunOverText, 30, Spot.At(Anchor.TopCenter, new Rect(0, 158, 640, 46)), Spot.At(Anchor.TopCenter, new Rect(0, 384, 680, 46)),
             color: new Color4(1f, 0.3f, 0.25f));
         hud.aiDeadTxt.Object.AddComponent<UiGroup>();
         hud.aiDeadAnimation = MessagePlayer(hud.aiDeadTxt.Object);
 
         // The crash remark over its picture, centre.
         // The crash remark beside its picture, on a plate of its own: the picture never sits under the words.
-        var crash = HudLayout.Element(t, "Crashed", Spot.At(0.5f, 0.5f, 0, -110, 560, 120), Spot.At(0.5f, 0.5f, 0, -210, 620, 130));
+        var crash = LayoutKit.Element(t, "Crashed", Spot.At(Anchor.Center, new Rect(0, -110, 560, 120)), Spot.At(Anchor.Center, new Rect(0, -210, 620, 130)));
         crash.Object.AddComponent<UiGroup>();
         hud.crashedAnimation = MessagePlayer(crash.Object);
-        hud.crashedBG = HudLayout.Picture(crash.Transform, "CrashedBG", null, Spot.At(0, 0.5f, 0, 0, 176, 110), Spot.At(0, 0.5f, 0, 0, 192, 120));
+        hud.crashedBG = LayoutKit.Picture(crash.Transform, "CrashedBG", null, Spot.At(Anchor.MiddleLeft, new Rect(0, 0, 176, 110)), Spot.At(Anchor.MiddleLeft, new Rect(0, 0, 192, 120)));
         hud.crashedTex = CrashPictures(content.Remarks);
         hud.crashedStrings = ToArray(content.Remarks.CrashRemarks);
-        HudLayout.Box(crash.Transform, "CrashedPlate", HudLayout.Shade, 14f, Spot.At(1, 0.5f, 0, 0, 372, 110), Spot.At(1, 0.5f, 0, 0, 416, 120));
-        hud.crashedTxt = HudLayout.Text(crash.Transform, "CrashedText", "", 24, Spot.At(1, 0.5f, -10, 0, 352, 100), Spot.At(1, 0.5f, -10, 0, 396, 110));
+        LayoutKit.Box(crash.Transform, "CrashedPlate", LayoutKit.Shade, 14f, Spot.At(Anchor.MiddleRight, new Rect(0, 0, 372, 110)), Spot.At(Anchor.MiddleRight, new Rect(0, 0, 416, 120)));
+        hud.crashedTxt = LayoutKit.Text(crash.Transform, "CrashedText", "", 24, Spot.At(Anchor.MiddleRight, new Rect(-10, 0, 352, 100)), Spot.At(Anchor.MiddleRight, new Rect(-10, 0, 396, 110)));
         crash.Object.SetActive(false);
 
-        hud.uTurnSign = HudLayout.Picture(t, "UTurnSign", HudPictures.UTurn(), Spot.At(0.5f, 0.5f, 0, 40, 150, 150), Spot.At(0.5f, 0.5f, 0, 0, 180, 180)).Object;
+        hud.uTurnSign = LayoutKit.Picture(t, "UTurnSign", HudPictures.UTurn(), Spot.At(Anchor.Center, new Rect(0, 40, 150, 150)), Spot.At(Anchor.Center, new Rect(0, 0, 180, 180))).Object;
         hud.uTurnSign.SetActive(false);
 
         // Indicators either side of the taximeter.
         hud.leftIndicator = new[] { HudPictures.Indicator(true, false), HudPictures.Indicator(true, true) };
         hud.rightIndicator = new[] { HudPictures.Indicator(false, false), HudPictures.Indicator(false, true) };
-        var left = HudLayout.PictureButton(t, "LeftIndicator", hud.leftIndicator[0], hud.LeftIndicator, Spot.At(0.5f, 0, -200, 18, 76, 76), Spot.At(0.5f, 0, -150, 240, 84, 84));
-        var right = HudLayout.PictureButton(t, "RightIndicator", hud.rightIndicator[0], hud.RightIndicator, Spot.At(0.5f, 0, 200, 18, 76, 76), Spot.At(0.5f, 0, 150, 240, 84, 84));
+        var left = LayoutKit.PictureButton(t, "LeftIndicator", hud.leftIndicator[0], hud.LeftIndicator, Spot.At(Anchor.TopCenter, new Rect(-200, 18, 76, 76)), Spot.At(Anchor.TopCenter, new Rect(-150, 240, 84, 84)));
+        var right = LayoutKit.PictureButton(t, "RightIndicator", hud.rightIndicator[0], hud.RightIndicator, Spot.At(Anchor.TopCenter, new Rect(200, 18, 76, 76)), Spot.At(Anchor.TopCenter, new Rect(150, 240, 84, 84)));
         hud.leftIndicatorRawImage = (RawImage)left.TargetGraphic!;
         hud.rightIndicatorRawImage = (RawImage)right.TargetGraphic!;
         hud.leftIndicatorAnimation = BlinkPlayer(left.Object);
         hud.rightIndicatorAnimation = BlinkPlayer(right.Object);
 
         // Pause, camera and recover, top right (in portrait under the banner's place).
-        HudLayout.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(1, 0, -16, 16, 84, 84), Spot.At(1, 0, -16, 104, 80, 80));
-        HudLayout.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(1, 0, -112, 16, 84, 84), Spot.At(1, 0, -108, 104, 80, 80));
-        hud.recoverButton = HudLayout.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(1, 0, -208, 16, 84, 84), Spot.At(1, 0, -200, 104, 80, 80));
+        LayoutKit.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(Anchor.TopRight, new Rect(-16, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-16, 104, 80, 80)));
+        LayoutKit.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(Anchor.TopRight, new Rect(-112, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-108, 104, 80, 80)));
+        hud.recoverButton = LayoutKit.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(Anchor.TopRight, new Rect(-208, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-200, 104, 80, 80)));
 
         // Speed, horn and gears above the pedals, bottom right.
         // In portrait the taxi fills the lower middle: the speed sits under the map and the gears at the right edge.
-        HudLayout.Box(t, "SpeedPlate", HudLayout.Shade, 14f, Spot.At(0.5f, 1, 0, -16, 220, 64), Spot.At(0, 0, 16, 336, 176, 54));
-        hud.kmhText = HudLayout.Text(t, "Speed", "0 KMH", 38, Spot.At(0.5f, 1, 0, -20, 210, 56), Spot.At(0, 0, 20, 336, 168, 54));
-        HudLayout.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(1, 1, -16, -300, 88, 88), Spot.At(1, 1, -16, -436, 80, 80));
+        LayoutKit.Box(t, "SpeedPlate", LayoutKit.Shade, 14f, Spot.At(Anchor.BottomCenter, new Rect(0, -16, 220, 64)), Spot.At(Anchor.TopLeft, new Rect(16, 336, 176, 54)));
+        hud.kmhText = LayoutKit.Text(t, "Speed", "0 KMH", 38, Spot.At(Anchor.BottomCenter, new Rect(0, -20, 210, 56)), Spot.At(Anchor.TopLeft, new Rect(20, 336, 168, 54)));
+        LayoutKit.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(Anchor.BottomRight, new Rect(-16, -300, 88, 88)), Spot.At(Anchor.BottomRight, new Rect(-16, -436, 80, 80)));
         hud.drive = new[] { HudPictures.Gear(true, false), HudPictures.Gear(true, true) };
         hud.reverse = new[] { HudPictures.Gear(false, false), HudPictures.Gear(false, true) };
-        var driveButton = HudLayout.PictureButton(t, "DriveButton", hud.drive[1], hud.Drive, Spot.At(1, 1, -210, -300, 76, 76), Spot.At(1, 1, -18, -262, 76, 76));
-        var reverseButton = HudLayout.PictureButton(t, "ReverseButton", hud.reverse[0], hud.Reverse, Spot.At(1, 1, -296, -300, 76, 76), Spot.At(1, 1, -18, -346, 76, 76));
+        var driveButton = LayoutKit.PictureButton(t, "DriveButton", hud.drive[1], hud.Drive, Spot.At(Anchor.BottomRight, new Rect(-210, -300, 76, 76)), Spot.At(Anchor.BottomRight, new Rect(-18, -262, 76, 76)));
+        var reverseButton = LayoutKit.PictureButton(t, "ReverseButton", hud.reverse[0], hud.Reverse, Spot.At(Anchor.BottomRight, new Rect(-296, -300, 76, 76)), Spot.At(Anchor.BottomRight, new Rect(-18, -346, 76, 76)));
         hud.driveRawImage = (RawImage)driveButton.TargetGraphic!;
         hud.reverseRawImage = (RawImage)reverseButton.TargetGraphic!;
         GearLetter(driveButton, "D");
         GearLetter(reverseButton, "R");
-        BuildDrivingControls(t, session);
+        var controls = BuildDrivingControls(t, session);
+        // The beacon held at the edge slides off the pedals, the wheel and the gear buttons.
+        hud.beacon.KeepClearOf(controls.gas!.Rect, controls.brake!.Rect, controls.left!.Rect, controls.right!.Rect,
+            controls.steeringWheel!.RectTransform, driveButton.Rect, reverseButton.Rect);
         return hud;
     }
 
     private static DrivingControls BuildDrivingControls(Transform hud, IHudSession session)
     {
-        var root = HudLayout.Element(hud, "DrivingControls", Spot.Fill, Spot.Fill);
+        var root = LayoutKit.Element(hud, "DrivingControls", Spot.Fill, Spot.Fill);
         var controls = root.Object.AddComponent<DrivingControls>();
         controls.session = session;
         var t = root.Transform;
 
-        var arrows = HudLayout.Element(t, "Arrows", Spot.Fill, Spot.Fill);
+        var arrows = LayoutKit.Element(t, "Arrows", Spot.Fill, Spot.Fill);
         controls.arrows = arrows.Object;
-        controls.left = HudLayout.PictureButton(arrows.Transform, "SteerLeft", HudPictures.Arrow(true), Nothing, Spot.At(0, 1, 24, -24, 130, 130), Spot.At(0, 1, 24, -40, 150, 150));
-        controls.right = HudLayout.PictureButton(arrows.Transform, "SteerRight", HudPictures.Arrow(false), Nothing, Spot.At(0, 1, 174, -24, 130, 130), Spot.At(0, 1, 194, -40, 150, 150));
+        controls.left = LayoutKit.PictureButton(arrows.Transform, "SteerLeft", HudPictures.Arrow(true), Nothing, Spot.At(Anchor.BottomLeft, new Rect(24, -24, 130, 130)), Spot.At(Anchor.BottomLeft, new Rect(24, -40, 150, 150)));
+        controls.right = LayoutKit.PictureButton(arrows.Transform, "SteerRight", HudPictures.Arrow(false), Nothing, Spot.At(Anchor.BottomLeft, new Rect(174, -24, 130, 130)), Spot.At(Anchor.BottomLeft, new Rect(194, -40, 150, 150)));
 
         // The wheel is grabbed by the driving input itself, so its picture lets the pointer through.
         // It turns about its centre, so the picture fills a frame that is placed in the corner.
-        var wheelFrame = HudLayout.Element(t, "SteeringWheelFrame", Spot.At(0, 1, 30, -24, 240, 240), Spot.At(0, 1, 30, -40, 280, 280));
-        controls.steeringWheel = HudLayout.Picture(wheelFrame.Transform, "SteeringWheel", HudPictures.SteeringWheel(), Spot.Fill, Spot.Fill);
-        controls.tiltHint = HudLayout.Text(t, "TiltHint", "TILT: steer with the mouse left or right of the centre", 22,
-            Spot.At(0, 1, 24, -30, 320, 80), Spot.At(0, 1, 24, -200, 320, 80), TextAnchor.LowerLeft).Object;
+        var wheelFrame = LayoutKit.Element(t, "SteeringWheelFrame", Spot.At(Anchor.BottomLeft, new Rect(30, -24, 240, 240)), Spot.At(Anchor.BottomLeft, new Rect(30, -40, 280, 280)));
+        controls.steeringWheel = LayoutKit.Picture(wheelFrame.Transform, "SteeringWheel", HudPictures.SteeringWheel(), Spot.Fill, Spot.Fill);
+        controls.tiltHint = LayoutKit.Text(t, "TiltHint", "TILT: steer with the mouse left or right of the centre", 22,
+            Spot.At(Anchor.BottomLeft, new Rect(24, -30, 320, 80)), Spot.At(Anchor.BottomLeft, new Rect(24, -200, 320, 80)), TextAnchor.LowerLeft).Object;
 
-        controls.brake = HudLayout.PictureButton(t, "BrakePedal", HudPictures.Pedal(false), Nothing, Spot.At(1, 1, -124, -24, 110, 110), Spot.At(1, 1, -136, -40, 120, 120));
-        controls.gas = HudLayout.PictureButton(t, "GasPedal", HudPictures.Pedal(true), Nothing, Spot.At(1, 1, -24, -24, 84, 164), Spot.At(1, 1, -30, -40, 92, 180));
+        controls.brake = LayoutKit.PictureButton(t, "BrakePedal", HudPictures.Pedal(false), Nothing, Spot.At(Anchor.BottomRight, new Rect(-124, -24, 110, 110)), Spot.At(Anchor.BottomRight, new Rect(-136, -40, 120, 120)));
+        controls.gas = LayoutKit.PictureButton(t, "GasPedal", HudPictures.Pedal(true), Nothing, Spot.At(Anchor.BottomRight, new Rect(-24, -24, 84, 164)), Spot.At(Anchor.BottomRight, new Rect(-30, -40, 92, 180)));
         controls.brakePedal = new HeldPedal(controls.brake);
         controls.gasPedal = new HeldPedal(controls.gas);
         controls.brake.Object.AddComponent<ScaleRawimage>().Source = controls.brakePedal;
@@ -149,7 +152,7 @@ public static class ControlPanelLayout
 
     private static void GearLetter(Button button, string letter)
     {
-        var label = UiBuilder.Label(button.Transform, "Letter", letter, 36, TextAnchor.MiddleCenter, HudLayout.TextInk);
+        var label = UiBuilder.Label(button.Transform, "Letter", letter, 36, TextAnchor.MiddleCenter, LayoutKit.TextInk);
         label.RectTransform.Stretch();
     }
 

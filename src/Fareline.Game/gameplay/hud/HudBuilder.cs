@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -11,19 +12,16 @@ namespace Fareline.Game.Gameplay.Hud;
 /// </summary>
 public static class HudBuilder
 {
-    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
-    public static readonly Vector2 PortraitReference = new(720f, 1280f);
-
     public static HudScreens Build(GameHost host, PlayContent content, IHudSession session)
     {
-        var canvas = HudLayout.Canvas(host, "HudCanvas", sortOrder: 10);
+        var canvas = LayoutKit.Canvas(host, "HudCanvas", sortOrder: 10);
         var t = canvas.Transform;
         var control = ControlPanelLayout.Build(t, content, session);
         var pause = PausePanelLayout.Build(t, session);
         var howto = HowtoPlayLayout.Build(t, control);
         control.pausePanel = pause;
         pause.controlPanel = control;
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LandscapeReference, PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         var keys = canvas.Object.AddComponent<HudKeys>();
         keys.controlPanel = control;
         keys.pausePanel = pause;

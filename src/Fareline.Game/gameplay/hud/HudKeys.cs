@@ -1,8 +1,8 @@
-using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Garage;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;
 
@@ -30,20 +30,20 @@ public sealed class HudKeys : Behaviour
         if (PromptUp())
         {
             var prompt = Need_Cash_Panel.instance;
-            if (back && IsShown(prompt)) prompt!.BackButton();
-            else if (back && IsShown(RateUs_Panel.instance)) RateUs_Panel.instance!.LaterButton();
+            if (back && ScreenState.Shows(prompt)) prompt!.BackButton();
+            else if (back && ScreenState.Shows(RateUs_Panel.instance)) RateUs_Panel.instance!.LaterButton();
             return;
         }
         // Decide from the state before acting, so one press never both opens and closes the pause screen.
-        if (IsShown(controlPanel))
+        if (ScreenState.Shows(controlPanel))
         {
             if (back || pauseKey) controlPanel!.PauseButton();
         }
-        else if (IsShown(pausePanel))
+        else if (ScreenState.Shows(pausePanel))
         {
             if (back || pauseKey) pausePanel!.ResumeButton();
         }
-        else if (back && IsShown(howtoPlayPanel))
+        else if (back && ScreenState.Shows(howtoPlayPanel))
         {
             howtoPlayPanel!.ContinueButton();
         }
@@ -54,15 +54,5 @@ public sealed class HudKeys : Behaviour
     /// key is its alone, so one press never also closes the screen beneath.
     /// </summary>
     public static bool PromptUp() =>
-        Up(Need_Cash_Panel.instance) || Up(No_Internet_Panel.instance) || Up(Try_Again_Panel.instance) || Up(RateUs_Panel.instance);
-
-    /// <summary>Active and not on its way out.</summary>
-    public static bool IsShown(Behaviour? panel)
-    {
-        if (panel == null || !Exists(panel) || !panel.Object.ActiveInHierarchy) return false;
-        var clips = panel.Object.GetComponent<ClipPlayer>();
-        return clips == null || clips.CurrentClip != PanelClips.Close;
-    }
-
-    private static bool Up(Behaviour? panel) => panel != null && Exists(panel) && panel.Object.ActiveInHierarchy;
+        ScreenState.IsUp(Need_Cash_Panel.instance) || ScreenState.IsUp(No_Internet_Panel.instance) || ScreenState.IsUp(Try_Again_Panel.instance) || ScreenState.IsUp(RateUs_Panel.instance);
 }

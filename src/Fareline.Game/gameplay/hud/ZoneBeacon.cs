@@ -29,12 +29,19 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     private int distanceLength;
     private SceneObject? cameraOf;
     private Camera? camera;
+    private RectTransform[] keepClear = [];
 
     /// <summary>Over the HUD's widgets and the map.</summary>
     public int OverlayOrder => UiSystem.UiOverlayOrder + 2;
 
     /// <summary>Metres from the taxi to the zone, along the ground; negative while there is no zone.</summary>
     public float Distance { get; private set; } = -1f;
+
+    /// <summary>The HUD's controls the marker, when held at the edge, slides off rather than covering.</summary>
+    public void KeepClearOf(params RectTransform[] controls) => keepClear = controls;
+
+    /// <summary>The marker's disc radius on a window of the size given, in pixels.</summary>
+    public static float MarkerRadius(float width, float height) => MathF.Max(14f, MathF.Min(width, height) * 0.026f);
 
     /// <summary>
     /// Where the marker goes on a window of the size given: false without a zone or a camera.
@@ -67,8 +74,31 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
         if (v.LengthSquared() < 1e-6f) v = new Vector2(0f, 1f);
         float sx = (width * 0.5f - EdgeMargin) / MathF.Max(1e-6f, MathF.Abs(v.X));
         float sy = (height * 0.5f - EdgeMargin) / MathF.Max(1e-6f, MathF.Abs(v.Y));
-        at = centre + v * MathF.Min(sx, sy);
+        at = ClearOfControls(centre + v * MathF.Min(sx, sy), width, height);
         return true;
+    }
+
+    // Slides a marker held at the edge along it, towards the middle of that edge, until no control
+    // lies under its disc, arrow or distance. The controls sit in the corners, so this ends.
+    private Vector2 ClearOfControls(Vector2 at, float width, float height)
+    {
+        float clearance = MarkerRadius(width, height) * 2.4f;
+        bool onSide = at.X <= EdgeMargin + 0.5f || at.X >= width - EdgeMargin - 0.5f;
+        for (int pass = 0; pass < keepClear.Length; pass++)
+        {
+            bool moved = false;
+            foreach (var control in keepClear)
+            {
+                if (!control.Object.ActiveInHierarchy) continue;
+                var r = control.ScreenRect;
+                if (at.X <= r.X - clearance || at.X >= r.XMax + clearance || at.Y <= r.Y - clearance || at.Y >= r.YMax + clearance) continue;
+                if (onSide) at.Y = r.Center.Y > height * 0.5f ? r.Y - clearance : r.YMax + clearance;
+                else at.X = r.Center.X > width * 0.5f ? r.X - clearance : r.XMax + clearance;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     public void DrawOverlay(IPainter painter)
@@ -77,7 +107,7 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
         var zone = FareTarget.Zone();
         if (!TryPlace(zone, painter.Width, painter.Height, out var at, out bool held)) return;
         var colour = FareTarget.IsPickUp(zone!) ? ZoneColors.PickUp : ZoneColors.Drop;
-        float r = MathF.Max(14f, MathF.Min(painter.Width, painter.Height) * 0.026f);
+        float r = MarkerRadius(painter.Width, painter.Height);
         if (held)
         {
             // An arrow from the marker towards where the zone lies.

@@ -4,7 +4,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -18,23 +18,23 @@ public static class EndScreenLayout
 
     public static LevelCompletePanel BuildComplete(Transform canvas)
     {
-        var root = ScreenLayout.Screen(canvas, "LevelCompletePanel");
+        var root = PlayScreenKit.Dialog(canvas, "LevelCompletePanel");
         var panel = root.AddComponent<LevelCompletePanel>();
-        var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
-        panel.missionCompleteTitle = ScreenLayout.Title(card, "MISSION COMPLETED", 52,
-            Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70));
+        var card = PlayScreenKit.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
+        panel.missionCompleteTitle = PlayScreenKit.Title(card, "MISSION COMPLETED", 52,
+            Spot.At(Anchor.TopCenter, new Rect(0, 22, 900, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 26, 620, 70)));
 
         // The fare's cash pops in after Collect; its total jumps when the fare has been counted.
-        var cash = HudLayout.Element(card, "MoneyPlate", Spot.At(0, 0, 40, 110, 560, 120), Spot.At(0.5f, 0, 0, 116, 600, 120));
+        var cash = LayoutKit.Element(card, "MoneyPlate", Spot.At(Anchor.TopLeft, new Rect(40, 110, 560, 120)), Spot.At(Anchor.TopCenter, new Rect(0, 116, 600, 120)));
         var pop = cash.Object.AddComponent<ClipPlayer>();
         pop.Add(new PopClip());
         panel.moneyAnimation = pop;
         Figure(cash.Transform, Icons.Make(IconKind.Coin), "CASH", out panel.moneyText, out panel.moneyTotalText);
-        var xp = HudLayout.Element(card, "XpPlate", Spot.At(0, 0, 40, 240, 560, 120), Spot.At(0.5f, 0, 0, 246, 600, 120));
+        var xp = LayoutKit.Element(card, "XpPlate", Spot.At(Anchor.TopLeft, new Rect(40, 240, 560, 120)), Spot.At(Anchor.TopCenter, new Rect(0, 246, 600, 120)));
         Figure(xp.Transform, Icons.Make(IconKind.Star), "XP", out panel.xpText, out panel.xpTotalText);
 
-        panel.doubleRewardBT = ScreenLayout.IconButton(card, "DoubleMoneyButton", "DOUBLE THE CASH", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.DoubleMoneyClick,
-            Spot.At(0, 0, 60, 380, 520, 84), Spot.At(0.5f, 0, 0, 384, 560, 90));
+        panel.doubleRewardBT = PlayScreenKit.IconLabelButton(card, "DoubleMoneyButton", Icons.Make(IconKind.Play), "DOUBLE THE CASH", PlayScreenKit.Violet, panel.DoubleMoneyClick,
+            Spot.At(Anchor.TopLeft, new Rect(60, 380, 520, 84)), Spot.At(Anchor.TopCenter, new Rect(0, 384, 560, 90)));
         panel.doubleRewardBT.Interactable = false;
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
@@ -45,16 +45,16 @@ public static class EndScreenLayout
 
     public static LevelFailedPanel BuildFailed(Transform canvas)
     {
-        var root = ScreenLayout.Screen(canvas, "LevelFailedPanel");
+        var root = PlayScreenKit.Dialog(canvas, "LevelFailedPanel");
         var panel = root.AddComponent<LevelFailedPanel>();
-        var card = ScreenLayout.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
-        ScreenLayout.Title(card, "LEVEL FAILED", 56, Spot.At(0.5f, 0, 0, 22, 900, 70), Spot.At(0.5f, 0, 0, 26, 620, 70), ScreenLayout.Red);
-        panel.reasonText = HudLayout.Text(card, "Reason", "", 26, Spot.At(0, 0, 40, 110, 560, 40), Spot.At(0.5f, 0, 0, 110, 600, 40), color: ScreenLayout.Caption);
+        var card = PlayScreenKit.CardOn(root, CardWidth, CardHeight, PortraitCardWidth, PortraitCardHeight);
+        PlayScreenKit.Title(card, "LEVEL FAILED", 56, Spot.At(Anchor.TopCenter, new Rect(0, 22, 900, 70)), Spot.At(Anchor.TopCenter, new Rect(0, 26, 620, 70)), PlayScreenKit.Red);
+        panel.reasonText = LayoutKit.Text(card, "Reason", "", 26, Spot.At(Anchor.TopLeft, new Rect(40, 110, 560, 40)), Spot.At(Anchor.TopCenter, new Rect(0, 110, 600, 40)), color: PlayScreenKit.Caption);
 
-        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(0, 0, 40, 180, 560, 100), Spot.At(0.5f, 0, 0, 170, 600, 100));
-        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", Spot.At(0, 0, 40, 290, 560, 100), Spot.At(0.5f, 0, 0, 280, 600, 100));
-        HudLayout.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
-            Spot.At(0, 0, 40, 410, 560, 40), Spot.At(0.5f, 0, 0, 400, 600, 40), color: ScreenLayout.Caption);
+        panel.moneyTotalText = Total(card, "Money", Icons.Make(IconKind.Coin), "CASH", Spot.At(Anchor.TopLeft, new Rect(40, 180, 560, 100)), Spot.At(Anchor.TopCenter, new Rect(0, 170, 600, 100)));
+        panel.xpTotalText = Total(card, "Xp", Icons.Make(IconKind.Star), "XP", Spot.At(Anchor.TopLeft, new Rect(40, 290, 560, 100)), Spot.At(Anchor.TopCenter, new Rect(0, 280, 600, 100)));
+        LayoutKit.Text(card, "Hint", "No cash or XP is taken. Try the fare again?", 22,
+            Spot.At(Anchor.TopLeft, new Rect(40, 410, 560, 40)), Spot.At(Anchor.TopCenter, new Rect(0, 400, 600, 40)), color: PlayScreenKit.Caption);
         panel.moreGamesImage = Poster(card, panel.MoreGamesClick);
 
         var row = Ways(card, panel.HomeClick, panel.TaxiClick, panel.RetryButton, panel.NextButton, panel.FeedbackClick);
@@ -67,34 +67,34 @@ public static class EndScreenLayout
     private static void Figure(Transform plate, Texture icon, string caption, out Label? amount, out Label? total)
     {
         PlateBack(plate);
-        HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 72, 72), Spot.At(0, 0.5f, 20, 0, 72, 72));
-        HudLayout.Text(plate, "Caption", caption, 22, Spot.At(0, 0, 112, 14, 160, 30), Spot.At(0, 0, 112, 14, 160, 30), TextAnchor.MiddleLeft, ScreenLayout.Caption);
-        amount = HudLayout.Text(plate, "Amount", "0", 48, Spot.At(0, 0, 112, 42, 220, 70), Spot.At(0, 0, 112, 42, 220, 70), TextAnchor.MiddleLeft, ScreenLayout.Gold);
-        HudLayout.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(1, 0, -20, 14, 200, 30), Spot.At(1, 0, -20, 14, 200, 30), TextAnchor.MiddleRight, ScreenLayout.Caption);
-        total = HudLayout.Text(plate, "Total", "0", 38, Spot.At(1, 0, -20, 46, 220, 60), Spot.At(1, 0, -20, 46, 220, 60), TextAnchor.MiddleRight);
+        LayoutKit.Picture(plate, "Icon", icon, Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 72, 72)), Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 72, 72)));
+        LayoutKit.Text(plate, "Caption", caption, 22, Spot.At(Anchor.TopLeft, new Rect(112, 14, 160, 30)), Spot.At(Anchor.TopLeft, new Rect(112, 14, 160, 30)), TextAnchor.MiddleLeft, PlayScreenKit.Caption);
+        amount = LayoutKit.Text(plate, "Amount", "0", 48, Spot.At(Anchor.TopLeft, new Rect(112, 42, 220, 70)), Spot.At(Anchor.TopLeft, new Rect(112, 42, 220, 70)), TextAnchor.MiddleLeft, PlayScreenKit.Gold);
+        LayoutKit.Text(plate, "TotalCaption", "TOTAL", 22, Spot.At(Anchor.TopRight, new Rect(-20, 14, 200, 30)), Spot.At(Anchor.TopRight, new Rect(-20, 14, 200, 30)), TextAnchor.MiddleRight, PlayScreenKit.Caption);
+        total = LayoutKit.Text(plate, "Total", "0", 38, Spot.At(Anchor.TopRight, new Rect(-20, 46, 220, 60)), Spot.At(Anchor.TopRight, new Rect(-20, 46, 220, 60)), TextAnchor.MiddleRight);
     }
 
     /// <summary>A total on its plate: the icon, the caption and the amount, which starts at "0".</summary>
     private static Label Total(Transform card, string name, Texture icon, string caption, Spot landscape, Spot portrait)
     {
-        var plate = HudLayout.Element(card, name + "Plate", landscape, portrait).Transform;
+        var plate = LayoutKit.Element(card, name + "Plate", landscape, portrait).Transform;
         PlateBack(plate);
-        HudLayout.Picture(plate, "Icon", icon, Spot.At(0, 0.5f, 20, 0, 64, 64), Spot.At(0, 0.5f, 20, 0, 64, 64));
-        HudLayout.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(0, 0.5f, 104, 0, 200, 40), Spot.At(0, 0.5f, 104, 0, 200, 40), TextAnchor.MiddleLeft, ScreenLayout.Caption);
-        return HudLayout.Text(plate, "Total", "0", 46, Spot.At(1, 0.5f, -24, 0, 240, 70), Spot.At(1, 0.5f, -24, 0, 240, 70), TextAnchor.MiddleRight, ScreenLayout.Gold);
+        LayoutKit.Picture(plate, "Icon", icon, Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 64, 64)), Spot.At(Anchor.MiddleLeft, new Rect(20, 0, 64, 64)));
+        LayoutKit.Text(plate, "Caption", "TOTAL " + caption, 22, Spot.At(Anchor.MiddleLeft, new Rect(104, 0, 200, 40)), Spot.At(Anchor.MiddleLeft, new Rect(104, 0, 200, 40)), TextAnchor.MiddleLeft, PlayScreenKit.Caption);
+        return LayoutKit.Text(plate, "Total", "0", 46, Spot.At(Anchor.MiddleRight, new Rect(-24, 0, 240, 70)), Spot.At(Anchor.MiddleRight, new Rect(-24, 0, 240, 70)), TextAnchor.MiddleRight, PlayScreenKit.Gold);
     }
 
     /// <summary>The faint rounded plate behind a figure or a total.</summary>
     private static void PlateBack(Transform plate) =>
-        HudLayout.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
+        LayoutKit.Box(plate, "Plate", new Color4(1f, 1f, 1f, 0.06f), 18f, Spot.Fill, Spot.Fill);
 
     /// <summary>The cross-promoted game's poster, a button that opens its page; hidden until it has a picture.</summary>
     private static RawImage Poster(Transform card, Action onClick)
     {
-        var button = ScreenLayout.PictureButton(card, "MoreGames", null, onClick, Spot.At(1, 0, -80, 142, 250, 340), Spot.At(0.5f, 0, 0, 528, 230, 300));
+        var button = PlayScreenKit.PictureButton(card, "MoreGames", null, onClick, Spot.At(Anchor.TopRight, new Rect(-80, 142, 250, 340)), Spot.At(Anchor.TopCenter, new Rect(0, 528, 230, 300)));
         var image = (RawImage)button.TargetGraphic!;
         // Over the poster, and hidden with it.
-        HudLayout.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(0.5f, 0, 0, -34, 300, 28), Spot.At(0.5f, 0, 0, -34, 300, 28), color: ScreenLayout.Caption);
+        LayoutKit.Text(button.Transform, "MoreGamesCaption", "MORE GAMES", 20, Spot.At(Anchor.TopCenter, new Rect(0, -34, 300, 28)), Spot.At(Anchor.TopCenter, new Rect(0, -34, 300, 28)), color: PlayScreenKit.Caption);
         PromoPoster.NameBar(button.Transform, 18);
         button.Object.SetActive(false);
         return image;
@@ -105,10 +105,10 @@ public static class EndScreenLayout
     {
         var buttons = new (string Name, string Text, Color4 Plate, Action Click)[]
         {
-            ("HomeButton", "HOME", ScreenLayout.Blue, home),
-            ("TaxiButton", "TAXI", ScreenLayout.Grey, taxi),
-            ("RetryButton", "RETRY", ScreenLayout.Amber, retry),
-            ("NextButton", "NEXT", ScreenLayout.Green, next),
+            ("HomeButton", "HOME", PlayScreenKit.Blue, home),
+            ("TaxiButton", "TAXI", PlayScreenKit.Grey, taxi),
+            ("RetryButton", "RETRY", PlayScreenKit.Amber, retry),
+            ("NextButton", "NEXT", PlayScreenKit.Green, next),
         };
         var made = new Button[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
@@ -116,13 +116,13 @@ public static class EndScreenLayout
             var (name, text, plate, click) = buttons[i];
             float x = (i - (buttons.Length - 1) / 2f) * 230f;
             float px = (i % 2 == 0 ? -1f : 1f) * 150f, py = i < 2 ? -234f : -132f;
-            made[i] = ScreenLayout.Button(card, name, text, plate, click, Spot.At(0.5f, 1, x, -34, 210, 84), Spot.At(0.5f, 1, px, py, 280, 88), 30);
+            made[i] = PlayScreenKit.Button(card, name, text, plate, click, Spot.At(Anchor.BottomCenter, new Rect(x, -34, 210, 84)), Spot.At(Anchor.BottomCenter, new Rect(px, py, 280, 88)), 30);
         }
         Feedback(card, feedback);
         return (made[0], made[2], made[3]);
     }
 
     private static void Feedback(Transform card, Action onClick) =>
-        ScreenLayout.Button(card, "FeedbackButton", "FEEDBACK", ScreenLayout.Grey, onClick,
-            Spot.At(1, 0, -24, 22, 160, 52), Spot.At(0.5f, 1, 0, -40, 280, 64), 20);
+        PlayScreenKit.Button(card, "FeedbackButton", "FEEDBACK", PlayScreenKit.Grey, onClick,
+            Spot.At(Anchor.TopRight, new Rect(-24, 22, 160, 52)), Spot.At(Anchor.BottomCenter, new Rect(0, -40, 280, 64)), 20);
 }

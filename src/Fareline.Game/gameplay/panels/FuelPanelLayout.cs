@@ -2,8 +2,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Garage;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -22,30 +22,30 @@ public static class FuelPanelLayout
     public static Fuel_Panel Build(Transform canvas)
     {
         var (panel, card) = Frame(canvas, 760, 500, 640, 860);
-        var buying = ScreenLayout.Group(card, "PurchaseButtons");
+        var buying = PlayScreenKit.Group(card, "PurchaseButtons");
         panel.purchaseBt = buying;
         var coin = Icons.Make(IconKind.Coin);
-        ScreenLayout.IconButton(buying.Transform, "Fuel10LButton", FuelOffer(Fuel_Panel.PlaySmallLitres, Fuel_Panel.SmallPrice), coin, ScreenLayout.Green, panel.Fuel10L,
-            Spot.At(0.5f, 0, -170, 190, 310, 96), Spot.At(0.5f, 0, 0, 320, 480, 100));
-        ScreenLayout.IconButton(buying.Transform, "Fuel20LButton", FuelOffer(Fuel_Panel.PlayLargeLitres, Fuel_Panel.LargePrice), coin, ScreenLayout.Green, panel.Fuel20L,
-            Spot.At(0.5f, 0, 170, 190, 310, 96), Spot.At(0.5f, 0, 0, 450, 480, 100));
+        PlayScreenKit.IconLabelButton(buying.Transform, "Fuel10LButton", coin, FuelOffer(Fuel_Panel.PlaySmallLitres, Fuel_Panel.SmallPrice), PlayScreenKit.Green, panel.Fuel10L,
+            Spot.At(Anchor.TopCenter, new Rect(-170, 190, 310, 96)), Spot.At(Anchor.TopCenter, new Rect(0, 320, 480, 100)));
+        PlayScreenKit.IconLabelButton(buying.Transform, "Fuel20LButton", coin, FuelOffer(Fuel_Panel.PlayLargeLitres, Fuel_Panel.LargePrice), PlayScreenKit.Green, panel.Fuel20L,
+            Spot.At(Anchor.TopCenter, new Rect(170, 190, 310, 96)), Spot.At(Anchor.TopCenter, new Rect(0, 450, 480, 100)));
         panel.cancleBt = Cancel(card, panel);
 
-        panel.videoBt = ScreenLayout.IconButton(card, "WatchAdButton", "WATCH A VIDEO: FULL TANK", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAd,
-            Spot.At(0.5f, 0, 0, 180, 560, 96), Spot.At(0.5f, 0, 0, 320, 520, 100), 26).Object;
-        panel.restartBt = ScreenLayout.Button(card, "RestartButton", "RESTART", ScreenLayout.Amber, panel.RestartButton,
-            Spot.At(0.5f, 1, -150, -40, 270, 84), Spot.At(0.5f, 1, 0, -150, 400, 90)).Object;
-        panel.homeBt = ScreenLayout.Button(card, "MainMenuButton", "MAIN MENU", ScreenLayout.Blue, panel.MainMenuButton,
-            Spot.At(0.5f, 1, 150, -40, 270, 84), Spot.At(0.5f, 1, 0, -40, 400, 90)).Object;
+        panel.videoBt = PlayScreenKit.IconLabelButton(card, "WatchAdButton", Icons.Make(IconKind.Play), "WATCH A VIDEO: FULL TANK", PlayScreenKit.Violet, panel.WatchAd,
+            Spot.At(Anchor.TopCenter, new Rect(0, 180, 560, 96)), Spot.At(Anchor.TopCenter, new Rect(0, 320, 520, 100)), 26).Object;
+        panel.restartBt = PlayScreenKit.Button(card, "RestartButton", "RESTART", PlayScreenKit.Amber, panel.RestartButton,
+            Spot.At(Anchor.BottomCenter, new Rect(-150, -40, 270, 84)), Spot.At(Anchor.BottomCenter, new Rect(0, -150, 400, 90))).Object;
+        panel.homeBt = PlayScreenKit.Button(card, "MainMenuButton", "MAIN MENU", PlayScreenKit.Blue, panel.MainMenuButton,
+            Spot.At(Anchor.BottomCenter, new Rect(150, -40, 270, 84)), Spot.At(Anchor.BottomCenter, new Rect(0, -40, 400, 90))).Object;
         return panel;
     }
 
     /// <summary>The garage's copy on a canvas of its own, above the garage's screens and below its need-cash prompt.</summary>
     public static Fuel_Panel BuildGarageScreen(GameHost host)
     {
-        var canvas = HudLayout.Canvas(host, "FuelCanvas", sortOrder: GarageCanvasOrder);
+        var canvas = LayoutKit.Canvas(host, "FuelCanvas", sortOrder: GarageCanvasOrder);
         var panel = BuildForGarage(canvas.Transform);
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         return panel;
     }
 
@@ -54,12 +54,12 @@ public static class FuelPanelLayout
     {
         var (panel, card) = Frame(canvas, 760, 460, 640, 760);
         if (panel.titleText != null) panel.titleText.Text = "FUEL";
-        var buying = ScreenLayout.Group(card, "PurchaseButtons");
+        var buying = PlayScreenKit.Group(card, "PurchaseButtons");
         panel.purchaseBt = buying;
-        ScreenLayout.IconButton(buying.Transform, "Fuel10LButton", FuelOffer(Fuel_Panel.GarageSmallLitres, Fuel_Panel.SmallPrice), Icons.Make(IconKind.Coin), ScreenLayout.Green, panel.Fuel10L,
-            Spot.At(0.5f, 0, -170, 190, 310, 96), Spot.At(0.5f, 0, 0, 320, 480, 100));
-        panel.videoBt = ScreenLayout.IconButton(card, "WatchAdButton", $"VIDEO: {Fuel_Panel.GarageVideoLitres:0} L FREE", Icons.Make(IconKind.Play), ScreenLayout.Violet, panel.WatchAd,
-            Spot.At(0.5f, 0, 170, 190, 310, 96), Spot.At(0.5f, 0, 0, 450, 480, 100), 26).Object;
+        PlayScreenKit.IconLabelButton(buying.Transform, "Fuel10LButton", Icons.Make(IconKind.Coin), FuelOffer(Fuel_Panel.GarageSmallLitres, Fuel_Panel.SmallPrice), PlayScreenKit.Green, panel.Fuel10L,
+            Spot.At(Anchor.TopCenter, new Rect(-170, 190, 310, 96)), Spot.At(Anchor.TopCenter, new Rect(0, 320, 480, 100)));
+        panel.videoBt = PlayScreenKit.IconLabelButton(card, "WatchAdButton", Icons.Make(IconKind.Play), $"VIDEO: {Fuel_Panel.GarageVideoLitres:0} L FREE", PlayScreenKit.Violet, panel.WatchAd,
+            Spot.At(Anchor.TopCenter, new Rect(170, 190, 310, 96)), Spot.At(Anchor.TopCenter, new Rect(0, 450, 480, 100)), 26).Object;
         panel.cancleBt = Cancel(card, panel);
         return panel;
     }
@@ -67,20 +67,20 @@ public static class FuelPanelLayout
     /// <summary>The screen, its card, the fuel can, the title and the gauge.</summary>
     private static (Fuel_Panel Panel, Transform Card) Frame(Transform canvas, float landscapeWidth, float landscapeHeight, float portraitWidth, float portraitHeight)
     {
-        var root = ScreenLayout.Screen(canvas, "Fuel_Panel");
+        var root = PlayScreenKit.Dialog(canvas, "Fuel_Panel");
         var panel = root.AddComponent<Fuel_Panel>();
-        var card = ScreenLayout.CardOn(root, landscapeWidth, landscapeHeight, portraitWidth, portraitHeight);
-        HudLayout.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(0.5f, 0, -250, 30, 64, 64), Spot.At(0.5f, 0, 0, 34, 96, 96));
-        panel.titleText = ScreenLayout.Title(card, "FUEL STATION", 48, Spot.At(0.5f, 0, 30, 26, 520, 72), Spot.At(0.5f, 0, 0, 140, 580, 72));
-        panel.gaugeText = HudLayout.Text(card, "Gauge", FuelGauge.Text(0f, 0f), 30, Spot.At(0.5f, 0, 30, 98, 520, 44), Spot.At(0.5f, 0, 0, 214, 580, 48),
-            color: ScreenLayout.Gold);
-        panel.hintText = HudLayout.Text(card, "Hint", "", 22, Spot.At(0.5f, 0, 0, 300, 640, 40), Spot.At(0.5f, 0, 0, 562, 600, 48), color: ScreenLayout.Caption);
+        var card = PlayScreenKit.CardOn(root, landscapeWidth, landscapeHeight, portraitWidth, portraitHeight);
+        LayoutKit.Picture(card, "FuelIcon", Icons.Make(IconKind.Fuel), Spot.At(Anchor.TopCenter, new Rect(-250, 30, 64, 64)), Spot.At(Anchor.TopCenter, new Rect(0, 34, 96, 96)));
+        panel.titleText = PlayScreenKit.Title(card, "FUEL STATION", 48, Spot.At(Anchor.TopCenter, new Rect(30, 26, 520, 72)), Spot.At(Anchor.TopCenter, new Rect(0, 140, 580, 72)));
+        panel.gaugeText = LayoutKit.Text(card, "Gauge", FuelGauge.Text(0f, 0f), 30, Spot.At(Anchor.TopCenter, new Rect(30, 98, 520, 44)), Spot.At(Anchor.TopCenter, new Rect(0, 214, 580, 48)),
+            color: PlayScreenKit.Gold);
+        panel.hintText = LayoutKit.Text(card, "Hint", "", 22, Spot.At(Anchor.TopCenter, new Rect(0, 300, 640, 40)), Spot.At(Anchor.TopCenter, new Rect(0, 562, 600, 48)), color: PlayScreenKit.Caption);
         return (panel, card);
     }
 
     private static SceneObject Cancel(Transform card, Fuel_Panel panel) =>
-        ScreenLayout.BackButton(card, "CancelButton", "CANCEL", panel.CloseButton,
-            Spot.At(0.5f, 1, 0, -40, 300, 80), Spot.At(0.5f, 1, 0, -60, 400, 90)).Object;
+        PlayScreenKit.BackButton(card, "CancelButton", "CANCEL", panel.CloseButton,
+            Spot.At(Anchor.BottomCenter, new Rect(0, -40, 300, 80)), Spot.At(Anchor.BottomCenter, new Rect(0, -60, 400, 90))).Object;
 
     private static string FuelOffer(float litres, int price) => $"{litres:0} L  for  {CashText.Price(price)}";
 }

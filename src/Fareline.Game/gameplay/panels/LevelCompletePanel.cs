@@ -44,7 +44,7 @@ public sealed class LevelCompletePanel : Behaviour
     private readonly PanelKeys keys = new();
 
     /// <summary>When the scene starts: the title by mode and the cross-promoted game.</summary>
-    public void SceneStart(Behaviour runner)
+    protected override void OnSceneStarted()
     {
         gameURL = AnalyticsManager.instance?.gameURL;
         if (missionCompleteTitle != null)
@@ -56,7 +56,7 @@ public sealed class LevelCompletePanel : Behaviour
                 _ => "DROP SUCCESSFULLY",
             };
         }
-        string? link = PromoPoster.Pick(runner, gameURL, moreGamesImage);
+        string? link = PromoPoster.Pick(this, gameURL, moreGamesImage);
         if (link != null) moreGamesLink = link;
     }
 

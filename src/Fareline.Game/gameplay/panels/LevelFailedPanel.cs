@@ -41,10 +41,10 @@ public sealed class LevelFailedPanel : Behaviour
     private float guardLeft;
 
     /// <summary>When the scene starts: the cross-promoted game.</summary>
-    public void SceneStart(Behaviour runner)
+    protected override void OnSceneStarted()
     {
         gameURL = AnalyticsManager.instance?.gameURL;
-        string? link = PromoPoster.Pick(runner, gameURL, moreGamesImage);
+        string? link = PromoPoster.Pick(this, gameURL, moreGamesImage);
         if (link != null) moreGamesLink = link;
     }
 

@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -40,5 +41,5 @@ internal sealed class PanelKeys
 
     /// <summary>Escape or the pad's back button, while the screen is shown and not closing, and no prompt over it takes the key.</summary>
     public bool BackPressed(Behaviour panel) =>
-        panel.Host.Input.BackPressed && HudKeys.IsShown(panel) && !HudKeys.PromptUp();
+        panel.Host.Input.BackPressed && ScreenState.Shows(panel) && !HudKeys.PromptUp();
 }

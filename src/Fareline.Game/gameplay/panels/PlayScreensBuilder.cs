@@ -1,8 +1,8 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Menus;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;
 
@@ -17,7 +17,7 @@ public static class PlayScreensBuilder
 
     public static PlayScreens Build(GameHost host, PlayContent content)
     {
-        var canvas = HudLayout.Canvas(host, "ScreenCanvas", sortOrder: 20);
+        var canvas = LayoutKit.Canvas(host, "ScreenCanvas", sortOrder: 20);
         var t = canvas.Transform;
         var fuel = FuelPanelLayout.Build(t);
         var repair = RepairPanelLayout.Build(t);
@@ -30,12 +30,8 @@ public static class PlayScreensBuilder
         var failed = EndScreenLayout.BuildFailed(t);
         // The scene's copy of the rate-us prompt, which Collect opens now and then.
         var rateUs = DialogsLayout.RateUs(t);
-        rateUs.Publish();
         success.rateUsDialog = rateUs;
-        var start = canvas.Object.AddComponent<PlayScreensStart>();
-        start.levelComplete = complete;
-        start.levelFailed = failed;
-        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, HudBuilder.LandscapeReference, HudBuilder.PortraitReference);
+        OrientationStates.RecordAll(canvas.Object, canvas.GetComponent<CanvasScaler>()!, LayoutKit.LandscapeReference, LayoutKit.PortraitReference);
         return new PlayScreens(canvas, fuel, repair, success, complete, failed);
     }
 }

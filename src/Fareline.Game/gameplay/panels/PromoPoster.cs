@@ -32,8 +32,8 @@ public static class PromoPoster
         return name;
     }
 
-    /// <summary>Picks the game and starts fetching its poster on <paramref name="runner"/>; the store link, or null with none.</summary>
-    public static string? Pick(Behaviour runner, GameURL? list, RawImage? image)
+    /// <summary>Picks the game and starts fetching its poster for <paramref name="screen"/>, shown or hidden; the store link, or null with none.</summary>
+    public static string? Pick(Behaviour screen, GameURL? list, RawImage? image)
     {
         if (image != null) image.Object.SetActive(false);
         if (list?.PickGame() is not { } game) return null;
@@ -43,7 +43,7 @@ public static class PromoPoster
             if (name != null) name.Text = game.Name;
             image.Enabled = false;
             // From the shared cache when another screen had it, else downloaded into it.
-            runner.StartRoutine(list.FetchPoster(game.PosterAddress, texture =>
+            screen.StartSceneRoutine(list.FetchPoster(game.PosterAddress, texture =>
             {
                 if (Component.Exists(image)) Show(image, texture);
             }));

@@ -1,5 +1,5 @@
-using Fareline.Game.Gameplay.Hud;
 using Fareline.Platform.Vehicle;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Taxi;
 
@@ -21,7 +21,7 @@ public sealed class PlayDrivingGate : IDrivingGate
             var manager = Game_Manager.instance;
             if (manager == null || manager.playerMode != Game_Manager.GameMode.running) return false;
             // A session built without a HUD (a bare manager in a test rig) has nothing to wait for.
-            return manager.control_Panel == null || HudKeys.IsShown(manager.control_Panel);
+            return manager.control_Panel == null || ScreenState.Shows(manager.control_Panel);
         }
     }
 }

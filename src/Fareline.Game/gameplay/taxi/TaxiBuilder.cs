@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
@@ -51,10 +52,10 @@ public static class TaxiBuilder
     {
         var car = BuildCar(host, index, taxi, fuel, horn, paint, sounds: true);
         var root = car.Object;
-        root.Tag = "Player";
+        root.Tag = SceneTags.Player;
         // The traffic-light volumes look for the tag on the collider that enters them: the body's.
         var shell = root.FindChild("Body");
-        if (shell != null) shell.Tag = "Player";
+        if (shell != null) shell.Tag = SceneTags.Player;
         car.IsPlayerVehicle = true;
         car.Input = root.AddComponent<DrivingInput>();
         CarBuilder.AddCamera(host, car);
@@ -160,14 +161,14 @@ public static class TaxiBuilder
         var passengerSeat = Point(host, t, "PassengerSitPoint", frame.PassengerSeat, 0f);
 
         var handle = Point(host, t, HandleTriggerName, frame.HandleSpot, 90f);
-        handle.Object.Tag = "HandleTrigger";
+        handle.Object.Tag = SceneTags.HandleTrigger;
         var handleVolume = handle.Object.AddComponent<BoxCollider>();
         handleVolume.IsTrigger = true;
         handleVolume.Size = new Vector3(1.6f, 2f, 1.8f);
         handleVolume.Center = new Vector3(0f, 1f, 0f);
 
         var passengerSpot = Point(host, t, PassengerTriggerName, frame.PassengerSpot, 90f);
-        passengerSpot.Object.Tag = "PassengerTrigger";
+        passengerSpot.Object.Tag = SceneTags.PassengerTrigger;
         var passengerVolume = passengerSpot.Object.AddComponent<BoxCollider>();
         passengerVolume.IsTrigger = true;
         // In the spot's own space -Z points at the taxi: the volume reaches out over the pavement behind it.

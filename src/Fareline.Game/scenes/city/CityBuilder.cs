@@ -5,6 +5,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Platform.Traffic;
 
@@ -62,14 +63,14 @@ public static class CityBuilder
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = Solid(host, parent, "City Chunk " + i);
-            chunk.Tag = "Road";
+            chunk.Tag = SceneTags.Road;
             var renderer = chunk.AddComponent<MeshRenderer>();
             renderer.Mesh = chunks[i];
             renderer.Material = White;
         }
         var b = layout.Bounds;
         var ground = Solid(host, parent, "Ground");
-        ground.Tag = "Road";
+        ground.Tag = SceneTags.Road;
         ground.Transform.Position = new Vector3(b.Center.X, -0.5f, b.Center.Z);
         ground.AddComponent<BoxCollider>().Size = new Vector3(b.Width + 300f, 1f, b.Depth + 300f);
         foreach (var (at, size) in CityEdge.Pieces(b, layout.Config.Pitch))
@@ -105,7 +106,7 @@ public static class CityBuilder
         foreach (var prop in layout.Props)
         {
             var obj = Solid(host, parent, prop.Kind.ToString());
-            obj.Tag = "Obstacle";
+            obj.Tag = SceneTags.Obstacle;
             obj.Transform.SetPositionAndRotation(prop.Place.Position + new Vector3(0f, 0.06f, 0f), prop.Place.Rotation);
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = meshes[(int)prop.Kind];
@@ -176,7 +177,7 @@ public static class CityBuilder
         foreach (var location in layout.Locations)
         {
             var obj = Place(host, places.Transform, location.Name, location.Zone);
-            obj.Tag = "Locations";
+            obj.Tag = SceneTags.Locations;
             obj.Layer = TrafficLayers.City;
             var volume = obj.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
@@ -195,7 +196,7 @@ public static class CityBuilder
         {
             var site = layout.FuelStations[i];
             var obj = Place(host, places.Transform, "FuelStation " + i, site.Volume);
-            obj.Tag = "FuelStation";
+            obj.Tag = SceneTags.FuelStation;
             obj.Layer = TrafficLayers.City;
             var volume = obj.AddComponent<BoxCollider>();
             volume.IsTrigger = true;

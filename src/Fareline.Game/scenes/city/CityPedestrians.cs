@@ -5,6 +5,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Platform.Traffic;
 
@@ -36,7 +37,7 @@ internal static class CityPedestrians
     public static SceneObject Create(GameHost host, Vector3 position, int index, AudioClip[] cries)
     {
         var person = host.CreateObject("Pedestrian " + index);
-        person.Tag = "Human";
+        person.Tag = SceneTags.Human;
         person.Layer = TrafficLayers.Pedestrian;
         person.Transform.Position = position;
         var body = person.AddComponent<PhysicsBody>();

@@ -20,8 +20,8 @@ public static class CityPlayHooks
             if (city.Traffic != null) city.Traffic.Player = taxi;
             else world.Player = taxi;
         };
-        manager.trafficControl.ControlMode = () => world.ControlMode;
-        manager.trafficControl.PlayerDriving = () => world.PlayerDriving;
+        manager.cameraControl.ControlMode = () => world.ControlMode;
+        manager.cameraControl.PlayerDriving = () => world.PlayerDriving;
         manager.pedestrianWalker = MakeWalker;
     }
 

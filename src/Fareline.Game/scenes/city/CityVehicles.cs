@@ -4,6 +4,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
+using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
 using Fareline.Platform.Vehicle;
 
@@ -27,7 +28,7 @@ internal static class CityVehicles
     public static SceneObject Create(GameHost host, int index)
     {
         var car = host.CreateObject("AI Car " + index);
-        car.Tag = "Vehicle";
+        car.Tag = SceneTags.Vehicle;
         car.Layer = TrafficLayers.Vehicle;
         var ai = car.AddComponent<AICar>();
         ai.Length = Length;

@@ -1,7 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes.Showcase;
 
@@ -31,10 +31,10 @@ public sealed class PlayScreenKeys : Behaviour
         if (pending is not { } asked) return;
         // Play shows none of these screens while the driver walks to the taxi, nor over the how-to-play
         // panel (the taxi stands still until its Continue).
-        atTheWheel |= HudKeys.IsShown(manager.control_Panel) || HudKeys.IsShown(manager.howtoPlay_Panel);
+        atTheWheel |= ScreenState.Shows(manager.control_Panel) || ScreenState.Shows(manager.howtoPlay_Panel);
         if (!atTheWheel) return;
         pending = null;
-        if (HudKeys.IsShown(manager.howtoPlay_Panel)) manager.howtoPlay_Panel!.ContinueButton();
+        if (ScreenState.Shows(manager.howtoPlay_Panel)) manager.howtoPlay_Panel!.ContinueButton();
         Show(manager, asked);
     }
 

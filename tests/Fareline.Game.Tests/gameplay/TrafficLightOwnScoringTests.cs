@@ -6,7 +6,7 @@ using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Tests.Gameplay;
 
-public sealed class TrafficLightRuleTests
+public sealed class TrafficLightOwnScoringTests
 {
     [Theory]
     [InlineData(0, TrafficMode.Go, 100, 150)]
@@ -24,7 +24,7 @@ public sealed class TrafficLightRuleTests
         using var scene = new PlayScene(mode, prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, xp));
         var rule = LightAt(scene, light);
 
-        rule.Entered("Player", -rule.Transform.Forward);
+        rule.Entered(SceneTags.Player, -rule.Transform.Forward);
 
         Assert.Equal(after, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
     }
@@ -35,7 +35,7 @@ public sealed class TrafficLightRuleTests
         using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.ExperiancePoints, 100));
         var rule = LightAt(scene, TrafficMode.Go);
 
-        rule.Entered("Player", rule.Transform.Forward);
+        rule.Entered(SceneTags.Player, rule.Transform.Forward);
         rule.Entered("Untagged", -rule.Transform.Forward);
 
         Assert.Equal(100, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
@@ -48,12 +48,12 @@ public sealed class TrafficLightRuleTests
         var rule = scene.Headless.Host.CreateObject("Rule").AddComponent<TrafficRules>();
         rule.trafficLight = LightAt(scene, TrafficMode.Stop).trafficLight;
 
-        rule.Entered("Player", -rule.Transform.Forward);
+        rule.Entered(SceneTags.Player, -rule.Transform.Forward);
 
         Assert.Equal(-10, scene.Headless.Prefs.GetInt(PrefKeys.ExperiancePoints));
     }
 
-    private static TrafficLightRule LightAt(PlayScene scene, TrafficMode mode)
+    private static TrafficLightOwnScoring LightAt(PlayScene scene, TrafficMode mode)
     {
         var host = scene.Headless.Host;
         var obj = host.CreateObject("Light");
@@ -65,7 +65,7 @@ public sealed class TrafficLightRuleTests
         node.Signal = signal;
         var light = obj.AddComponent<TrafficLight>();
         light.nodeComponent = node;
-        var rule = obj.AddComponent<TrafficLightRule>();
+        var rule = obj.AddComponent<TrafficLightOwnScoring>();
         rule.trafficLight = light;
         return rule;
     }

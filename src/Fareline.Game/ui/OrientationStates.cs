@@ -3,7 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Vantor;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Ui;
 
 /// <summary>
 /// Gives every placed element a rectangle-transform switcher, then records the whole layout once
@@ -37,7 +37,7 @@ internal static class OrientationStates
             foreach (var places in marked)
             {
                 var rect = places.GetComponent<RectTransform>();
-                if (rect != null) HudLayout.Apply(rect, landscape ? places.Landscape : places.Portrait);
+                if (rect != null) LayoutKit.Apply(rect, landscape ? places.Landscape : places.Portrait);
             }
         });
         // The places were only needed to record; the switchers keep the states.

@@ -5,7 +5,7 @@ namespace Fareline.Game.Gameplay;
 /// 2 touch) and whether it reports the player as driving. The play scene points it at the traffic
 /// system; without one it reads as simple mode.
 /// </summary>
-public sealed class TrafficControl
+public sealed class CameraControlMode
 {
     public const int Simple = 1;
     public const int Touch = 2;

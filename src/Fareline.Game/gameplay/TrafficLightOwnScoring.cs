@@ -9,7 +9,7 @@ namespace Fareline.Game.Gameplay;
 /// The traffic light's own scoring, on the light's trigger volume: passing on green earns 50 XP,
 /// on yellow costs 10 and on red 20, never below zero; free mode scores nothing.
 /// </summary>
-public sealed class TrafficLightRule : TrafficScoring
+public sealed class TrafficLightOwnScoring : TrafficScoring
 {
     protected override void Score(TrafficMode mode)
     {

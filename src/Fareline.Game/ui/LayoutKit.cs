@@ -4,16 +4,20 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Ui;
 
 /// <summary>
-/// Building blocks of the play screens' layouts. Every element gets a landscape and a portrait
-/// place; both are recorded as its switcher's states, so turning the window re-lays it out.
+/// The layout kit of every screen (menus, garage, play): canvases, screens, texts, pictures and
+/// buttons. Every element gets a landscape and a portrait place; both are recorded as its
+/// switcher's states, so turning the window re-lays it out.
 /// </summary>
-public static class HudLayout
+public static class LayoutKit
 {
+    /// <summary>The canvas size every screen is laid out at, per orientation.</summary>
+    public static readonly Vector2 LandscapeReference = new(1280f, 720f);
+    public static readonly Vector2 PortraitReference = new(720f, 1280f);
+
     public static readonly Color4 TextInk = new(0.97f, 0.98f, 1f);
     public static readonly Color4 Shade = new(0.06f, 0.08f, 0.12f, 0.6f);
 
@@ -24,14 +28,14 @@ public static class HudLayout
     public static Canvas Canvas(GameHost host, string name, int sortOrder)
     {
         bool landscape = host.Screen.Width > host.Screen.Height;
-        var canvas = UiBuilder.Canvas(host, name, landscape ? HudBuilder.LandscapeReference : HudBuilder.PortraitReference, 0.5f, sortOrder);
+        var canvas = UiBuilder.Canvas(host, name, landscape ? LandscapeReference : PortraitReference, 0.5f, sortOrder);
         canvas.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.Expand;
         DialogStyle.UseFocusRing(host);
         return canvas;
     }
 
-    /// <summary>A panel filling its parent: fades and scales with its "Open" and "Close" clips; built hidden.</summary>
-    public static SceneObject Panel(Transform parent, string name)
+    /// <summary>A screen filling its parent: fades and scales with its "Open" and "Close" clips; built hidden.</summary>
+    public static SceneObject Screen(Transform parent, string name)
     {
         var rect = UiBuilder.Element(parent.Object.Host, name, parent);
         rect.Stretch();
@@ -42,6 +46,15 @@ public static class HudLayout
         clips.Add(PanelClips.CreateClose());
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>A screen whose backdrop of <paramref name="dim"/> takes every click meant for what lies below.</summary>
+    public static SceneObject DimmedScreen(Transform parent, string name, Color4 dim)
+    {
+        var root = Screen(parent, name);
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = dim;
+        return root;
     }
 
     public static RectTransform Element(Transform parent, string name, Spot landscape, Spot portrait)
@@ -120,6 +133,6 @@ public static class HudLayout
             rect.Stretch();
             return;
         }
-        rect.Set(spot.Anchor, spot.Anchor, spot.Anchor, spot.Offset, spot.Size);
+        rect.Set(spot.AnchorPoint, spot.AnchorPoint, spot.AnchorPoint, spot.Offset, spot.Size);
     }
 }
