@@ -1,8 +1,9 @@
+using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Hud;
+using Fareline.Game.Ui;
 using Fareline.Game.Tests.Menus;
 
 namespace Fareline.Game.Tests.Scenes;
@@ -21,20 +22,24 @@ public sealed class FrameAllocationTests
         // Until the first passenger waits: placing the fare builds its zone and its person.
         Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance != null, 10f), "no passenger came");
         scene.Headless.StepSeconds(1f);
+        var start = Vector3.Zero;
         var frames = new FrameBytes(scene.Headless);
         // Once to warm up (the first blink and the first clip set up what they need), then measured.
         for (int round = 0; round < 2; round++)
             for (int i = 0; i < 300; i++)
             {
-                // Indicating both ways and braking reach the lamps and the HUD's arrows.
+                // Creeping off and braking change the speed shown and the lamps; indicating both ways the HUD's arrows.
+                scene.Headless.Input.SetKey(Key.W, i % 100 < 40);
                 scene.Headless.Input.SetKey(Key.Q, i / 60 % 3 == 0);
                 scene.Headless.Input.SetKey(Key.E, i / 60 % 3 == 1);
                 scene.Headless.Input.SetKey(Key.S, i % 100 >= 80);
                 if (round == 0) scene.Headless.Step();
                 else frames.Step();
+                if (round == 0 && i == 299) start = scene.Manager.car!.Transform.Position;
             }
         scene.Headless.Input.ReleaseAll();
-        Assert.True(HudKeys.IsShown(scene.Manager.control_Panel));
+        Assert.True(ScreenState.Shows(scene.Manager.control_Panel));
+        Assert.True(Vector3.Distance(start, scene.Manager.car!.Transform.Position) > 3f, "the taxi never moved");
         Assert.Empty(frames.Allocating);
     }
 
