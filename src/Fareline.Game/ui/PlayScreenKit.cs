@@ -4,7 +4,7 @@ using Fareline.Engine.Ui;
 
 namespace Fareline.Game.Ui;
 
-/// <summary>The look the play scene's screens share: a dimmed backdrop, a card, its title and its buttons.</summary>
+/// <summary>The look the play scene's screens share (and the garage's cash windows): a dimmed backdrop, a card, its title and its buttons.</summary>
 public static class PlayScreenKit
 {
     public static readonly Color4 Card = new(0.1f, 0.12f, 0.17f, 0.96f);
