@@ -34,6 +34,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<MeshRenderer> preloadRenderers = new();
     private readonly List<Fareline.Engine.Ui.Image> preloadImages = new();
     private readonly List<Fareline.Engine.Ui.RawImage> preloadRawImages = new();
+    private readonly List<MeshData> preloadMeshes = new();
+    private readonly List<EngineTexture> preloadTextures = new();
     private EngineTexture shadowTexture;
     private QualityProfile quality;
     private bool firstScreenCamera;
@@ -79,7 +81,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Uploads every mesh and picture the loaded scenes hold, shown or not (parked people, hidden
-    /// panels), and makes the anti-aliasing target. Called once a loaded scene has run its first
+    /// panels), and those kept ready for later (RenderWorld.KeepReady), and makes the anti-aliasing target. Called once a loaded scene has run its first
     /// frame: otherwise each thing is uploaded the frame it first comes into view, and the first
     /// seconds of a drive stutter with uploads.
     /// </summary>
@@ -101,9 +103,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (raw.Texture != null) resources.Get(raw.Texture);
             if (raw.RenderTexture != null) resources.Get(raw.RenderTexture);
         }
+        host.RenderWorld.TakeReady(preloadMeshes, preloadTextures);
+        foreach (var mesh in preloadMeshes) resources.Get(mesh);
+        foreach (var texture in preloadTextures) resources.Get(texture);
         preloadRenderers.Clear();
         preloadImages.Clear();
         preloadRawImages.Clear();
+        preloadMeshes.Clear();
+        preloadTextures.Clear();
         resources.Get(shadowQuad);
         resources.Get(shadowTexture);
         if (quality.AntiAlias) antiAlias.Prepare(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
