@@ -1,5 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
