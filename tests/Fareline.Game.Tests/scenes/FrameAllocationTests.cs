@@ -55,6 +55,7 @@ public sealed class FrameAllocationTests
         menu.Headless.StepSeconds(3f);
         var frames = new FrameBytes(menu.Headless);
         for (int i = 0; i < 300; i++) frames.Step();
+        Assert.True(frames.WithReplies < 30, $"{frames.WithReplies} frames ran replies");
         Assert.Empty(frames.Allocating);
     }
 
@@ -77,12 +78,21 @@ public sealed class FrameAllocationTests
 
         public List<string> Allocating { get; } = new(64);
 
+        /// <summary>Frames not counted because they ran work that other threads posted (a download's reply): when it lands depends on the machine, not on the frame.</summary>
+        public int WithReplies { get; private set; }
+
         public void Step()
         {
+            bool replies = headless.Host.MainThread.Pending > 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             headless.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Count++;
+            if (replies)
+            {
+                WithReplies++;
+                return;
+            }
             if (bytes > 0 && Allocating.Count < Allocating.Capacity) Allocating.Add($"frame {Count}: {bytes} bytes");
         }
     }
