@@ -1,5 +1,6 @@
 using Fareline.Engine.Hosting;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 
 namespace Fareline.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Input;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Tests;
 
 namespace Fareline.Bench;

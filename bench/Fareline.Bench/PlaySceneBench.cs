@@ -2,6 +2,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 
 namespace Fareline.Bench;
 

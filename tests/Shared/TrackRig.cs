@@ -5,6 +5,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Tests;

@@ -12,10 +12,10 @@ using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Gameplay.Zones;
-using Fareline.Game.Scenes;
+using Fareline.Game.Garage;
+using Fareline.Game.Services;
 using Fareline.Platform.Traffic;
 
-using Fareline.Game.Garage;
 
 namespace Fareline.Game.Gameplay;
 

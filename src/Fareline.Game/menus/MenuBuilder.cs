@@ -7,7 +7,7 @@ using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Garage;
 using Fareline.Game.Scenes.City;
-using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

@@ -2,6 +2,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Scenes.Showcase;
+using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes;

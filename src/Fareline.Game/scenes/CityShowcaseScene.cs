@@ -5,6 +5,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;
 using Fareline.Platform.Vehicle;

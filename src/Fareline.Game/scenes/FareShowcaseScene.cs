@@ -1,5 +1,6 @@
 using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
 

@@ -9,6 +9,7 @@ using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Garage;
 using Fareline.Game.Menus;
+using Fareline.Game.Services;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Scenes;

@@ -1,3 +1,6 @@
+
+using Fareline.Game.Services;
+
 namespace Fareline.Game.Scenes;
 
 /// <summary>

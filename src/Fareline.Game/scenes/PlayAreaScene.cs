@@ -12,6 +12,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Services;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;
 

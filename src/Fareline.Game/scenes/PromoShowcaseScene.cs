@@ -1,3 +1,4 @@
+using Fareline.Game.Services;
 using Fareline.Game.Ui.Showcase;
 
 namespace Fareline.Game.Scenes;

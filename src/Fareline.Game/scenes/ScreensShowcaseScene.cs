@@ -1,6 +1,6 @@
+using Fareline.Game.Gameplay;
 using Fareline.Game.Services;
 using Vantor.Gdd;
-using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes.Showcase;
 
 namespace Fareline.Game.Scenes;

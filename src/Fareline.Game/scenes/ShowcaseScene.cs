@@ -8,6 +8,7 @@ using Fareline.Engine.Rendering.Pictures;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.Showcase;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Fareline.Game.Menus;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
 

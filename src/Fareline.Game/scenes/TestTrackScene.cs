@@ -11,6 +11,7 @@ using Fareline.Game.Common.Sounds;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Taxi;
+using Fareline.Game.Services;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Scenes;

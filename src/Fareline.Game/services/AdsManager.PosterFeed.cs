@@ -1,6 +1,5 @@
 using System.Collections;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Scenes;
 
 namespace Fareline.Game.Services;
 

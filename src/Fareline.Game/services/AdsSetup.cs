@@ -1,6 +1,5 @@
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes;
 using Fareline.Game.Services.Ads;
 using Fareline.Platform.Ads;
 

@@ -5,7 +5,6 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Randomness;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Web;
-using Fareline.Game.Scenes;
 using Vantor.Gdd;
 
 namespace Fareline.Game.Services;

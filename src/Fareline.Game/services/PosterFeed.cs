@@ -5,7 +5,6 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Web;
 using Fareline.Game.Menus;
-using Fareline.Game.Scenes;
 
 namespace Fareline.Game.Services;
 

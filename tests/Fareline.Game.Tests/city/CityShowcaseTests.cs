@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;
 using Fareline.Platform.Vehicle;

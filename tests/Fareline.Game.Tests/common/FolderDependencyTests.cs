@@ -14,7 +14,6 @@ public sealed class FolderDependencyTests
     private const string RewardDispatch = "the reward dispatch and the notices name the screens they pay or open";
     private const string CityUnderScenes = "the city generator lives under scenes/city; the menu builds its backdrop city with it";
     private const string SceneNames = "loads a scene by the name its scene class holds";
-    private const string BuildContext = "what scene and template builders are handed lives with the scenes";
 
     private static readonly (string From, string Type, string Why)[] Upward =
     [
@@ -24,17 +23,12 @@ public sealed class FolderDependencyTests
         ("menus", "CityGenerator", CityUnderScenes),
         ("menus", "CityLayout", CityUnderScenes),
         ("menus", "IntersectionSite", CityUnderScenes),
-        ("menus", "GameContext", BuildContext),
         ("menus", "Loading", "the loading screen's component lives with its scene"),
         ("menus", "LoadingScene", SceneNames),
         ("menus", "LoadingGarageScene", SceneNames),
         ("menus", "PlayAreaScene", SceneNames),
         ("menus", "SplashScene", SceneNames),
-        ("gameplay", "GameContext", BuildContext),
-        ("gameplay", "ITemplateSet", BuildContext),
         ("gameplay", "FuelGuide", "the minimap marks the fuel stations the city generator placed"),
-        ("services", "GameContext", BuildContext),
-        ("services", "GameSettings", BuildContext),
         ("garage", "UI_Manager", SceneLookup),
         ("gameplay", "Garage_Manager", SceneLookup),
         ("dialogs", "Garage_Manager", SceneLookup),

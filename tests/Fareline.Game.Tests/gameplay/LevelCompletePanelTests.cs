@@ -1,8 +1,8 @@
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Services;

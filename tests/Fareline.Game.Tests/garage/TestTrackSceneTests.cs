@@ -5,6 +5,7 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Tests.Garage;

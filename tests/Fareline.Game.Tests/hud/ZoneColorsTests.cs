@@ -27,7 +27,7 @@ public sealed class ZoneColorsTests
         Assert.Equal(drop, ColourName(Pixel(goal, 0.96f, 0.65f)));
 
         // The mission mode's house ad says the same.
-        var ad = Fareline.Game.Services.AdsSetup.Inventory(new Fareline.Game.Scenes.GameSettings()).Single(a => a.Title == "Mission mode");
+        var ad = Fareline.Game.Services.AdsSetup.Inventory(new Fareline.Game.Services.GameSettings()).Single(a => a.Title == "Mission mode");
         Assert.Contains($"up at the {pickUp} ring, drop them at the {drop} one", ad.Tagline);
     }
 

@@ -56,7 +56,7 @@ public sealed class MenuStartTests
             p.SetInt(ComposedKeys.TaxiColorOwned(1, 2), 1);
             p.SetInt(ComposedKeys.TaxiColor(1), 2);
         });
-        var paints = Fareline.Game.Gameplay.PlayContentCache.For(new Fareline.Game.Scenes.GameSettings().ContentDirectory).Paints.Colors;
+        var paints = Fareline.Game.Gameplay.PlayContentCache.For(new Fareline.Game.Services.GameSettings().ContentDirectory).Paints.Colors;
         var taxi = Level_Manager.Instance(f.Host)!.taxis[1];
 
         Assert.Equal(Color_Panel.HexToColor(paints[2]), TaxiPaints.Of(f.Host).For(1, taxi.Look.BodyColor).Color);

@@ -7,6 +7,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 using Fareline.Game.Tests.Hud;
 

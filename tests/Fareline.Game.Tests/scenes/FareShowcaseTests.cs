@@ -1,6 +1,7 @@
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 
 namespace Fareline.Game.Tests.Scenes;

@@ -1,6 +1,7 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Tests.Scenes;
 

@@ -4,6 +4,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
+using Fareline.Game.Services;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Scenes;
 using Fareline.Game.Tests.Gameplay;

@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;
 
 namespace Fareline.Game.Tests.Scenes;

@@ -4,6 +4,7 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Scenes;
 using Fareline.Game.Scenes.Showcase;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Tests.Scenes;
 

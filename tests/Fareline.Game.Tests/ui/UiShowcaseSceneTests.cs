@@ -2,6 +2,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Scenes;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Tests.Ui;
 

@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes.Showcase;
 

@@ -1,3 +1,6 @@
+
+using Fareline.Game.Services;
+
 namespace Fareline.Game.Scenes.Showcase;
 
 /// <summary>The showcase with six rows of merged buildings each side instead of one: benches show the drawing cost staying flat.</summary>

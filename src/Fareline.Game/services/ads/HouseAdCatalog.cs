@@ -2,7 +2,6 @@ using System.Globalization;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Zones;
-using Fareline.Game.Scenes;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Services.Ads;

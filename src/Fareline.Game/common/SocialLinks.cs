@@ -1,4 +1,4 @@
-namespace Fareline.Game.Dialogs;
+namespace Fareline.Game.Common;
 
 /// <summary>The developer's four social pages that the free-cash panel pays a one-time bonus for opening.</summary>
 public sealed record SocialLinks(string Facebook, string Instagram, string Twitter, string YouTube)

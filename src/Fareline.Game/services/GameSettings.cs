@@ -1,8 +1,8 @@
 using Fareline.Engine.Hosting;
-using Fareline.Game.Dialogs;
+using Fareline.Game.Common;
 using Fareline.Platform.Ads;
 
-namespace Fareline.Game.Scenes;
+namespace Fareline.Game.Services;
 
 /// <summary>Settings of one run of the game that come from outside (command line, environment).</summary>
 public sealed record GameSettings
@@ -21,7 +21,7 @@ public sealed record GameSettings
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "fareline-data");
 
     /// <summary>The social pages of the free-cash panel.</summary>
-    public Dialogs.SocialLinks SocialLinks { get; init; } = Dialogs.SocialLinks.Default;
+    public Common.SocialLinks SocialLinks { get; init; } = Common.SocialLinks.Default;
 
     /// <summary>How the ad network fills: none, at once, or as a real network would.</summary>
     public AdMode Ads { get; init; } = AdMode.Normal;

@@ -1,6 +1,7 @@
+
 using Fareline.Engine.Hosting;
 
-namespace Fareline.Game.Scenes;
+namespace Fareline.Game.Services;
 
 /// <summary>What scene and template builders need: the host they build into and the game's settings.</summary>
 public sealed class GameContext

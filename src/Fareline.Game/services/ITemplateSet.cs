@@ -1,4 +1,4 @@
-namespace Fareline.Game.Scenes;
+namespace Fareline.Game.Services;
 
 /// <summary>Registers a family of templates ("Taxi/Taxi_" + n, "Player"...). Listed in <see cref="GameCatalog.TemplateSets"/>.</summary>
 public interface ITemplateSet
