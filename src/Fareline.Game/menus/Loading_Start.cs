@@ -6,7 +6,7 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Scenes;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
-using Fareline.Game.Scenes;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Menus;
 
@@ -52,7 +52,7 @@ public sealed class Loading_Start : Behaviour
     public void Play()
     {
         if (loadingObj == null || loadingObj.ActiveSelf) return;
-        asyncOperation = Host.Scenes.LoadAsync(SplashScene.SceneName);
+        asyncOperation = Host.Scenes.LoadAsync(SceneNames.Splash);
         loadingObj.SetActive(true);
         playAnim?.Object.SetActive(false);
         ShowProgress(0f);

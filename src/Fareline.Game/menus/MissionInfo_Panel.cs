@@ -7,7 +7,6 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Characters;
-using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Menus;
@@ -57,9 +56,9 @@ public sealed class MissionInfo_Panel : Behaviour
     public void DriveButton()
     {
         BGSound.Click(Host);
-        Host.Prefs.SetString(PrefKeys.SceneName, PlayAreaScene.SceneName);
+        Host.Prefs.SetString(PrefKeys.SceneName, SceneNames.PlayArea);
         Log("Drive");
-        Host.Scenes.Load(LoadingScene.SceneName);
+        Host.Scenes.Load(SceneNames.Loading);
     }
 
     public void BackButton()

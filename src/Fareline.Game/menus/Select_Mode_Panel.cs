@@ -4,7 +4,6 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
-using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 
 using Fareline.Game.Gameplay.Panels;
@@ -60,8 +59,8 @@ public sealed class Select_Mode_Panel : Behaviour
         if (prefs.GetInt(PrefKeys.FreeMode) == 1)
         {
             prefs.SetInt(PrefKeys.Mode, 1);
-            prefs.SetString(PrefKeys.SceneName, PlayAreaScene.SceneName);
-            Host.Scenes.Load(LoadingScene.SceneName);
+            prefs.SetString(PrefKeys.SceneName, SceneNames.PlayArea);
+            Host.Scenes.Load(SceneNames.Loading);
             Log("FreeMode");
             return;
         }

@@ -3,8 +3,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
-using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Menus;
@@ -47,7 +47,7 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     {
         ClickSound();
         this.Close();
-        Host.Scenes.Load(LoadingGarageScene.SceneName);
+        Host.Scenes.Load(SceneNames.LoadingGarage);
         Log("Garage");
     }
 

@@ -1,5 +1,6 @@
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Services;
@@ -13,7 +14,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class AdShowcaseScene : IGameScene
 {
-    public const string SceneName = "AdShowcase";
+    public const string SceneName = SceneNames.AdShowcase;
 
     public string Name => SceneName;
 

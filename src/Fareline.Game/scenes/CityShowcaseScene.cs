@@ -19,7 +19,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class CityShowcaseScene : IGameScene
 {
-    public const string SceneName = "CityShowcase";
+    public const string SceneName = SceneNames.CityShowcase;
 
     public string Name => SceneName;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Services;
@@ -11,7 +12,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class FareShowcaseScene : IGameScene
 {
-    public const string SceneName = "FareShowcase";
+    public const string SceneName = SceneNames.FareShowcase;
 
     public string Name => SceneName;
 

@@ -21,7 +21,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class GarageScene : IGameScene
 {
-    public const string SceneName = "Garage";
+    public const string SceneName = SceneNames.Garage;
 
     public string Name => SceneName;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
@@ -6,7 +7,7 @@ namespace Fareline.Game.Scenes;
 /// <summary>The loading scene "Loading_Garage": three seconds of loading screen, then the garage.</summary>
 public sealed class LoadingGarageScene : IGameScene
 {
-    public const string SceneName = "Loading_Garage";
+    public const string SceneName = SceneNames.LoadingGarage;
 
     public string Name => SceneName;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
@@ -6,7 +7,7 @@ namespace Fareline.Game.Scenes;
 /// <summary>The loading scene "Loading": three seconds of loading screen, then the play scene.</summary>
 public sealed class LoadingScene : IGameScene
 {
-    public const string SceneName = "Loading";
+    public const string SceneName = SceneNames.Loading;
 
     public string Name => SceneName;
 

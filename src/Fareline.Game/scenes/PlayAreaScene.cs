@@ -25,7 +25,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class PlayAreaScene : IGameScene
 {
-    public const string SceneName = "PlayArea";
+    public const string SceneName = SceneNames.PlayArea;
 
     /// <summary>The city's hum under the engine and the music.</summary>
     public const float AmbienceVolume = 0.35f;

@@ -1,3 +1,4 @@
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Services;
 using Fareline.Game.Ui.Showcase;
 
@@ -6,7 +7,7 @@ namespace Fareline.Game.Scenes;
 /// <summary>The visual test scene of the cross-promotion data: the synced game list with its posters and the featured game.</summary>
 public sealed class PromoShowcaseScene : IGameScene
 {
-    public const string SceneName = "PromoShowcase";
+    public const string SceneName = SceneNames.PromoShowcase;
 
     public string Name => SceneName;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Services;
 using Vantor.Gdd;
@@ -12,7 +13,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class ScreensShowcaseScene : IGameScene
 {
-    public const string SceneName = "ScreensShowcase";
+    public const string SceneName = SceneNames.ScreensShowcase;
 
     public string Name => SceneName;
 

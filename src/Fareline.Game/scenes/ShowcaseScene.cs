@@ -5,6 +5,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
 using Fareline.Engine.Rendering.Pictures;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common.Sounds;
 using Fareline.Game.Scenes.Showcase;
@@ -19,7 +20,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class ShowcaseScene : IGameScene
 {
-    public const string SceneName = "Showcase";
+    public const string SceneName = SceneNames.Showcase;
 
     /// <summary>Half the length of the street along Z, metres.</summary>
     internal const float StreetHalfLength = 160f;

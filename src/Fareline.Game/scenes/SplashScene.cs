@@ -1,3 +1,4 @@
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
@@ -6,7 +7,7 @@ namespace Fareline.Game.Scenes;
 /// <summary>The main-menu scene "Splash": the menus over the city at dusk, with the process-wide mission tables.</summary>
 public sealed class SplashScene : IGameScene
 {
-    public const string SceneName = "Splash";
+    public const string SceneName = SceneNames.Splash;
 
     public string Name => SceneName;
 

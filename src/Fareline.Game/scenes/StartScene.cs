@@ -1,5 +1,6 @@
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
@@ -12,7 +13,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class StartScene : IGameScene
 {
-    public const string SceneName = "Start";
+    public const string SceneName = SceneNames.Start;
 
     public string Name => SceneName;
 

@@ -23,7 +23,7 @@ namespace Fareline.Game.Scenes;
 /// </summary>
 public sealed class TestTrackScene : IGameScene
 {
-    public const string SceneName = "TestTrack";
+    public const string SceneName = SceneNames.TestTrack;
 
     /// <summary>Half the side of the square, metres.</summary>
     internal const float HalfSize = 150f;

@@ -13,7 +13,6 @@ public sealed class FolderDependencyTests
     private const string SceneLookup = "a shared screen finds which scene it is in by naming that scene's controller";
     private const string RewardDispatch = "the reward dispatch and the notices name the screens they pay or open";
     private const string CityUnderScenes = "the city generator lives under scenes/city; the menu builds its backdrop city with it";
-    private const string SceneNames = "loads a scene by the name its scene class holds";
 
     private static readonly (string From, string Type, string Why)[] Upward =
     [
@@ -24,10 +23,6 @@ public sealed class FolderDependencyTests
         ("menus", "CityLayout", CityUnderScenes),
         ("menus", "IntersectionSite", CityUnderScenes),
         ("menus", "Loading", "the loading screen's component lives with its scene"),
-        ("menus", "LoadingScene", SceneNames),
-        ("menus", "LoadingGarageScene", SceneNames),
-        ("menus", "PlayAreaScene", SceneNames),
-        ("menus", "SplashScene", SceneNames),
         ("gameplay", "FuelGuide", "the minimap marks the fuel stations the city generator placed"),
         ("garage", "UI_Manager", SceneLookup),
         ("gameplay", "Garage_Manager", SceneLookup),
