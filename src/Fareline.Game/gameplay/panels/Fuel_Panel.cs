@@ -14,7 +14,7 @@ namespace Fareline.Game.Gameplay.Panels;
 /// main menu. The garage's copy sells from the header's low-fuel warning. Which scene it is in is told
 /// by the scene's controller: the game manager, else the garage manager.
 /// </summary>
-public sealed class Fuel_Panel : Behaviour
+public sealed class Fuel_Panel : Behaviour, IRewardedScreen
 {
     public const int SmallPrice = 50;
     public const int LargePrice = 100;
@@ -196,6 +196,19 @@ public sealed class Fuel_Panel : Behaviour
     }
 
     public void ClickSound() => BGSound.Click();
+
+    // The play scene asks it first; the garage has no other rewarded screen.
+    RewardScene IRewardedScreen.RewardScene => InPlay ? RewardScene.Play : RewardScene.Garage;
+
+    int IRewardedScreen.RewardTurn => 0;
+
+    bool IRewardedScreen.WantsReward => isOpen;
+
+    string IRewardedScreen.RewardName => (InPlay ? "" : "Garage ") + nameof(Fuel_Panel) + "." + nameof(FuelSuccess);
+
+    void IRewardedScreen.TakeReward() => FuelSuccess();
+
+    protected override void OnSceneStarted() => RewardedScreens.Of(Host).Add(this);
 
     protected override void OnEnabled()
     {
