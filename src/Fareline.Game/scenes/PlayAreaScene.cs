@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
@@ -7,7 +8,6 @@ using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Cameras;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;

@@ -3,9 +3,12 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Screens.Fuel;
+using Fareline.Game.Gameplay.Screens.MissionSuccess;
+using Fareline.Game.Gameplay.Screens.Repair;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// Builds the play scene's own screens on a canvas above the HUD's, all hidden until the play opens

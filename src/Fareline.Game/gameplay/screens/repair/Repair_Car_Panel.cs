@@ -6,7 +6,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Repair;
 
 /// <summary>
 /// The wreck: driving stops and the player has ten seconds to repair the taxi, for 100 cash (back to

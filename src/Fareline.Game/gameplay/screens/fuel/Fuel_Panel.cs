@@ -6,7 +6,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Fuel;
 
 /// <summary>
 /// The fuel screen, in the play scene and in the garage. At a fuel station it sells fuel for cash; when

@@ -5,7 +5,7 @@ using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Fuel;
 
 /// <summary>
 /// Builds the fuel screen on a canvas: the tank gauge with, in the play scene, the buying form (two

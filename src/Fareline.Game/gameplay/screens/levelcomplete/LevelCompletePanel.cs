@@ -7,7 +7,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.LevelComplete;
 
 /// <summary>
 /// Turns a delivered fare into progress: 200 cash and 50 XP per unit of fare distance, each rounded to

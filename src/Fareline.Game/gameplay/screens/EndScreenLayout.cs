@@ -4,9 +4,11 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
+using Fareline.Game.Gameplay.Screens.LevelComplete;
+using Fareline.Game.Gameplay.Screens.LevelFailed;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// Builds the level-complete and level-failed screens: the title, the figures, the cross-promoted
