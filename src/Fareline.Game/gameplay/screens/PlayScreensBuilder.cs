@@ -4,6 +4,8 @@ using Fareline.Game.Content;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Screens.Fuel;
+using Fareline.Game.Gameplay.Screens.LevelComplete;
+using Fareline.Game.Gameplay.Screens.LevelFailed;
 using Fareline.Game.Gameplay.Screens.MissionSuccess;
 using Fareline.Game.Gameplay.Screens.Repair;
 using Fareline.Game.Ui;
@@ -30,8 +32,8 @@ public static class PlayScreensBuilder
         stage.screen = success;
         success.animators = stage.Dancers;
         if (success.dancerPicture != null) success.dancerPicture.RenderTexture = stage.Picture;
-        var complete = EndScreenLayout.BuildComplete(t);
-        var failed = EndScreenLayout.BuildFailed(t);
+        var complete = LevelCompleteLayout.Build(t);
+        var failed = LevelFailedLayout.Build(t);
         // The scene's copy of the rate-us prompt, which Collect opens now and then.
         var rateUs = DialogsLayout.RateUs(t);
         success.rateUsDialog = rateUs;
