@@ -92,11 +92,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.pause_Panel = screens.Pause;
         manager.howtoPlay_Panel = screens.HowtoPlay;
         var playScreens = PlayScreensBuilder.Build(host, content);
-        manager.fuel_Panel = playScreens.Fuel;
-        manager.repair_Car_Panel = playScreens.Repair;
-        manager.missionSuccess_Panel = playScreens.MissionSuccess;
-        manager.levelCompletePanel = playScreens.LevelComplete;
-        manager.levelFailedPanel = playScreens.LevelFailed;
+        playScreens.HandTo(manager);
         // Over the end screens, which open it.
         manager.feedback_Panel = FeedbackLayout.Build(playScreens.Canvas.Transform, playScreens.Canvas, record: true);
         NoticeLayout.Build(host);
