@@ -72,13 +72,13 @@ public sealed class Free_Cash_Panel : Behaviour, IRewardedScreen
 
     public void WatchVideoCoins()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         if (!Host.Platform.IsNetworkReachable)
         {
-            No_Internet_Panel.instance?.ShowNotice();
+            No_Internet_Panel.instance(Host)?.ShowNotice();
             return;
         }
-        var ads = AdsManager.Instance;
+        var ads = AdsManager.Instance(Host);
         if (ads == null) return;
         ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFreeCash, "Reward_Coins_Watch_Video");
@@ -104,7 +104,7 @@ public sealed class Free_Cash_Panel : Behaviour, IRewardedScreen
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         isOpen = false;
         focus.Leave(this);
@@ -127,10 +127,10 @@ public sealed class Free_Cash_Panel : Behaviour, IRewardedScreen
 
     private void SocialPage(int page)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         if (!Host.Platform.IsNetworkReachable)
         {
-            No_Internet_Panel.instance?.ShowNotice();
+            No_Internet_Panel.instance(Host)?.ShowNotice();
             return;
         }
         var (flag, analytics) = Pages[page];
@@ -147,6 +147,6 @@ public sealed class Free_Cash_Panel : Behaviour, IRewardedScreen
     private void AddCash(int amount)
     {
         int cash = SavedTotals.Add(Host.Prefs, PrefKeys.Money, amount);
-        UI_Manager.instance?.header?.ShowCash(cash);
+        UI_Manager.instance(Host)?.header?.ShowCash(cash);
     }
 }

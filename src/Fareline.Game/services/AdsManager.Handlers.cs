@@ -147,11 +147,11 @@ public sealed partial class AdsManager
         if (LoadedRewardScene() is { } scene && screens.FirstWanting(scene) is { } screen) Paid(screen);
     }
 
-    private static RewardScene? LoadedRewardScene()
+    private RewardScene? LoadedRewardScene()
     {
-        if (UI_Manager.instance != null) return RewardScene.Menu;
-        if (Garage_Manager.instance != null) return RewardScene.Garage;
-        if (Game_Manager.instance != null) return RewardScene.Play;
+        if (UI_Manager.instance(Host) != null) return RewardScene.Menu;
+        if (Garage_Manager.instance(Host) != null) return RewardScene.Garage;
+        if (Game_Manager.instance(Host) != null) return RewardScene.Play;
         return null;
     }
 
