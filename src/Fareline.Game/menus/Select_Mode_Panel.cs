@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
@@ -6,7 +7,6 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
-using Fareline.Game.Gameplay.Panels;
 
 namespace Fareline.Game.Menus;
 
