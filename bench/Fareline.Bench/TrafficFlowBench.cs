@@ -3,7 +3,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
-using Fareline.Game.Scenes.City;
+using Fareline.Game.City;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Bench;

@@ -3,8 +3,8 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CsCheck;
+using Fareline.Game.City;
 using Fareline.Game.Content;
-using Fareline.Game.Scenes.City;
 
 namespace Fareline.Fuzz;
 

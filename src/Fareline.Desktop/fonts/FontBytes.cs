@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Desktop.Fonts;
 
 /// <summary>

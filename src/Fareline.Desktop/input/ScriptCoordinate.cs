@@ -1,5 +1,6 @@
 using System.Globalization;
 
+
 namespace Fareline.Desktop.Input;
 
 /// <summary>A position along one window axis: pixels, or a percentage of the window ("50%") so scripts work at any size.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Desktop.Rendering;
 
 /// <summary>What the graphics quality levels change: how far the view reaches, shadow detail and anti-aliasing.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Logging;
 
 public readonly record struct LogEntry(DateTime TimeUtc, LogLevel Level, string Message);

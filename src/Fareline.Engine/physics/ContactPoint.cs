@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Physics;
 
 /// <summary>One point where two colliders touch, in world space; the normal points towards the receiving object.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
+
 namespace Fareline.Engine.Physics;
 
 /// <summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Physics;
 
 /// <summary>A report waiting to be handed to the receivers of <see cref="Self"/> once the step is over.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Physics;
 
 /// <summary>The nearest collider a ray met: where, the surface normal there and the distance from the origin.</summary>

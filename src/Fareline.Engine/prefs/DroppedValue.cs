@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Prefs;
 
 /// <summary>A saved row that was not loaded: its key, what it held and why it was refused.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Prefs;
 
 /// <summary>A change copied out of the dirty set for one flush: the key's value, or its deletion.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Prefs;
 
 /// <summary>One stored value with the type it was written under.</summary>

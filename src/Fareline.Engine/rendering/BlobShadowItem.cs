@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Rendering;
 
 /// <summary>A soft dark ellipse on the ground under a vehicle or character.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Rendering;
 
 /// <summary>A linear RGBA colour with components in [0, 1].</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Rendering;
 
 /// <summary>One mesh to draw this frame with its material and world matrix (row-vector convention).</summary>

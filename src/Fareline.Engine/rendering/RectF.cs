@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Rendering;
 
 /// <summary>An axis-aligned rectangle in pixels, origin at the top left, y growing downwards.</summary>

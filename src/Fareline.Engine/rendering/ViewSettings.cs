@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Rendering;
 
 /// <summary>What a camera sees: its placement, projection, clear colour, layers and target.</summary>

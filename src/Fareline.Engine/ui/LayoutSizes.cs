@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Ui;
 
 /// <summary>What an element asks of a layout along one axis; a negative value means "not set".</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Ui;
 
 /// <summary>Space kept free inside a layout group's box, in canvas units.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Engine.Ui;
 
 /// <summary>The pointer as a widget sees it, in window pixels.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Ui;
 
 /// <summary>One laid-out line: its width and its range in the placement list.</summary>

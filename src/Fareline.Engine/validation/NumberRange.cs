@@ -1,5 +1,6 @@
 using System.Globalization;
 
+
 namespace Fareline.Engine.Validation;
 
 /// <summary>

@@ -50,7 +50,7 @@ public sealed class MinimapLink : Behaviour, IOverlayDrawer
         if (zone == null)
         {
             // No fare out: lead to the nearest fuel station while the tank is low.
-            var station = Scenes.City.FuelGuide.StationFor(Game_Manager.instance(Host));
+            var station = FuelGuide.StationFor(Game_Manager.instance(Host));
             if (station != null) route.SetTarget(station.Position, -station.Forward);
             else if (route.HasTarget) route.ClearTarget();
             return;

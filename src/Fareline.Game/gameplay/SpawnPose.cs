@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Game.Gameplay;
 
 /// <summary>A place of the play scene: a position and the rotation to stand at it.</summary>

@@ -2,11 +2,11 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
+using Fareline.Game.City;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Taxi;
-using Fareline.Game.Scenes.City;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

@@ -1,7 +1,7 @@
+using Fareline.Game.City;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
-using Fareline.Game.Scenes.City;
 using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Services;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.City;
 using Fareline.Game.Gameplay.Screens;
 using System.Numerics;
 using Fareline.Engine.Audio;
@@ -11,7 +12,6 @@ using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
-using Fareline.Game.Scenes.City;
 using Fareline.Game.Services;
 using Fareline.Platform.Minimap;
 using Fareline.Platform.Traffic;

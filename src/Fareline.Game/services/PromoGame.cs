@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Game.Services;
 
 /// <summary>One game of the cross-promotion list: its place in the list, name, store link and poster address.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Game.Ui;
 
 /// <summary>

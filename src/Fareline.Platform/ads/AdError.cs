@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Ads;
 
 /// <summary>Why a load or a show failed: a code of <see cref="AdErrorCodes"/> and a sentence for the log.</summary>

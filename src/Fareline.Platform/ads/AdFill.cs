@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Ads;
 
 /// <summary>How often a request comes back with an ad: always, never, or a share of requests.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Ads;
 
 /// <summary>What a placement says a watched ad is worth; the game decides what it really pays.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Ads;
 
 /// <summary>A banner's size in density-independent units; the network scales it to the screen.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Ads;
 
 /// <summary>An event waiting for the network's frame step, with whatever it carries.</summary>

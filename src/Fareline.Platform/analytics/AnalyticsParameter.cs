@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Analytics;
 
 /// <summary>One named value of an event: an integer, a text or a floating-point number.</summary>

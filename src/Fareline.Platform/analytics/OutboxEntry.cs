@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Analytics;
 
 /// <summary>One event or property change waiting for the writer thread; values are copied at the call.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Minimap;
 
 /// <summary>Icon sizes of a marker, in map pixels at the reference map size: on the map, and clamped to its edge.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Sheets;
 
 /// <summary>One filled cell: row and column counted from 1, the value as the sheet shows it, and its address as title.</summary>

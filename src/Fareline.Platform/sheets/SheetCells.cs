@@ -2,6 +2,7 @@ using System.Text;
 using System.Xml;
 using DocumentFormat.OpenXml.Packaging;
 
+
 namespace Fareline.Platform.Sheets;
 
 /// <summary>

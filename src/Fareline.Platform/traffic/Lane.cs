@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Platform.Traffic;
 
 /// <summary>

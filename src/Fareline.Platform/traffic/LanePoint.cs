@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Traffic;
 
 /// <summary>A place on the lane graph: a lane and the distance along it.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Traffic;
 
 /// <summary>Seconds of green, yellow and all-red in each half of an intersection's cycle.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Traffic;
 
 /// <summary>How many AI cars and pedestrians live around the player at each graphics quality (1 low to 3 high).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fareline.Platform.Traffic;
 
 /// <summary>The result of a nearest-point query on the walkable area.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Platform.Vehicle;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Fareline.Game.City;
 using Fareline.Game.Content;
-using Fareline.Game.Scenes.City;
 
 namespace Fareline.Game.Tests.City;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Scenes.City;
+using Fareline.Game.City;
 
 namespace Fareline.Game.Tests.City;
 

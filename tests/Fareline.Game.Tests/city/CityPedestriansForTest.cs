@@ -1,6 +1,6 @@
 using Fareline.Engine.Hosting;
+using Fareline.Game.City;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes.City;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Tests.City;

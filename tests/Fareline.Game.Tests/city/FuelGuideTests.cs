@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Hosting;
-using Fareline.Game.Scenes.City;
+using Fareline.Game.City;
+using Fareline.Game.Gameplay;
 
 namespace Fareline.Game.Tests.City;
 

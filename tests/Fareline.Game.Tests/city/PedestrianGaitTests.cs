@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Scenes.City;
+using Fareline.Game.City;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Tests.City;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
+using Fareline.Game.City;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes.City;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Tests.City;

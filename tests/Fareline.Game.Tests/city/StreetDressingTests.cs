@@ -2,7 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Scenes.City;
+using Fareline.Game.City;
 
 namespace Fareline.Game.Tests.City;
 

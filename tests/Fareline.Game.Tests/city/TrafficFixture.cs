@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
+using Fareline.Game.City;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Scenes.City;
 using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Tests.City;

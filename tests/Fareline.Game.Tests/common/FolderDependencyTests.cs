@@ -8,22 +8,14 @@ namespace Fareline.Game.Tests.Common;
 public sealed class FolderDependencyTests
 {
     /// <summary>Top to bottom.</summary>
-    private static readonly string[] Layers = ["scenes", "menus", "garage", "gameplay", "dialogs", "ui", "services", "content", "common"];
+    private static readonly string[] Layers = ["scenes", "menus", "garage", "city", "gameplay", "dialogs", "ui", "services", "content", "common"];
 
     private const string SceneLookup = "a shared screen finds which scene it is in by naming that scene's controller";
     private const string RewardDispatch = "the reward dispatch finds the loaded scene by its controller; the ads manager opens the notices";
-    private const string CityUnderScenes = "the city generator lives under scenes/city; the menu builds its backdrop city with it";
 
     private static readonly (string From, string Type, string Why)[] Upward =
     [
-        ("menus", "CityBuildOptions", CityUnderScenes),
-        ("menus", "CityBuilder", CityUnderScenes),
-        ("menus", "CityConfig", CityUnderScenes),
-        ("menus", "CityGenerator", CityUnderScenes),
-        ("menus", "CityLayout", CityUnderScenes),
-        ("menus", "IntersectionSite", CityUnderScenes),
         ("menus", "Loading", "the loading screen's component lives with its scene"),
-        ("gameplay", "FuelGuide", "the minimap marks the fuel stations the city generator placed"),
         ("garage", "UI_Manager", SceneLookup),
         ("gameplay", "Garage_Manager", SceneLookup),
         ("dialogs", "Garage_Manager", SceneLookup),

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Fareline.Game.City;
 using Fareline.Game.Content;
-using Fareline.Game.Scenes.City;
 
 namespace Fareline.Game.Tests.Content;
 

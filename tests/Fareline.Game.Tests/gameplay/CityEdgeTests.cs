@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
+using Fareline.Game.City;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes.City;
 using Fareline.Game.Tests.Scenes;
 
 namespace Fareline.Game.Tests.Gameplay;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
+using Fareline.Game.City;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Scenes.City;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.City;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Screens.Fuel;
 using Fareline.Game.Gameplay.Screens.LevelComplete;
 using Fareline.Game.Gameplay.Screens.LevelFailed;
@@ -6,7 +7,6 @@ using System.Collections;
 using System.Reflection;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
-using Fareline.Game.Common;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Gameplay;

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Animation;
 
 /// <summary>A named parameter of an animation graph and its starting value.</summary>

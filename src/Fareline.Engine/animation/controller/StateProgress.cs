@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Animation;
 
 /// <summary>Where a layer is: its state and the normalised time (0 at the start, 1 at the end of the clip, past 1 after).</summary>

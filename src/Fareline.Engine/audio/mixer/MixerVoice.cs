@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Audio.Mixer;
 
 /// <summary>One slot of the mixer's fixed pool: a clip being played, where it is, how loud and how fast.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Fareline.Engine.Audio.Synth;
 
 /// <summary>A voice-like cry: a buzzing source whose pitch follows a contour, shaped by three vowel resonances that glide from one vowel to another.</summary>

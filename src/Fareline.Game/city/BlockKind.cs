@@ -1,0 +1,8 @@
+namespace Fareline.Game.City;
+
+public enum BlockKind
+{
+    Buildings,
+    Park,
+    FuelStation,
+}

@@ -1,0 +1,3 @@
+namespace Fareline.Game.City;
+
+public readonly record struct PropSpot(PropKind Kind, Placement Place);

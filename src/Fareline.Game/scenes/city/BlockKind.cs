@@ -1,8 +1,0 @@
-namespace Fareline.Game.Scenes.City;
-
-public enum BlockKind
-{
-    Buildings,
-    Park,
-    FuelStation,
-}

@@ -1,9 +1,0 @@
-namespace Fareline.Game.Scenes.City;
-
-/// <summary>Loose street furniture a taxi can knock about.</summary>
-public enum PropKind
-{
-    Cone,
-    Bin,
-    Barrier,
-}

@@ -1,8 +1,0 @@
-namespace Fareline.Game.Scenes.City;
-
-public enum RoofItemKind
-{
-    WaterTank,
-    StairHut,
-    AirUnit,
-}

@@ -1,5 +1,0 @@
-using System.Numerics;
-
-namespace Fareline.Game.Scenes.City;
-
-public readonly record struct TreeSpot(Vector3 Position, float Height);
