@@ -15,7 +15,6 @@ public sealed class FolderDependencyTests
 
     private static readonly (string From, string Type, string Why)[] Upward =
     [
-        ("menus", "Loading", "the loading screen's component lives with its scene"),
         ("garage", "UI_Manager", SceneLookup),
         ("gameplay", "Garage_Manager", SceneLookup),
         ("dialogs", "Garage_Manager", SceneLookup),

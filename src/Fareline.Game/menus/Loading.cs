@@ -4,7 +4,7 @@ using Fareline.Engine.Routines;
 using Fareline.Engine.Scenes;
 using Fareline.Engine.Ui;
 
-namespace Fareline.Game.Scenes;
+namespace Fareline.Game.Menus;
 
 /// <summary>
 /// The component of a loading scene: shows "Loading" with one to five dots and, after
