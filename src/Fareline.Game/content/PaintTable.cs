@@ -1,4 +1,4 @@
-using Fareline.Game.Garage;
+using Fareline.Game.Common;
 
 namespace Fareline.Game.Content;
 
@@ -18,7 +18,7 @@ public sealed record PaintTable(IReadOnlyList<string> Colors) : IValidated
         errors.Check(Colors.Count > FirstRunColor, "$.colors", $"at least {FirstRunColor + 1} colours are needed (colour {FirstRunColor} is the first-run paint)");
         for (int i = 0; i < Colors.Count; i++)
         {
-            try { Color_Panel.HexToColor(Colors[i]); }
+            try { HexColor.Parse(Colors[i]); }
             catch (FormatException e) { errors.Add($"$.colors[{i}]", e.Message); }
         }
     }

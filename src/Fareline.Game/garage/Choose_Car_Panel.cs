@@ -4,6 +4,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Services;
 using Fareline.Platform.Vehicle;
 

@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Garage;
@@ -83,19 +84,8 @@ public sealed class Color_Panel : Behaviour
         Garage_Manager.instance?.header?.ShowCash(cash);
     }
 
-    /// <summary>
-    /// A colour from hexadecimal text: "0x" and "#" are dropped wherever they are, then RRGGBB, with
-    /// AA when exactly eight digits remain (otherwise opaque). Throws <see cref="FormatException"/> on
-    /// anything else.
-    /// </summary>
-    public static Color4 HexToColor(string hexacode)
-    {
-        string hex = hexacode.Replace("0x", "", StringComparison.Ordinal).Replace("#", "", StringComparison.Ordinal);
-        if (hex.Length < 6) throw new FormatException($"'{hexacode}' is not a colour: it needs six hexadecimal digits.");
-        byte r = Byte(hex, 0, hexacode), g = Byte(hex, 2, hexacode), b = Byte(hex, 4, hexacode);
-        byte a = hex.Length == 8 ? Byte(hex, 6, hexacode) : (byte)255;
-        return new Color4(r / 255f, g / 255f, b / 255f, a / 255f);
-    }
+    /// <summary>A colour from hexadecimal text (<see cref="HexColor.Parse"/>).</summary>
+    public static Color4 HexToColor(string hexacode) => HexColor.Parse(hexacode);
 
     public void ClickSound() => BGSound.Click();
 
@@ -115,12 +105,5 @@ public sealed class Color_Panel : Behaviour
     private static void Show(SceneObject?[] objects, int c, bool on)
     {
         if (c >= 0 && c < objects.Length) objects[c]?.SetActive(on);
-    }
-
-    private static byte Byte(string hex, int at, string original)
-    {
-        if (!byte.TryParse(hex.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out byte value))
-            throw new FormatException($"'{original}' is not a colour: '{hex.Substring(at, 2)}' is not a hexadecimal byte.");
-        return value;
     }
 }

@@ -3,6 +3,8 @@ using Fareline.Engine.Ui;
 using Fareline.Engine.Core;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Services;
 using Fareline.Platform.Vehicle;
 

@@ -1,12 +1,12 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
-using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Pictures;
-using Fareline.Game.Common.Pictures;
+using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Menus;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Garage;

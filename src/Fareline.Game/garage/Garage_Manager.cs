@@ -2,8 +2,9 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Panels;
-using Fareline.Game.Menus;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Garage;

@@ -3,6 +3,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Platform.Vehicle;
 
 namespace Fareline.Game.Garage;

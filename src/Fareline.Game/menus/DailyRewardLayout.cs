@@ -1,5 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

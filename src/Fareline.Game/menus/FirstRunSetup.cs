@@ -2,7 +2,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
-using Fareline.Game.Garage;
+using Fareline.Game.Gameplay.Taxi;
 
 namespace Fareline.Game.Menus;
 

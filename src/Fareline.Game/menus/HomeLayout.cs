@@ -3,6 +3,7 @@ using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Ui;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

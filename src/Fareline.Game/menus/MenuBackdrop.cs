@@ -4,7 +4,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
-using Fareline.Game.Garage;
+using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Scenes.City;
 using Fareline.Game.Ui;
@@ -22,14 +22,7 @@ public static class MenuBackdrop
     public static readonly Color4 Ambient = Color4.FromHex("#64648E");
 
     /// <summary>Where the low evening sun shines: from the west, over the street and the taxi's side.</summary>
-    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.85f, -0.32f, 0.4f));
-
-    /// <summary>A turn about the vertical that makes local −Z face the sun, so a set built facing −Z is lit from the front.</summary>
-    public static Quaternion FacingTheSun()
-    {
-        var towards = Vector3.Normalize(new Vector3(-SunDirection.X, 0f, -SunDirection.Z));
-        return MathUtil.LookRotation(towards, Vector3.UnitY);
-    }
+    public static readonly Vector3 SunDirection = StageLayers.SunDirection;
 
     /// <summary>Builds the backdrop; returns the camera that films it.</summary>
     public static Camera Build(GameHost host, CityConfig cityConfig, PlayContent content)

@@ -2,12 +2,12 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
-using Fareline.Game.Content;
-using Fareline.Game.Garage;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Scenes;
+using Fareline.Game.Garage;
 using Fareline.Game.Scenes.City;
-using Fareline.Game.Services;
+using Fareline.Game.Scenes;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

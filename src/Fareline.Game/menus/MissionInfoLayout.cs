@@ -1,6 +1,7 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

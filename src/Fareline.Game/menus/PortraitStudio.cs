@@ -33,7 +33,7 @@ public sealed class PortraitStudio : Behaviour
         var root = host.CreateObject("PortraitStudio");
         root.Transform.Position = place;
         // The sitters face −Z: turned towards the evening sun, their faces are lit.
-        root.Transform.Rotation = MenuBackdrop.FacingTheSun();
+        root.Transform.Rotation = StageLayers.FacingTheSun();
         var studio = root.AddComponent<PortraitStudio>();
         studio.Portraits = new RenderTexture[looks.Count];
         for (int i = 0; i < looks.Count; i++)

@@ -3,7 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Garage;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 

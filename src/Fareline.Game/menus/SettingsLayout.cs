@@ -1,5 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;

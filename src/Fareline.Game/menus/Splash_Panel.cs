@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 

@@ -3,11 +3,14 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Routines;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Services;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
+using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;
 

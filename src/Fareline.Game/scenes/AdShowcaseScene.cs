@@ -1,6 +1,6 @@
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Ui;
 

@@ -2,6 +2,7 @@ using Fareline.Game.Content;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes.City;
+using Fareline.Game.Scenes.Showcase;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes;
@@ -32,11 +33,38 @@ public static class GameCatalog
         FirstRunSetup.ApplyIfFresh(context.Host, PlayContentCache.For(context.Settings.ContentDirectory).Roster.Taxis);
     }
 
+    /// <summary>
+    /// Every scene of the game, in the order a player meets them, then the showcases. A new scene goes
+    /// here; the command line's <c>--scene</c> names and the loads between scenes come from this list.
+    /// </summary>
+    public static IReadOnlyList<IGameScene> Scenes() =>
+    [
+        new StartScene(),
+        new SplashScene(),
+        new LoadingScene(),
+        new PlayAreaScene(),
+        new LoadingGarageScene(),
+        new GarageScene(),
+        new ShowcaseScene(),
+        new ShowcaseCrowdScene(),
+        new UiShowcaseScene(),
+        new TestTrackScene(),
+        new CityShowcaseScene(),
+        new FareShowcaseScene(),
+        new PromoShowcaseScene(),
+        new ScreensShowcaseScene(),
+        new AdShowcaseScene(),
+    ];
+
+    /// <summary>Every family of templates the scenes create objects from.</summary>
+    public static IReadOnlyList<ITemplateSet> TemplateSets() => [new PlayTemplates()];
+
     /// <summary>The names of the game's scenes, known before any host exists (the command line checks its scene against them).</summary>
     public static IReadOnlyCollection<string> SceneNames()
     {
-        var names = new List<string>();
-        foreach (var type in SceneTypes()) names.Add(((IGameScene)Activator.CreateInstance(type)!).Name);
+        var scenes = Scenes();
+        var names = new List<string>(scenes.Count);
+        foreach (var scene in scenes) names.Add(scene.Name);
         return names;
     }
 
@@ -44,15 +72,9 @@ public static class GameCatalog
     {
         // Services that outlive scenes (the cross-promotion list, the poster feed) read the settings through the host.
         if (context.Host.GetSystem<GameSettings>() is null) context.Host.AddSystem(context.Settings);
-        foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
+        foreach (var set in TemplateSets()) set.Register(context);
+        foreach (var scene in Scenes())
         {
-            if (type.IsAbstract || type.IsInterface) continue;
-            if (typeof(ITemplateSet).IsAssignableFrom(type))
-                ((ITemplateSet)Activator.CreateInstance(type)!).Register(context);
-        }
-        foreach (var type in SceneTypes())
-        {
-            var scene = (IGameScene)Activator.CreateInstance(type)!;
             context.Host.Scenes.Register(scene.Name, _ =>
             {
                 // Whichever scene a run starts in carries the process-wide ads manager.
@@ -60,11 +82,5 @@ public static class GameCatalog
                 return scene.Build(context);
             });
         }
-    }
-
-    private static IEnumerable<Type> SceneTypes()
-    {
-        foreach (var type in typeof(GameCatalog).Assembly.GetTypes())
-            if (!type.IsAbstract && !type.IsInterface && typeof(IGameScene).IsAssignableFrom(type)) yield return type;
     }
 }

@@ -1,4 +1,5 @@
 using Fareline.Engine.Hosting;
+using Fareline.Game.Dialogs;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Scenes;
@@ -20,7 +21,7 @@ public sealed record GameSettings
     public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "fareline-data");
 
     /// <summary>The social pages of the free-cash panel.</summary>
-    public Garage.SocialLinks SocialLinks { get; init; } = Garage.SocialLinks.Default;
+    public Dialogs.SocialLinks SocialLinks { get; init; } = Dialogs.SocialLinks.Default;
 
     /// <summary>How the ad network fills: none, at once, or as a real network would.</summary>
     public AdMode Ads { get; init; } = AdMode.Normal;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;

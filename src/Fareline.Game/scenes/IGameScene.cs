@@ -1,8 +1,8 @@
 namespace Fareline.Game.Scenes;
 
 /// <summary>
-/// One scene of the game. Every non-abstract type implementing this in the game assembly is
-/// registered by <see cref="GameCatalog"/>; it needs a public parameterless constructor.
+/// One scene of the game. <see cref="GameCatalog.Scenes"/> lists every one; a scene that is not on
+/// that list is never registered.
 /// </summary>
 public interface IGameScene
 {

@@ -1,5 +1,6 @@
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
@@ -135,7 +136,9 @@ public sealed partial class AdsManager
     /// <summary>
     /// Pays a watched video to the screens marked open: the need-cash prompt wherever it is, and
     /// besides it one screen of the loaded scene, the first marked one in the scene's order. What
-    /// the network says the video is worth plays no part.
+    /// the network says the video is worth plays no part. It reads the screens' <c>isOpen</c>
+    /// markers, not <see cref="Ui.ScreenState"/>: a marker can outlast its screen (the fuel
+    /// screen's stays after Cancel, the level-complete screen's for the whole scene).
     /// </summary>
     private void PayReward()
     {

@@ -1,6 +1,5 @@
 using Fareline.Engine.Core;
-using Fareline.Game.Common;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Services;

@@ -4,6 +4,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Routines;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
 
 namespace Fareline.Game.Services;

@@ -1,7 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Garage;
@@ -9,7 +9,6 @@ using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
 using Fareline.Platform.Ads;
-using Fareline.Game.Menus;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Tests.Gameplay;
@@ -122,7 +121,7 @@ public sealed class Fuel_PanelTests
         bool shortOfCash = !bought && content <= 30f;
         int need = (button == "Fuel10LButton" ? 50 : 100) - cash;
         Assert.Equal(shortOfCash ? new[] { $"OpenAlertForBuyingFuel : {need}" } : Array.Empty<string>(), needCash);
-        var prompt = Fareline.Game.Garage.Need_Cash_Panel.instance!;
+        var prompt = Fareline.Game.Dialogs.Need_Cash_Panel.instance!;
         Assert.Equal(shortOfCash, ScreenState.Shows(prompt));
         if (shortOfCash) Assert.Equal((need.ToString(), cash.ToString()), (prompt.needText!.Text, prompt.haveText!.Text));
     }

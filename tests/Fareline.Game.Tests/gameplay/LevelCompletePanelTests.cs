@@ -1,17 +1,16 @@
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Garage;
+using Fareline.Game.Common;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Panels;
-using Fareline.Game.Menus;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
-using Fareline.Platform.Ads;
 using Fareline.Game.Ui;
+using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Tests.Gameplay;
 

@@ -1,4 +1,6 @@
 using Fareline.Game.Common;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Garage;
 

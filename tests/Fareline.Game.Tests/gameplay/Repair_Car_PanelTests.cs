@@ -3,7 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Garage;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;

@@ -4,6 +4,7 @@ using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Garage;
 using Fareline.Platform.Vehicle;
 

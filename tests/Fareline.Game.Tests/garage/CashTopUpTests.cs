@@ -1,7 +1,8 @@
+using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Menus;
 using Fareline.Game.Services;
@@ -149,6 +150,42 @@ public sealed class CashTopUpTests : IDisposable
         var rows = Rows();
         Assert.Contains("need_cash_mode=WatchVideo", rows);
         Assert.Contains("need_cash_mode=SuccessMoney", rows);
+    }
+
+    [Theory]
+    [InlineData("Free_Cash_Panel")]
+    [InlineData("Need_Cash_Mode_Panel")]
+    [InlineData("Need_Cash_Panel")]
+    public void A_top_up_is_marked_open_exactly_while_it_shows(string name)
+    {
+        Open(cash: 0);
+        Behaviour panel = name switch
+        {
+            "Free_Cash_Panel" => freeCash,
+            "Need_Cash_Mode_Panel" => needMode,
+            _ => Need_Cash_Panel.instance!,
+        };
+        bool Marked() => panel switch
+        {
+            Free_Cash_Panel f => f.isOpen,
+            ShortfallPrompt p => p.isOpen,
+            _ => throw new InvalidOperationException(),
+        };
+        Assert.False(Marked());
+        Assert.False(ScreenState.Shows(panel));
+
+        if (panel is Free_Cash_Panel free) free.Show();
+        else if (panel is Need_Cash_Mode_Panel mode) mode.ShowShortfall();
+        else ((Need_Cash_Panel)panel).ShowShortfall(500);
+        Settle();
+        Assert.True(Marked());
+        Assert.True(ScreenState.Shows(panel));
+
+        Click(name, "BackButton");
+        Assert.False(Marked());
+        Assert.False(ScreenState.Shows(panel));
+        Settle();
+        Assert.False(ScreenState.IsUp(panel));
     }
 
     private static readonly string[] Names = { "FacebookButton", "InstagramButton", "TwitterButton", "YouTubeButton" };

@@ -1,5 +1,5 @@
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 
 namespace Fareline.Game.Tests.Garage;
 

@@ -6,6 +6,7 @@ using Fareline.Engine.Prefs;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;

@@ -1,6 +1,7 @@
 using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 
 namespace Fareline.Game.Tests.Garage;

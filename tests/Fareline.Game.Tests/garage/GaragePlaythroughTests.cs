@@ -1,4 +1,5 @@
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Garage;
 using Fareline.Platform.Vehicle;
 

@@ -1,5 +1,6 @@
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Garage;
 using Fareline.Game.Tests.Scenes;
 

@@ -5,6 +5,7 @@ using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
 using Fareline.Platform.Ads;
 using Fareline.Platform.Vehicle;

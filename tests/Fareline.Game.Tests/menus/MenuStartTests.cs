@@ -2,6 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;

@@ -1,5 +1,6 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;

@@ -3,9 +3,9 @@ using Fareline.Engine.Input;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Prefs;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
-using Fareline.Game.Menus;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Menus;
 using Fareline.Tests;
@@ -102,7 +102,7 @@ public sealed class FaresOverTimeTests
             Assert.Equal(1, prefs.GetInt(PrefKeys.FreeMode));
             Assert.Equal(fuelLeft, prefs.GetFloat(ComposedKeys.CarFuel(0)), 2);
             var header = menu.Menu.header!;
-            Assert.Equal(Fareline.Game.Garage.CashText.Of(cash), header.totalMoney!.Text);
+            Assert.Equal(Fareline.Game.Common.CashText.Of(cash), header.totalMoney!.Text);
             if (xpTotal > 0) Assert.Equal(xpTotal.ToString(CultureInfo.InvariantCulture), header.totalXp!.Text);
             Assert.StartsWith(((int)fuelLeft).ToString(CultureInfo.InvariantCulture) + "/", header.fuelText!.Text);
             // Home asked for the rating prompt at the menu's next start; Later, then the statistics.

@@ -1,6 +1,7 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Game.Common;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;

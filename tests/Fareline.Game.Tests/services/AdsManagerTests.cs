@@ -1,6 +1,6 @@
 using Fareline.Engine.Input;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Menus;
-using Fareline.Game.Services;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Tests.Services;

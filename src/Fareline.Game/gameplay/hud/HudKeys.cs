@@ -1,7 +1,6 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
-using Fareline.Game.Garage;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common.Pictures;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Zones;
 

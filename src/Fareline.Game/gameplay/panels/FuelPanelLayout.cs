@@ -2,7 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Garage;
+using Fareline.Game.Common;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;

@@ -7,9 +7,9 @@ using Fareline.Engine.Routines;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Characters;
-using Fareline.Game.Menus;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;
@@ -96,8 +96,8 @@ public sealed class MissionSuccess_Panel : Behaviour
         }
         if (msgText != null && msg.Length > 0) msgText.Text = msg[Host.Random.Range(0, msg.Length)];
         Game_Manager.instance?.levelCompletePanel?.OnMissionComplete();
-        // The screen waits on the game manager: this one is hidden until the routine opens it.
-        RunOn()?.StartRoutine(ShowAlert());
+        // Hidden until the routine opens it, so the routine is one that runs while hidden.
+        StartSceneRoutine(ShowAlert());
     }
 
     /// <summary>Moves on to the level-complete screen, which counts the fare a second later.</summary>
@@ -154,9 +154,9 @@ public sealed class MissionSuccess_Panel : Behaviour
         AdsManager.Instance?.ShowBannerTop();
         manager?.control_Panel.Close();
         int count = StarsFor(manager?.carHealth ?? 0);
-        RunOn()?.StartRoutine(StarAnimation(count));
+        StartSceneRoutine(StarAnimation(count));
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteStar, count.ToString(System.Globalization.CultureInfo.InvariantCulture), fireImmediate: false);
-        RunOn()?.StartRoutine(DanceAnimation());
+        StartSceneRoutine(DanceAnimation());
     }
 
     private IEnumerator StarAnimation(int count)
@@ -180,7 +180,7 @@ public sealed class MissionSuccess_Panel : Behaviour
         yield return Wait.Seconds(0.2f);
         dancer.Object.SetActive(true);
         if (dancerPicture != null) dancerPicture.Transform.Parent?.Object.SetActive(true);
-        RunOn()?.StartRoutine(CharacterFade.FadeIn(meshRenderer));
+        StartSceneRoutine(CharacterFade.FadeIn(meshRenderer));
         yield return Wait.Seconds(0.2f);
         int clip = Host.Random.Range(1, DanceClips.Count + 1);
         yield return Wait.Seconds(0.5f);
@@ -204,9 +204,6 @@ public sealed class MissionSuccess_Panel : Behaviour
         show.AddComponent<CelebrationCamera>().Watch(taxi.Transform, manager!.carController?.DrivingCamera);
         placedFireworks = show;
     }
-
-    /// <summary>The routines of a hidden screen run on the game manager, which is live for the whole play.</summary>
-    private Behaviour? RunOn() => Game_Manager.instance is { } manager ? manager : IsLive ? this : null;
 
     private static int CharacterOf(Level_Manager.Missions[]? table, int index, int fallback) =>
         table != null && (uint)index < (uint)table.Length ? table[index].character_No : fallback;

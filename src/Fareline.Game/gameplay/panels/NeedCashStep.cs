@@ -1,8 +1,7 @@
 using System.Globalization;
 using Fareline.Engine.Hosting;
-using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Garage;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;

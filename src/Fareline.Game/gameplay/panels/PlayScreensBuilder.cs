@@ -1,7 +1,8 @@
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Content;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;

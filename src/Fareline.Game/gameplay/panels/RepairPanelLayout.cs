@@ -3,7 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common.Sounds;
-using Fareline.Game.Garage;
+using Fareline.Game.Common;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Panels;

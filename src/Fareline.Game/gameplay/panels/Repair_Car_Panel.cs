@@ -3,7 +3,7 @@ using System.Globalization;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
-using Fareline.Game.Garage;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;

@@ -1,6 +1,6 @@
 using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Panels;

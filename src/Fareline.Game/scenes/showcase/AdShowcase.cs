@@ -1,7 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Ui;
-using Fareline.Game.Menus;
+using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Scenes.Showcase;

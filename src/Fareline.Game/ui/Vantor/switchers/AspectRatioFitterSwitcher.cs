@@ -3,41 +3,32 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps an aspect-ratio fitter's mode and ratio per screen class.</summary>
-public sealed class AspectRatioFitterSwitcher : Switcher
+public sealed class AspectRatioFitterSwitcher : Switcher<AspectRatioFitter, AspectRatioFitterState>
 {
     private readonly List<AspectRatioFitterState> aspectRatioFitterStates = new();
     private AspectRatioFitter? fitter;
 
-    public override IReadOnlyList<StateData> States => aspectRatioFitterStates;
+    protected override List<AspectRatioFitterState> StateList => aspectRatioFitterStates;
 
-    public override void Write()
+    protected override AspectRatioFitter? Driven() => Find(ref fitter);
+
+    protected override AspectRatioFitterState NewState(string id) => new(id);
+
+    protected override void Record(AspectRatioFitter component, AspectRatioFitterState state)
     {
-        fitter ??= GetComponent<AspectRatioFitter>();
-        if (fitter == null) return;
-        var state = CurrentState(aspectRatioFitterStates);
-        state.AspectMode = fitter.AspectMode;
-        state.AspectRatio = fitter.AspectRatio;
-        state.Clean = false;
+        state.AspectMode = component.AspectMode;
+        state.AspectRatio = component.AspectRatio;
     }
 
-    public override void Use()
+    protected override void Apply(AspectRatioFitterState state, AspectRatioFitter component)
     {
-        var state = CurrentState(aspectRatioFitterStates);
-        if (state.Clean) return;
-        fitter ??= GetComponent<AspectRatioFitter>();
-        if (fitter == null) return;
-        fitter.AspectMode = state.AspectMode;
-        fitter.AspectRatio = state.AspectRatio;
+        component.AspectMode = state.AspectMode;
+        component.AspectRatio = state.AspectRatio;
     }
 
-    public override void AddState(string name) => aspectRatioFitterStates.Add(new AspectRatioFitterState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(AspectRatioFitterState from, AspectRatioFitterState to)
     {
-        var from = StateById(aspectRatioFitterStates, fromId);
-        var to = StateById(aspectRatioFitterStates, toId);
         to.AspectMode = from.AspectMode;
         to.AspectRatio = from.AspectRatio;
-        to.Clean = from.Clean;
     }
 }

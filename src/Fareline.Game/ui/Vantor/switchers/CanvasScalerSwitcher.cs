@@ -3,41 +3,32 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps a canvas scaler's reference resolution and width-or-height match per screen class.</summary>
-public sealed class CanvasScalerSwitcher : Switcher
+public sealed class CanvasScalerSwitcher : Switcher<CanvasScaler, CanvasScalerState>
 {
     private readonly List<CanvasScalerState> canvasScalerStates = new();
     private CanvasScaler? scaler;
 
-    public override IReadOnlyList<StateData> States => canvasScalerStates;
+    protected override List<CanvasScalerState> StateList => canvasScalerStates;
 
-    public override void Write()
+    protected override CanvasScaler? Driven() => Find(ref scaler);
+
+    protected override CanvasScalerState NewState(string id) => new(id);
+
+    protected override void Record(CanvasScaler component, CanvasScalerState state)
     {
-        scaler ??= GetComponent<CanvasScaler>();
-        if (scaler == null) return;
-        var state = CurrentState(canvasScalerStates);
-        state.ReferenceResolution = scaler.ReferenceResolution;
-        state.MatchWidthOrHeight = scaler.MatchWidthOrHeight;
-        state.Clean = false;
+        state.ReferenceResolution = component.ReferenceResolution;
+        state.MatchWidthOrHeight = component.MatchWidthOrHeight;
     }
 
-    public override void Use()
+    protected override void Apply(CanvasScalerState state, CanvasScaler component)
     {
-        var state = CurrentState(canvasScalerStates);
-        if (state.Clean) return;
-        scaler ??= GetComponent<CanvasScaler>();
-        if (scaler == null) return;
-        scaler.ReferenceResolution = state.ReferenceResolution;
-        scaler.MatchWidthOrHeight = state.MatchWidthOrHeight;
+        component.ReferenceResolution = state.ReferenceResolution;
+        component.MatchWidthOrHeight = state.MatchWidthOrHeight;
     }
 
-    public override void AddState(string name) => canvasScalerStates.Add(new CanvasScalerState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(CanvasScalerState from, CanvasScalerState to)
     {
-        var from = StateById(canvasScalerStates, fromId);
-        var to = StateById(canvasScalerStates, toId);
         to.ReferenceResolution = from.ReferenceResolution;
         to.MatchWidthOrHeight = from.MatchWidthOrHeight;
-        to.Clean = from.Clean;
     }
 }

@@ -3,41 +3,32 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps a content-size fitter's horizontal and vertical fit per screen class.</summary>
-public sealed class ContentSizeFitterSwitcher : Switcher
+public sealed class ContentSizeFitterSwitcher : Switcher<ContentSizeFitter, ContentSizeFitterState>
 {
     private readonly List<ContentSizeFitterState> contentSizeFitterStates = new();
     private ContentSizeFitter? fitter;
 
-    public override IReadOnlyList<StateData> States => contentSizeFitterStates;
+    protected override List<ContentSizeFitterState> StateList => contentSizeFitterStates;
 
-    public override void Write()
+    protected override ContentSizeFitter? Driven() => Find(ref fitter);
+
+    protected override ContentSizeFitterState NewState(string id) => new(id);
+
+    protected override void Record(ContentSizeFitter component, ContentSizeFitterState state)
     {
-        fitter ??= GetComponent<ContentSizeFitter>();
-        if (fitter == null) return;
-        var state = CurrentState(contentSizeFitterStates);
-        state.HorizontalFit = fitter.HorizontalFit;
-        state.VerticalFit = fitter.VerticalFit;
-        state.Clean = false;
+        state.HorizontalFit = component.HorizontalFit;
+        state.VerticalFit = component.VerticalFit;
     }
 
-    public override void Use()
+    protected override void Apply(ContentSizeFitterState state, ContentSizeFitter component)
     {
-        var state = CurrentState(contentSizeFitterStates);
-        if (state.Clean) return;
-        fitter ??= GetComponent<ContentSizeFitter>();
-        if (fitter == null) return;
-        fitter.HorizontalFit = state.HorizontalFit;
-        fitter.VerticalFit = state.VerticalFit;
+        component.HorizontalFit = state.HorizontalFit;
+        component.VerticalFit = state.VerticalFit;
     }
 
-    public override void AddState(string name) => contentSizeFitterStates.Add(new ContentSizeFitterState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(ContentSizeFitterState from, ContentSizeFitterState to)
     {
-        var from = StateById(contentSizeFitterStates, fromId);
-        var to = StateById(contentSizeFitterStates, toId);
         to.HorizontalFit = from.HorizontalFit;
         to.VerticalFit = from.VerticalFit;
-        to.Clean = from.Clean;
     }
 }

@@ -3,51 +3,43 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps a grid layout group's padding, cells, spacing, corner, axis, alignment and constraint per screen class.</summary>
-public sealed class GridLayoutGroupSwitcher : Switcher
+public sealed class GridLayoutGroupSwitcher : Switcher<GridLayoutGroup, GridLayoutGroupState>
 {
     private readonly List<GridLayoutGroupState> gridStates = new();
     private GridLayoutGroup? grid;
 
-    public override IReadOnlyList<StateData> States => gridStates;
+    protected override List<GridLayoutGroupState> StateList => gridStates;
 
-    public override void Write()
+    protected override GridLayoutGroup? Driven() => Find(ref grid);
+
+    protected override GridLayoutGroupState NewState(string id) => new(id);
+
+    protected override void Record(GridLayoutGroup component, GridLayoutGroupState state)
     {
-        grid ??= GetComponent<GridLayoutGroup>();
-        if (grid == null) return;
-        var state = CurrentState(gridStates);
-        state.Padding = grid.Padding;
-        state.CellSize = grid.CellSize;
-        state.Spacing = grid.Spacing;
-        state.StartCorner = grid.StartCorner;
-        state.StartAxis = grid.StartAxis;
-        state.ChildAlignment = grid.ChildAlignment;
-        state.Constraint = grid.Constraint;
-        state.ConstraintCount = grid.ConstraintCount;
-        state.Clean = false;
+        state.Padding = component.Padding;
+        state.CellSize = component.CellSize;
+        state.Spacing = component.Spacing;
+        state.StartCorner = component.StartCorner;
+        state.StartAxis = component.StartAxis;
+        state.ChildAlignment = component.ChildAlignment;
+        state.Constraint = component.Constraint;
+        state.ConstraintCount = component.ConstraintCount;
     }
 
-    public override void Use()
+    protected override void Apply(GridLayoutGroupState state, GridLayoutGroup component)
     {
-        var state = CurrentState(gridStates);
-        if (state.Clean) return;
-        grid ??= GetComponent<GridLayoutGroup>();
-        if (grid == null) return;
-        grid.Padding = state.Padding;
-        grid.CellSize = state.CellSize;
-        grid.Spacing = state.Spacing;
-        grid.StartCorner = state.StartCorner;
-        grid.StartAxis = state.StartAxis;
-        grid.ChildAlignment = state.ChildAlignment;
-        grid.Constraint = state.Constraint;
-        grid.ConstraintCount = state.ConstraintCount;
+        component.Padding = state.Padding;
+        component.CellSize = state.CellSize;
+        component.Spacing = state.Spacing;
+        component.StartCorner = state.StartCorner;
+        component.StartAxis = state.StartAxis;
+        component.ChildAlignment = state.ChildAlignment;
+        component.Constraint = state.Constraint;
+        component.ConstraintCount = state.ConstraintCount;
     }
 
-    public override void AddState(string name) => gridStates.Add(new GridLayoutGroupState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(GridLayoutGroupState from, GridLayoutGroupState to)
     {
-        var from = StateById(gridStates, fromId);
-        var to = StateById(gridStates, toId);
         to.Padding = from.Padding;
         to.CellSize = from.CellSize;
         to.Spacing = from.Spacing;
@@ -56,6 +48,5 @@ public sealed class GridLayoutGroupSwitcher : Switcher
         to.ChildAlignment = from.ChildAlignment;
         to.Constraint = from.Constraint;
         to.ConstraintCount = from.ConstraintCount;
-        to.Clean = from.Clean;
     }
 }

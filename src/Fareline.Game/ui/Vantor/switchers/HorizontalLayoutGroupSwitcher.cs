@@ -3,31 +3,12 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps a horizontal layout group's padding, spacing, alignment and child control and expansion per screen class.</summary>
-public sealed class HorizontalLayoutGroupSwitcher : Switcher
+public sealed class HorizontalLayoutGroupSwitcher : LinearLayoutGroupSwitcher<HorizontalLayoutGroup>
 {
     private readonly List<LayoutGroupState> horizontalLayoutGroupStates = new();
     private HorizontalLayoutGroup? layoutGroup;
 
-    public override IReadOnlyList<StateData> States => horizontalLayoutGroupStates;
+    protected override List<LayoutGroupState> StateList => horizontalLayoutGroupStates;
 
-    public override void Write()
-    {
-        layoutGroup ??= GetComponent<HorizontalLayoutGroup>();
-        if (layoutGroup == null) return;
-        LayoutGroupStates.Record(CurrentState(horizontalLayoutGroupStates), layoutGroup);
-    }
-
-    public override void Use()
-    {
-        var state = CurrentState(horizontalLayoutGroupStates);
-        if (state.Clean) return;
-        layoutGroup ??= GetComponent<HorizontalLayoutGroup>();
-        if (layoutGroup == null) return;
-        LayoutGroupStates.Apply(state, layoutGroup);
-    }
-
-    public override void AddState(string name) => horizontalLayoutGroupStates.Add(new LayoutGroupState(name));
-
-    public override void CopyStateData(string fromId, string toId) =>
-        LayoutGroupStates.Copy(StateById(horizontalLayoutGroupStates, fromId), StateById(horizontalLayoutGroupStates, toId));
+    protected override HorizontalLayoutGroup? Driven() => Find(ref layoutGroup);
 }

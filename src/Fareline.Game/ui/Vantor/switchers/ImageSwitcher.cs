@@ -3,47 +3,38 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps an image's sprite, colour, material and raycast flag per screen class.</summary>
-public sealed class ImageSwitcher : Switcher
+public sealed class ImageSwitcher : Switcher<Image, ImageState>
 {
     private readonly List<ImageState> imageStates = new();
     private Image? image;
 
-    public override IReadOnlyList<StateData> States => imageStates;
+    protected override List<ImageState> StateList => imageStates;
 
-    public override void Write()
+    protected override Image? Driven() => Find(ref image);
+
+    protected override ImageState NewState(string id) => new(id);
+
+    protected override void Record(Image component, ImageState state)
     {
-        image ??= GetComponent<Image>();
-        if (image == null) return;
-        var state = CurrentState(imageStates);
-        state.SourceImage = image.Sprite;
-        state.Color = image.Color;
-        state.Material = image.EffectiveMaterial;
-        state.RaycastTarget = image.RaycastTarget;
-        state.Clean = false;
+        state.SourceImage = component.Sprite;
+        state.Color = component.Color;
+        state.Material = component.EffectiveMaterial;
+        state.RaycastTarget = component.RaycastTarget;
     }
 
-    public override void Use()
+    protected override void Apply(ImageState state, Image component)
     {
-        var state = CurrentState(imageStates);
-        if (state.Clean) return;
-        image ??= GetComponent<Image>();
-        if (image == null) return;
-        image.Sprite = state.SourceImage;
-        image.Color = state.Color;
-        image.Material = state.Material;
-        image.RaycastTarget = state.RaycastTarget;
+        component.Sprite = state.SourceImage;
+        component.Color = state.Color;
+        component.Material = state.Material;
+        component.RaycastTarget = state.RaycastTarget;
     }
 
-    public override void AddState(string name) => imageStates.Add(new ImageState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(ImageState from, ImageState to)
     {
-        var from = StateById(imageStates, fromId);
-        var to = StateById(imageStates, toId);
         to.SourceImage = from.SourceImage;
         to.Color = from.Color;
         to.Material = from.Material;
         to.RaycastTarget = from.RaycastTarget;
-        to.Clean = from.Clean;
     }
 }

@@ -3,49 +3,41 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps a layout element's sizes and ignore flag per screen class.</summary>
-public sealed class LayoutElementSwitcher : Switcher
+public sealed class LayoutElementSwitcher : Switcher<LayoutElement, LayoutElementState>
 {
     private readonly List<LayoutElementState> gridLayoutGroupSwitcherStates = new();
     private LayoutElement? layoutElement;
 
-    public override IReadOnlyList<StateData> States => gridLayoutGroupSwitcherStates;
+    protected override List<LayoutElementState> StateList => gridLayoutGroupSwitcherStates;
 
-    public override void Write()
+    protected override LayoutElement? Driven() => Find(ref layoutElement);
+
+    protected override LayoutElementState NewState(string id) => new(id);
+
+    protected override void Record(LayoutElement component, LayoutElementState state)
     {
-        layoutElement ??= GetComponent<LayoutElement>();
-        if (layoutElement == null) return;
-        var state = CurrentState(gridLayoutGroupSwitcherStates);
-        state.IgnoreLayout = layoutElement.IgnoreLayout;
-        state.MinWidth = layoutElement.MinWidth;
-        state.MinHeight = layoutElement.MinHeight;
-        state.PreferredWidth = layoutElement.PreferredWidth;
-        state.PreferredHeight = layoutElement.PreferredHeight;
-        state.FlexibleWidth = layoutElement.FlexibleWidth;
-        state.FlexibleHeight = layoutElement.FlexibleHeight;
-        state.Clean = false;
+        state.IgnoreLayout = component.IgnoreLayout;
+        state.MinWidth = component.MinWidth;
+        state.MinHeight = component.MinHeight;
+        state.PreferredWidth = component.PreferredWidth;
+        state.PreferredHeight = component.PreferredHeight;
+        state.FlexibleWidth = component.FlexibleWidth;
+        state.FlexibleHeight = component.FlexibleHeight;
     }
 
-    public override void Use()
+    protected override void Apply(LayoutElementState state, LayoutElement component)
     {
-        var state = CurrentState(gridLayoutGroupSwitcherStates);
-        if (state.Clean) return;
-        layoutElement ??= GetComponent<LayoutElement>();
-        if (layoutElement == null) return;
-        layoutElement.IgnoreLayout = state.IgnoreLayout;
-        layoutElement.MinWidth = state.MinWidth;
-        layoutElement.MinHeight = state.MinHeight;
-        layoutElement.PreferredWidth = state.PreferredWidth;
-        layoutElement.PreferredHeight = state.PreferredHeight;
-        layoutElement.FlexibleWidth = state.FlexibleWidth;
-        layoutElement.FlexibleHeight = state.FlexibleHeight;
+        component.IgnoreLayout = state.IgnoreLayout;
+        component.MinWidth = state.MinWidth;
+        component.MinHeight = state.MinHeight;
+        component.PreferredWidth = state.PreferredWidth;
+        component.PreferredHeight = state.PreferredHeight;
+        component.FlexibleWidth = state.FlexibleWidth;
+        component.FlexibleHeight = state.FlexibleHeight;
     }
 
-    public override void AddState(string name) => gridLayoutGroupSwitcherStates.Add(new LayoutElementState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(LayoutElementState from, LayoutElementState to)
     {
-        var from = StateById(gridLayoutGroupSwitcherStates, fromId);
-        var to = StateById(gridLayoutGroupSwitcherStates, toId);
         to.IgnoreLayout = from.IgnoreLayout;
         to.MinWidth = from.MinWidth;
         to.MinHeight = from.MinHeight;
@@ -53,6 +45,5 @@ public sealed class LayoutElementSwitcher : Switcher
         to.PreferredHeight = from.PreferredHeight;
         to.FlexibleWidth = from.FlexibleWidth;
         to.FlexibleHeight = from.FlexibleHeight;
-        to.Clean = from.Clean;
     }
 }

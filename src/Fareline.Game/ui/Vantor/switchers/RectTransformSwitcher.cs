@@ -8,53 +8,43 @@ namespace Vantor;
 /// Keeps a rectangle transform's anchored position (with z), anchors, pivot, rotation, scale and size
 /// per screen class. The parent is left alone here; <see cref="RectTransformParentSwitcher"/> moves it.
 /// </summary>
-public class RectTransformSwitcher : Switcher
+public class RectTransformSwitcher : Switcher<RectTransform, RectTransformSwitcherState>
 {
     private readonly List<RectTransformSwitcherState> rectTransformStates = new();
     private RectTransform? rect;
 
-    public override IReadOnlyList<StateData> States => rectTransformStates;
+    protected override List<RectTransformSwitcherState> StateList => rectTransformStates;
 
-    protected RectTransformSwitcherState Current => CurrentState(rectTransformStates);
+    protected override RectTransform? Driven() => Find(ref rect);
 
-    public override void Write()
+    protected override RectTransformSwitcherState NewState(string id) => new(id);
+
+    protected override void Record(RectTransform component, RectTransformSwitcherState state)
     {
-        rect ??= GetComponent<RectTransform>();
-        if (rect == null) return;
-        var state = CurrentState(rectTransformStates);
-        state.AnchoredPosition = rect.AnchoredPosition;
-        state.LocalPositionZ = rect.AnchoredPosition3D.Z;
-        state.Anchors.Min = rect.AnchorMin;
-        state.Anchors.Max = rect.AnchorMax;
-        state.Pivot = rect.Pivot;
-        state.LocalScale = rect.LocalScale;
-        state.LocalRotation = MathUtil.ToEuler(rect.LocalRotation);
-        state.SizeDelta = rect.SizeDelta;
-        state.Clean = false;
+        state.AnchoredPosition = component.AnchoredPosition;
+        state.LocalPositionZ = component.AnchoredPosition3D.Z;
+        state.Anchors.Min = component.AnchorMin;
+        state.Anchors.Max = component.AnchorMax;
+        state.Pivot = component.Pivot;
+        state.LocalScale = component.LocalScale;
+        state.LocalRotation = MathUtil.ToEuler(component.LocalRotation);
+        state.SizeDelta = component.SizeDelta;
     }
 
-    public override void Use()
+    protected override void Apply(RectTransformSwitcherState state, RectTransform component)
     {
-        var state = CurrentState(rectTransformStates);
-        if (state.Clean) return;
-        rect ??= GetComponent<RectTransform>();
-        if (rect == null) return;
-        rect.AnchoredPosition = state.AnchoredPosition;
-        rect.AnchoredPosition3D = new Vector3(state.AnchoredPosition, state.LocalPositionZ);
-        rect.AnchorMin = state.Anchors.Min;
-        rect.AnchorMax = state.Anchors.Max;
-        rect.Pivot = state.Pivot;
-        rect.LocalRotation = MathUtil.FromEuler(state.LocalRotation);
-        rect.LocalScale = state.LocalScale;
-        rect.SizeDelta = state.SizeDelta;
+        component.AnchoredPosition = state.AnchoredPosition;
+        component.AnchoredPosition3D = new Vector3(state.AnchoredPosition, state.LocalPositionZ);
+        component.AnchorMin = state.Anchors.Min;
+        component.AnchorMax = state.Anchors.Max;
+        component.Pivot = state.Pivot;
+        component.LocalRotation = MathUtil.FromEuler(state.LocalRotation);
+        component.LocalScale = state.LocalScale;
+        component.SizeDelta = state.SizeDelta;
     }
 
-    public override void AddState(string name) => rectTransformStates.Add(new RectTransformSwitcherState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(RectTransformSwitcherState from, RectTransformSwitcherState to)
     {
-        var from = StateById(rectTransformStates, fromId);
-        var to = StateById(rectTransformStates, toId);
         to.AnchoredPosition = from.AnchoredPosition;
         to.LocalPositionZ = from.LocalPositionZ;
         to.Anchors.Min = from.Anchors.Min;
@@ -63,8 +53,5 @@ public class RectTransformSwitcher : Switcher
         to.LocalScale = from.LocalScale;
         to.LocalRotation = from.LocalRotation;
         to.SizeDelta = from.SizeDelta;
-        to.Clean = from.Clean;
     }
-
-    protected RectTransformSwitcherState StateFor(string id) => StateById(rectTransformStates, id);
 }

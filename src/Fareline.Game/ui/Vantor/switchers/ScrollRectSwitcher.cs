@@ -7,64 +7,56 @@ namespace Vantor;
 /// Keeps a scroll view's content, directions, movement, elasticity, inertia, speeds, viewport and
 /// scrollbars per screen class; in play, an applied state also scrolls back to the start.
 /// </summary>
-public sealed class ScrollRectSwitcher : Switcher
+public sealed class ScrollRectSwitcher : Switcher<ScrollRect, ScrollRectState>
 {
     public const bool ReturnContentToZeroOnUse = true;
 
     private readonly List<ScrollRectState> scrollRectStates = new();
     private ScrollRect? scrollRect;
 
-    public override IReadOnlyList<StateData> States => scrollRectStates;
+    protected override List<ScrollRectState> StateList => scrollRectStates;
 
-    public override void Write()
+    protected override ScrollRect? Driven() => Find(ref scrollRect);
+
+    protected override ScrollRectState NewState(string id) => new(id);
+
+    protected override void Record(ScrollRect component, ScrollRectState state)
     {
-        scrollRect ??= GetComponent<ScrollRect>();
-        if (scrollRect == null) return;
-        var state = CurrentState(scrollRectStates);
-        state.Content = scrollRect.Content;
-        state.Horizontal = scrollRect.Horizontal;
-        state.Vertical = scrollRect.Vertical;
-        state.MovementType = scrollRect.MovementType;
-        state.Elasticity = scrollRect.Elasticity;
-        state.Inertia = scrollRect.Inertia;
-        state.DecelerationRate = scrollRect.DecelerationRate;
-        state.ScrollSensitivity = scrollRect.ScrollSensitivity;
-        state.Viewport = scrollRect.Viewport;
-        state.HorizontalScrollbar = scrollRect.HorizontalScrollbar;
-        state.VerticalScrollbar = scrollRect.VerticalScrollbar;
-        state.Clean = false;
+        state.Content = component.Content;
+        state.Horizontal = component.Horizontal;
+        state.Vertical = component.Vertical;
+        state.MovementType = component.MovementType;
+        state.Elasticity = component.Elasticity;
+        state.Inertia = component.Inertia;
+        state.DecelerationRate = component.DecelerationRate;
+        state.ScrollSensitivity = component.ScrollSensitivity;
+        state.Viewport = component.Viewport;
+        state.HorizontalScrollbar = component.HorizontalScrollbar;
+        state.VerticalScrollbar = component.VerticalScrollbar;
     }
 
-    public override void Use()
+    protected override void Apply(ScrollRectState state, ScrollRect component)
     {
-        var state = CurrentState(scrollRectStates);
-        if (state.Clean) return;
-        scrollRect ??= GetComponent<ScrollRect>();
-        if (scrollRect == null) return;
-        scrollRect.Content = state.Content;
-        scrollRect.Horizontal = state.Horizontal;
-        scrollRect.Vertical = state.Vertical;
-        scrollRect.MovementType = state.MovementType;
-        scrollRect.Elasticity = state.Elasticity;
-        scrollRect.Inertia = state.Inertia;
-        scrollRect.DecelerationRate = state.DecelerationRate;
-        scrollRect.ScrollSensitivity = state.ScrollSensitivity;
-        scrollRect.Viewport = state.Viewport;
-        scrollRect.HorizontalScrollbar = state.HorizontalScrollbar;
-        scrollRect.VerticalScrollbar = state.VerticalScrollbar;
+        component.Content = state.Content;
+        component.Horizontal = state.Horizontal;
+        component.Vertical = state.Vertical;
+        component.MovementType = state.MovementType;
+        component.Elasticity = state.Elasticity;
+        component.Inertia = state.Inertia;
+        component.DecelerationRate = state.DecelerationRate;
+        component.ScrollSensitivity = state.ScrollSensitivity;
+        component.Viewport = state.Viewport;
+        component.HorizontalScrollbar = state.HorizontalScrollbar;
+        component.VerticalScrollbar = state.VerticalScrollbar;
         if (ReturnContentToZeroOnUse && !IsAuthoring)
         {
-            scrollRect.StopMovement();
-            scrollRect.NormalizedPosition = Vector2.Zero;
+            component.StopMovement();
+            component.NormalizedPosition = Vector2.Zero;
         }
     }
 
-    public override void AddState(string name) => scrollRectStates.Add(new ScrollRectState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(ScrollRectState from, ScrollRectState to)
     {
-        var from = StateById(scrollRectStates, fromId);
-        var to = StateById(scrollRectStates, toId);
         to.Content = from.Content;
         to.Horizontal = from.Horizontal;
         to.Vertical = from.Vertical;
@@ -76,6 +68,5 @@ public sealed class ScrollRectSwitcher : Switcher
         to.Viewport = from.Viewport;
         to.HorizontalScrollbar = from.HorizontalScrollbar;
         to.VerticalScrollbar = from.VerticalScrollbar;
-        to.Clean = from.Clean;
     }
 }

@@ -3,67 +3,59 @@ using Fareline.Engine.Ui;
 namespace Vantor;
 
 /// <summary>Keeps a label's text itself and all its look per screen class; applying a state replaces whatever text was put in since.</summary>
-public sealed class TextSwitcher : Switcher
+public sealed class TextSwitcher : Switcher<Label, TextState>
 {
     private readonly List<TextState> textStates = new();
     private Label? text;
 
-    public override IReadOnlyList<StateData> States => textStates;
+    protected override List<TextState> StateList => textStates;
 
-    public override void Write()
+    protected override Label? Driven() => Find(ref text);
+
+    protected override TextState NewState(string id) => new(id);
+
+    protected override void Record(Label component, TextState state)
     {
-        text ??= GetComponent<Label>();
-        if (text == null) return;
-        var state = CurrentState(textStates);
-        state.Text = text.Text;
-        state.Font = text.Font;
-        state.FontStyle = text.FontStyle;
-        state.FontSize = text.FontSize;
-        state.LineSpacing = text.LineSpacing;
-        state.SupportRichText = text.SupportRichText;
-        state.Alignment = text.Alignment;
-        state.AlignByGeometry = text.AlignByGeometry;
-        state.HorizontalOverflow = text.HorizontalOverflow;
-        state.VerticalOverflow = text.VerticalOverflow;
-        state.ResizeTextForBestFit = text.ResizeTextForBestFit;
-        state.ResizeTextMaxSize = text.ResizeTextMaxSize;
-        state.ResizeTextMinSize = text.ResizeTextMinSize;
-        state.Color = text.Color;
-        state.Material = text.Material;
-        state.RaycastTarget = text.RaycastTarget;
-        state.Clean = false;
+        state.Text = component.Text;
+        state.Font = component.Font;
+        state.FontStyle = component.FontStyle;
+        state.FontSize = component.FontSize;
+        state.LineSpacing = component.LineSpacing;
+        state.SupportRichText = component.SupportRichText;
+        state.Alignment = component.Alignment;
+        state.AlignByGeometry = component.AlignByGeometry;
+        state.HorizontalOverflow = component.HorizontalOverflow;
+        state.VerticalOverflow = component.VerticalOverflow;
+        state.ResizeTextForBestFit = component.ResizeTextForBestFit;
+        state.ResizeTextMaxSize = component.ResizeTextMaxSize;
+        state.ResizeTextMinSize = component.ResizeTextMinSize;
+        state.Color = component.Color;
+        state.Material = component.Material;
+        state.RaycastTarget = component.RaycastTarget;
     }
 
-    public override void Use()
+    protected override void Apply(TextState state, Label component)
     {
-        var state = CurrentState(textStates);
-        if (state.Clean) return;
-        text ??= GetComponent<Label>();
-        if (text == null) return;
-        text.Text = state.Text;
-        text.Font = state.Font;
-        text.FontStyle = state.FontStyle;
-        text.FontSize = state.FontSize;
-        text.LineSpacing = state.LineSpacing;
-        text.SupportRichText = state.SupportRichText;
-        text.Alignment = state.Alignment;
-        text.AlignByGeometry = state.AlignByGeometry;
-        text.HorizontalOverflow = state.HorizontalOverflow;
-        text.VerticalOverflow = state.VerticalOverflow;
-        text.ResizeTextForBestFit = state.ResizeTextForBestFit;
-        text.ResizeTextMaxSize = state.ResizeTextMaxSize;
-        text.ResizeTextMinSize = state.ResizeTextMinSize;
-        text.Color = state.Color;
-        text.Material = state.Material;
-        text.RaycastTarget = state.RaycastTarget;
+        component.Text = state.Text;
+        component.Font = state.Font;
+        component.FontStyle = state.FontStyle;
+        component.FontSize = state.FontSize;
+        component.LineSpacing = state.LineSpacing;
+        component.SupportRichText = state.SupportRichText;
+        component.Alignment = state.Alignment;
+        component.AlignByGeometry = state.AlignByGeometry;
+        component.HorizontalOverflow = state.HorizontalOverflow;
+        component.VerticalOverflow = state.VerticalOverflow;
+        component.ResizeTextForBestFit = state.ResizeTextForBestFit;
+        component.ResizeTextMaxSize = state.ResizeTextMaxSize;
+        component.ResizeTextMinSize = state.ResizeTextMinSize;
+        component.Color = state.Color;
+        component.Material = state.Material;
+        component.RaycastTarget = state.RaycastTarget;
     }
 
-    public override void AddState(string name) => textStates.Add(new TextState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(TextState from, TextState to)
     {
-        var from = StateById(textStates, fromId);
-        var to = StateById(textStates, toId);
         to.Text = from.Text;
         to.Font = from.Font;
         to.FontStyle = from.FontStyle;
@@ -80,6 +72,5 @@ public sealed class TextSwitcher : Switcher
         to.Color = from.Color;
         to.Material = from.Material;
         to.RaycastTarget = from.RaycastTarget;
-        to.Clean = from.Clean;
     }
 }

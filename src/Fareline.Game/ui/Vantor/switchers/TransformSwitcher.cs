@@ -1,43 +1,36 @@
+using Fareline.Engine.Core;
+
 namespace Vantor;
 
 /// <summary>Keeps the object's local position, Euler angles and scale per screen class (the transform is taken each time, not cached).</summary>
-public class TransformSwitcher : Switcher
+public class TransformSwitcher : Switcher<Transform, TransformState>
 {
     private readonly List<TransformState> transformStates = new();
 
-    public override IReadOnlyList<StateData> States => transformStates;
+    protected override List<TransformState> StateList => transformStates;
 
-    protected TransformState Current => CurrentState(transformStates);
+    protected override Transform Driven() => Transform;
 
-    public override void Write()
+    protected override TransformState NewState(string id) => new(id);
+
+    protected override void Record(Transform component, TransformState state)
     {
-        var state = CurrentState(transformStates);
-        state.Clean = false;
-        state.LocalPosition = Transform.LocalPosition;
-        state.LocalEulerAngles = Transform.LocalEulerAngles;
-        state.LocalScale = Transform.LocalScale;
+        state.LocalPosition = component.LocalPosition;
+        state.LocalEulerAngles = component.LocalEulerAngles;
+        state.LocalScale = component.LocalScale;
     }
 
-    public override void Use()
+    protected override void Apply(TransformState state, Transform component)
     {
-        var state = CurrentState(transformStates);
-        if (state.Clean) return;
-        Transform.LocalPosition = state.LocalPosition;
-        Transform.LocalEulerAngles = state.LocalEulerAngles;
-        Transform.LocalScale = state.LocalScale;
+        component.LocalPosition = state.LocalPosition;
+        component.LocalEulerAngles = state.LocalEulerAngles;
+        component.LocalScale = state.LocalScale;
     }
 
-    public override void AddState(string name) => transformStates.Add(new TransformState(name));
-
-    public override void CopyStateData(string fromId, string toId)
+    protected override void Copy(TransformState from, TransformState to)
     {
-        var from = StateById(transformStates, fromId);
-        var to = StateById(transformStates, toId);
-        to.Clean = from.Clean;
         to.LocalPosition = from.LocalPosition;
         to.LocalEulerAngles = from.LocalEulerAngles;
         to.LocalScale = from.LocalScale;
     }
-
-    protected TransformState StateFor(string id) => StateById(transformStates, id);
 }
