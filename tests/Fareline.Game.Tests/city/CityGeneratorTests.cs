@@ -70,6 +70,9 @@ public sealed class CityGeneratorTests
         { "spawn on another spawn", c => c.TaxiSpawns[5] = c.TaxiSpawns[4], "taxi spawn point 4 is there" },
         { "driver in a building", c => c.DriverSpawns[2] = new Placement(c.Buildings[5].Base, 0f), "driver spawn point 2" },
         { "a station missing", c => c.FuelStations.RemoveAt(0), "2 fuel stations" },
+        { "a lamp in a zone", c => c.Dressing.Furniture.Add(new FurnitureSpot(FurnitureKind.Lamp, c.Locations[0].Zone)), "stands on the road" },
+        { "a bench by a waiting passenger", c => c.Dressing.Furniture.Add(new FurnitureSpot(FurnitureKind.Bench, c.WaitingPoints[3])), "stands by the waiting point of location 4" },
+        { "a shelter on a crossing", c => c.Dressing.Furniture.Add(new FurnitureSpot(FurnitureKind.BusShelter, new Placement(c.Crossings[5].Area.Center, 0f))), "a BusShelter at" },
     };
 
     [Theory]

@@ -26,6 +26,9 @@ public static class CityBuilder
     private static readonly Lazy<MeshData> LampMesh = new(() => BoxMesh.Build(new Vector3(0.26f, 0.26f, 0.06f), "lamp"));
     private static readonly Lazy<MeshData[]> PropMeshes = new(BuildPropMeshes);
 
+    /// <summary>About where the chase camera looks from, for the sky's horizon.</summary>
+    private const float EyeHeight = 4f;
+
     public static CityObjects Build(GameHost host, CityLayout layout, CityBuildOptions? options = null)
     {
         options ??= new CityBuildOptions();
@@ -42,6 +45,7 @@ public static class CityBuilder
         // PERF: lamps and props far off are a few pixels each but still a draw each; keep them to the camera's surroundings.
         var detail = root.AddComponent<DetailDistance>();
         BuildStatic(host, root.Transform, layout);
+        BuildFurniture(host, root.Transform, layout, detail);
         BuildProps(host, root.Transform, layout, city, detail);
         BuildLights(host, root.Transform, layout, city, options.LightVolumes, detail);
         if (options.Places) BuildPlaces(host, root.Transform, layout, city);
@@ -97,6 +101,23 @@ public static class CityBuilder
             trunk.Radius = 0.3f;
             trunk.Height = tree.Height;
             trunk.Center = new Vector3(0f, tree.Height / 2f, 0f);
+        }
+    }
+
+    private static void BuildFurniture(GameHost host, Transform parent, CityLayout layout, DetailDistance detail)
+    {
+        int quality = host.RenderWorld.Settings.Quality;
+        // PERF: the lowest quality leaves out the smallest pieces and shows the rest nearer the camera only.
+        detail.AreaDistance = quality <= 1 ? 60f : quality == 2 ? 85f : 110f;
+        // Nothing to bump into: the furniture stands where no lane, zone or crossing is, like the light poles.
+        var chunks = FurnitureGeometry.Build(layout, quality <= 1 ? static kind => kind is not (FurnitureKind.Bench or FurnitureKind.LitterBin) : null);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var obj = host.CreateObject("City Details " + i, parent);
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunks[i];
+            renderer.Material = White;
+            detail.AddArea(renderer, chunks[i].BoundsMin, chunks[i].BoundsMax);
         }
     }
 
@@ -218,28 +239,21 @@ public static class CityBuilder
         var dome = host.CreateObject("Sky Dome");
         dome.Transform.Position = new Vector3(0f, layout.DomeHeight, 0f);
         var domeRenderer = dome.AddComponent<MeshRenderer>();
-        domeRenderer.Mesh = SphereMesh.Build(1f, 10, 16, "sky-dome");
-        // At the fog's end, where the city has faded into the fog colour the dome wears, so the horizon
-        // blends and nothing drawn is hidden behind it; inside the draw distance, or the far plane cuts holes in it.
+        // At the fog's end, where the city has faded into the fog colour the dome wears at its horizon, so
+        // the two blend and nothing drawn is hidden behind it; inside the draw distance, or the far plane cuts holes in it.
         var look = host.RenderWorld.Settings;
         float radius = MathF.Min(look.VisibleFogEnd > 0f ? look.VisibleFogEnd : 280f, look.DrawDistance * RenderSettings.FogShareOfView);
-        dome.Transform.LocalScale = new Vector3(radius, radius * 0.7f, radius);
-        domeRenderer.Material = new Material(host.RenderWorld.Settings.FogColor) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
+        const float squash = 0.7f;
+        dome.Transform.LocalScale = new Vector3(radius, radius * squash, radius);
+        var sunDirection = host.RenderWorld.Sun is { } sun ? sun.Transform.Forward : Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        domeRenderer.Mesh = SkyDome.Build(radius, squash, EyeHeight - layout.DomeHeight, SkyLook.Over(look.FogColor, SkyLook.ShownSun(sunDirection, 24f)));
+        domeRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true, DoubleSided = true, Background = true };
         var clouds = host.CreateObject("Clouds");
-        float spread = radius / 280f;
         clouds.Transform.Position = new Vector3(0f, layout.CloudsHeight, 0f);
-        var puff = SphereMesh.Build(1f, 5, 8, "cloud");
-        var merger = new MeshMerger();
-        var random = new Random(layout.Config.Seed);
-        for (int i = 0; i < 18; i++)
-        {
-            float a = i * 2.39996f, r = (60f + i * 9f) * spread;
-            var size = new Vector3(22f + random.Next(20), 4f + random.Next(4), 12f + random.Next(10));
-            merger.Add(puff, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(MathF.Cos(a) * r, random.Next(-8, 8), MathF.Sin(a) * r), Color4.White);
-        }
         var cloudRenderer = clouds.AddComponent<MeshRenderer>();
-        cloudRenderer.Mesh = merger.Build("clouds")[0];
-        cloudRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true, Alpha = 0.85f };
+        cloudRenderer.Mesh = SkyClouds.Build(layout.Config.Seed, radius / 280f, layout.CloudsHeight);
+        // PERF: opaque, so they spare the sky dome's pixels behind them instead of blending over it.
+        cloudRenderer.Material = new Material(Color4.White) { Unlit = true, NoFog = true };
         city.Dome = dome.Transform;
         city.Clouds = clouds.Transform;
     }

@@ -79,6 +79,7 @@ public sealed class CityGenerator
         LayCareer(layout);
         LayBuildingsAndParks(layout);
         LayProps(layout);
+        layout.Dressing = StreetDresser.Plan(layout);
         return layout;
     }
 

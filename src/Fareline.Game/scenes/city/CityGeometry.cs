@@ -2,21 +2,19 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Rendering.Meshes;
+using static Fareline.Game.Scenes.City.CityPieces;
 
 namespace Fareline.Game.Scenes.City;
 
 /// <summary>
 /// The city's static looks baked into a few meshes per chunk of blocks: ground, asphalt, lane marks,
-/// stop lines, crossings, pavements, lots and parks, buildings with roof rims and window bands, trees,
-/// fuel-station forecourts and the traffic-light poles. Loose props and lamps are separate objects.
+/// stop and approach lines, bus bays, crossings, pavements, lots and parks, buildings with roof rims,
+/// window bands, cornices, ledges and roof details (<see cref="FrontageGeometry"/>), trees, fuel-station
+/// forecourts and the traffic-light poles. Street furniture and shop fronts are baked apart (<see cref="FurnitureGeometry"/>),
+/// loose props and signal lamps are separate objects.
 /// </summary>
 internal static class CityGeometry
 {
-    private static readonly MeshData Cube = BoxMesh.Unit("city-cube");
-    // PERF: boxes that stand on the ground never show their underside; leaving it out saves vertices and a face to set up.
-    private static readonly MeshData StandingCube = WithoutUnderside(Cube, "city-standing-cube");
-    // PERF: flat marks and window bands are single quads (4 vertices) instead of boxes (24); software GL pays per vertex.
-    private static readonly MeshData UnitQuad = PlaneMesh.Build(1f, 1f, name: "city-quad");
     private static readonly MeshData Trunk = CylinderMesh.Build(0.18f, 1f, 6, caps: false, name: "city-trunk");
     private static readonly MeshData Crown = SphereMesh.Build(1f, 5, 8, "city-crown");
     private static readonly MeshData PoleMesh = CylinderMesh.Build(0.09f, 1f, 6, caps: false, name: "city-pole");
@@ -28,6 +26,7 @@ internal static class CityGeometry
         // PERF: within a chunk the upright pieces go first and the flat ground last, so the depth test
         // rejects the ground, pavements and marks a building hides instead of shading them first.
         foreach (var building in layout.Buildings) Building(merger, building);
+        FrontageGeometry.Add(merger, layout);
         foreach (var tree in layout.Trees) Tree(merger, tree);
         foreach (var station in layout.FuelStations) Station(merger, station);
         foreach (var light in layout.TrafficLights) LightPole(merger, light);
@@ -45,9 +44,12 @@ internal static class CityGeometry
             }
         foreach (var s in layout.Segments) Quad(merger, s.Area.Center, s.Area.Width, s.Area.Depth, CityPalette.Asphalt);
         foreach (var i in layout.Intersections) Quad(merger, i.Area.Center, i.Area.Width, i.Area.Depth, CityPalette.Asphalt);
-        foreach (var s in layout.Segments) LaneMarks(merger, s, c);
+        var dressing = layout.Dressing;
+        foreach (var s in layout.Segments) LaneMarks(merger, s, c, dressing.ApproachLines);
         foreach (var crossing in layout.Crossings) Zebra(merger, crossing);
-        foreach (var light in layout.TrafficLights) StopLine(merger, light, c);
+        foreach (var line in dressing.StopLines) Quad(merger, line, 0.013f, CityPalette.Marking);
+        foreach (var line in dressing.ApproachLines) Quad(merger, line, 0.012f, CityPalette.Marking);
+        foreach (var bay in dressing.BusBays) BusBay(merger, bay);
         foreach (var block in layout.Blocks) Block(merger, block, c);
         return merger.Build("city-chunk");
     }
@@ -56,34 +58,7 @@ internal static class CityGeometry
     public static Vector3 LampPosition(TrafficLightSite light, int lamp) =>
         light.Pole.Position + new Vector3(0f, 3.95f - lamp * 0.34f, 0f) + light.Pole.Forward * 0.17f;
 
-    private static void Box(MeshMerger merger, Vector3 centre, Vector3 size, Color4 colour, float yaw = 0f) =>
-        merger.Add(Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(centre), colour);
-
-    private static void StandingBox(MeshMerger merger, Vector3 centre, Vector3 size, Color4 colour, float yaw = 0f) =>
-        merger.Add(StandingCube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(centre), colour);
-
-    private static void Quad(MeshMerger merger, Vector3 centre, float sizeX, float sizeZ, Color4 colour) =>
-        merger.Add(UnitQuad, Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(centre), colour);
-
-    /// <summary>An upright quad facing along <paramref name="normal"/> (one of the four axis directions).</summary>
-    private static void Wall(MeshMerger merger, Vector3 centre, Vector3 normal, float width, float height, Color4 colour)
-    {
-        Matrix4x4 turn;
-        Vector3 size;
-        if (MathF.Abs(normal.X) > 0.5f)
-        {
-            turn = Matrix4x4.CreateRotationZ(normal.X > 0f ? -MathF.PI / 2f : MathF.PI / 2f);
-            size = new Vector3(height, 1f, width);
-        }
-        else
-        {
-            turn = Matrix4x4.CreateRotationX(normal.Z > 0f ? MathF.PI / 2f : -MathF.PI / 2f);
-            size = new Vector3(width, 1f, height);
-        }
-        merger.Add(UnitQuad, Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(centre), colour);
-    }
-
-    private static void LaneMarks(MeshMerger merger, RoadSegment s, CityConfig c)
+    private static void LaneMarks(MeshMerger merger, RoadSegment s, CityConfig c, List<RectXZ> solid)
     {
         var centre = s.Area.Center;
         float length = s.AlongX ? s.Area.Width : s.Area.Depth;
@@ -91,6 +66,9 @@ internal static class CityGeometry
         for (float d = start; d + 3f < length / 2f - c.PavementWidth - 1f; d += 6f)
         {
             var p = centre + (s.AlongX ? new Vector3(d + 1.5f, 0.012f, 0f) : new Vector3(0f, 0.012f, d + 1.5f));
+            var dash = s.AlongX ? new RectXZ(p.X - 1.5f, p.Z - 0.11f, p.X + 1.5f, p.Z + 0.11f) : new RectXZ(p.X - 0.11f, p.Z - 1.5f, p.X + 0.11f, p.Z + 1.5f);
+            // Where the line runs solid up to a stop line, the dashes give way to it.
+            if (solid.Exists(line => line.Overlaps(dash))) continue;
             if (s.AlongX) Quad(merger, p, 3f, 0.22f, CityPalette.Marking);
             else Quad(merger, p, 0.22f, 3f, CityPalette.Marking);
         }
@@ -115,14 +93,14 @@ internal static class CityGeometry
         }
     }
 
-    private static void StopLine(MeshMerger merger, TrafficLightSite light, CityConfig c)
+    /// <summary>The yellow box on the kerb lane where buses pull in.</summary>
+    private static void BusBay(MeshMerger merger, RectXZ bay)
     {
-        var p = light.StopLine.Position + new Vector3(0f, 0.013f, 0f);
-        var f = light.StopLine.Forward;
-        bool alongX = MathF.Abs(f.X) > 0.5f;
-        float w = c.RoadWidth / 2f - 0.4f;
-        if (alongX) Quad(merger, p, 0.45f, w, CityPalette.Marking);
-        else Quad(merger, p, w, 0.45f, CityPalette.Marking);
+        const float line = 0.16f, y = 0.012f;
+        Quad(merger, new RectXZ(bay.MinX, bay.MinZ, bay.MaxX, bay.MinZ + line), y, CityPalette.BusBay);
+        Quad(merger, new RectXZ(bay.MinX, bay.MaxZ - line, bay.MaxX, bay.MaxZ), y, CityPalette.BusBay);
+        Quad(merger, new RectXZ(bay.MinX, bay.MinZ + line, bay.MinX + line, bay.MaxZ - line), y, CityPalette.BusBay);
+        Quad(merger, new RectXZ(bay.MaxX - line, bay.MinZ + line, bay.MaxX, bay.MaxZ - line), y, CityPalette.BusBay);
     }
 
     private static void Block(MeshMerger merger, CityBlock block, CityConfig c)
@@ -148,7 +126,7 @@ internal static class CityGeometry
     {
         var s = building.Size;
         // PERF: window bands go in before the walls they lie on, so the depth test spares the wall pixels they cover.
-        for (float y = 3f; y < s.Y - 1.5f; y += 3.3f)
+        for (float y = FrontageGeometry.FirstBand; y < s.Y - 1.5f; y += FrontageGeometry.FloorHeight)
         {
             var at = building.Base + new Vector3(0f, y, 0f);
             Wall(merger, at + new Vector3(s.X / 2f + 0.04f, 0f, 0f), Vector3.UnitX, s.Z * 0.84f, 1.3f, CityPalette.Window);
@@ -196,32 +174,5 @@ internal static class CityGeometry
         Box(merger, p + new Vector3(0f, 3.61f, 0f), new Vector3(0.42f, 1.15f, 0.3f), CityPalette.Housing, light.Pole.Yaw);
         for (int lamp = 0; lamp < 3; lamp++)
             Wall(merger, LampPosition(light, lamp) - light.Pole.Forward * 0.02f, light.Pole.Forward, 0.24f, 0.24f, CityPalette.DarkLamp);
-    }
-
-    private static MeshData WithoutUnderside(MeshData mesh, string name)
-    {
-        var keep = new int[mesh.VertexCount];
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        for (int i = 0; i < mesh.VertexCount; i++)
-        {
-            keep[i] = -1;
-            if (mesh.Normals[i].Y < -0.99f) continue;
-            keep[i] = positions.Count;
-            positions.Add(mesh.Positions[i]);
-            normals.Add(mesh.Normals[i]);
-            uvs.Add(mesh.Uvs[i]);
-        }
-        var indices = new List<ushort>();
-        for (int t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            int a = keep[mesh.Indices[t]], b = keep[mesh.Indices[t + 1]], c = keep[mesh.Indices[t + 2]];
-            if (a < 0 || b < 0 || c < 0) continue;
-            indices.Add((ushort)a);
-            indices.Add((ushort)b);
-            indices.Add((ushort)c);
-        }
-        return new MeshData(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), null, indices.ToArray());
     }
 }

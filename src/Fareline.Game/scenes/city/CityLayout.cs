@@ -58,6 +58,9 @@ public sealed class CityLayout
 
     public List<CareerPlaces> CareerLevels { get; } = new();
 
+    /// <summary>Street furniture, shop fronts, roof details and road markings: looks only, laid last.</summary>
+    public StreetDressing Dressing { get; set; } = new();
+
     public float DomeHeight => Config.DomeHeight;
 
     public float CloudsHeight => Config.CloudsHeight;

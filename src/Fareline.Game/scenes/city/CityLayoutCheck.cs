@@ -13,6 +13,9 @@ public static class CityLayoutCheck
     /// <summary>Minimum distance between a taxi spawn and anything solid or another spawn.</summary>
     public const float SpawnClearance = 6f;
 
+    /// <summary>Metres of pavement kept free of furniture round a waiting passenger or driver.</summary>
+    public const float FurnitureClearance = 2.5f;
+
     public static void ThrowIfInvalid(CityLayout layout)
     {
         var problems = Problems(layout);
@@ -47,6 +50,7 @@ public static class CityLayoutCheck
         }
         if (!layout.Lanes.IsStronglyConnected(out string laneProblem)) problems.Add(laneProblem);
         CheckWalkableConnected(layout, problems);
+        CheckFurniture(layout, problems);
         return problems;
     }
 
@@ -94,6 +98,34 @@ public static class CityLayoutCheck
         for (int i = 0; i < spawnIndex; i++)
             if (Vector3.Distance(layout.TaxiSpawns[i].Position, p) < SpawnClearance) { problems.Add($"{what} at {place} is not clear: taxi spawn point {i} is there"); return; }
     }
+
+    /// <summary>Street furniture stays on the pavements, off the crossings and away from where people get in and out.</summary>
+    private static void CheckFurniture(CityLayout layout, List<string> problems)
+    {
+        foreach (var spot in layout.Dressing.Furniture)
+        {
+            var area = spot.Footprint;
+            var p = spot.Place.Position;
+            string what = $"a {spot.Kind} at ({p.X:0.#}, {p.Z:0.#})";
+            string? problem = null;
+            foreach (var corner in Corners(area))
+            {
+                if (layout.IsOnRoad(corner)) { problem = "stands on the road"; break; }
+                if (!layout.Walkable.Contains(corner)) { problem = "stands off the pavement"; break; }
+            }
+            problem ??= layout.Crossings.Exists(c => c.Area.Overlaps(area)) ? "stands on a crossing" : null;
+            for (int j = 0; problem == null && j < layout.WaitingPoints.Count; j++)
+                if (area.Contains(layout.WaitingPoints[j].Position, FurnitureClearance)) problem = $"stands by the waiting point of location {j + 1}";
+            for (int j = 0; problem == null && j < layout.DriverSpawns.Count; j++)
+                if (area.Contains(layout.DriverSpawns[j].Position, FurnitureClearance)) problem = $"stands by driver spawn point {j}";
+            foreach (var station in layout.FuelStations)
+                if (problem == null && Vector3.Distance(station.Volume.Position, p) < station.VolumeSize.Z * 0.5f + 2f) problem = "stands by a fuel station's kerb";
+            if (problem != null) problems.Add($"{what} {problem}");
+        }
+    }
+
+    private static Vector3[] Corners(RectXZ r) =>
+        [new(r.MinX, 0f, r.MinZ), new(r.MaxX, 0f, r.MinZ), new(r.MinX, 0f, r.MaxZ), new(r.MaxX, 0f, r.MaxZ)];
 
     private static void CheckWalkableConnected(CityLayout layout, List<string> problems)
     {

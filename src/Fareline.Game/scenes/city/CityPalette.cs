@@ -25,4 +25,16 @@ internal static class CityPalette
     public static readonly Color4 Bin = Color4.FromHex("#2E6B3E");
     public static readonly Color4 Barrier = Color4.FromHex("#E8E23A");
     public static readonly Color4 EdgeWall = Color4.FromHex("#9C978E");
+    public static readonly Color4 BusBay = Color4.FromHex("#E8C53A");
+    public static readonly Color4 ShopGlass = Color4.FromHex("#2F4A5C");
+    public static readonly Color4 Door = Color4.FromHex("#3A2E28");
+    public static readonly Color4 AwningStripe = Color4.FromHex("#F4F1E8");
+    public static readonly Color4 Wood = Color4.FromHex("#9B6B3F");
+    public static readonly Color4 TankWood = Color4.FromHex("#8A6446");
+    public static readonly Color4 Machine = Color4.FromHex("#C9CDD2");
+    public static readonly Color4 LampGlow = Color4.FromHex("#FFF1C2");
+    public static readonly Color4 LitterBin = Color4.FromHex("#2E5E45");
+    public static readonly Color4 ShelterGlass = Color4.FromHex("#A9CFDD");
+    public static readonly Color4 ShelterRoof = Color4.FromHex("#3C4650");
+    public static readonly Color4 BusSign = Color4.FromHex("#2F6FB5");
 }

@@ -12,7 +12,7 @@ using Fareline.Platform.Traffic;
 namespace Fareline.Game.Scenes.City;
 
 /// <summary>
-/// The city's pedestrians: figures of boxes in a few outfits, each with four baked walking poses, a
+/// The city's pedestrians: figures of boxes in a few outfits, each with eight baked poses through a stride, a
 /// path agent, a walking character, the pedestrian controller, a removal component and a light body
 /// tagged "Human" that vehicles can run over.
 /// </summary>
@@ -31,6 +31,22 @@ internal static class CityPedestrians
         (Color4.FromHex("#ECF0F1"), Color4.FromHex("#5D6D7E"), Color4.FromHex("#F1C27D")),
     };
 
+    /// <summary>Poses through one stride; the first is the standing one.</summary>
+    public const int PoseCount = 8;
+
+    private const float LegSwing = 27f * MathF.PI / 180f;
+    private const float KneeBend = 38f * MathF.PI / 180f;
+    private const float ArmSwing = 24f * MathF.PI / 180f;
+    private const float ElbowBend = 20f * MathF.PI / 180f;
+
+    private static readonly Color4[] Hair =
+    {
+        Color4.FromHex("#3B2A20"), Color4.FromHex("#1F1A17"), Color4.FromHex("#8A5A2B"), Color4.FromHex("#D9B46A"), Color4.FromHex("#5A3A22"), Color4.FromHex("#9A9A9A"),
+    };
+
+    private static readonly Color4 Shoe = Color4.FromHex("#2A2624");
+    private static readonly MeshData Cube = BoxMesh.Unit("pedestrian-box");
+    private static readonly MeshData Head = SphereMesh.Build(0.14f, 4, 7, "pedestrian-head");
     private static readonly Lazy<MeshData[][]> Poses = new(BuildPoses);
     private static readonly Material White = new(Color4.White);
 
@@ -71,33 +87,50 @@ internal static class CityPedestrians
 
     private static MeshData[][] BuildPoses()
     {
-        var cube = BoxMesh.Unit();
-        var head = SphereMesh.Build(0.14f, 6, 8);
         var all = new MeshData[Outfits.Length][];
-        float[] swing = { 0f, 26f, 0f, -26f };
         for (int o = 0; o < Outfits.Length; o++)
         {
-            var (shirt, trousers, skin) = Outfits[o];
-            all[o] = new MeshData[swing.Length];
-            for (int p = 0; p < swing.Length; p++)
-            {
-                if (p == 2) { all[o][p] = all[o][0]; continue; }
-                var m = new MeshMerger();
-                float a = swing[p] * MathF.PI / 180f;
-                m.Add(cube, Limb(new Vector3(0f, 1.18f, 0f), new Vector3(0.46f, 0.6f, 0.26f), 0f, 0f), shirt);
-                m.Add(head, Matrix4x4.CreateTranslation(0f, 1.64f, 0f), skin);
-                for (int side = -1; side <= 1; side += 2)
-                {
-                    m.Add(cube, Limb(new Vector3(side * 0.12f, 0.88f, 0f), new Vector3(0.17f, 0.86f, 0.19f), side * a, 0.43f), trousers);
-                    m.Add(cube, Limb(new Vector3(side * 0.3f, 1.45f, 0f), new Vector3(0.11f, 0.58f, 0.12f), -side * a * 0.8f, 0.29f), shirt);
-                }
-                all[o][p] = m.Build("pedestrian-" + o + "-" + p)[0];
-            }
+            all[o] = new MeshData[PoseCount];
+            for (int p = 0; p < PoseCount; p++) all[o][p] = Pose(Outfits[o], Hair[o % Hair.Length], p * MathF.Tau / PoseCount, "pedestrian-" + o + "-" + p);
         }
         return all;
     }
 
-    /// <summary>A box hanging from <paramref name="pivot"/> by <paramref name="hang"/> metres, swung about X.</summary>
-    private static Matrix4x4 Limb(Vector3 pivot, Vector3 size, float swing, float hang) =>
-        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, -hang, 0f) * Matrix4x4.CreateRotationX(swing) * Matrix4x4.CreateTranslation(pivot);
+    // PERF: thirteen boxes and a small head: eighty of them walk at once.
+    /// <summary>
+    /// The figure at <paramref name="phase"/> of its stride (0: standing straight, the rest pose). Each
+    /// leg swings from the hip and bends at the knee as it trails, each arm swings against its leg and
+    /// bends a little at the elbow; the body dips as the feet part.
+    /// </summary>
+    private static MeshData Pose((Color4 Shirt, Color4 Trousers, Color4 Skin) outfit, Color4 hair, float phase, string name)
+    {
+        var (shirt, trousers, skin) = outfit;
+        var m = new MeshMerger();
+        float sin = MathF.Sin(phase);
+        float dip = -0.03f * sin * sin;
+        m.Add(Cube, Matrix4x4.CreateScale(0.44f, 0.58f, 0.25f) * Matrix4x4.CreateTranslation(0f, 1.18f + dip, 0f), shirt);
+        m.Add(Head, Matrix4x4.CreateTranslation(0f, 1.64f + dip, 0f), skin);
+        m.Add(Cube, Matrix4x4.CreateScale(0.27f, 0.09f, 0.27f) * Matrix4x4.CreateTranslation(0f, 1.76f + dip, 0.015f), hair);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // The left leg (side -1) leads at a quarter of the stride, the right one half a stride later.
+            float s = side < 0 ? sin : -sin;
+            float thigh = LegSwing * s, knee = KneeBend * MathF.Max(0f, -s);
+            var hip = Matrix4x4.CreateTranslation(side * 0.11f, 0.9f + dip, 0f);
+            var upper = Matrix4x4.CreateRotationX(thigh) * hip;
+            m.Add(Cube, Hang(new Vector3(0.16f, 0.45f, 0.18f), 0.225f) * upper, trousers);
+            var lower = Matrix4x4.CreateRotationX(-knee) * Matrix4x4.CreateTranslation(0f, -0.45f, 0f) * upper;
+            m.Add(Cube, Hang(new Vector3(0.14f, 0.4f, 0.16f), 0.2f) * lower, trousers);
+            m.Add(Cube, Matrix4x4.CreateScale(0.15f, 0.08f, 0.27f) * Matrix4x4.CreateTranslation(0f, -0.42f, -0.05f) * lower, Shoe);
+            float arm = -ArmSwing * s, elbow = ElbowBend * MathF.Abs(s);
+            var shoulder = Matrix4x4.CreateRotationX(arm) * Matrix4x4.CreateTranslation(side * 0.285f, 1.44f + dip, 0f);
+            m.Add(Cube, Hang(new Vector3(0.11f, 0.3f, 0.12f), 0.15f) * shoulder, shirt);
+            var forearm = Matrix4x4.CreateRotationX(elbow) * Matrix4x4.CreateTranslation(0f, -0.3f, 0f) * shoulder;
+            m.Add(Cube, Hang(new Vector3(0.1f, 0.33f, 0.11f), 0.165f) * forearm, skin);
+        }
+        return m.Build(name)[0];
+    }
+
+    /// <summary>A box of <paramref name="size"/> whose top hangs at the origin and whose middle sits <paramref name="drop"/> below.</summary>
+    private static Matrix4x4 Hang(Vector3 size, float drop) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, -drop, 0f);
 }

@@ -1,0 +1,8 @@
+namespace Fareline.Game.Scenes.City;
+
+public enum RoofItemKind
+{
+    WaterTank,
+    StairHut,
+    AirUnit,
+}
