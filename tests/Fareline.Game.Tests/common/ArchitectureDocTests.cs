@@ -1,28 +1,36 @@
 namespace Fareline.Game.Tests.Common;
 
 /// <summary>
-/// The architecture notes list the game's folders in one table; a folder added, moved or removed
-/// without its row there leaves a newcomer without a map, so the table must match the tree.
+/// The architecture notes give each project's folders in one table; a folder added, moved or
+/// removed without its row there leaves a newcomer without a map, so each table must match the tree.
 /// </summary>
 public sealed class ArchitectureDocTests
 {
-    private const string Section = "## The game's folders (src/Fareline.Game)";
+    public static TheoryData<string, string> Projects => new()
+    {
+        { "Fareline.Engine", "## Engine model (src/Fareline.Engine)" },
+        { "Fareline.Platform", "## Platform packages (src/Fareline.Platform)" },
+        { "Fareline.Game", "## The game's folders (src/Fareline.Game)" },
+        { "Fareline.Desktop", "## The desktop program (src/Fareline.Desktop)" },
+    };
 
-    [Fact]
-    public void The_game_folders_table_of_the_architecture_notes_names_every_folder_of_the_game_and_no_other()
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void The_architecture_notes_have_a_row_for_every_folder_of_the_project_and_for_no_other(string project, string section)
     {
         string root = RepoRoot();
-        var documented = DocumentedFolders(File.ReadAllLines(Path.Combine(root, "docs", "ARCHITECTURE.md")));
-        var actual = SourceFolders(Path.Combine(root, "src", "Fareline.Game"));
-        Assert.Empty(actual.Except(documented).Order());
-        Assert.Empty(documented.Except(actual).Order());
+        var documented = DocumentedFolders(File.ReadAllLines(Path.Combine(root, "docs", "ARCHITECTURE.md")), section);
+        var actual = SourceFolders(Path.Combine(root, "src", project));
+        Assert.Empty(actual.Except(documented).Order(StringComparer.Ordinal));
+        Assert.Empty(documented.Except(actual).Order(StringComparer.Ordinal));
     }
 
-    // The first cell of each row of the section's table: one folder, or several separated by commas.
-    private static HashSet<string> DocumentedFolders(string[] lines)
+    // The first cell of each row of the section's first table: one folder ("core/" or "core"), or
+    // several separated by commas; "(root)" is the project's own folder.
+    private static HashSet<string> DocumentedFolders(string[] lines, string section)
     {
-        int start = Array.IndexOf(lines, Section);
-        Assert.True(start >= 0, $"docs/ARCHITECTURE.md has no section \"{Section}\"");
+        int start = Array.IndexOf(lines, section);
+        Assert.True(start >= 0, $"docs/ARCHITECTURE.md has no section \"{section}\"");
         var folders = new HashSet<string>(StringComparer.Ordinal);
         bool inTable = false;
         for (int i = start + 1; i < lines.Length && !lines[i].StartsWith("## ", StringComparison.Ordinal); i++)
@@ -36,19 +44,20 @@ public sealed class ArchitectureDocTests
             inTable = true;
             string cell = line.Split('|')[1].Trim();
             if (cell == "folder" || cell.StartsWith("---", StringComparison.Ordinal)) continue;
-            foreach (var name in cell.Split(',')) folders.Add(name.Trim());
+            foreach (var name in cell.Split(',')) folders.Add(name.Trim().TrimEnd('/'));
         }
         return folders;
     }
 
-    private static HashSet<string> SourceFolders(string game)
+    // Every folder holding source, "(root)" for the project's own when it does.
+    private static HashSet<string> SourceFolders(string project)
     {
         var folders = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var dir in Directory.EnumerateDirectories(game, "*", SearchOption.AllDirectories))
+        if (Directory.EnumerateFiles(project, "*.cs").Any()) folders.Add("(root)");
+        foreach (var dir in Directory.EnumerateDirectories(project, "*", SearchOption.AllDirectories))
         {
-            string relative = Path.GetRelativePath(game, dir).Replace(Path.DirectorySeparatorChar, '/');
-            string top = relative.Split('/')[0];
-            if (top is "bin" or "obj") continue;
+            string relative = Path.GetRelativePath(project, dir).Replace(Path.DirectorySeparatorChar, '/');
+            if (relative.Split('/')[0] is "bin" or "obj") continue;
             if (Directory.EnumerateFiles(dir, "*.cs").Any()) folders.Add(relative);
         }
         return folders;
