@@ -26,7 +26,6 @@ public sealed class AdsBench : IBenchmark
         var headless = new HeadlessHost(seed: 3);
         var host = headless.Host;
         host.RenderWorld.Settings.Quality = 3;
-        GameHostBinding.Current = host;
         host.AddSystem(new PlayAreaOptions());
         headless.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
         var context = new GameContext(host, new GameSettings { Ads = AdMode.Instant });
@@ -34,7 +33,7 @@ public sealed class AdsBench : IBenchmark
         GameCatalog.PrepareFirstScene(context, PlayAreaScene.SceneName);
         GameCatalog.RegisterAll(context);
         headless.LoadScene(PlayAreaScene.SceneName);
-        var manager = Game_Manager.instance!;
+        var manager = Game_Manager.instance(host)!;
         if (!headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 60f))
         {
             report.Line("skipped: the driver never took the wheel");
@@ -50,17 +49,16 @@ public sealed class AdsBench : IBenchmark
         headless.StepSeconds(1f);
 
         // A video lasts 15 s (900 frames): measure well inside it.
-        AdsManager.Instance!.Show_R();
+        AdsManager.Instance(host)!.Show_R();
         headless.Step();
         report.Measure($"rewarded video over the play scene ({network.Showing?.Format})", warmup: 120, iterations: 600, Frame);
         headless.StepSeconds(15f);
         Click(headless, network.Showing!.CloseButton.Center);
 
-        AdsManager.Instance!.Show_I();
+        AdsManager.Instance(host)!.Show_I();
         headless.Step();
         report.Measure($"interstitial over the play scene ({network.Showing?.Format})", warmup: 300, iterations: 3000, Frame);
         host.Shutdown();
-        GameHostBinding.Current = null;
         DesktopFrames(report);
     }
 

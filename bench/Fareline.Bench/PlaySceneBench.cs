@@ -26,19 +26,17 @@ public sealed class PlaySceneBench : IBenchmark
         var headless = new HeadlessHost(seed: 3);
         var host = headless.Host;
         host.RenderWorld.Settings.Quality = 3;
-        GameHostBinding.Current = host;
         host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(host, new GameSettings()));
         headless.LoadScene(FareShowcaseScene.SceneName);
         // The driver's walk and boarding, then the drive begins.
         headless.StepSeconds(12f);
-        var manager = Game_Manager.instance!;
-        report.Line($"  {host.RenderWorld.RendererCount} renderers, taxi at {manager.car!.Transform.Position}, passenger waiting: {PassengerAI.instance != null}");
+        var manager = Game_Manager.instance(host)!;
+        report.Line($"  {host.RenderWorld.RendererCount} renderers, taxi at {manager.car!.Transform.Position}, passenger waiting: {PassengerAI.instance(host) != null}");
         report.Measure(traffic ? "play frame with full traffic (1/60 s, fixed steps included)" : "play frame without traffic", warmup: 600, iterations: 3600,
             () => host.RunFrame(HeadlessHost.DefaultFrameTime));
         report.Line($"  after: fare paid {(manager.levelCompletePanel is { isOpen: true } paid ? paid.money : 0)}, fare distance {manager.tempDistance:0.000}, " +
-                    $"passenger {PassengerAI.instance?.passengerCarStatus}, health {manager.carHealth}");
+                    $"passenger {PassengerAI.instance(host)?.passengerCarStatus}, health {manager.carHealth}");
         host.Shutdown();
-        GameHostBinding.Current = null;
     }
 }

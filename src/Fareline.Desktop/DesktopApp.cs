@@ -114,7 +114,6 @@ internal sealed class DesktopApp
         try
         {
             var host = new GameHost(new HostServices(renderer, (IInputBackend?)replay ?? liveInput, audio, screen, platform, prefs, new SeededRandom(options.Seed ?? Environment.TickCount), log));
-            GameHostBinding.Current = host;
             host.Scenes.SceneActivated += _ =>
             {
                 renderer.ReleaseDropped();
@@ -140,7 +139,6 @@ internal sealed class DesktopApp
             finally
             {
                 host.Shutdown();
-                GameHostBinding.Current = null;
             }
         }
         finally

@@ -64,15 +64,16 @@ public sealed class WindowRunTests
     }
 
     [DisplayTheory]
-    [InlineData("keys", "5 key tap Enter\n9 key tap Escape\n9.8 key tap Enter\n10.6 key tap Enter\n11.4 key tap Enter\n12.2 key tap Enter\n")]
-    [InlineData("mouse", "5 click 640 460\n9 key tap Escape\n9.6 mouse move 266 348\n9.8 click 266 348\n10.6 click 240 335\n11.4 click 640 360\n12.2 click 580 530\n")]
+    [InlineData("keys", "300f key tap Enter\n540f key tap Escape\n588f key tap Enter\n636f key tap Enter\n684f key tap Enter\n732f key tap Enter\n")]
+    [InlineData("mouse", "300f click 640 460\n540f key tap Escape\n576f mouse move 266 348\n588f click 266 348\n636f click 240 335\n684f click 640 360\n732f click 580 530\n")]
     public void From_a_fresh_data_folder_the_start_and_the_menu_lead_to_a_mission_and_into_the_city(string hands, string script)
     {
         using var temp = new TempFolder();
         // Play on the start screen; Escape closes the reward calendar a fresh install opens; then Play, Missions, the one passenger on offer, Drive.
-        File.WriteAllText(temp.PathFor("menu.txt"), script + "26 quit\n");
+        // Timed in frames of a --steady run (1/60 s of game time each), so a slow renderer cannot let the script run ahead of the game.
+        File.WriteAllText(temp.PathFor("menu.txt"), script + "1560f quit\n");
         string shot = temp.PathFor("city.png");
-        var result = DesktopProcess.Run(["--network", "online", "--quality", "1", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--network", "online", "--quality", "1", "--steady", "--input-script", temp.PathFor("menu.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, hands + ": " + result.All);
         string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
         Assert.True(log.IndexOf("Scene 'Start' loaded", StringComparison.Ordinal) == log.IndexOf("Scene '", StringComparison.Ordinal), hands + ": the start scene was not the first");
@@ -134,10 +135,10 @@ public sealed class WindowRunTests
     {
         using var temp = new TempFolder();
         // Key 1 of the ad showcase asks for a video; Escape asks to leave, Escape again goes back to
-        // it; after its 15 s the close button (top right) closes it.
-        File.WriteAllText(temp.PathFor("video.txt"), "0.5 key tap 1\n2 key tap Escape\n2.5 key tap Escape\n17.5 click 1228 52\n18.5 quit\n");
+        // it; after its 15 s the close button (top right) closes it. Frames of a --steady run: the video's clock is the game's.
+        File.WriteAllText(temp.PathFor("video.txt"), "30f key tap 1\n120f key tap Escape\n150f key tap Escape\n1050f click 1228 52\n1110f quit\n");
         string shot = temp.PathFor("after.png");
-        var result = DesktopProcess.Run(["--scene", "AdShowcase", "--ads", "instant", "--input-script", temp.PathFor("video.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--scene", "AdShowcase", "--ads", "instant", "--steady", "--input-script", temp.PathFor("video.txt"), "--screenshot", shot, "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
         string log = File.ReadAllText(temp.PathFor("data/fareline.log"));
         int opened = log.IndexOf("Ads: rewarded video opened", StringComparison.Ordinal);
@@ -154,9 +155,10 @@ public sealed class WindowRunTests
     {
         using var temp = new TempFolder();
         // Escape closes the calendar of a fresh install, Escape again asks to quit; Right shows the focus on No, Right again moves to Yes.
-        File.WriteAllText(temp.PathFor("exit.txt"), "5 key tap Escape\n6 key tap Escape\n7 key tap Right\n7.5 key tap Right\n8 key tap Enter\n");
+        // Frames of a --steady run, so the keys land on the screens they are meant for however slow the renderer.
+        File.WriteAllText(temp.PathFor("exit.txt"), "300f key tap Escape\n360f key tap Escape\n420f key tap Right\n450f key tap Right\n480f key tap Enter\n");
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--input-script", temp.PathFor("exit.txt"), "--data-dir", temp.PathFor("data")]);
+        var result = DesktopProcess.Run(["--scene", "Splash", "--quality", "1", "--steady", "--input-script", temp.PathFor("exit.txt"), "--data-dir", temp.PathFor("data")]);
         Assert.True(result.ExitCode == 0, result.All);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "the program did not stop after Yes");
         Assert.Contains("\"exit_game\"", File.ReadAllText(temp.PathFor("data/analytics-outbox.jsonl")));

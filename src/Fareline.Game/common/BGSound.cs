@@ -1,5 +1,6 @@
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Common;
@@ -11,8 +12,6 @@ namespace Fareline.Game.Common;
 /// </summary>
 public sealed class BGSound : Behaviour
 {
-    private static BGSound? instance;
-
     /// <summary>Menu and garage music.</summary>
     public AudioSource? BackGroundSound { get; set; }
 
@@ -22,7 +21,7 @@ public sealed class BGSound : Behaviour
     /// <summary>Music of the play scene.</summary>
     public AudioSource? Playarea { get; set; }
 
-    public static BGSound? Instance => instance != null && Exists(instance) ? instance : null;
+    public static BGSound? Instance(GameHost host) => HostInstance<BGSound>.Get(host);
 
     public void bgPlay()
     {
@@ -42,21 +41,15 @@ public sealed class BGSound : Behaviour
     public void BTEffect() => BTSound?.Play();
 
     /// <summary>The click step of every button: plays the click when the music object exists.</summary>
-    public static void Click() => Instance?.BTEffect();
-
-    /// <summary>Forgets the surviving instance (tests, which start each host afresh).</summary>
-    internal static void ResetForTests() => instance = null;
+    public static void Click(GameHost host) => Instance(host)?.BTEffect();
 
     protected override void OnCreate()
     {
-        if (!PersistentSingleton.Claim(this, ref instance)) return;
+        if (!HostInstance<BGSound>.Claim(this)) return;
         if (Host.Prefs.GetInt(PrefKeys.Sound) != 0) bgStop();
         else bgPlay();
         playAreaStop();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => HostInstance<BGSound>.Release(this);
 }

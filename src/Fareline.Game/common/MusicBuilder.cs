@@ -20,7 +20,7 @@ public static class MusicBuilder
     /// <summary>The music object, made now unless one survives from an earlier scene.</summary>
     public static BGSound Ensure(GameHost host)
     {
-        var alive = BGSound.Instance;
+        var alive = BGSound.Instance(host);
         if (alive != null) return alive;
         AudioSettings.Apply(host);
         var obj = host.CreateObject("BGSound");

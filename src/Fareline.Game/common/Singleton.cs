@@ -1,59 +1,60 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 
 namespace Fareline.Game.Common;
 
 /// <summary>
-/// A lazily created, persistent, one-per-type service component. <see cref="Instance"/> finds the
+/// A lazily created, persistent, one-per-host service component. <see cref="Instance"/> finds the
 /// live one or creates it; after the instance has been destroyed it stays gone for the rest of the
-/// process and <see cref="Instance"/> returns null.
+/// host's life (the game's run) and <see cref="Instance"/> returns null.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
+    // Only serialises the find-or-create step; what it finds lives in the host.
     private static readonly object _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
 
     /// <summary>Whether <see cref="Log(string)"/> and its siblings write anything.</summary>
     public bool logEnabled { get; set; }
 
-    public static T? Instance
+    /// <summary>
+    /// The host's <typeparamref name="T"/>: the one in use, else one found in its scenes, else a new one on a
+    /// persistent object. Once that one has been destroyed, null (with a warning) for the rest of the host's life.
+    /// </summary>
+    public static T? Instance(GameHost host)
     {
-        get
+        string typeName = typeof(T).FullName ?? typeof(T).Name;
+        lock (_lock)
         {
-            var host = GameHostBinding.Current;
-            string typeName = typeof(T).FullName ?? typeof(T).Name;
-            if (applicationIsQuitting)
+            var inUse = HostInstance<T>.Last(host);
+            if (inUse != null && !Exists(inUse))
             {
-                host?.Log.Warning($"[Singleton] Instance '{typeName}' already destroyed on application quit. Won't create again - returning null.");
+                host.Log.Warning($"[Singleton] Instance '{typeName}' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
+            if (inUse != null) return inUse;
+            var found = new List<T>();
+            host.FindComponents(found);
+            var instance = found.Count > 0 ? found[0] : null;
+            if (found.Count > 1)
             {
-                if (_instance != null && Exists(_instance)) return _instance;
-                _instance = null;
-                if (host == null) return null;
-                var found = new List<T>();
-                host.FindComponents(found);
-                _instance = found.Count > 0 ? found[0] : null;
-                if (found.Count > 1)
-                {
-                    host.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                    return _instance;
-                }
-                if (_instance == null)
-                {
-                    var obj = host.CreateObject("(singleton) " + typeName);
-                    _instance = obj.AddComponent<T>();
-                    obj.MarkPersistent();
-                    host.Log.Info($"[Singleton] An instance of {typeName} is needed in the scene, so '{obj.Name}' was created and made to persist across scene loads.");
-                }
-                else
-                {
-                    host.Log.Info("[Singleton] Using instance already created: " + _instance.Object.Name);
-                }
-                return _instance;
+                HostInstance<T>.Set(host, instance);
+                host.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
+                return instance;
             }
+            if (instance == null)
+            {
+                var obj = host.CreateObject("(singleton) " + typeName);
+                instance = obj.AddComponent<T>();
+                obj.MarkPersistent();
+                host.Log.Info($"[Singleton] An instance of {typeName} is needed in the scene, so '{obj.Name}' was created and made to persist across scene loads.");
+            }
+            else
+            {
+                host.Log.Info("[Singleton] Using instance already created: " + instance.Object.Name);
+            }
+            HostInstance<T>.Set(host, instance);
+            return instance;
         }
     }
 
@@ -68,21 +69,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     public void LogError(string message) => Write(LogLevel.Error, message, null);
 
     public void LogError(string message, object context) => Write(LogLevel.Error, message, context);
-
-    /// <summary>Forgets the per-type state (tests, which start each host afresh).</summary>
-    internal static void ResetForTests()
-    {
-        lock (_lock)
-        {
-            _instance = null;
-            applicationIsQuitting = false;
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_instance == this) applicationIsQuitting = true;
-    }
 
     private void Write(LogLevel level, string message, object? context)
     {

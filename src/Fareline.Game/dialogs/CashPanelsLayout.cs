@@ -28,7 +28,7 @@ public static class CashPanelsLayout
     };
     private static readonly string[] PageNames = { "Facebook", "Instagram", "Twitter", "YouTube" };
 
-    /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance"/>.</summary>
+    /// <summary>The need-cash prompt of the scene being built; it becomes <see cref="Need_Cash_Panel.instance(GameHost)"/>.</summary>
     public static Need_Cash_Panel BuildNeedCash(GameHost host)
     {
         return Prompt<Need_Cash_Panel>(host, "Need_Cash_Panel", NeedCashOrder, "NOT ENOUGH CASH",

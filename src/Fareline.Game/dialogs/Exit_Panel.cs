@@ -12,14 +12,14 @@ public sealed class Exit_Panel : Behaviour
 
     public void YesButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapExitGame, "Yes");
         Host.Platform.Quit();
     }
 
     public void NoButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapExitGame, "No");
         isOpen = false;
         this.Close();

@@ -49,7 +49,7 @@ public sealed class Feedback_Panel : Behaviour
     public void SubmitClick()
     {
         if (submit != null && !submit.Interactable) return;
-        BGSound.Click();
+        BGSound.Click(Host);
         string text = feedbackInput?.Text ?? string.Empty;
         if (!Host.Platform.OpenUrl(MailLink(FeedbackAddress, text), LinkOrigin.FeedbackForm)) Host.Log.Warning("Feedback: the desktop could not open a mail program for the feedback mail.");
         ResetChoices();
@@ -63,7 +63,7 @@ public sealed class Feedback_Panel : Behaviour
     public void LaterClick()
     {
         this.Close();
-        BGSound.Click();
+        BGSound.Click(Host);
         if (feedbackInput != null) feedbackInput.Text = string.Empty;
         ResetChoices();
         isOpen = false;

@@ -72,13 +72,13 @@ public sealed class Free_Cash_Panel : Behaviour
 
     public void WatchVideoCoins()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         if (!Host.Platform.IsNetworkReachable)
         {
-            No_Internet_Panel.instance?.ShowNotice();
+            No_Internet_Panel.instance(Host)?.ShowNotice();
             return;
         }
-        var ads = AdsManager.Instance;
+        var ads = AdsManager.Instance(Host);
         if (ads == null) return;
         ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFreeCash, "Reward_Coins_Watch_Video");
@@ -93,7 +93,7 @@ public sealed class Free_Cash_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         isOpen = false;
         focus.Leave(this);
@@ -112,10 +112,10 @@ public sealed class Free_Cash_Panel : Behaviour
 
     private void SocialPage(int page)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         if (!Host.Platform.IsNetworkReachable)
         {
-            No_Internet_Panel.instance?.ShowNotice();
+            No_Internet_Panel.instance(Host)?.ShowNotice();
             return;
         }
         var (flag, analytics) = Pages[page];
@@ -132,6 +132,6 @@ public sealed class Free_Cash_Panel : Behaviour
     private void AddCash(int amount)
     {
         int cash = SavedTotals.Add(Host.Prefs, PrefKeys.Money, amount);
-        UI_Manager.instance?.header?.ShowCash(cash);
+        UI_Manager.instance(Host)?.header?.ShowCash(cash);
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fareline.Engine.Hosting;
-using Fareline.Game.Common.Constants;
 using Fareline.Game.Common;
+using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
 using Fareline.Game.Services;
 
@@ -13,14 +13,8 @@ namespace Fareline.Game.Dialogs;
 /// </summary>
 public sealed class Need_Cash_Panel : ShortfallPrompt
 {
-    private static Need_Cash_Panel? current;
-
     /// <summary>The prompt of the loaded scene; null where the scene has none.</summary>
-    public static Need_Cash_Panel? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static Need_Cash_Panel? instance(GameHost host) => HostInstance<Need_Cash_Panel>.Get(host);
 
     protected override AnalyticEventParamNames.EventParamsString Report => AnalyticEventParamNames.ScreenButtonTapNeedCash;
 
@@ -30,7 +24,7 @@ public sealed class Need_Cash_Panel : ShortfallPrompt
     /// <summary>The need-cash step on the loaded scene's prompt; false (and a warning) where there is none.</summary>
     public static bool ShortOf(GameHost host, int price)
     {
-        var prompt = instance;
+        var prompt = instance(host);
         if (prompt == null)
         {
             host.Log.Warning($"A purchase of {price} found too little cash and this scene has no need-cash prompt.");
@@ -47,18 +41,18 @@ public sealed class Need_Cash_Panel : ShortfallPrompt
     public void NeedCoinsUpdate()
     {
         int cash = Host.Prefs.GetInt(PrefKeys.Money);
-        var roster = Garage_Manager.instance?.choose_Car_Panel;
+        var roster = Garage_Manager.instance(Host)?.choose_Car_Panel;
         int missing = roster != null ? roster.ShownPrice - cash : 0;
         if (needText != null) needText.Text = CashText.Grouped(missing);
         if (haveText != null) haveText.Text = CashText.Of(cash);
     }
 
     // Hidden until a purchase falls short, it takes its place as the scene's prompt when the scene starts.
-    protected override void OnSceneStarted() => instance = this;
+    protected override void OnSceneStarted() => HostInstance<Need_Cash_Panel>.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (current == this) current = null;
+        HostInstance<Need_Cash_Panel>.Release(this);
     }
 
     private static string Plain(int amount) => amount.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Ui;
@@ -11,8 +12,6 @@ namespace Fareline.Game.Dialogs;
 /// </summary>
 public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
 {
-    private static T? current;
-
     /// <summary>Set while the notice is on screen.</summary>
     public bool isOpen;
 
@@ -22,11 +21,7 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
     private readonly PanelFocus focus = new();
 
     /// <summary>The notice of the loaded scene; null where the scene has none.</summary>
-    public static T? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static T? instance(GameHost host) => HostInstance<T>.Get(host);
 
     /// <summary>Opens the notice and marks it open.</summary>
     public void ShowNotice()
@@ -39,7 +34,7 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         isOpen = false;
         focus.Leave(this);
@@ -56,11 +51,8 @@ public abstract class NoticePanel<T> : Behaviour where T : NoticePanel<T>
         BackButton();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (current == this) current = null;
-    }
+    protected override void OnDestroyed() => HostInstance<T>.Release((T)this);
 
     // Hidden until opened, the notice becomes the scene's copy when the scene starts.
-    protected override void OnSceneStarted() => instance = (T)this;
+    protected override void OnSceneStarted() => HostInstance<T>.Set((T)this);
 }

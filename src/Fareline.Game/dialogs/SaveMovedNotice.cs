@@ -52,7 +52,7 @@ public sealed class SaveMovedNotice : Behaviour
 
     public void OkButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         recovery = null;
         failure = null;
         closedOnFrame = Host.Clock.FrameCount;

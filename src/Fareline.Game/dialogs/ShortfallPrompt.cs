@@ -45,14 +45,14 @@ public abstract class ShortfallPrompt : Behaviour
     /// <summary>The video button: without a network the prompt gives way to the no-internet notice; otherwise a rewarded video.</summary>
     public void WatchVideoNeedCoins()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         if (!Host.Platform.IsNetworkReachable)
         {
             Hide();
-            No_Internet_Panel.instance?.ShowNotice();
+            No_Internet_Panel.instance(Host)?.ShowNotice();
             return;
         }
-        var ads = AdsManager.Instance;
+        var ads = AdsManager.Instance(Host);
         if (ads == null) return;
         ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(Report, "WatchVideo");
@@ -60,7 +60,7 @@ public abstract class ShortfallPrompt : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         Hide();
         AnalyticsManager.LogAnalyticsEvent(Report, "Back");
     }
@@ -76,7 +76,7 @@ public abstract class ShortfallPrompt : Behaviour
     {
         var prefs = Host.Prefs;
         int cash = SavedTotals.Add(prefs, PrefKeys.Money, VideoReward);
-        Header.OfLoadedScene()?.ShowCash(cash);
+        Header.OfLoadedScene(Host)?.ShowCash(cash);
         before?.Invoke();
         Hide();
         AnalyticsManager.LogAnalyticsEvent(Report, "SuccessMoney");

@@ -54,7 +54,7 @@ public sealed class Stats_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
     }
 

@@ -183,7 +183,7 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
 
     private void Penalise()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager != null)
         {
             var outcome = RunOverOutcome.From(manager.carHealth);

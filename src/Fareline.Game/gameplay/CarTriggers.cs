@@ -36,13 +36,13 @@ public sealed class CarTriggers : Behaviour
     public void Entered(SceneObject other)
     {
         if (!other.CompareTag(SceneTags.DropZone)) return;
-        var passenger = PlayerCarComponents.instance?.passenger;
+        var passenger = PlayerCarComponents.instance(Host)?.passenger;
         passengerAiScript = passenger != null ? passenger.Object.GetComponent<PassengerAI>() : null;
     }
 
     public void Stayed(SceneObject other)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager?.carController == null || manager.carController.Speed >= StopSpeed) return;
         float angle = Approach.FacingAngle(Transform, other.Transform);
         if (other.CompareTag(SceneTags.DropZone))
@@ -59,7 +59,7 @@ public sealed class CarTriggers : Behaviour
         }
         else if (other.CompareTag(SceneTags.PickUpZone))
         {
-            var waiting = PassengerAI.instance;
+            var waiting = PassengerAI.instance(Host);
             if (angle < FacingAngle)
             {
                 if (waiting != null) waiting.getIn = true;
@@ -83,7 +83,7 @@ public sealed class CarTriggers : Behaviour
 
     public void Left(SceneObject other)
     {
-        if (other.CompareTag(SceneTags.DropZone) || other.CompareTag(SceneTags.PickUpZone)) Game_Manager.instance?.control_Panel?.SetUTurnSign(false);
+        if (other.CompareTag(SceneTags.DropZone) || other.CompareTag(SceneTags.PickUpZone)) Game_Manager.instance(Host)?.control_Panel?.SetUTurnSign(false);
     }
 
     /// <summary>Completes the fare two seconds after a correct stop and releases the passenger as a pedestrian.</summary>
@@ -93,12 +93,12 @@ public sealed class CarTriggers : Behaviour
         MapMarkers.Remove(zone);
         zone.Tag = Engine.Core.Tags.Untagged;
         yield return Wait.Seconds(DeliveryDelay);
-        var taxi = PlayerCarComponents.instance;
+        var taxi = PlayerCarComponents.instance(Host);
         if (taxi?.passengerTrigger != null) taxi.passengerTrigger.Object.Tag = SceneTags.PassengerTrigger;
-        var handler = PassengerHandler.instance;
+        var handler = PassengerHandler.instance(Host);
         if (handler != null && SceneObject.Exists(handler.dropZone)) handler.dropZone!.Destroy();
         else if (SceneObject.Exists(zone)) zone.Destroy();
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager?.carController != null) manager.carController.ControlFlag = false;
         manager?.missionSuccess_Panel?.OnMissionSuccess();
         if (passengerAiScript != null && Exists(passengerAiScript)) PedestrianRelease.Release(passengerAiScript);

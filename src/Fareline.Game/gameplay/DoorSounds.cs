@@ -9,7 +9,7 @@ internal static class DoorSounds
     public static void Play(PlayerCarComponents taxi, int which)
     {
         var source = taxi.SoundSource;
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(taxi.Host);
         if (source == null || manager == null || manager.doorClips.Length <= which) return;
         var clip = manager.doorClips[which];
         if (clip == null || source.IsPlaying) return;

@@ -1,6 +1,8 @@
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 
@@ -14,8 +16,6 @@ namespace Fareline.Game.Gameplay;
 public sealed class DriveVehicle : Behaviour, ITriggerReceiver
 {
     private const float DoorOpenYaw = 45f;
-
-    private static DriveVehicle? current;
 
     public CharacterComponents characterComponents = new();
 
@@ -40,13 +40,7 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
     public CameraControlMode cameraControl = new();
 
     /// <summary>The driver of the current play scene.</summary>
-    public static DriveVehicle? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
-
-    internal static void ResetForTests() => current = null;
+    public static DriveVehicle? instance(GameHost host) => HostInstance<DriveVehicle>.Get(host);
 
     public void OnTriggerEnter(Collider other) { }
 
@@ -149,7 +143,7 @@ public sealed class DriveVehicle : Behaviour, ITriggerReceiver
 
     protected override void OnCreate()
     {
-        instance = this;
+        HostInstance<DriveVehicle>.Set(this);
         m_Animator = GetComponent<AnimationController>();
     }
 

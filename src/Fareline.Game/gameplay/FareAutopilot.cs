@@ -35,7 +35,7 @@ public sealed class FareAutopilot : Behaviour
 
     protected override void OnFrame()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager?.car == null) return;
         lanes ??= manager.lanes;
         if (lanes == null) return;
@@ -47,8 +47,8 @@ public sealed class FareAutopilot : Behaviour
             dismissed = true;
         }
         car.Input = null;
-        var handler = PassengerHandler.instance;
-        var passenger = PassengerAI.instance;
+        var handler = PassengerHandler.instance(Host);
+        var passenger = PassengerAI.instance(Host);
         SceneObject? target = null;
         if (handler != null && SceneObject.Exists(handler.pickUpZone) && (passenger == null || !passenger.gettingOnCar)) target = handler.pickUpZone;
         else if (handler != null && SceneObject.Exists(handler.dropZone) && !handler.dropZone!.IsDestroyPending && handler.dropZone.CompareTag(SceneTags.DropZone)) target = handler.dropZone;

@@ -2,14 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Services;
-using Fareline.Platform.Traffic;
 using Fareline.Game.Ui;
+using Fareline.Platform.Traffic;
 
 namespace Fareline.Game.Gameplay;
 
@@ -21,8 +22,6 @@ namespace Fareline.Game.Gameplay;
 /// </summary>
 public sealed partial class Game_Manager : Behaviour
 {
-    private static Game_Manager? current;
-
     public Control_Panel? control_Panel;
     public Pause_Panel? pause_Panel;
     public Fuel_Panel? fuel_Panel;
@@ -111,13 +110,7 @@ public sealed partial class Game_Manager : Behaviour
     public LaneGraph? lanes;
 
     /// <summary>The manager of the current play scene.</summary>
-    public static Game_Manager? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
-
-    internal static void ResetForTests() => current = null;
+    public static Game_Manager? instance(GameHost host) => HostInstance<Game_Manager>.Get(host);
 
     /// <summary>
     /// Shows the how-to-play panel once, otherwise the driving HUD (when the driver takes the wheel). A
@@ -139,14 +132,14 @@ public sealed partial class Game_Manager : Behaviour
             return;
         }
         control_Panel.Open();
-        AdsManager.Instance?.HideBanner();
+        AdsManager.Instance(Host)?.HideBanner();
     }
 
     /// <summary>From menu music to play-area music, when music is on.</summary>
     public void Volume()
     {
         if (Host.Prefs.GetInt(PrefKeys.Sound) != 0) return;
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (music == null) return;
         music.bgStop();
         music.playAreaPlay();
@@ -154,7 +147,7 @@ public sealed partial class Game_Manager : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        HostInstance<Game_Manager>.Set(this);
         playerMode = GameMode.running;
         var prefs = Host.Prefs;
         int n = prefs.GetInt(PrefKeys.SelectedCar);
@@ -167,7 +160,7 @@ public sealed partial class Game_Manager : Behaviour
         }
         else
         {
-            r = Level_Manager.Instance?.AddNewPositions() ?? 0;
+            r = Level_Manager.Instance(Host)?.AddNewPositions() ?? 0;
             carAt = PoseOf(carSpawningLocations, r);
             driverAt = PoseOf(playerSpawningLocations, r);
         }
@@ -197,7 +190,7 @@ public sealed partial class Game_Manager : Behaviour
     {
         if (car != null) trafficPlayer?.Invoke(car.Transform);
         Host.Clock.TimeScale = 1f;
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (music != null)
         {
             var listener = music.GetComponent<AudioListener>();
@@ -235,7 +228,7 @@ public sealed partial class Game_Manager : Behaviour
             int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
             Host.Prefs.SetFloat(ComposedKeys.CarFuel(n), carController.Fuel);
         }
-        if (current == this) current = null;
+        HostInstance<Game_Manager>.Release(this);
     }
 
     private void TankRanDry() => fuel_Panel?.OutOfFuel();

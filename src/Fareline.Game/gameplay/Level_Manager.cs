@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
@@ -17,8 +18,6 @@ public sealed partial class Level_Manager : Behaviour
 
     /// <summary>The free-mode pool refills when this many missions or fewer are left undone.</summary>
     public const int FreeModeRefillAtOrBelow = 4;
-
-    private static Level_Manager? instance;
 
     /// <summary>Mission indices the main menu offers at the moment.</summary>
     public int[] missionNo = Array.Empty<int>();
@@ -45,11 +44,7 @@ public sealed partial class Level_Manager : Behaviour
     public Missions[] careerLevels = Array.Empty<Missions>();
 
     /// <summary>The surviving instance, or null before the first one starts.</summary>
-    public static Level_Manager? Instance
-    {
-        get => instance != null && Exists(instance) ? instance : null;
-        set => instance = value;
-    }
+    public static Level_Manager? Instance(GameHost host) => HostInstance<Level_Manager>.Get(host);
 
     /// <summary>Fills the tables from the design data (the scene builder calls this before the object starts).</summary>
     public void Configure(PlayContent content)
@@ -88,13 +83,7 @@ public sealed partial class Level_Manager : Behaviour
         randomFreeModeMission = missionFreeModeLeft[j];
     }
 
-    /// <summary>Forgets the surviving instance (tests start every host afresh).</summary>
-    internal static void ResetForTests() => instance = null;
+    protected override void OnCreate() => HostInstance<Level_Manager>.Claim(this);
 
-    protected override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => HostInstance<Level_Manager>.Release(this);
 }

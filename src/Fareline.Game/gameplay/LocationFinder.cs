@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Gameplay;
@@ -12,7 +14,6 @@ namespace Fareline.Game.Gameplay;
 /// </summary>
 public sealed partial class LocationFinder : Behaviour
 {
-    private static LocationFinder? current;
     private readonly HashSet<SceneObject> inside = new();
     private bool wasEnabled;
 
@@ -25,19 +26,13 @@ public sealed partial class LocationFinder : Behaviour
     /// <summary>Grows the sphere by a unit every frame while set (scene data; the game never sets it).</summary>
     public bool FindNewLocation;
 
-    public static LocationFinder? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
-
-    internal static void ResetForTests() => current = null;
+    public static LocationFinder? instance(GameHost host) => HostInstance<LocationFinder>.Get(host);
 
     /// <summary>A street location has come inside the sphere.</summary>
     public void Entered(SceneObject location)
     {
         if (!location.CompareTag(SceneTags.Locations)) return;
-        var handler = PassengerHandler.instance;
+        var handler = PassengerHandler.instance(Host);
         if (handler == null) return;
         if (currentAction == Action.drop)
         {
@@ -55,7 +50,7 @@ public sealed partial class LocationFinder : Behaviour
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => HostInstance<LocationFinder>.Set(this);
 
     protected override void OnFrame()
     {
@@ -64,7 +59,7 @@ public sealed partial class LocationFinder : Behaviour
 
     protected override void OnFixedStep()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager != null && SceneObject.Exists(manager.car)) Transform.Position = manager.car!.Transform.Position;
         bool enabled = sphereCol != null && sphereCol.Enabled;
         if (!enabled)

@@ -46,11 +46,11 @@ public sealed class MinimapLink : Behaviour, IOverlayDrawer
     {
         if (minimap?.Target == null) Follow();
         if (route == null) return;
-        var zone = FareTarget.Zone();
+        var zone = FareTarget.Zone(Host);
         if (zone == null)
         {
             // No fare out: lead to the nearest fuel station while the tank is low.
-            var station = Scenes.City.FuelGuide.StationFor(Game_Manager.instance);
+            var station = Scenes.City.FuelGuide.StationFor(Game_Manager.instance(Host));
             if (station != null) route.SetTarget(station.Position, -station.Forward);
             else if (route.HasTarget) route.ClearTarget();
             return;
@@ -60,7 +60,7 @@ public sealed class MinimapLink : Behaviour, IOverlayDrawer
 
     private void Follow()
     {
-        var car = Game_Manager.instance?.car;
+        var car = Game_Manager.instance(Host)?.car;
         if (car == null || car.IsDestroyed) return;
         if (minimap != null) minimap.Target = car.Transform;
         if (route != null) route.From = car.Transform;

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
 using Fareline.Engine.Routines;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Characters;
 
@@ -18,8 +20,6 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
 {
     private const float DoorOpenYaw = -45f;
     private const float ReachDistance = 0.5f;
-
-    private static PassengerAI? latest;
 
     public CharacterComponents characterComponents = new();
 
@@ -48,13 +48,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
     public CameraControlMode cameraControl = new();
 
     /// <summary>The most recently created passenger (kept after it is released).</summary>
-    public static PassengerAI? instance
-    {
-        get => latest;
-        set => latest = value;
-    }
-
-    internal static void ResetForTests() => latest = null;
+    public static PassengerAI? instance(GameHost host) => HostInstance<PassengerAI>.Last(host);
 
     public void OnTriggerEnter(Collider other) { }
 
@@ -66,7 +60,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
     public void StayInTrigger(SceneObject other)
     {
         if (!Object.CompareTag(SceneTags.Passenger) || !other.CompareTag(SceneTags.PassengerTrigger) || !getIn) return;
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null || manager.carController == null || !SceneObject.Exists(manager.car)) return;
         manager.carController.ControlFlag = false;
         var taxiTrigger = manager.car!.GetComponent<PlayerCarComponents>()?.passengerTrigger;
@@ -97,11 +91,11 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
     public IEnumerator DestroyObjects(SceneObject other)
     {
         isCoroutineRunning = true;
-        var handler = PassengerHandler.instance;
+        var handler = PassengerHandler.instance(Host);
         if (handler != null && SceneObject.Exists(handler.pickUpZone)) MapMarkers.Remove(handler.pickUpZone!);
         other.Tag = Engine.Core.Tags.Untagged;
         yield return Wait.Seconds(3f);
-        handler = PassengerHandler.instance;
+        handler = PassengerHandler.instance(Host);
         if (handler != null)
         {
             handler.DropLocation();
@@ -208,7 +202,7 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
 
     protected override void OnCreate()
     {
-        instance = this;
+        HostInstance<PassengerAI>.Set(this);
     }
 
     protected override void OnBegin() => m_Animator = GetComponent<AnimationController>();
@@ -260,15 +254,15 @@ public sealed partial class PassengerAI : Behaviour, ITriggerReceiver
         }
     }
 
-    private static void SetControl(bool on)
+    private void SetControl(bool on)
     {
-        var car = Game_Manager.instance?.carController;
+        var car = Game_Manager.instance(Host)?.carController;
         if (car != null) car.ControlFlag = on;
     }
 
-    private static void SetPassengerIn(bool value)
+    private void SetPassengerIn(bool value)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager != null) manager.passengerIn = value;
     }
 }

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Routines;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Platform.Traffic;
 
@@ -17,8 +19,6 @@ public sealed class PassengerHandler : Behaviour
 {
     /// <summary>Customers after which mission-mode drops are drawn at random instead of taking the nearest.</summary>
     public const int NearestDropCustomers = 14;
-
-    private static PassengerHandler? current;
 
     /// <summary>Passenger template paths by character number.</summary>
     public string[] passengerTemplates = Array.Empty<string>();
@@ -43,13 +43,7 @@ public sealed class PassengerHandler : Behaviour
 
     public int level;
 
-    public static PassengerHandler? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
-
-    internal static void ResetForTests() => current = null;
+    public static PassengerHandler? instance(GameHost host) => HostInstance<PassengerHandler>.Get(host);
 
     /// <summary>Starts placing a passenger made from <paramref name="template"/> with its pickup zone.</summary>
     public void CreateAIPassenger(string template)
@@ -64,7 +58,7 @@ public sealed class PassengerHandler : Behaviour
     /// <summary>Career mode: the passenger and pickup zone at the level's fixed places.</summary>
     public void StartCareerLevel(string template)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null) return;
         var at = Place(manager.newPassengerCareerLocations, level);
         SpawnPassenger(template, at.Position, at.Rotation);
@@ -75,15 +69,15 @@ public sealed class PassengerHandler : Behaviour
     /// <summary>Searches the pickup location for one second, then creates the passenger and its zone.</summary>
     public IEnumerator GetNewPickUpZone(string template)
     {
-        var finder = LocationFinder.instance;
-        var manager = Game_Manager.instance;
+        var finder = LocationFinder.instance(Host);
+        var manager = Game_Manager.instance(Host);
         if (finder != null)
         {
             finder.currentAction = LocationFinder.Action.pickup;
             if (finder.sphereCol != null) finder.sphereCol.Enabled = true;
         }
         yield return Wait.Seconds(1f);
-        manager = Game_Manager.instance ?? manager;
+        manager = Game_Manager.instance(Host) ?? manager;
         if (manager == null) yield break;
         if (newPickUpLocations.Count == 0) newPickUpLocations.AddRange(manager.pickUpLocations);
         if (newPickUpLocations.Count == 0)
@@ -111,7 +105,7 @@ public sealed class PassengerHandler : Behaviour
     /// <summary>Places the drop zone (three seconds after the passenger started to board).</summary>
     public void DropLocation()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null) return;
         if (Host.Prefs.GetInt(PrefKeys.Mode) != 2)
         {
@@ -127,14 +121,14 @@ public sealed class PassengerHandler : Behaviour
     /// <summary>Strikes the locations near the taxi off the candidates for a while, then places the drop zone.</summary>
     public IEnumerator GetDropZone()
     {
-        var finder = LocationFinder.instance;
+        var finder = LocationFinder.instance(Host);
         if (finder != null)
         {
             finder.currentAction = LocationFinder.Action.drop;
             if (finder.sphereCol != null) finder.sphereCol.Enabled = true;
         }
         yield return Wait.Seconds(dropFinderTimer);
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null) yield break;
         if (dropLocations.Count == 0)
         {
@@ -169,10 +163,10 @@ public sealed class PassengerHandler : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        HostInstance<PassengerHandler>.Set(this);
         var prefs = Host.Prefs;
         level = prefs.GetInt(PrefKeys.CareerModeLevel);
-        var levels = Level_Manager.Instance;
+        var levels = Level_Manager.Instance(Host);
         if (levels == null) return;
         Level_Manager.Missions? record = null;
         switch (prefs.GetInt(PrefKeys.Mode))
@@ -194,7 +188,7 @@ public sealed class PassengerHandler : Behaviour
     protected override void OnFrame()
     {
         if (!createPassenger || totalPassenger != 0 || passengerTemplates.Length == 0) return;
-        var driver = DriveVehicle.instance;
+        var driver = DriveVehicle.instance(Host);
         if (driver == null || !driver.inCar) return;
         int index = passengerNo >= 0 && passengerNo < passengerTemplates.Length ? passengerNo : 0;
         CreateAIPassenger(passengerTemplates[index]);
@@ -204,15 +198,16 @@ public sealed class PassengerHandler : Behaviour
     private void SpawnPassenger(string template, Vector3 position, Quaternion rotation)
     {
         var passenger = Host.Templates.Instantiate(template, position, rotation);
-        var taxi = PlayerCarComponents.instance;
+        var taxi = PlayerCarComponents.instance(Host);
         if (passenger != null && taxi != null) taxi.passenger = passenger.Transform;
         var ai = passenger?.GetComponent<PassengerAI>();
-        if (ai != null && Game_Manager.instance != null) ai.cameraControl = Game_Manager.instance.cameraControl;
+        var manager = Game_Manager.instance(Host);
+        if (ai != null && manager != null) ai.cameraControl = manager.cameraControl;
     }
 
     private int Nearest(List<SceneObject> list)
     {
-        var driver = Game_Manager.instance?.player;
+        var driver = Game_Manager.instance(Host)?.player;
         if (driver == null) return 0;
         var from = driver.Transform.Position;
         float best = 0f;

@@ -13,7 +13,7 @@ public static class PedestrianRelease
         var obj = passenger.Object;
         var parts = passenger.characterComponents;
         if (obj.Transform.Parent != null) StepOut(passenger);
-        Game_Manager.instance?.pedestrianWalker?.Invoke(obj);
+        Game_Manager.instance(obj.Host)?.pedestrianWalker?.Invoke(obj);
         var walker = obj.GetComponent<WalkingCharacter>() ?? obj.AddComponent<WalkingCharacter>();
         walker.Enabled = true;
         var locomotion = obj.GetComponent<CharacterLocomotion>();
@@ -44,7 +44,7 @@ public static class PedestrianRelease
         if (passenger.passengerDoor != null) passenger.passengerDoor.LocalRotation = System.Numerics.Quaternion.Identity;
         passenger.ComponentsStatus(true);
         passenger.m_Animator?.SetBool(Characters.CharacterClips.DriveCar, false);
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(passenger.Host);
         if (manager != null) manager.passengerIn = false;
     }
 }

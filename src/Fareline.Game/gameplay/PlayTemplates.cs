@@ -55,7 +55,7 @@ public sealed class PlayTemplates : ITemplateSet
         {
             int l = level;
             var record = content.Career.Levels[level];
-            templates.Register(PlayTemplatePaths.CareerLevel(level), host => CareerLevelBuilder.Build(host, l, record, place => CareerPlaceOf(place, l)));
+            templates.Register(PlayTemplatePaths.CareerLevel(level), host => CareerLevelBuilder.Build(host, l, record, place => CareerPlaceOf(host, place, l)));
         }
     }
 
@@ -131,9 +131,9 @@ public sealed class PlayTemplates : ITemplateSet
         return new CharacterComponents { body = body, collider = capsule };
     }
 
-    private static SpawnPose? CareerPlaceOf(CareerPlace place, int level)
+    private static SpawnPose? CareerPlaceOf(GameHost host, CareerPlace place, int level)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(host);
         if (manager == null) return null;
         var list = place switch
         {

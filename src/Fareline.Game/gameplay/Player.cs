@@ -31,7 +31,7 @@ public sealed class Player : Behaviour
     {
         anim = GetComponent<AnimationController>();
         driveVehicle = GetComponent<DriveVehicle>();
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         handleTrigger = manager != null && SceneObject.Exists(manager.car)
             ? FindTagged(manager.car!, SceneTags.HandleTrigger) ?? Host.FindWithTag(SceneTags.HandleTrigger)
             : Host.FindWithTag(SceneTags.HandleTrigger);
@@ -48,7 +48,7 @@ public sealed class Player : Behaviour
     protected override void OnFixedStep()
     {
         if (driveVehicle == null) return;
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         switch (driveVehicle.playerCarStatus)
         {
             case PlayerCarStatus.Idle:
@@ -68,7 +68,7 @@ public sealed class Player : Behaviour
                 foreach (var icon in manager.gasStationIcons)
                     if (SceneObject.Exists(icon)) MapMarkers.Show(icon);
                 manager.HowtoPlayOpen();
-                if (BGSound.Instance != null) manager.Volume();
+                if (BGSound.Instance(Host) != null) manager.Volume();
                 if (Host.Prefs.GetInt(PrefKeys.Mode) == 2)
                     Host.Templates.Instantiate(PlayTemplatePaths.CareerLevel(Host.Prefs.GetInt(PrefKeys.CareerModeLevel)));
                 break;

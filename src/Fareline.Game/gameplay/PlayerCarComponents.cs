@@ -1,9 +1,10 @@
 using System.Collections;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Physics;
-using Fareline.Engine.Routines;
 using Fareline.Engine.Rendering;
+using Fareline.Engine.Routines;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 
@@ -32,8 +33,6 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     public const float CrashSoundGap = 0.5f;
 
     private const float KmhPerMetrePerSecond = 3.6f;
-
-    private static PlayerCarComponents? current;
 
     public Transform? handleTrigger;
 
@@ -67,15 +66,9 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     private double lastCrashSound = double.NegativeInfinity;
 
     /// <summary>The taxi of the current play scene.</summary>
-    public static PlayerCarComponents? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static PlayerCarComponents? instance(GameHost host) => HostInstance<PlayerCarComponents>.Get(host);
 
     public AudioSource? SoundSource => soundSource;
-
-    internal static void ResetForTests() => current = null;
 
     // The body has already bounced off by the time the contact is told, so the crash is judged by the taxi's
     // own speed as it met the thing: a parked taxi that something runs into is not to blame. The knock is
@@ -91,7 +84,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
     /// </summary>
     public void Touched(SceneObject other, float? ownSpeed = null, float knockSpeed = 0f)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         float speed = ownSpeed ?? manager?.carController?.Speed ?? 0f;
         if (!other.CompareTag(SceneTags.Road)) SoundCrash(other.Tag, MathF.Max(speed, knockSpeed));
         if (!other.CompareTag(SceneTags.Road) && !isCoroutineRunning && manager != null && !(manager.repair_Car_Panel?.isOpen ?? false))
@@ -114,7 +107,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
             isCoroutineRunning = false;
             yield break;
         }
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         bool human = tag == SceneTags.Human;
         bool hitPassenger = tag == SceneTags.Passenger;
         if (manager != null && speed > CrashSpeed && !human && !hitPassenger)
@@ -143,7 +136,7 @@ public sealed class PlayerCarComponents : Behaviour, ICollisionReceiver
         isCoroutineRunning = false;
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => HostInstance<PlayerCarComponents>.Set(this);
 
     /// <summary>How loud a crash at <paramref name="speed"/> km/h sounds: a knock at the threshold is 40 % of a head-on at 45 km/h or more.</summary>
     public static float CrashLoudness(float speed) => Math.Clamp(0.4f + 0.6f * (speed - CrashSpeed) / (FullCrashSpeed - CrashSpeed), 0.4f, 1f);

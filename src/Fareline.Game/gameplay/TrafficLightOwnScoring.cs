@@ -34,6 +34,6 @@ public sealed class TrafficLightOwnScoring : TrafficScoring
                 text = xp >= 20 ? "Red Light -20XP" : "Red Light";
                 break;
         }
-        Game_Manager.instance?.control_Panel?.ShowTrafficText(text, colour);
+        Game_Manager.instance(Host)?.control_Panel?.ShowTrafficText(text, colour);
     }
 }

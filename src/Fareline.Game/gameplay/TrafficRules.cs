@@ -14,7 +14,7 @@ public sealed class TrafficRules : TrafficScoring
     protected override void Score(TrafficMode mode)
     {
         var prefs = Host.Prefs;
-        var hud = Game_Manager.instance?.control_Panel;
+        var hud = Game_Manager.instance(Host)?.control_Panel;
         if (mode == TrafficMode.Go)
         {
             SavedTotals.Add(prefs, PrefKeys.ExperiancePoints, 50);

@@ -67,7 +67,7 @@ public sealed class Choose_Car_Panel : Behaviour
 
     public void CarBuyClick()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         int n = currentCar;
         int price = ShownPrice;
@@ -88,23 +88,23 @@ public sealed class Choose_Car_Panel : Behaviour
 
     public void CarSelectClick()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         int n = currentCar;
         if (!IsOwned(n)) return;
         var prefs = Host.Prefs;
         Host.Scenes.LoadAsync(MenuScene);
         prefs.SetInt(PrefKeys.SelectedCar, n);
         prefs.SetInt(PrefKeys.SelectModeClick, 1);
-        AdsManager.Instance?.ShowBanner();
+        AdsManager.Instance(Host)?.ShowBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "TaxiSelect");
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.TaxiSelect, Decimal(n));
     }
 
     public void UpgradeButton()
     {
-        var garage = Garage_Manager.instance;
+        var garage = Garage_Manager.instance(Host);
         if (garage != null) garage.carCustomizationScript = Shown?.GetComponent<CarCustomization>();
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         garage?.taxi_Customization_Panel.Open();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "Upgrade");
@@ -112,15 +112,15 @@ public sealed class Choose_Car_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         Host.Scenes.LoadAsync(MenuScene);
-        AdsManager.Instance?.HideBanner();
+        AdsManager.Instance(Host)?.HideBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "Back");
     }
 
     /// <summary>Writes the saved cash into the garage header (after every purchase of the garage).</summary>
-    public void UpdateCash() => Garage_Manager.instance?.header?.UpdateCash();
+    public void UpdateCash() => Garage_Manager.instance(Host)?.header?.UpdateCash();
 
     /// <summary>Rewrites the shown taxi's name, figures and ownership line.</summary>
     public void RefreshInfo()
@@ -157,7 +157,7 @@ public sealed class Choose_Car_Panel : Behaviour
 
     private void Browse(int step, string analytics)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         currentCar += step;
         ChangeVehicle(step);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, analytics);
@@ -177,7 +177,7 @@ public sealed class Choose_Car_Panel : Behaviour
         var shown = car[n];
         var controller = shown?.GetComponent<CarController>();
         if (controller != null) controller.FuelContent = prefs.GetFloat(ComposedKeys.CarFuel(n));
-        Garage_Manager.instance?.header?.LoadFuel();
+        Garage_Manager.instance(Host)?.header?.LoadFuel();
         prefs.SetInt(PrefKeys.PlayerCar, n);
         if (shown == null) return;
         var t = shown.Transform;

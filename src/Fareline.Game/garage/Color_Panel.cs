@@ -81,19 +81,19 @@ public sealed class Color_Panel : Behaviour
         Show(priceObj, colorNo, false);
         Show(selectObj, colorNo, true);
         Show(tickObj, colorNo, true);
-        Garage_Manager.instance?.header?.ShowCash(cash);
+        Garage_Manager.instance(Host)?.header?.ShowCash(cash);
     }
 
     /// <summary>A colour from hexadecimal text (<see cref="HexColor.Parse"/>).</summary>
     public static Color4 HexToColor(string hexacode) => HexColor.Parse(hexacode);
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
-    private int CarNo => Garage_Manager.instance?.choose_Car_Panel?.currentCar ?? 0;
+    private int CarNo => Garage_Manager.instance(Host)?.choose_Car_Panel?.currentCar ?? 0;
 
     private void Paint(int colorNo)
     {
-        var material = Garage_Manager.instance?.carCustomizationScript?.bodyColorMaterial;
+        var material = Garage_Manager.instance(Host)?.carCustomizationScript?.bodyColorMaterial;
         if (material != null) material.Color = HexToColor(hexColor[colorNo]);
     }
 

@@ -91,7 +91,7 @@ public sealed class Engine_Panel : Behaviour
 
     private void Buy(int i, CarCustomization cc)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         int price = cc.engineCost[i];
         int cash = prefs.GetInt(PrefKeys.Money);
@@ -105,7 +105,7 @@ public sealed class Engine_Panel : Behaviour
         // The level's button says so too, as the refresh would.
         if (i < buttonText.Length && buttonText[i] != null) buttonText[i]!.Text = UpgradedText;
         prefs.SetInt(PrefKeys.Money, cash - price);
-        Garage_Manager.instance?.choose_Car_Panel?.UpdateCash();
+        Garage_Manager.instance(Host)?.choose_Car_Panel?.UpdateCash();
         int speed = i < cc.engineSpeed.Length ? cc.engineSpeed[i] : 0;
         int power = i < cc.enginePower.Length ? cc.enginePower[i] : 0;
         if (carController != null)
@@ -124,7 +124,7 @@ public sealed class Engine_Panel : Behaviour
 
     private void TakeShownTaxi()
     {
-        var garage = Garage_Manager.instance;
+        var garage = Garage_Manager.instance(Host);
         carNo = garage?.choose_Car_Panel?.currentCar ?? 0;
         CC_Script = garage?.carCustomizationScript;
         carController = garage?.choose_Car_Panel?.ShownCar;

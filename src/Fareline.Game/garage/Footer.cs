@@ -17,10 +17,10 @@ public sealed class Footer : Behaviour
 
     public void ColorButton() => Switch(p => p.color_Panel, p => p.color_Panel?.OnEnableColor(), "Color");
 
-    private static void Switch(Func<Taxi_Customization_Panel, Component?> target, Action<Taxi_Customization_Panel> refresh, string analytics)
+    private void Switch(Func<Taxi_Customization_Panel, Component?> target, Action<Taxi_Customization_Panel> refresh, string analytics)
     {
-        BGSound.Click();
-        var screen = Taxi_Customization_Panel.instance;
+        BGSound.Click(Host);
+        var screen = Taxi_Customization_Panel.instance(Host);
         if (screen != null)
         {
             screen.ClosePanel();

@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
@@ -16,8 +17,6 @@ namespace Fareline.Game.Garage;
 /// </summary>
 public sealed class Garage_Manager : Behaviour
 {
-    private static Garage_Manager? current;
-
     public Header? header;
 
     public Choose_Car_Panel? choose_Car_Panel;
@@ -40,22 +39,18 @@ public sealed class Garage_Manager : Behaviour
     public MenuNavigation? navigation;
 
     /// <summary>The controller of the loaded garage scene; null in every other scene.</summary>
-    public static Garage_Manager? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static Garage_Manager? instance(GameHost host) => HostInstance<Garage_Manager>.Get(host);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => HostInstance<Garage_Manager>.Set(this);
 
     protected override void OnBegin()
     {
         var prefs = Host.Prefs;
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (prefs.GetInt(PrefKeys.Sound) != 0) music?.bgStop();
         else music?.bgPlay();
         music?.playAreaStop();
-        AdsManager.Instance?.HideBanner();
+        AdsManager.Instance(Host)?.HideBanner();
         if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0 && rateUs_Panel != null)
         {
             rateUs_Panel.Open();
@@ -72,6 +67,6 @@ public sealed class Garage_Manager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (current == this) current = null;
+        HostInstance<Garage_Manager>.Release(this);
     }
 }

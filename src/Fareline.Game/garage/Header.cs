@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
@@ -58,7 +59,7 @@ public sealed class Header : Behaviour
     }
 
     /// <summary>The header of the loaded scene: the menu's when the menu is loaded, else the garage's.</summary>
-    public static Header? OfLoadedScene() => UI_Manager.instance != null ? UI_Manager.instance.header : Garage_Manager.instance?.header;
+    public static Header? OfLoadedScene(GameHost host) => UI_Manager.instance(host) is { } menu ? menu.header : Garage_Manager.instance(host)?.header;
 
     /// <summary>Writes the saved cash into <see cref="totalMoney"/> with the cash text rule.</summary>
     public void UpdateCash() => ShowCash(Host.Prefs.GetInt(PrefKeys.Money));
@@ -73,16 +74,16 @@ public sealed class Header : Behaviour
 
     public void StatsButton()
     {
-        BGSound.Click();
-        var menu = UI_Manager.instance;
-        var garage = Garage_Manager.instance;
+        BGSound.Click(Host);
+        var menu = UI_Manager.instance(Host);
+        var garage = Garage_Manager.instance(Host);
         if (menu != null)
         {
             menu.stats_Panel.Open();
         }
         else if (garage != null)
         {
-            Taxi_Customization_Panel.instance?.ClosePanel();
+            Taxi_Customization_Panel.instance(Host)?.ClosePanel();
             garage.stats_Panel.Open();
         }
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Stats");
@@ -91,15 +92,15 @@ public sealed class Header : Behaviour
     /// <summary>Main menu only: asks whether to quit.</summary>
     public void ExitButton()
     {
-        BGSound.Click();
-        UI_Manager.instance?.OpenExitDialog();
+        BGSound.Click(Host);
+        UI_Manager.instance(Host)?.OpenExitDialog();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSplash, "Exit");
     }
 
     /// <summary>The warning's click (no click sound): opens the garage's fuel screen when the shown taxi holds 5 L or less.</summary>
     public void FuelEmptyClick()
     {
-        var garage = Garage_Manager.instance;
+        var garage = Garage_Manager.instance(Host);
         var car = ShownCar();
         if (garage == null || car == null || (int)car.FuelContent > LowFuel) return;
         var fuel = garage.fuel_Panel;
@@ -120,8 +121,8 @@ public sealed class Header : Behaviour
     // The menu shows the tank of the taxi chosen for driving, as litres left of its capacity.
     private void ShowSelectedTaxiFuel()
     {
-        if (UI_Manager.instance == null || fuelText == null) return;
-        var taxis = Gameplay.Level_Manager.Instance?.taxis;
+        if (UI_Manager.instance(Host) == null || fuelText == null) return;
+        var taxis = Gameplay.Level_Manager.Instance(Host)?.taxis;
         int n = Host.Prefs.GetInt(PrefKeys.SelectedCar);
         if (taxis == null || n < 0 || n >= taxis.Count) return;
         int capacity = (int)taxis[n].Tuning.Fuel;
@@ -138,5 +139,5 @@ public sealed class Header : Behaviour
         content.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
 
     // Only the garage shows a taxi's fuel, and only while the menu is not the loaded scene.
-    private static CarController? ShownCar() => UI_Manager.instance != null ? null : Garage_Manager.instance?.choose_Car_Panel?.ShownCar;
+    private CarController? ShownCar() => UI_Manager.instance(Host) != null ? null : Garage_Manager.instance(Host)?.choose_Car_Panel?.ShownCar;
 }

@@ -67,7 +67,7 @@ public static class ShowroomBuilder
         view.Far = 160f;
         view.ClearColor = Hall;
         // The music object carries the listener outside the play scene; without it the camera listens.
-        if (BGSound.Instance == null) camera.AddComponent<AudioListener>();
+        if (BGSound.Instance(host) == null) camera.AddComponent<AudioListener>();
 
         var showroom = hall.Object.AddComponent<Showroom>();
         showroom.turntable = disc.Transform;

@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Game.Common;
 using Fareline.Game.Services;
 
@@ -7,8 +8,6 @@ namespace Fareline.Game.Garage;
 /// <summary>The upgrade screen of an owned taxi: holds the five upgrade panels, of which at most one is open.</summary>
 public sealed class Taxi_Customization_Panel : Behaviour
 {
-    private static Taxi_Customization_Panel? current;
-
     public Engine_Panel? engine_Panel;
     public Transmission_Panel? transmission_Panel;
     public Suspension_Panel? suspension_Panel;
@@ -16,11 +15,7 @@ public sealed class Taxi_Customization_Panel : Behaviour
     public Color_Panel? color_Panel;
 
     /// <summary>The upgrade screen of the loaded garage; null elsewhere.</summary>
-    public static Taxi_Customization_Panel? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static Taxi_Customization_Panel? instance(GameHost host) => HostInstance<Taxi_Customization_Panel>.Get(host);
 
     /// <summary>Closes whichever upgrade panel is open.</summary>
     public void ClosePanel()
@@ -34,18 +29,18 @@ public sealed class Taxi_Customization_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         ClosePanel();
         this.Close();
-        Garage_Manager.instance?.choose_Car_Panel.Open();
+        Garage_Manager.instance(Host)?.choose_Car_Panel.Open();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapChooseCar, "Back");
     }
 
     // Hidden until the roster's Upgrade opens it, the screen takes its place when the scene starts.
-    protected override void OnSceneStarted() => instance = this;
+    protected override void OnSceneStarted() => HostInstance<Taxi_Customization_Panel>.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (current == this) current = null;
+        HostInstance<Taxi_Customization_Panel>.Release(this);
     }
 }

@@ -33,7 +33,7 @@ public sealed class Transmission_Panel : Behaviour
     public void OnEnableTransmission()
     {
         isOpen = true;
-        var garage = Garage_Manager.instance;
+        var garage = Garage_Manager.instance(Host);
         carNo = garage?.choose_Car_Panel?.currentCar ?? 0;
         CC_Script = garage?.carCustomizationScript;
         carController = garage?.choose_Car_Panel?.ShownCar;
@@ -80,7 +80,7 @@ public sealed class Transmission_Panel : Behaviour
 
     private void Buy(int i)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var cc = CC_Script;
         if (cc == null || i >= cc.transmissionCost.Length) return;
         var prefs = Host.Prefs;
@@ -96,7 +96,7 @@ public sealed class Transmission_Panel : Behaviour
         Show(tickImage, i, true);
         SetCost(i, UpgradedText);
         prefs.SetInt(PrefKeys.Money, cash - price);
-        Garage_Manager.instance?.choose_Car_Panel?.UpdateCash();
+        Garage_Manager.instance(Host)?.choose_Car_Panel?.UpdateCash();
         if (carController != null) carController.DriveType = Drives[i];
         if (i < Drives.Length - 1) SetCost(i + 1, PriceText(i + 1));
         prefs.SetInt(ComposedKeys.CarWheelType(carNo), i);

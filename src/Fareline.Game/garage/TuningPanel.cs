@@ -59,7 +59,7 @@ public abstract class TuningPanel : Behaviour
     protected void Refresh()
     {
         isOpen = true;
-        var garage = Garage_Manager.instance;
+        var garage = Garage_Manager.instance(Host);
         carNo = garage?.choose_Car_Panel?.currentCar ?? 0;
         CC_Script = garage?.carCustomizationScript;
         carController = garage?.choose_Car_Panel?.ShownCar;
@@ -95,7 +95,7 @@ public abstract class TuningPanel : Behaviour
     /// <summary>The purchase of an item.</summary>
     protected void Code(int item)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         int price = Price(item);
         int cash = prefs.GetInt(PrefKeys.Money);
@@ -108,7 +108,7 @@ public abstract class TuningPanel : Behaviour
         ownedObj[item]?.SetActive(true);
         costText[item]?.Object.SetActive(false);
         prefs.SetInt(PrefKeys.Money, cash - price);
-        Garage_Manager.instance?.choose_Car_Panel?.UpdateCash();
+        Garage_Manager.instance(Host)?.choose_Car_Panel?.UpdateCash();
         prefs.SetInt(OwnedKey(item, carNo), 1);
         SetSlidersUsable(item, true);
     }
@@ -141,7 +141,7 @@ public abstract class TuningPanel : Behaviour
         ReportStep(handler);
     }
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     private void Save(int slider, float value)
     {

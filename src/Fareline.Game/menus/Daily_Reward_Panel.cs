@@ -140,7 +140,7 @@ public sealed class Daily_Reward_Panel : Behaviour
             return;
         }
         currentDayReward = day;
-        AdsManager.Instance?.Show_R();
+        AdsManager.Instance(Host)?.Show_R();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapDailyReward, "WatchAd_" + Number(day));
     }
 
@@ -161,14 +161,14 @@ public sealed class Daily_Reward_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapDailyReward, "Back");
     }
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     private void Pay(int day)
     {
         var prefs = Host.Prefs;
         int cash = SavedTotals.Add(prefs, PrefKeys.Money, dailyRewards[day]);
         prefs.SetInt(ComposedKeys.DailyReward(day), 1);
-        UI_Manager.instance?.header?.ShowCash(cash);
+        UI_Manager.instance(Host)?.header?.ShowCash(cash);
         if (claimImage[day] != null) claimImage[day]!.Texture = claimTexture[Claimed];
     }
 

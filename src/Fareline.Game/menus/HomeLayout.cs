@@ -29,7 +29,7 @@ public static class HomeLayout
         MenuKit.Button(t, "FreeCashButton", "FREE CASH", MenuKit.Green, panel.FreeCashButton, Spot.At(Anchor.TopLeft, new Rect(56, 518, 420, 84)), Spot.At(Anchor.BottomCenter, new Rect(0, -210, 560, 96)), 36);
         MenuKit.IconTileButton(t, "SettingsButton", MenuPictures.Gear(), "SETTINGS", MenuKit.Slate, panel.SettingsButton, Spot.At(Anchor.TopLeft, new Rect(56, 616, 130, 92)), Spot.At(Anchor.BottomCenter, new Rect(-140, -30, 130, 100)));
         MenuKit.IconTileButton(t, "RateUsButton", MenuPictures.Star(), "RATE US", MenuKit.Slate, panel.RateUs, Spot.At(Anchor.TopLeft, new Rect(200, 616, 130, 92)), Spot.At(Anchor.BottomCenter, new Rect(0, -30, 130, 100)));
-        MenuKit.IconTileButton(t, "DailyRewardButton", MenuPictures.Gift(), "DAILY", MenuKit.Slate, () => UI_Manager.instance?.daily_Reward_Panel?.ShowCalendar(), Spot.At(Anchor.TopLeft, new Rect(344, 616, 130, 92)), Spot.At(Anchor.BottomCenter, new Rect(140, -30, 130, 100)));
+        MenuKit.IconTileButton(t, "DailyRewardButton", MenuPictures.Gift(), "DAILY", MenuKit.Slate, () => UI_Manager.instance(panel.Host)?.daily_Reward_Panel?.ShowCalendar(), Spot.At(Anchor.TopLeft, new Rect(344, 616, 130, 92)), Spot.At(Anchor.BottomCenter, new Rect(140, -30, 130, 100)));
 
         BuildPoster(panel, t);
         return panel;

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Engine.Scenes;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Scenes;
 
 namespace Fareline.Game.Menus;
@@ -17,7 +19,6 @@ public sealed class Loading_Start : Behaviour
 {
     public const string PlayClip = "Play";
 
-    private static Loading_Start? current;
     private int shownPercent = -1;
 
     /// <summary>The play graphic's animation; its object is the graphic.</summary>
@@ -45,11 +46,7 @@ public sealed class Loading_Start : Behaviour
     public SceneLoad? asyncOperation;
 
     /// <summary>The loading screen of the start scene; null elsewhere.</summary>
-    public static Loading_Start? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static Loading_Start? instance(GameHost host) => HostInstance<Loading_Start>.Get(host);
 
     /// <summary>Starts loading the menu (once) and shows its progress in place of the play graphic.</summary>
     public void Play()
@@ -75,7 +72,7 @@ public sealed class Loading_Start : Behaviour
     /// </summary>
     public static string ProgressText(float progress) => ShownPercent(progress).ToString("00", CultureInfo.InvariantCulture) + "%";
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => HostInstance<Loading_Start>.Set(this);
 
     protected override void OnFrame()
     {
@@ -92,13 +89,13 @@ public sealed class Loading_Start : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (current == this) current = null;
+        HostInstance<Loading_Start>.Release(this);
     }
 
     private void ShowSync()
     {
         if (syncTxt == null) return;
-        var download = Services.DesignDataDownload.Current;
+        var download = Services.DesignDataDownload.Running(Host);
         syncTxt.Object.SetActive(download != null);
         if (download != null) syncTxt.Text = download.StatusText();
     }

@@ -38,25 +38,25 @@ public sealed class MissionInfo_Panel : Behaviour
 
     public void OnMissionSelect(int missionNo)
     {
-        var record = Record(Level_Manager.Instance?.missions, missionNo);
+        var record = Record(Level_Manager.Instance(Host)?.missions, missionNo);
         if (record != null) Show(record, DanceAnimationMission(missionNo));
     }
 
     public void OnLevelSelect(int missionNo)
     {
-        var record = Record(Level_Manager.Instance?.careerLevels, missionNo);
+        var record = Record(Level_Manager.Instance(Host)?.careerLevels, missionNo);
         if (record != null) Show(record, DanceAnimationLevel(missionNo));
     }
 
     /// <summary>The dance of mission <paramref name="missionNo"/>'s passenger.</summary>
-    public IEnumerator DanceAnimationMission(int missionNo) => DanceAnimation(Record(Level_Manager.Instance?.missions, missionNo));
+    public IEnumerator DanceAnimationMission(int missionNo) => DanceAnimation(Record(Level_Manager.Instance(Host)?.missions, missionNo));
 
     /// <summary>The dance of career level <paramref name="missionNo"/>'s passenger.</summary>
-    public IEnumerator DanceAnimationLevel(int missionNo) => DanceAnimation(Record(Level_Manager.Instance?.careerLevels, missionNo));
+    public IEnumerator DanceAnimationLevel(int missionNo) => DanceAnimation(Record(Level_Manager.Instance(Host)?.careerLevels, missionNo));
 
     public void DriveButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         Host.Prefs.SetString(PrefKeys.SceneName, PlayAreaScene.SceneName);
         Log("Drive");
         Host.Scenes.Load(LoadingScene.SceneName);
@@ -64,12 +64,12 @@ public sealed class MissionInfo_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
-        var menu = UI_Manager.instance;
+        BGSound.Click(Host);
+        var menu = UI_Manager.instance(Host);
         this.Close();
         if (Host.Prefs.GetInt(PrefKeys.Mode) == 2) menu?.select_Level_Panel.Open();
         else menu?.missionSelect_Panel.Open();
-        AdsManager.Instance?.Show_I();
+        AdsManager.Instance(Host)?.Show_I();
         Run(SkinnedDisable());
         Log("Back");
     }

@@ -41,9 +41,9 @@ public sealed class MissionSelect_Panel : Behaviour
 
     public void SelectButton(int click)
     {
-        BGSound.Click();
-        var menu = UI_Manager.instance;
-        var levels = Level_Manager.Instance;
+        BGSound.Click(Host);
+        var menu = UI_Manager.instance(Host);
+        var levels = Level_Manager.Instance(Host);
         if (levels == null || click < 0 || click >= levels.missionNo.Length) return;
         this.Close();
         menu?.missionInfo_Panel.Open();
@@ -55,9 +55,9 @@ public sealed class MissionSelect_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
-        UI_Manager.instance?.select_Mode_Panel.Open();
+        UI_Manager.instance(Host)?.select_Mode_Panel.Open();
         Log("Back");
     }
 

@@ -27,10 +27,10 @@ public sealed class Select_Level_Panel : Behaviour
 
     public void SelectButton(int click)
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.CareerUnlockedLevel) < click) return;
-        var menu = UI_Manager.instance;
+        var menu = UI_Manager.instance(Host);
         this.Close();
         menu?.missionInfo_Panel.Open();
         menu?.missionInfo_Panel?.OnLevelSelect(click);
@@ -40,9 +40,9 @@ public sealed class Select_Level_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
-        UI_Manager.instance?.select_Mode_Panel.Open();
+        UI_Manager.instance(Host)?.select_Mode_Panel.Open();
         Log("Back");
     }
 

@@ -37,25 +37,25 @@ public sealed class Select_Mode_Panel : Behaviour
     public void PassengerModeButton()
     {
         Host.Prefs.SetInt(PrefKeys.Mode, 0);
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
-        UI_Manager.instance?.missionSelect_Panel.Open();
+        UI_Manager.instance(Host)?.missionSelect_Panel.Open();
         Log("PassengerMode");
     }
 
     public void CareerModeButton()
     {
         Host.Prefs.SetInt(PrefKeys.Mode, 2);
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
-        UI_Manager.instance?.select_Level_Panel.Open();
+        UI_Manager.instance(Host)?.select_Level_Panel.Open();
         Log("CareerMode");
     }
 
     /// <summary>Starts free mode once it is unlocked; before that, the tap buys it or shows how much cash is missing.</summary>
     public void FreeModeButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.FreeMode) == 1)
         {
@@ -68,13 +68,13 @@ public sealed class Select_Mode_Panel : Behaviour
         int cash = prefs.GetInt(PrefKeys.Money);
         if (cash < FreeModePrice)
         {
-            var prompt = UI_Manager.instance?.need_Cash_Mode_Panel;
+            var prompt = UI_Manager.instance(Host)?.need_Cash_Mode_Panel;
             if (prompt != null) prompt.ShowShortfall(FreeModePrice);
             else Host.Log.Info($"Free mode needs {FreeModePrice - cash} more cash.");
             return;
         }
         prefs.SetInt(PrefKeys.Money, cash - FreeModePrice);
-        UI_Manager.instance?.header?.ShowCash(cash - FreeModePrice);
+        UI_Manager.instance(Host)?.header?.ShowCash(cash - FreeModePrice);
         prefs.SetInt(PrefKeys.FreeMode, 1);
         ShowLock(false);
         Log("FreeMode_With_20000");
@@ -88,11 +88,11 @@ public sealed class Select_Mode_Panel : Behaviour
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
-        UI_Manager.instance?.splash_Panel.Open();
-        AdsManager.Instance?.Show_I();
-        AdsManager.Instance?.HideBanner();
+        UI_Manager.instance(Host)?.splash_Panel.Open();
+        AdsManager.Instance(Host)?.Show_I();
+        AdsManager.Instance(Host)?.HideBanner();
         Log("Back");
     }
 
@@ -114,7 +114,7 @@ public sealed class Select_Mode_Panel : Behaviour
         moreGamesLink.Clear();
         foreach (var slot in moreGamesImage)
             if (slot != null) slot.Object.SetActive(false);
-        gameURL = AnalyticsManager.instance?.gameURL;
+        gameURL = AnalyticsManager.instance(Host)?.gameURL;
         moreGamesTitle?.SetActive(gameURL != null && gameURL.Count > 0);
         if (gameURL == null || gameURL.Count == 0) return;
         var games = gameURL.PickGames(moreGamesImage.Length);

@@ -60,7 +60,7 @@ public sealed class Settings_Panel : Behaviour
             SetPicture(controller, controllerTexture, chosen);
             Input().TrySetScheme(InputSchemes.FromController(chosen)!.Value);
         }
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (prefs.GetInt(PrefKeys.Sound) != 0)
         {
             SetPicture(sound, soundTexture, 1);
@@ -91,21 +91,21 @@ public sealed class Settings_Panel : Behaviour
             case InputSchemes.ControllerSteeringWheel: next = InputSchemes.ControllerTilt; value = "Tilt"; break;
             case InputSchemes.ControllerTilt: next = InputSchemes.ControllerArrows; value = "Arrow"; break;
             default:
-                BGSound.Click();
+                BGSound.Click(Host);
                 return;
         }
         prefs.SetInt(PrefKeys.Controller, next);
         Input().TrySetScheme(InputSchemes.FromController(next)!.Value);
         SetPicture(controller, controllerTexture, next);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.SettingButtonDrivingMode, value);
-        BGSound.Click();
+        BGSound.Click(Host);
     }
 
     /// <summary>Switches the background music ("Sound" 0 is on, any other value off); no click sound. The row names the new value, 0 being "OFF".</summary>
     public void SoundButtonClick()
     {
         var prefs = Host.Prefs;
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (prefs.GetInt(PrefKeys.Sound) != 0)
         {
             prefs.SetInt(PrefKeys.Sound, 0);
@@ -125,7 +125,7 @@ public sealed class Settings_Panel : Behaviour
     /// <summary>Steps the graphics quality 3 → 1 → 2 → 3 and applies it at once; the row names the level before the tap.</summary>
     public void QualityClick()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         int before = GraphicsQuality.Saved(prefs);
         int next = before == GraphicsQuality.High ? GraphicsQuality.Low : before + 1;
@@ -138,7 +138,7 @@ public sealed class Settings_Panel : Behaviour
     /// <summary>Switches the speed shown while driving between km/h and mph.</summary>
     public void SpeedUnitClick()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         prefs.SetInt(PrefKeys.SpeedUnit, prefs.GetInt(PrefKeys.SpeedUnit) == SpeedUnits.Mph ? SpeedUnits.Kmh : SpeedUnits.Mph);
         ShowSpeedUnit();
@@ -147,7 +147,7 @@ public sealed class Settings_Panel : Behaviour
     /// <summary>Switches the drive's map between north up (the default a new player reads best) and turning with the taxi.</summary>
     public void MapClick()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         var prefs = Host.Prefs;
         prefs.SetInt(PrefKeys.MapTurns, prefs.GetInt(PrefKeys.MapTurns) == 1 ? 0 : 1);
         ShowMap();
@@ -158,12 +158,12 @@ public sealed class Settings_Panel : Behaviour
     public void EffectsVolumeChanged(float percent)
     {
         AudioSettings.SetEffectsPercent(Host, (int)MathF.Round(percent));
-        BGSound.Click();
+        BGSound.Click(Host);
     }
 
     public void BackButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapSetting, "Back");
     }

@@ -28,18 +28,18 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     public void PlayButton()
     {
         ClickSound();
-        var menu = UI_Manager.instance;
+        var menu = UI_Manager.instance(Host);
         this.Close();
         menu?.select_Mode_Panel.Open();
-        AdsManager.Instance?.LoadBannerBottom();
-        AdsManager.Instance?.ShowBanner();
+        AdsManager.Instance(Host)?.LoadBannerBottom();
+        AdsManager.Instance(Host)?.ShowBanner();
         Log("Play");
     }
 
     public void SettingsButton()
     {
         ClickSound();
-        UI_Manager.instance?.settings_Panel.Open();
+        UI_Manager.instance(Host)?.settings_Panel.Open();
         Log("Settings");
     }
 
@@ -54,14 +54,14 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     public void FreeCashButton()
     {
         ClickSound();
-        UI_Manager.instance?.free_Cash_Panel?.Show();
+        UI_Manager.instance(Host)?.free_Cash_Panel?.Show();
         Log("FreeCash");
     }
 
     public void RateUs()
     {
         ClickSound();
-        AdsManager.Instance?.RateUs();
+        AdsManager.Instance(Host)?.RateUs();
         Log("RateUs");
     }
 
@@ -76,7 +76,7 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     public void MoreGamesLink()
     {
         ClickSound();
-        var ads = AdsManager.Instance;
+        var ads = AdsManager.Instance(Host);
         string link = ads?.applinkURL ?? "";
         if (link.Length > 0) StoreLinks.Open(Host, link);
         bg?.Play(MarketingClose);
@@ -88,16 +88,16 @@ public sealed class Splash_Panel : Behaviour, ISplashPoster
     {
         if (posterImage != null) posterImage.Texture = poster;
         // The poster leaves a bar for the game's name; the feed gives the name.
-        if (posterName != null) posterName.Text = AdsManager.Instance?.marketingAppName ?? "";
+        if (posterName != null) posterName.Text = AdsManager.Instance(Host)?.marketingAppName ?? "";
         bg?.Play(MarketingOpen);
     }
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     // A poster that arrived before the menu (the feed starts with the first scene) is put up when the menu opens.
     protected override void OnBegin()
     {
-        var ads = AdsManager.Instance;
+        var ads = AdsManager.Instance(Host);
         var feed = ads?.Feed;
         if (feed?.marketingTexture != null && ads!.applinkURL.Length > 0 && ads.applinkURL != feed.OwnStorePage) ShowMarketingPoster(feed.marketingTexture);
     }

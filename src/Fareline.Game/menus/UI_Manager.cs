@@ -1,5 +1,6 @@
 using System.Collections;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Routines;
@@ -24,8 +25,6 @@ namespace Fareline.Game.Menus;
 /// </summary>
 public sealed class UI_Manager : Behaviour
 {
-    private static UI_Manager? current;
-
     public Header? header;
     public Splash_Panel? splash_Panel;
     public Select_Mode_Panel? select_Mode_Panel;
@@ -53,16 +52,12 @@ public sealed class UI_Manager : Behaviour
     public MenuNavigation? navigation;
 
     /// <summary>The controller of the loaded menu scene; null in every other scene.</summary>
-    public static UI_Manager? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static UI_Manager? instance(GameHost host) => HostInstance<UI_Manager>.Get(host);
 
     /// <summary>Offers five different missions not yet cleared, starting a new cycle when four or fewer are left.</summary>
     public void RandomMissions()
     {
-        var levels = Level_Manager.Instance;
+        var levels = Level_Manager.Instance(Host);
         if (levels == null) return;
         var prefs = Host.Prefs;
         var list = levels.missionUnCleared;
@@ -102,7 +97,7 @@ public sealed class UI_Manager : Behaviour
     public void RateUSAlert()
     {
         if (isShowBanner) isShowBanner = false;
-        else AdsManager.Instance?.HideBanner();
+        else AdsManager.Instance(Host)?.HideBanner();
         StartRoutine(AskForRatingInTurn());
     }
 
@@ -133,9 +128,9 @@ public sealed class UI_Manager : Behaviour
 
     protected override void OnCreate()
     {
-        instance = this;
+        HostInstance<UI_Manager>.Set(this);
         var prefs = Host.Prefs;
-        FirstRunSetup.ApplyIfFresh(Host, Level_Manager.Instance?.taxis ?? Array.Empty<Content.TaxiRecord>());
+        FirstRunSetup.ApplyIfFresh(Host, Level_Manager.Instance(Host)?.taxis ?? Array.Empty<Content.TaxiRecord>());
         Host.RenderWorld.Settings.Quality = GraphicsQuality.Saved(prefs);
     }
 
@@ -174,7 +169,7 @@ public sealed class UI_Manager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (current == this) current = null;
+        HostInstance<UI_Manager>.Release(this);
     }
 
     // Slots are only ever switched on here: which of the five a player sees grows with the missions done.
@@ -196,7 +191,7 @@ public sealed class UI_Manager : Behaviour
     private void JumpTo(Behaviour? panel)
     {
         isShowBanner = true;
-        AdsManager.Instance?.ShowBanner();
+        AdsManager.Instance(Host)?.ShowBanner();
         splash_Panel.Close();
         panel.Open();
     }

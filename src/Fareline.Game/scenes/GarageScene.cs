@@ -1,12 +1,13 @@
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
-using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
+using Fareline.Game.Garage;
 using Fareline.Game.Menus;
 using Fareline.Game.Ui;
 
@@ -29,7 +30,7 @@ public sealed class GarageScene : IGameScene
         var content = PlayContentCache.For(context.Settings.ContentDirectory);
         var taxis = content.Roster.Taxis;
         var manager = host.CreateObject("Garage_Manager").AddComponent<Garage_Manager>();
-        Garage_Manager.instance = manager;
+        HostInstance<Garage_Manager>.Set(host, manager);
         var showroom = ShowroomBuilder.Build(host);
         yield return 0.2f;
 

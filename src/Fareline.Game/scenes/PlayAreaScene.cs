@@ -87,7 +87,7 @@ public sealed class PlayAreaScene : IGameScene
         // Markers take their size when they are made: smaller in career mode.
         host.GetOrAddSystem(static _ => new MarkerRegistry()).Sizes = host.Prefs.GetInt(PrefKeys.Mode) == 2 ? new MarkerSizes(55f, 35f) : MarkerSizes.Default;
         var manager = host.CreateObject("Game_Manager").AddComponent<Game_Manager>();
-        var screens = HudBuilder.Build(host, content, new GameManagerSession());
+        var screens = HudBuilder.Build(host, content, new GameManagerSession(host));
         manager.control_Panel = screens.Control;
         manager.pause_Panel = screens.Pause;
         manager.howtoPlay_Panel = screens.HowtoPlay;

@@ -19,7 +19,7 @@ public sealed class ScreensShowcaseScene : IGameScene
     public IEnumerable<float>? Build(GameContext context)
     {
         // Started straight here there was no start scene to read the cross-promotion list: the end screens want its posters.
-        if (AnalyticsManager.instance?.gameURL is { Count: 0 } list) API.Sync(list);
+        if (AnalyticsManager.instance(context.Host)?.gameURL is { Count: 0 } list) API.Sync(list);
         return PlayShowcase.Build<PlayScreenKeys>(context, "PlayScreenKeys");
     }
 }

@@ -142,10 +142,10 @@ public sealed partial class AdsManager
     /// </summary>
     private void PayReward()
     {
-        var needCash = Need_Cash_Panel.instance;
+        var needCash = Need_Cash_Panel.instance(Host);
         if (needCash != null && needCash.isOpen) Paid(nameof(Need_Cash_Panel), nameof(Need_Cash_Panel.SuccessMoney), needCash.SuccessMoney);
 
-        var menu = UI_Manager.instance;
+        var menu = UI_Manager.instance(Host);
         if (menu != null)
         {
             if (menu.free_Cash_Panel is { isOpen: true } freeCash) Paid(nameof(Free_Cash_Panel), nameof(Free_Cash_Panel.SuccessMoney), freeCash.SuccessMoney);
@@ -153,13 +153,13 @@ public sealed partial class AdsManager
             else if (menu.daily_Reward_Panel is { isOpen: true } daily) Paid(nameof(Daily_Reward_Panel), nameof(Daily_Reward_Panel.Success_Reward), daily.Success_Reward);
             return;
         }
-        var garage = Garage_Manager.instance;
+        var garage = Garage_Manager.instance(Host);
         if (garage != null)
         {
             if (garage.fuel_Panel is { isOpen: true } garageFuel) Paid("Garage " + nameof(Gameplay.Panels.Fuel_Panel), nameof(Gameplay.Panels.Fuel_Panel.FuelSuccess), garageFuel.FuelSuccess);
             return;
         }
-        var play = Game_Manager.instance;
+        var play = Game_Manager.instance(Host);
         if (play != null)
         {
             if (play.fuel_Panel is { isOpen: true } fuel) Paid(nameof(Gameplay.Panels.Fuel_Panel), nameof(Gameplay.Panels.Fuel_Panel.FuelSuccess), fuel.FuelSuccess);

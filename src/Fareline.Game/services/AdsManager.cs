@@ -1,4 +1,6 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
+using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
 using Fareline.Platform.Ads;
 
@@ -16,10 +18,8 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>The network's application key for this game (a setting: 8 lower-case hexadecimal digits).</summary>
     public const string DefaultAppKey = "5e1d0c3a";
 
-    private static AdsManager? instance;
-
-    /// <summary>The key the network is started with.</summary>
-    public static string appKey = DefaultAppKey;
+    /// <summary>The key the network is started with (one manager survives per game, so one key).</summary>
+    public string appKey = DefaultAppKey;
 
     private bool survivor;
 
@@ -36,7 +36,7 @@ public sealed partial class AdsManager : Behaviour
     public string DeveloperPageUrl { get; set; } = "";
 
     /// <summary>The surviving instance; null until the first one is made.</summary>
-    public static AdsManager? Instance => instance != null && Exists(instance) ? instance : null;
+    public static AdsManager? Instance(GameHost host) => HostInstance<AdsManager>.Get(host);
 
     // Operations for the screens ------------------------------------------------------------
 
@@ -75,7 +75,7 @@ public sealed partial class AdsManager : Behaviour
             return;
         }
         Host.Log.Info("Ads: no rewarded video is ready; the try-again notice opens");
-        var notice = Try_Again_Panel.instance;
+        var notice = Try_Again_Panel.instance(Host);
         if (notice != null) notice.ShowNotice();
         else Host.Log.Warning("Ads: this scene has no try-again notice to open");
     }
@@ -89,20 +89,11 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>True when the device reports a usable network.</summary>
     public bool CheckInternetConnection() => Host.Platform.IsNetworkReachable;
 
-    /// <summary>Forgets the surviving instance and the key (tests, which start each host afresh).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        appKey = DefaultAppKey;
-    }
-
     // Lifetime ------------------------------------------------------------------------------
 
     protected override void OnCreate()
     {
-        // An instance left by another host belongs to a game run that is over (an earlier test).
-        if (instance != null && Exists(instance) && instance.Host != Host) instance = null;
-        survivor = PersistentSingleton.Claim(this, ref instance);
+        survivor = HostInstance<AdsManager>.Claim(this);
     }
 
     protected override void OnBegin()
@@ -112,7 +103,7 @@ public sealed partial class AdsManager : Behaviour
         if (sdk == null)
         {
             Host.Log.Error("Ads: no ad network was given; banners, interstitials and videos are off");
-            AnalyticsManager.DoAfterAnalyticsInit();
+            AnalyticsManager.DoAfterAnalyticsInit(Host);
             return;
         }
         sdk.SetClientSideCallbacks(true);
@@ -124,13 +115,13 @@ public sealed partial class AdsManager : Behaviour
         sdk.Init(appKey);
         sdk.LoadInterstitial();
         StartPosterFeed();
-        AnalyticsManager.DoAfterAnalyticsInit();
+        AnalyticsManager.DoAfterAnalyticsInit(Host);
     }
 
     protected override void OnDestroyed()
     {
-        if (instance != this) return;
-        instance = null;
+        if (HostInstance<AdsManager>.Last(Host) != this) return;
+        HostInstance<AdsManager>.Release(this);
         if (sdk != null) UnregisterHandlers(sdk);
     }
 

@@ -21,12 +21,12 @@ public static class AdsSetup
         ads.GameStoreUrl = settings.GameStoreUrl;
         ads.DeveloperPageUrl = settings.DeveloperPageUrl;
         // A copy for a later scene removes itself and needs nothing more.
-        if (AdsManager.Instance is { } live && live.Host == host) return ads;
+        if (AdsManager.Instance(host) != null) return ads;
         // Read now, while the scene builds, so a broken content file stops the program as the other design data does.
         var inventory = Inventory(settings);
-        ads.makeNetwork = _ =>
+        ads.makeNetwork = manager =>
         {
-            AdsManager.appKey = settings.AdsAppKey;
+            manager.appKey = settings.AdsAppKey;
             var network = HouseAdNetwork.Install(host, AdNetworkOptions.For(settings.Ads, settings.DataDirectory));
             if (network.Inventory.Count == 0) network.SetInventory(inventory);
             return network;

@@ -95,7 +95,7 @@ public sealed class AnalyticsInit : Behaviour
         var now = WallClock.Of(Host).LocalNow;
         Host.Log.Info("Now: " + now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
         if (DaysSinceMarker(prefs.GetString(PrefKeys.DateTime), now) > 1) SyncDesignData();
-        var loading = Loading_Start.instance;
+        var loading = Loading_Start.instance(Host);
         if (loading != null)
         {
             loading.loadingTxt?.Object.SetActive(false);
@@ -103,7 +103,7 @@ public sealed class AnalyticsInit : Behaviour
         }
         prefs.SetInt(PrefKeys.SetDailyRewards, 1);
         yield return Wait.Seconds(BeforePlaySeconds);
-        Loading_Start.instance?.Play();
+        Loading_Start.instance(Host)?.Play();
     }
 
     /// <summary>Whole days from the marker to now; a marker that cannot be read counts as none.</summary>
@@ -133,7 +133,7 @@ public sealed class AnalyticsInit : Behaviour
 
     private void SyncDesignData()
     {
-        var list = AnalyticsManager.instance?.gameURL;
+        var list = AnalyticsManager.instance(Host)?.gameURL;
         if (list == null)
         {
             Host.Log.Warning("Design-data sync skipped: the analytics manager has no cross-promotion list");

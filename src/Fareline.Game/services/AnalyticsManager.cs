@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Platform.Analytics;
 using static Fareline.Game.Services.AnalyticEventParamNames;
@@ -30,8 +32,8 @@ public sealed class AnalyticsManager : Behaviour
 
     private static AnalyticsState State => AnalyticsState.Current;
 
-    /// <summary>The surviving instance.</summary>
-    public static AnalyticsManager? instance => State.Instance;
+    /// <summary>The surviving instance of <paramref name="host"/>.</summary>
+    public static AnalyticsManager? instance(GameHost host) => HostInstance<AnalyticsManager>.Get(host);
 
     /// <summary>Name of the event being sent; empty between sends.</summary>
     public static string currentEvent => State.CurrentEvent;
@@ -160,14 +162,14 @@ public sealed class AnalyticsManager : Behaviour
     // Session report -----------------------------------------------------------------------
 
     /// <summary>The start-of-session report; the ads manager calls it once when it starts (main thread).</summary>
-    public static void DoAfterAnalyticsInit()
+    public static void DoAfterAnalyticsInit(GameHost host)
     {
         var state = State;
         state.Log?.Info("Analytics: start-of-session report");
         SendSessionCount();
         SendAppOpen();
         SetUserProperty("session_count", SessionCount);
-        var prefs = state.Instance?.Host.Prefs;
+        var prefs = instance(host)?.Host.Prefs;
         if (prefs is null)
         {
             state.Log?.Error("Analytics: the session report needs the AnalyticsManager in the scene for its preference store");
@@ -280,19 +282,12 @@ public sealed class AnalyticsManager : Behaviour
 
     protected override void OnCreate()
     {
-        var state = State;
-        // An instance left by another host belongs to a game run that is over (an earlier test).
-        if (state.Instance is not null && state.Instance.Host != Host) state.Instance = null;
-        if (!PersistentSingleton.Claim(this, ref state.Instance)) return;
-        state.Log ??= Host.Log;
+        if (!HostInstance<AnalyticsManager>.Claim(this)) return;
+        State.Log ??= Host.Log;
         gameURL ??= GameURL.For(Host);
     }
 
-    protected override void OnDestroyed()
-    {
-        var state = State;
-        if (state.Instance == this) state.Instance = null;
-    }
+    protected override void OnDestroyed() => HostInstance<AnalyticsManager>.Release(this);
 
     // Helpers ------------------------------------------------------------------------------
 

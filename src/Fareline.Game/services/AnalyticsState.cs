@@ -15,8 +15,7 @@ internal sealed class AnalyticsState
 
     public static AnalyticsState Current => Scoped.Value ?? ProcessWide;
 
-    // Fields rather than properties: the singleton claim takes the instance slot by reference.
-    public AnalyticsManager? Instance;
+    // Fields rather than properties: the ready flag is read with Volatile.
     public string CurrentEvent = "";
     public readonly List<AnalyticsParameter> ListOfParams = new();
     public readonly List<Action> OnAnalyticsInitedAction = new();

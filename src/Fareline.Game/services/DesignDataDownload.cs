@@ -2,6 +2,7 @@ using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.IO;
+using Fareline.Game.Common;
 using Vantor.Gdd;
 
 namespace Fareline.Game.Services;
@@ -15,12 +16,11 @@ public sealed class DesignDataDownload : Behaviour
 {
     public const string StatusPrefix = "Updating the game list...";
 
-    private static DesignDataDownload? current;
     private long shownBytes = -1;
     private string status = StatusPrefix;
 
     /// <summary>The sync under way; null when none runs.</summary>
-    public static DesignDataDownload? Current => current != null && Exists(current) ? current : null;
+    public static DesignDataDownload? Running(GameHost host) => HostInstance<DesignDataDownload>.Get(host);
 
     public SheetSync? Sync { get; private set; }
 
@@ -31,7 +31,7 @@ public sealed class DesignDataDownload : Behaviour
         carrier.MarkPersistent();
         var download = carrier.AddComponent<DesignDataDownload>();
         download.Sync = SheetSync.Begin(list);
-        current = download;
+        HostInstance<DesignDataDownload>.Set(download);
         download.StartRoutine(download.Run());
         return download;
     }
@@ -49,10 +49,7 @@ public sealed class DesignDataDownload : Behaviour
         return status;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (current == this) current = null;
-    }
+    protected override void OnDestroyed() => HostInstance<DesignDataDownload>.Release(this);
 
     private IEnumerator Run()
     {

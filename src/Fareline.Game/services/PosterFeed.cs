@@ -93,7 +93,7 @@ public sealed class PosterFeed
         {
             if (poster is null) return;
             marketingTexture = poster;
-            if (UI_Manager.instance is null || applinkURL == OwnStorePage) return;
+            if (UI_Manager.instance(host) is null || applinkURL == OwnStorePage) return;
             host.FindComponent<ISplashPoster>()?.ShowMarketingPoster(poster);
         });
     }

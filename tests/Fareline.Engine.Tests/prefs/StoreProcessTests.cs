@@ -17,7 +17,8 @@ public sealed class StoreProcessTests
         {
             probe.WaitForLine("wrote " + Count);
             // The probe never flushes and keeps writing: only the background flush saves its values.
-            Thread.Sleep(1500);
+            // Kill it once that flush has landed, while the flusher is still busy with the churn.
+            Assert.True(SavedRows(folder.PathFor(DataFolder.PrefsFileName), 3 * Count + 1), "the background flush never saved the probe's values");
             probe.Kill();
         }
 
@@ -75,6 +76,30 @@ public sealed class StoreProcessTests
 
         first.Dispose();
         using var second = new SqlitePreferences(folder.FullPath, new Log());
+    }
+
+    /// <summary>Polls the store's file, as another reader, until it holds <paramref name="rows"/> keys; false after 30 s.</summary>
+    private static bool SavedRows(string path, int rows)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                using var connection = new SqliteConnection(source);
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = "SELECT count(*) FROM prefs";
+                if (Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) >= rows) return true;
+            }
+            catch (SqliteException)
+            {
+                // Not created yet, or busy for a moment: ask again.
+            }
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     private static string IntegrityCheck(string path)

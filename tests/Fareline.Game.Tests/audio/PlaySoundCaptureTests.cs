@@ -36,7 +36,7 @@ public sealed class PlaySoundCaptureTests
             else
             {
                 using var play = PlayScene.AtTheWheel(prepare: h => h.Prefs.SetInt(PrefKeys.EffectsVolume, 0), audio: mixer);
-                Assert.True(play.Headless.StepUntil(() => Fareline.Game.Gameplay.DriveVehicle.instance!.inCar, 20f));
+                Assert.True(play.Headless.StepUntil(() => Fareline.Game.Gameplay.DriveVehicle.instance(play.Headless.Host)!.inCar, 20f));
                 from = writer.FramesWritten;
                 play.Headless.StepSeconds(9f);
             }
@@ -56,7 +56,7 @@ public sealed class PlaySoundCaptureTests
         {
             using var scene = PlayScene.AtTheWheel(mode: 0, audio: mixer);
             var headless = scene.Headless;
-            Assert.True(headless.StepUntil(() => Fareline.Game.Gameplay.DriveVehicle.instance!.inCar, 20f));
+            Assert.True(headless.StepUntil(() => Fareline.Game.Gameplay.DriveVehicle.instance(headless.Host)!.inCar, 20f));
             headless.StepSeconds(2f);
             foreach (float speed in new[] { 4.5f, 12.5f })
             {

@@ -13,7 +13,7 @@ public sealed class TrafficRoundTheTaxiTests
     {
         using var scene = PlayScene.AtTheWheel(mode: 1, traffic: true);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => DriveVehicle.instance!.inCar, 25f));
+        Assert.True(headless.StepUntil(() => DriveVehicle.instance(headless.Host)!.inCar, 25f));
         var taxi = scene.Manager.car!.Transform;
         var lanes = scene.Manager.lanes!;
         // The player drives off the kerb into the lane and stops there.

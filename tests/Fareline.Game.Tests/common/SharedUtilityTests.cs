@@ -15,16 +15,10 @@ public sealed class SharedUtilityTests : IDisposable
 
     public SharedUtilityTests()
     {
-        BGSound.ResetForTests();
-        Singleton<Utility>.ResetForTests();
-        GameHostBinding.Current = headless.Host;
     }
 
     public void Dispose()
     {
-        BGSound.ResetForTests();
-        Singleton<Utility>.ResetForTests();
-        GameHostBinding.Current = null;
     }
 
     [Fact]
@@ -59,10 +53,10 @@ public sealed class SharedUtilityTests : IDisposable
         headless.Host.Scenes.Register("Menu", _ => MakeMusic("menu music"));
         headless.Host.Scenes.Register("Garage", _ => MakeMusic("garage music"));
         headless.LoadScene("Menu");
-        var first = BGSound.Instance!;
+        var first = BGSound.Instance(headless.Host)!;
         Assert.True(first.BackGroundSound!.IsPlaying);
         headless.LoadScene("Garage");
-        Assert.Same(first, BGSound.Instance);
+        Assert.Same(first, BGSound.Instance(headless.Host));
         Assert.True(first.BackGroundSound.IsPlaying);
         Assert.Null(headless.Host.Find("garage music"));
     }
@@ -73,16 +67,16 @@ public sealed class SharedUtilityTests : IDisposable
         headless.Prefs.SetInt(PrefKeys.Sound, 1);
         headless.Host.Scenes.Register("Menu", _ => MakeMusic("menu music"));
         headless.LoadScene("Menu");
-        var music = BGSound.Instance!;
+        var music = BGSound.Instance(headless.Host)!;
         Assert.False(music.BackGroundSound!.IsPlaying);
-        BGSound.Click();
+        BGSound.Click(headless.Host);
         Assert.True(music.BTSound!.IsPlaying);
     }
 
     [Fact]
     public void A_move_with_time_zero_lands_on_its_first_step_and_others_end_exactly_at_the_target()
     {
-        var utility = Singleton<Utility>.Instance!;
+        var utility = Singleton<Utility>.Instance(headless.Host)!;
         var box = headless.Host.CreateObject("box");
         utility.MoveObject(box, new Vector3(3, 0, 0), 0f);
         Assert.Equal(new Vector3(3, 0, 0), box.Transform.Position);
@@ -97,7 +91,7 @@ public sealed class SharedUtilityTests : IDisposable
     [Fact]
     public void Utility_texts_base64_and_the_network_check()
     {
-        var utility = Singleton<Utility>.Instance!;
+        var utility = Singleton<Utility>.Instance(headless.Host)!;
         Assert.Equal(string.Empty, utility.GetRandomStringOfSize(0));
         var text = utility.GetRandomStringOfSize(40);
         Assert.Equal(40, text.Length);
@@ -113,7 +107,7 @@ public sealed class SharedUtilityTests : IDisposable
     public void The_screenshot_arrives_after_the_frame_as_a_half_size_png()
     {
         byte[]? png = null;
-        Singleton<Utility>.Instance!.TakeScreenshot(bytes => png = bytes);
+        Singleton<Utility>.Instance(headless.Host)!.TakeScreenshot(bytes => png = bytes);
         Assert.Null(png);
         headless.Step();
         Assert.NotNull(png);
@@ -127,7 +121,7 @@ public sealed class SharedUtilityTests : IDisposable
     public void The_screenshot_sprite_covers_the_whole_screen()
     {
         Engine.Ui.Sprite? sprite = null;
-        Singleton<Utility>.Instance!.GetScreenshotSprite(s => sprite = s);
+        Singleton<Utility>.Instance(headless.Host)!.GetScreenshotSprite(s => sprite = s);
         headless.Step();
         Assert.NotNull(sprite);
         Assert.Equal(new Engine.Rendering.RectF(0, 0, 1280, 720), sprite!.Source);
@@ -136,13 +130,13 @@ public sealed class SharedUtilityTests : IDisposable
     [Fact]
     public void After_the_singleton_is_destroyed_it_stays_gone_with_a_warning_on_every_call()
     {
-        var utility = Singleton<Utility>.Instance!;
+        var utility = Singleton<Utility>.Instance(headless.Host)!;
         Assert.StartsWith("(singleton) ", utility.Object.Name);
         Assert.True(utility.Object.IsPersistent);
-        Assert.Same(utility, Singleton<Utility>.Instance);
+        Assert.Same(utility, Singleton<Utility>.Instance(headless.Host));
         utility.Object.Destroy();
-        Assert.Null(Singleton<Utility>.Instance);
-        Assert.Null(Singleton<Utility>.Instance);
+        Assert.Null(Singleton<Utility>.Instance(headless.Host));
+        Assert.Null(Singleton<Utility>.Instance(headless.Host));
         Assert.Equal(2, headless.LogCapture.Count(LogLevel.Warning, "already destroyed on application quit"));
     }
 

@@ -17,7 +17,7 @@ public sealed class CityEdgeTests
     {
         var bounds = CityGenerator.Generate(CityConfig.Load()).Bounds;
         using var scene = new PlayScene(mode: 1);
-        var driver = DriveVehicle.instance!;
+        var driver = DriveVehicle.instance(scene.Headless.Host)!;
         Assert.True(scene.Headless.StepUntil(() => driver.inCar, 20f));
         // The first drive shows how to play; Enter goes on.
         Assert.True(scene.Headless.StepUntil(() => scene.Manager.howtoPlay_Panel!.Object.ActiveSelf, 2f));

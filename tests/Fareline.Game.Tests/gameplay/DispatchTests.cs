@@ -12,8 +12,8 @@ public sealed class DispatchTests
     public void With_no_location_inside_the_sphere_the_passenger_waits_at_the_nearest_of_all()
     {
         using var scene = new PlayScene(mode: 0);
-        LocationFinder.instance!.sphereCol!.Radius = 0.01f;
-        var handler = PassengerHandler.instance!;
+        LocationFinder.instance(scene.Headless.Host)!.sphereCol!.Radius = 0.01f;
+        var handler = PassengerHandler.instance(scene.Headless.Host)!;
 
         Assert.True(scene.Headless.StepUntil(() => handler.pickUpZone != null, 25f));
 
@@ -26,8 +26,8 @@ public sealed class DispatchTests
     public void The_location_of_the_last_drop_is_never_a_pickup_candidate_and_drops_strike_out_nearby_ones()
     {
         using var scene = new PlayScene(mode: 1);
-        var finder = LocationFinder.instance!;
-        var handler = PassengerHandler.instance!;
+        var finder = LocationFinder.instance(scene.Headless.Host)!;
+        var handler = PassengerHandler.instance(scene.Headless.Host)!;
         var a = scene.Manager.pickUpLocations[0];
         var b = scene.Manager.pickUpLocations[1];
         finder.lastDropLocation = a.Name;
@@ -47,7 +47,7 @@ public sealed class DispatchTests
     public void Equal_distances_keep_the_earlier_location_and_an_empty_list_gives_zero()
     {
         using var scene = new PlayScene(mode: 0);
-        var handler = PassengerHandler.instance!;
+        var handler = PassengerHandler.instance(scene.Headless.Host)!;
         var at = scene.Manager.player!.Transform.Position;
         var east = Marker(scene, "Location 1", at + new Vector3(10f, 0f, 0f));
         var west = Marker(scene, "Location 2", at + new Vector3(-10f, 0f, 0f));
@@ -68,7 +68,7 @@ public sealed class DispatchTests
         for (int seed = 1; seed <= 6; seed++)
         {
             using var scene = new PlayScene(mode, seed, h => h.Prefs.SetInt(PrefKeys.TotalCustomer, customers));
-            var handler = PassengerHandler.instance!;
+            var handler = PassengerHandler.instance(scene.Headless.Host)!;
             // Far from the taxi, so the search sphere strikes none of them out.
             var at = scene.Manager.car!.Transform.Position + new Vector3(0f, 0f, 500f);
             var places = new List<SceneObject>();

@@ -66,7 +66,7 @@ public sealed class Fuel_PanelTests
         Assert.True(panel.isOpen);
         Assert.False(panel.Object.ActiveSelf);
 
-        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar, 25f), "the driver never got in");
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance(scene.Headless.Host)!.inCar, 25f), "the driver never got in");
         scene.Headless.StepSeconds(0.6f);
         Assert.True(ScreenState.Shows(panel), "the empty tank left the player with no way on");
         Assert.False(manager.control_Panel!.Object.ActiveSelf);
@@ -78,9 +78,9 @@ public sealed class Fuel_PanelTests
 
         // The restart keeps its word: the next drive starts with the litres it promised, not on the same screen.
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == "PlayArea" && Game_Manager.instance != null, 10f), "the play scene never came back");
-        var next = Game_Manager.instance!;
-        Assert.True(headless.StepUntil(() => DriveVehicle.instance is { inCar: true }, 25f), "the driver never got in again");
+        Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == "PlayArea" && Game_Manager.instance(headless.Host) != null, 10f), "the play scene never came back");
+        var next = Game_Manager.instance(headless.Host)!;
+        Assert.True(headless.StepUntil(() => DriveVehicle.instance(headless.Host) is { inCar: true }, 25f), "the driver never got in again");
         headless.StepSeconds(1f);
         Assert.InRange(next.carController!.Fuel, Fuel_Panel.RestartLitres - 0.5f, Fuel_Panel.RestartLitres);
         Assert.False(ScreenState.Shows(next.fuel_Panel), "the restart opened on the empty tank again");
@@ -121,7 +121,7 @@ public sealed class Fuel_PanelTests
         bool shortOfCash = !bought && content <= 30f;
         int need = (button == "Fuel10LButton" ? 50 : 100) - cash;
         Assert.Equal(shortOfCash ? new[] { $"OpenAlertForBuyingFuel : {need}" } : Array.Empty<string>(), needCash);
-        var prompt = Fareline.Game.Dialogs.Need_Cash_Panel.instance!;
+        var prompt = Fareline.Game.Dialogs.Need_Cash_Panel.instance(scene.Headless.Host)!;
         Assert.Equal(shortOfCash, ScreenState.Shows(prompt));
         if (shortOfCash) Assert.Equal((need.ToString(), cash.ToString()), (prompt.needText!.Text, prompt.haveText!.Text));
     }
@@ -168,7 +168,7 @@ public sealed class Fuel_PanelTests
         UiClicks.Tap(headless, Key.Enter);
         var network = TestAds.Network(headless.Host);
         Assert.Equal(online, headless.StepUntil(() => network.Showing?.Earned ?? false, 20f));
-        Assert.Equal(!online, No_Internet_Panel.instance!.isOpen);
+        Assert.Equal(!online, No_Internet_Panel.instance(headless.Host)!.isOpen);
         UiClicks.Tap(headless, Key.Escape);
         headless.StepSeconds(0.5f);
 

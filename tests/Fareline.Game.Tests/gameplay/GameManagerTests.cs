@@ -62,7 +62,7 @@ public sealed class GameManagerTests
         using var scene = new PlayScene(mode: 0, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, howToPlay));
         scene.Manager.fuel_Panel!.isOpen = fuelOpen;
 
-        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.playerCarStatus >= PlayerCarStatus.RollDoor, 20f));
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance(scene.Headless.Host)!.playerCarStatus >= PlayerCarStatus.RollDoor, 20f));
         scene.Headless.StepSeconds(0.5f);
 
         Assert.Equal(expected == "howto", scene.Manager.howtoPlay_Panel!.Object.ActiveSelf);

@@ -99,9 +99,9 @@ public sealed class LevelCompletePanelTests
         headless.StepSeconds(0.5f);
 
         // A video for the need-cash prompt later in the scene pays its own 100, not the double again.
-        Need_Cash_Panel.instance!.ShowShortfall(5000);
+        Need_Cash_Panel.instance(scene.Headless.Host)!.ShowShortfall(5000);
         headless.StepSeconds(0.5f);
-        UiClicks.Click(headless, Need_Cash_Panel.instance.Object, "WatchVideoButton");
+        UiClicks.Click(headless, Need_Cash_Panel.instance(scene.Headless.Host)!.Object, "WatchVideoButton");
         WatchToTheEnd(scene);
         Assert.Equal(1000 + 3 * 250 + Need_Cash_Panel.VideoReward, headless.Prefs.GetInt(PrefKeys.Money));
     }
@@ -121,7 +121,7 @@ public sealed class LevelCompletePanelTests
         scene.Click(complete, "DoubleMoneyButton");
         headless.StepSeconds(0.5f);
 
-        Assert.True(No_Internet_Panel.instance!.isOpen);
+        Assert.True(No_Internet_Panel.instance(headless.Host)!.isOpen);
         Assert.Null(TestAds.Network(headless.Host).Showing);
         Assert.True(complete.doubleRewardBT!.Interactable);
     }

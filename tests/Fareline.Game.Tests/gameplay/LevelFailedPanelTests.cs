@@ -27,11 +27,11 @@ public sealed class LevelFailedPanelTests
         var headless = scene.Headless;
         var manager = scene.Manager;
         var failed = manager.levelFailedPanel!;
-        Assert.True(headless.StepUntil(() => PassengerAI.instance != null && ScreenState.Shows(manager.control_Panel), 25f));
+        Assert.True(headless.StepUntil(() => PassengerAI.instance(headless.Host) != null && ScreenState.Shows(manager.control_Panel), 25f));
 
         // Straight at the waiting passenger at some 15 km/h, keys held, as a careless player would.
         var car = manager.car!;
-        var at = PassengerAI.instance!.Transform.Position;
+        var at = PassengerAI.instance(headless.Host)!.Transform.Position;
         var heading = Vector3.Normalize(new Vector3(at.X - car.Transform.Position.X, 0f, at.Z - car.Transform.Position.Z));
         car.Transform.SetPositionAndRotation(new Vector3(at.X, car.Transform.Position.Y, at.Z) - heading * 7f, MathUtil.LookRotation(heading));
         car.GetComponent<PhysicsBody>()!.Velocity = heading * 4f;

@@ -5,13 +5,9 @@ using Fareline.Game.Gameplay;
 
 namespace Fareline.Game.Tests.Gameplay;
 
-public sealed class LevelManagerTests : IDisposable
+public sealed class LevelManagerTests
 {
     private readonly HeadlessHost headless = new(seed: 7);
-
-    public LevelManagerTests() => Level_Manager.ResetForTests();
-
-    public void Dispose() => Level_Manager.ResetForTests();
 
     [Fact]
     public void Spawn_points_rotate_through_all_ten_with_point_nine_always_last_then_refill()
@@ -59,13 +55,13 @@ public sealed class LevelManagerTests : IDisposable
         headless.Host.Scenes.Register("Menu", _ => MakeObject(10));
         headless.Host.Scenes.Register("PlayLike", _ => MakeObject(3));
         headless.LoadScene("Menu");
-        var first = Level_Manager.Instance!;
+        var first = Level_Manager.Instance(headless.Host)!;
         first.GetFreeModeMission();
         int drawn = first.randomFreeModeMission;
 
         headless.LoadScene("PlayLike");
 
-        Assert.Same(first, Level_Manager.Instance);
+        Assert.Same(first, Level_Manager.Instance(headless.Host));
         Assert.Equal(10, first.missions.Length);
         Assert.Equal(drawn, first.randomFreeModeMission);
         var all = new List<Level_Manager>();

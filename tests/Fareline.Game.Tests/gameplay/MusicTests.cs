@@ -32,7 +32,7 @@ public sealed class MusicTests
         Assert.NotNull(manager.carController!.DrivingCamera!.GetComponent<AudioListener>());
         Assert.False(music.BackGroundSound!.IsPlaying);
 
-        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar, 20f));
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance(scene.Headless.Host)!.inCar, 20f));
         scene.Headless.Step(2);
 
         Assert.Equal(playAreaMusic, music.Playarea!.IsPlaying);

@@ -16,9 +16,9 @@ public sealed class NextFareTests
         using var scene = new PlayScene(mode: 1, prepare: h => h.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker), ads: Fareline.Platform.Ads.AdMode.None);
         var headless = scene.Headless;
         var manager = scene.Manager;
-        var handler = PassengerHandler.instance!;
+        var handler = PassengerHandler.instance(headless.Host)!;
         Assert.True(headless.StepUntil(() => handler.pickUpZone != null && ScreenState.Shows(manager.control_Panel), 25f));
-        var first = PassengerAI.instance;
+        var first = PassengerAI.instance(headless.Host);
         var complete = manager.levelCompletePanel!;
 
         for (int fare = 0; fare < 2; fare++)
@@ -39,13 +39,13 @@ public sealed class NextFareTests
             headless.StepSeconds(0.5f);
 
             Assert.Equal(Fareline.Game.Scenes.PlayAreaScene.SceneName, headless.Host.Scenes.Active.Name);
-            Assert.Same(manager, Game_Manager.instance);
+            Assert.Same(manager, Game_Manager.instance(headless.Host));
             Assert.Equal(12.5f, manager.carController.Fuel, 1);
             Assert.True(manager.totalGamePlayTime > playTime, "the play clock stopped");
             Assert.True(manager.carController.ControlFlag);
             Assert.True(ScreenState.Shows(manager.control_Panel));
         }
-        Assert.True(headless.StepUntil(() => PassengerAI.instance != first, 3f));
+        Assert.True(headless.StepUntil(() => PassengerAI.instance(headless.Host) != first, 3f));
         Assert.Equal(1, handler.totalPassenger);
         // Each fare paid its cash, and its double once: three times the base in all.
         Assert.Equal(3 * (Taximeter.Cash(0.4f) + Taximeter.Cash(1.4f)), headless.Prefs.GetInt(PrefKeys.Money));

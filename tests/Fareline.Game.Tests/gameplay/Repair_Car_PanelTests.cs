@@ -69,7 +69,7 @@ public sealed class Repair_Car_PanelTests
         Assert.Equal(repaired ? 2 : 0, manager.control_Panel!.healthBar.Count(h => h!.Object.ActiveSelf));
         Assert.Equal(repaired, ScreenState.Shows(manager.control_Panel));
         Assert.Equal(repaired, manager.carController!.ControlFlag);
-        var prompt = Need_Cash_Panel.instance!;
+        var prompt = Need_Cash_Panel.instance(scene.Headless.Host)!;
         Assert.Equal(!repaired, ScreenState.Shows(prompt));
         if (repaired)
         {
@@ -220,7 +220,7 @@ public sealed class Repair_Car_PanelTests
         headless.StepSeconds(0.2f);
         Assert.Equal("PlayArea", headless.Host.Scenes.Active.Name);
         Assert.True(ScreenState.Shows(failed));
-        Assert.False(HudKeys.PromptUp(), "the late press opened a prompt");
+        Assert.False(HudKeys.PromptUp(headless.Host), "the late press opened a prompt");
 
         // Once the screen has settled the focus rests on HOME, not RETRY, and the buttons work.
         headless.StepSeconds(LevelFailedPanel.InputGuardSeconds);

@@ -14,7 +14,7 @@ public sealed class TaxiRecoveryTests
     public void A_stuck_taxi_goes_back_upright_on_the_nearest_lane_facing_along_it_once_it_has_stood_for_two_seconds()
     {
         using var scene = new PlayScene(mode: 1);
-        var driver = DriveVehicle.instance!;
+        var driver = DriveVehicle.instance(scene.Headless.Host)!;
         Assert.True(scene.Headless.StepUntil(() => driver.inCar, 20f));
         var taxi = scene.Manager.car!;
         var recovery = taxi.GetComponent<TaxiRecovery>()!;
@@ -44,8 +44,8 @@ public sealed class TaxiRecoveryTests
     public void Back_on_the_road_never_puts_the_taxi_nearer_the_zone_than_it_stood_nor_into_it(float aside, float along)
     {
         using var scene = new PlayScene(mode: 1);
-        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar && PassengerHandler.instance?.pickUpZone != null, 20f));
-        var zone = PassengerHandler.instance!.pickUpZone!.Transform;
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance(scene.Headless.Host)!.inCar && PassengerHandler.instance(scene.Headless.Host)?.pickUpZone != null, 20f));
+        var zone = PassengerHandler.instance(scene.Headless.Host)!.pickUpZone!.Transform;
         var taxi = scene.Manager.car!;
         // Stuck beside the ring, across the road, as a taxi that hit a pole there would be.
         var stuck = zone.Position + zone.Right * aside + zone.Forward * along + new Vector3(0f, 0.4f, 0f);
@@ -59,7 +59,7 @@ public sealed class TaxiRecoveryTests
         float after = Vector3.Distance(Flat(taxi.Transform.Position), Flat(zone.Position));
         Assert.True(after >= before - 0.3f, $"put back {after:0.0} m from the zone, it stood {before:0.0} m away");
         Assert.True(after >= TaxiRecovery.ZoneClearance - 0.3f, $"put back {after:0.0} m from the zone's centre: in the ring");
-        Assert.False(PassengerAI.instance!.getIn, "the passenger was let in by the key");
+        Assert.False(PassengerAI.instance(scene.Headless.Host)!.getIn, "the passenger was let in by the key");
         var lanes = scene.Manager.lanes!;
         var onLane = lanes.Nearest(taxi.Transform.Position, taxi.Transform.Forward);
         Assert.True(MathUtil.Angle(Flat(lanes.GetLane(onLane.Lane).DirectionAt(onLane.Distance)), Flat(taxi.Transform.Forward)) < 10f, "facing along the lane");
@@ -69,7 +69,7 @@ public sealed class TaxiRecoveryTests
     public void After_putting_the_taxi_back_the_key_rests_a_few_seconds()
     {
         using var scene = new PlayScene(mode: 1);
-        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar, 20f));
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance(scene.Headless.Host)!.inCar, 20f));
         var taxi = scene.Manager.car!;
         var recovery = taxi.GetComponent<TaxiRecovery>()!;
         scene.Headless.StepSeconds(2.5f);
@@ -91,9 +91,9 @@ public sealed class TaxiRecoveryTests
     public void Nothing_happens_while_a_passenger_gets_in()
     {
         using var scene = new PlayScene(mode: 1);
-        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance!.inCar, 20f));
-        Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance != null, 3f));
-        var passenger = PassengerAI.instance!;
+        Assert.True(scene.Headless.StepUntil(() => DriveVehicle.instance(scene.Headless.Host)!.inCar, 20f));
+        Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance(scene.Headless.Host) != null, 3f));
+        var passenger = PassengerAI.instance(scene.Headless.Host)!;
         passenger.gettingOnCar = true;
         passenger.passengerCarStatus = PassengerAI.PassengerCarStatus.inCar;
         var recovery = scene.Manager.car!.GetComponent<TaxiRecovery>()!;

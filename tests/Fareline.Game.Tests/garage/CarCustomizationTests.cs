@@ -28,15 +28,12 @@ public sealed class CarCustomizationTests : IDisposable
 
     public CarCustomizationTests()
     {
-        CarCustomization.instance = null;
     }
 
     private GameHost Host => headless.Host;
 
     public void Dispose()
     {
-        CarCustomization.instance = null;
-        Garage_Manager.instance = null;
         PhysicsWorld.Of(Host).Dispose();
     }
 
@@ -155,9 +152,9 @@ public sealed class CarCustomizationTests : IDisposable
         Assert.Equal(170f, first.MaxSpeed);
 
         var (_, secondSetup) = Taxi(selected: 1);
-        Assert.Same(secondSetup, CarCustomization.instance);
+        Assert.Same(secondSetup, CarCustomization.instance(Host));
         first.Object.SetActive(false);
         first.Object.SetActive(true);
-        Assert.Same(firstSetup, CarCustomization.instance);
+        Assert.Same(firstSetup, CarCustomization.instance(Host));
     }
 }

@@ -1,6 +1,7 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
@@ -26,8 +27,6 @@ public sealed class CashTopUpTests : IDisposable
 
     public CashTopUpTests()
     {
-        PlayStatics.Reset();
-        AdsManager.ResetForTests();
         headless = new HeadlessHost();
         analytics = new AnalyticsCapture(headless.Host.Log);
     }
@@ -39,9 +38,7 @@ public sealed class CashTopUpTests : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        AdsManager.ResetForTests();
         analytics.Dispose();
-        PlayStatics.Reset();
     }
 
     public static TheoryData<string, string, string, string> Pages => new()
@@ -89,12 +86,12 @@ public sealed class CashTopUpTests : IDisposable
         headless.Platform.IsNetworkReachable = false;
 
         Click("Free_Cash_Panel", "FacebookButton");
-        Assert.True(No_Internet_Panel.instance!.isOpen);
+        Assert.True(No_Internet_Panel.instance(headless.Host)!.isOpen);
         Click("No_Internet_Panel", "BackButton");
         Settle();
         Click("Free_Cash_Panel", "WatchVideoButton");
 
-        Assert.True(No_Internet_Panel.instance.isOpen);
+        Assert.True(No_Internet_Panel.instance(headless.Host)!.isOpen);
         Assert.Equal(0, Cash);
         Assert.Empty(headless.Platform.OpenedUrls);
         Assert.Equal(0, headless.Prefs.GetInt(PrefKeys.FacebookLike));
@@ -163,7 +160,7 @@ public sealed class CashTopUpTests : IDisposable
         {
             "Free_Cash_Panel" => freeCash,
             "Need_Cash_Mode_Panel" => needMode,
-            _ => Need_Cash_Panel.instance!,
+            _ => Need_Cash_Panel.instance(headless.Host)!,
         };
         bool Marked() => panel switch
         {
@@ -202,7 +199,7 @@ public sealed class CashTopUpTests : IDisposable
         {
             TestAds.Add(Host, TestAds.Instant);
             var menu = Host.CreateObject("UI_Manager").AddComponent<UI_Manager>();
-            UI_Manager.instance = menu;
+            HostInstance<UI_Manager>.Set(menu);
             var canvas = Engine.Ui.UiBuilder.Canvas(Host, "MenuCanvas", LayoutKit.LandscapeReference);
             header = Engine.Ui.UiBuilder.Element(Host, "Header", canvas.Transform).Object.AddComponent<Header>();
             header.totalMoney = Engine.Ui.UiBuilder.Label(header.Transform, "TotalMoney", "", 30);

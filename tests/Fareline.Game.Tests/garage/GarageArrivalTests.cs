@@ -18,7 +18,7 @@ public sealed class GarageArrivalTests
             prefs.SetInt(PrefKeys.RateUs, rated);
         });
 
-        Assert.Equal(offered, RateUs_Panel.instance!.Object.ActiveInHierarchy);
+        Assert.Equal(offered, RateUs_Panel.instance(garage.Host)!.Object.ActiveInHierarchy);
         Assert.Equal(rateClickAfter, garage.Prefs.GetInt(PrefKeys.RateClick));
     }
 

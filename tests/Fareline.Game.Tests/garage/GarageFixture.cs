@@ -30,13 +30,10 @@ internal sealed class GarageFixture : IDisposable
 
     public GarageFixture(Action<IPreferences>? prepare = null, int width = 1280, int height = 720, bool menuMarker = true, IPreferences? store = null)
     {
-        PlayStatics.Reset();
         Headless = new HeadlessHost(prefs: store, width: width, height: height);
-        GameHostBinding.Current = Headless.Host;
         Analytics = new AnalyticsCapture(Headless.Host.Log);
         folder = new TempFolder();
         prepare?.Invoke(Headless.Prefs);
-        AdsManager.ResetForTests();
         // The house-ad network fills at once, so a video is always there to watch.
         GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings { Ads = AdMode.Instant, DataDirectory = Folder }));
         // The menu is another issue's scene; a marker stands for it so a load can be seen.
@@ -56,7 +53,7 @@ internal sealed class GarageFixture : IDisposable
 
     public IPreferences Prefs => Headless.Prefs;
 
-    public Garage_Manager Manager => Garage_Manager.instance ?? throw new InvalidOperationException("The garage is not loaded.");
+    public Garage_Manager Manager => Garage_Manager.instance(Headless.Host) ?? throw new InvalidOperationException("The garage is not loaded.");
 
     public Choose_Car_Panel Roster => Manager.choose_Car_Panel!;
 
@@ -64,7 +61,7 @@ internal sealed class GarageFixture : IDisposable
 
     public Header Header => Manager.header!;
 
-    public Need_Cash_Panel Prompt => Need_Cash_Panel.instance ?? throw new InvalidOperationException("No need-cash prompt.");
+    public Need_Cash_Panel Prompt => Need_Cash_Panel.instance(Headless.Host) ?? throw new InvalidOperationException("No need-cash prompt.");
 
     public CarController ShownCar => Roster.ShownCar!;
 
@@ -101,7 +98,7 @@ internal sealed class GarageFixture : IDisposable
         if (Host.GetSystem<PlayAreaOptions>() == null) Host.AddSystem(new PlayAreaOptions { Traffic = false });
         Headless.LoadScene(PlayAreaScene.SceneName);
         Headless.Step(2);
-        var manager = Fareline.Game.Gameplay.Game_Manager.instance ?? throw new InvalidOperationException("The play scene did not start.");
+        var manager = Fareline.Game.Gameplay.Game_Manager.instance(Headless.Host) ?? throw new InvalidOperationException("The play scene did not start.");
         return manager.car!.GetComponent<CarController>()!;
     }
 
@@ -153,10 +150,8 @@ internal sealed class GarageFixture : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        AdsManager.ResetForTests();
         Analytics.Dispose();
         folder.Dispose();
-        PlayStatics.Reset();
     }
 
     /// <summary>A store of a player who has played a little: taxi 0 owned and driven, some cash, every tank part full.</summary>

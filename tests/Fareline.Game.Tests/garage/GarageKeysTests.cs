@@ -37,7 +37,7 @@ public sealed class GarageKeysTests
         Assert.True(garage.Roster.Object.ActiveInHierarchy);
         garage.Tap(Key.Escape);
         garage.Headless.StepSeconds(0.3f);
-        Assert.Null(Garage_Manager.instance);
+        Assert.Null(Garage_Manager.instance(garage.Host));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class GarageKeysTests
         garage.Settle();
 
         Assert.False(garage.Prompt.isOpen);
-        Assert.NotNull(Garage_Manager.instance);
+        Assert.NotNull(Garage_Manager.instance(garage.Host));
         Assert.Equal(100, garage.Cash);
     }
 

@@ -70,7 +70,7 @@ public sealed class NeedCashPromptTests
         garage.Settle();
 
         Assert.Null(garage.Host.GetSystem<HouseAdNetwork>()?.Showing);
-        Assert.True(No_Internet_Panel.instance!.isOpen);
+        Assert.True(No_Internet_Panel.instance(garage.Host)!.isOpen);
         Assert.False(garage.Prompt.isOpen);
         Assert.False(garage.Prompt.Object.ActiveInHierarchy);
         Assert.DoesNotContain("need_cash=WatchVideo", garage.ButtonRows());
@@ -79,7 +79,7 @@ public sealed class NeedCashPromptTests
         garage.Headless.Platform.IsNetworkReachable = true;
         garage.Click("No_Internet_Panel", "BackButton");
         garage.Manager.fuel_Panel!.isOpen = true;
-        AdsManager.Instance!.Show_R();
+        AdsManager.Instance(garage.Host)!.Show_R();
         garage.WatchVideoToTheEnd();
         Assert.Equal(100, garage.Cash);
     }
@@ -102,7 +102,6 @@ public sealed class NeedCashPromptTests
     [Fact]
     public void Any_scene_can_carry_the_prompt_and_keyboard_focus_stays_in_it_while_it_is_open()
     {
-        PlayStatics.Reset();
         var headless = new HeadlessHost();
         var host = headless.Host;
         Button beneath = null!;
@@ -117,7 +116,7 @@ public sealed class NeedCashPromptTests
         });
         headless.LoadScene("Shop");
         headless.Step(2);
-        var prompt = Need_Cash_Panel.instance!;
+        var prompt = Need_Cash_Panel.instance(headless.Host)!;
         beneath.Focus();
 
         // The fuel screen's form of the step: plain integers.
@@ -142,6 +141,5 @@ public sealed class NeedCashPromptTests
         Assert.Same(beneath, ui.Focused);
         Assert.Equal(0, beneathClicks);
         host.Shutdown();
-        PlayStatics.Reset();
     }
 }

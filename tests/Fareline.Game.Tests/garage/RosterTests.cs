@@ -124,7 +124,7 @@ public sealed class RosterTests
         garage.Click("Choose_Car_Panel", "CarRightButton");
         garage.Roster.CarSelectClick();
         garage.Settle();
-        Assert.NotNull(Garage_Manager.instance);
+        Assert.NotNull(Garage_Manager.instance(garage.Host));
         Assert.Equal(0, garage.Prefs.GetInt(PrefKeys.SelectModeClick));
 
         garage.Prefs.SetInt(ComposedKeys.CarLock(1), 1);
@@ -134,7 +134,7 @@ public sealed class RosterTests
 
         Assert.Equal(1, garage.Prefs.GetInt(PrefKeys.SelectedCar));
         Assert.Equal(1, garage.Prefs.GetInt(PrefKeys.SelectModeClick));
-        Assert.Null(Garage_Manager.instance);
+        Assert.Null(Garage_Manager.instance(garage.Host));
         Assert.NotNull(garage.Host.Scenes.Active.Roots.FirstOrDefault(r => r.Name == "MenuMarker"));
         var events = garage.Events();
         Assert.Contains(events, e => e.Name == "screen_button_tap" && e.Params.Contains("garage=TaxiSelect"));
@@ -149,7 +149,7 @@ public sealed class RosterTests
         garage.Click("Choose_Car_Panel", "BackButton");
         garage.Headless.StepSeconds(0.3f);
 
-        Assert.Null(Garage_Manager.instance);
+        Assert.Null(Garage_Manager.instance(garage.Host));
         Assert.Equal(0, garage.Prefs.GetInt(PrefKeys.SelectModeClick));
         Assert.Contains("garage=Back", garage.ButtonRows());
     }

@@ -32,10 +32,10 @@ public sealed class TunedTaxiInPlayTests
         bool boarded = play.Headless.StepUntil(() =>
         {
             leastUpright = MathF.Min(leastUpright, Vector3.Dot(car.Transform.Up, Vector3.UnitY));
-            return DriveVehicle.instance!.inCar;
+            return DriveVehicle.instance(play.Headless.Host)!.inCar;
         }, 25f);
 
         Assert.True(leastUpright > 0.9f, $"the taxi tipped over (up·y down to {leastUpright:0.00})");
-        Assert.True(boarded, $"the driver never got in, status {DriveVehicle.instance!.playerCarStatus}");
+        Assert.True(boarded, $"the driver never got in, status {DriveVehicle.instance(play.Headless.Host)!.playerCarStatus}");
     }
 }

@@ -31,9 +31,6 @@ internal sealed class HudFixture : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "fareline-hud-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Level_Manager.ResetForTests();
-        BGSound.ResetForTests();
-        AdsManager.ResetForTests();
         Headless = new HeadlessHost(width: width, height: height);
         Service = new AnalyticsService(new AnalyticsOptions(Folder), Headless.Host.Log);
         AnalyticsManager.Service = Service;
@@ -125,11 +122,8 @@ internal sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
-        AdsManager.ResetForTests();
         Service.Dispose();
         scope.Dispose();
-        Level_Manager.ResetForTests();
-        BGSound.ResetForTests();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }

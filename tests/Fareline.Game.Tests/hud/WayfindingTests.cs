@@ -35,10 +35,10 @@ public sealed class WayfindingTests
     {
         using var scene = PlayScene.AtTheWheel(width: width, height: height);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => FareTarget.Zone() != null, 5f), "no pickup zone");
+        Assert.True(headless.StepUntil(() => FareTarget.Zone(headless.Host) != null, 5f), "no pickup zone");
         var beacon = scene.Manager.control_Panel!.beacon!;
         Assert.True(beacon.OverlayOrder > UiSystem.UiOverlayOrder, "the beacon is drawn under the HUD");
-        var zone = FareTarget.Zone()!;
+        var zone = FareTarget.Zone(headless.Host)!;
         var taxi = scene.Manager.car!;
         var camera = scene.Manager.carController!.DrivingCamera!.GetComponent<Fareline.Engine.Rendering.Camera>()!;
 
@@ -78,9 +78,9 @@ public sealed class WayfindingTests
     {
         using var scene = PlayScene.AtTheWheel(width: width, height: height);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => FareTarget.Zone() != null, 5f), "no pickup zone");
+        Assert.True(headless.StepUntil(() => FareTarget.Zone(headless.Host) != null, 5f), "no pickup zone");
         var hud = scene.Manager.control_Panel!;
-        var zone = FareTarget.Zone()!;
+        var zone = FareTarget.Zone(headless.Host)!;
         var taxi = scene.Manager.car!.Transform;
         var controls = new List<RectTransform>();
         foreach (var name in new[] { "GasPedal", "BrakePedal", "SteerLeft", "SteerRight", "SteeringWheel", "DriveButton", "ReverseButton" })
@@ -117,7 +117,7 @@ public sealed class WayfindingTests
     {
         using var scene = PlayScene.AtTheWheel(seed: seed);
         var headless = scene.Headless;
-        Assert.True(headless.StepUntil(() => ScreenState.Shows(scene.Manager.control_Panel) && FareTarget.Zone() != null, 25f));
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(scene.Manager.control_Panel) && FareTarget.Zone(headless.Host) != null, 25f));
         headless.StepSeconds(0.5f);
         var hudMap = scene.Manager.control_Panel!.minimap!;
         var route = hudMap.GetComponent<RouteGuide>()!;

@@ -75,7 +75,7 @@ public sealed class DialogTests
     public void The_music_button_switches_the_menu_music_and_logs_the_new_setting()
     {
         using var f = Menu();
-        var music = BGSound.Instance!;
+        var music = BGSound.Instance(f.Host)!;
         Assert.True(music.BackGroundSound!.IsPlaying);
         var settings = OpenSettings(f);
         f.Click(settings, "SoundButton");
@@ -119,7 +119,7 @@ public sealed class DialogTests
         }, ads: AdMode.None, store: store).OpenMenu())
         {
             var settings = OpenSettings(f);
-            var music = BGSound.Instance!.BackGroundSound!;
+            var music = BGSound.Instance(f.Host)!.BackGroundSound!;
             Assert.Equal(quality, f.Host.RenderWorld.Settings.Quality);
             Assert.Same(settings.graphicTexture[quality - 1], settings.graphic!.Texture);
             Assert.Equal(musicOn, music.IsPlaying);

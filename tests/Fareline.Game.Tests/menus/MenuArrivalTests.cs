@@ -59,7 +59,7 @@ public sealed class MenuArrivalTests
 
     private static bool UI_ManagerShows(MenuFixture f, string which)
     {
-        var menu = Fareline.Game.Menus.UI_Manager.instance;
+        var menu = Fareline.Game.Menus.UI_Manager.instance(f.Host);
         if (menu == null) return false;
         return which == "calendar" ? MenuFixture.Shows(menu.daily_Reward_Panel) : MenuFixture.Shows(menu.rateUs_Panel);
     }

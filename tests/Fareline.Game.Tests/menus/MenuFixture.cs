@@ -31,9 +31,7 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(Action<IPreferences>? prefs = null, DateTime? today = null, int width = 1280, int height = 720, AdMode ads = AdMode.Instant, bool analyticsReady = true, IPreferences? store = null, int seed = 7, string? designData = null, TimeSpan? webTimeout = null, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
-        PlayStatics.Reset();
         Headless = new HeadlessHost(seed, store, width, height, audio);
-        GameHostBinding.Current = Host;
         Clock = new FixedLocalTime(today ?? Wednesday);
         WallClock.Of(Host).Time = Clock;
         // The start scene starts the service itself; other scenes find it running, as the program leaves it.
@@ -43,7 +41,7 @@ internal sealed class MenuFixture : IDisposable
         // As the program's start does: the analytics façade exists before the first scene.
         Host.CreateObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>().Object.MarkPersistent();
         GameCatalog.RegisterAll(new GameContext(Host, new GameSettings { Ads = ads, DataDirectory = folder.FullPath, DesignDataAddress = designData }));
-        if (designData != null) AnalyticsManager.instance!.gameURL!.spreadsheetId = designData;
+        if (designData != null) AnalyticsManager.instance(Host)!.gameURL!.spreadsheetId = designData;
     }
 
     public HeadlessHost Headless { get; }
@@ -56,7 +54,7 @@ internal sealed class MenuFixture : IDisposable
 
     public AnalyticsService Service => analytics.Service;
 
-    public UI_Manager Menu => UI_Manager.instance ?? throw new InvalidOperationException("The menu is not loaded.");
+    public UI_Manager Menu => UI_Manager.instance(Host) ?? throw new InvalidOperationException("The menu is not loaded.");
 
     public string Scene => Host.Scenes.Active.Name;
 
@@ -145,7 +143,6 @@ internal sealed class MenuFixture : IDisposable
     {
         Host.Shutdown();
         analytics.Dispose();
-        PlayStatics.Reset();
         folder.Dispose();
     }
 }

@@ -27,10 +27,10 @@ public sealed class MenuPlayThroughTests
         Assert.True(MenuFixture.Shows(menu.missionSelect_Panel));
         // A first run offers one passenger, in the middle slot.
         Assert.Equal("Mission_2", f.Focused);
-        int offered = Level_Manager.Instance!.missionNo[2];
+        int offered = Level_Manager.Instance(menu.Host)!.missionNo[2];
         f.Tap(Key.Enter);
         Assert.True(MenuFixture.Shows(menu.missionInfo_Panel));
-        Assert.Equal(Level_Manager.Instance.missions[offered].mission_Msg, menu.missionInfo_Panel!.msgText!.Text);
+        Assert.Equal(Level_Manager.Instance(menu.Host)!.missions[offered].mission_Msg, menu.missionInfo_Panel!.msgText!.Text);
         Assert.Equal("DriveButton", f.Focused);
         f.Tap(Key.Enter);
 
@@ -39,7 +39,7 @@ public sealed class MenuPlayThroughTests
         Assert.Equal(offered, f.Prefs.GetInt(PrefKeys.MissionSelected));
         Assert.True(f.Headless.StepUntil(() => f.Scene == PlayAreaScene.SceneName, 6f));
         f.Headless.Step(2);
-        Assert.NotNull(Game_Manager.instance);
+        Assert.NotNull(Game_Manager.instance(menu.Host));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class MenuStartTests
     {
         using var f = new MenuFixture(CalendarDone).OpenMenu();
         var prefs = f.Prefs;
-        var taxis = Level_Manager.Instance!.taxis;
+        var taxis = Level_Manager.Instance(f.Host)!.taxis;
         Assert.Equal(0, prefs.GetInt(PrefKeys.Money));
         Assert.Equal(3, prefs.GetInt(PrefKeys.GraphicsQuality));
         Assert.Equal(3, f.Host.RenderWorld.Settings.Quality);
@@ -57,7 +57,7 @@ public sealed class MenuStartTests
             p.SetInt(ComposedKeys.TaxiColor(1), 2);
         });
         var paints = Fareline.Game.Gameplay.PlayContentCache.For(new Fareline.Game.Scenes.GameSettings().ContentDirectory).Paints.Colors;
-        var taxi = Level_Manager.Instance!.taxis[1];
+        var taxi = Level_Manager.Instance(f.Host)!.taxis[1];
 
         Assert.Equal(Color_Panel.HexToColor(paints[2]), TaxiPaints.Of(f.Host).For(1, taxi.Look.BodyColor).Color);
     }
@@ -132,7 +132,7 @@ public sealed class MenuStartTests
     public void The_five_missions_on_offer_are_different_and_not_cleared_and_four_left_start_a_new_cycle()
     {
         using var f = new MenuFixture(CalendarDone).OpenMenu();
-        var levels = Level_Manager.Instance!;
+        var levels = Level_Manager.Instance(f.Host)!;
         int count = levels.missions.Length;
         for (int m = 0; m < count - 6; m++) f.Prefs.SetInt(ComposedKeys.MissionCleared(m), 1);
         f.OpenMenu();

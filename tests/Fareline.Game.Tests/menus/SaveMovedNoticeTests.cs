@@ -16,11 +16,8 @@ public sealed class SaveMovedNoticeTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public SaveMovedNoticeTests() => PlayStatics.Reset();
-
     public void Dispose()
     {
-        PlayStatics.Reset();
         folder.Dispose();
     }
 
@@ -40,22 +37,22 @@ public sealed class SaveMovedNoticeTests : IDisposable
             Assert.Equal(aside, notice.pathText!.Text);
 
             // The notice is modal: the home screen's Play cannot be pressed under it, and the Enter that closes it presses nothing else.
-            var play = UI_Manager.instance!.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Fareline.Engine.Ui.Button>()!;
+            var play = UI_Manager.instance(headless.Host)!.splash_Panel!.Object.FindChild("PlayButton")!.GetComponent<Fareline.Engine.Ui.Button>()!;
             UiClicks.ClickAt(headless, play.Rect.ScreenRect.Center);
             Assert.True(notice.IsShown);
-            Assert.False(UI_Manager.instance.select_Mode_Panel!.Object.ActiveSelf);
+            Assert.False(UI_Manager.instance(headless.Host)!.select_Mode_Panel!.Object.ActiveSelf);
             UiClicks.Tap(headless, Key.Enter);
             headless.StepSeconds(0.4f);
             Assert.False(notice.IsShown);
             Assert.False(notice.Object.ActiveSelf);
-            Assert.True(UI_Manager.instance.splash_Panel.Object.ActiveSelf);
-            Assert.False(UI_Manager.instance.select_Mode_Panel!.Object.ActiveSelf);
+            Assert.True(UI_Manager.instance(headless.Host)!.splash_Panel!.Object.ActiveSelf);
+            Assert.False(UI_Manager.instance(headless.Host)!.select_Mode_Panel!.Object.ActiveSelf);
 
             headless.LoadScene(SplashScene.SceneName);
             headless.StepSeconds(0.4f);
             Assert.False(headless.Host.FindComponent<SaveMovedNotice>(includeInactive: true)!.IsShown);
             UiClicks.Tap(headless, Key.Enter);
-            Assert.True(UI_Manager.instance!.select_Mode_Panel!.Object.ActiveSelf);
+            Assert.True(UI_Manager.instance(headless.Host)!.select_Mode_Panel!.Object.ActiveSelf);
         }
         finally
         {
@@ -149,7 +146,6 @@ public sealed class SaveMovedNoticeTests : IDisposable
     private static HeadlessHost Menu(SqlitePreferences prefs)
     {
         var headless = new HeadlessHost(seed: 5, prefs: prefs);
-        GameHostBinding.Current = headless.Host;
         GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
         headless.LoadScene(SplashScene.SceneName);
         headless.StepSeconds(0.4f);

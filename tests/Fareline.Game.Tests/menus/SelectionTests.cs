@@ -103,7 +103,7 @@ public sealed class SelectionTests
         f.Click(levels, "Level_" + reached);
         Assert.True(MenuFixture.Shows(f.Menu.missionInfo_Panel));
         Assert.Equal(reached, f.Prefs.GetInt(PrefKeys.CareerModeLevel));
-        Assert.Equal(Level_Manager.Instance!.careerLevels[reached].mission_Msg, f.Menu.missionInfo_Panel!.msgText!.Text);
+        Assert.Equal(Level_Manager.Instance(f.Host)!.careerLevels[reached].mission_Msg, f.Menu.missionInfo_Panel!.msgText!.Text);
         Assert.Equal(new[] { "SelectLevel_" + reached }, f.Rows("level_select"));
     }
 
@@ -114,14 +114,14 @@ public sealed class SelectionTests
         f.Click(f.Menu.splash_Panel!, "PlayButton");
         f.Click(f.Menu.select_Mode_Panel!, "PassengerModeButton");
         Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Mode));
-        int mission = Level_Manager.Instance!.missionNo[3];
+        int mission = Level_Manager.Instance(f.Host)!.missionNo[3];
         var info = f.Menu.missionInfo_Panel!;
         f.Click(f.Menu.missionSelect_Panel!, "Mission_3");
 
         Assert.Equal(mission, f.Prefs.GetInt(PrefKeys.MissionSelected));
         Assert.Equal(new[] { "PassengerMode" }, f.Rows("mode"));
         Assert.Equal(new[] { "SelectMission_3" }, f.Rows("mission_select"));
-        int character = Level_Manager.Instance.missions[mission].character_No;
+        int character = Level_Manager.Instance(f.Host)!.missions[mission].character_No;
         var dancer = info.animators[character]!;
         Assert.True(dancer.Object.ActiveSelf);
         f.Headless.StepSeconds(0.8f);
@@ -142,7 +142,7 @@ public sealed class SelectionTests
     public void The_grid_shows_each_game_of_the_list_once_and_leaves_the_spare_slots_hidden()
     {
         using var f = new MenuFixture(MenuFixture.CalendarDone, ads: AdMode.None);
-        var list = AnalyticsManager.instance!.gameURL!;
+        var list = AnalyticsManager.instance(f.Host)!.gameURL!;
         list.gameName.Clear();
         list.gameURL.Clear();
         list.gameImageURL.Clear();

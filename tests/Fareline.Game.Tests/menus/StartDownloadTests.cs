@@ -37,7 +37,7 @@ public sealed class StartDownloadTests
         int frames = FramesToMenu(server.Address("/sheet.xlsx"), out var f, () => server.Requests > 0, (fixture, download) =>
         {
             if (!hangs) return;
-            var screen = Loading_Start.instance!;
+            var screen = Loading_Start.instance(fixture.Host)!;
             Assert.True(screen.syncTxt!.Object.ActiveSelf, "the start screen does not say it is downloading");
             Assert.StartsWith(DesignDataDownload.StatusPrefix, screen.syncTxt.Text);
             // The request hangs on the server, and the frames go on meanwhile.
@@ -54,10 +54,10 @@ public sealed class StartDownloadTests
             Assert.InRange(frames, localFrames - 1, localFrames + 1);
 
             // The download ends at the time-out in the menu, with one line, and leaves the list as it was.
-            Assert.True(StepInRealTime(f, () => DesignDataDownload.Current == null), "the download never ended");
+            Assert.True(StepInRealTime(f, () => DesignDataDownload.Running(f.Host) == null), "the download never ended");
             var line = Assert.Single(f.Headless.LogCapture.Entries, e => e.Message.StartsWith("Design-data sync failed: ", StringComparison.Ordinal));
             Assert.Contains(failure, line.Message);
-            Assert.Equal(0, AnalyticsManager.instance!.gameURL!.Count);
+            Assert.Equal(0, AnalyticsManager.instance(f.Host)!.gameURL!.Count);
             Assert.Equal(SplashScene.SceneName, f.Scene);
         }
     }
@@ -79,20 +79,20 @@ public sealed class StartDownloadTests
 
         FramesToMenu(server.Address("/sheet.xlsx"), out var f, () => server.Requests > 0, (fixture, _) =>
         {
-            var label = Loading_Start.instance!.syncTxt!;
+            var label = Loading_Start.instance(fixture.Host)!.syncTxt!;
             Assert.True(StepInRealTime(fixture, () => label.Text.EndsWith("2 KB", StringComparison.Ordinal)), $"the bytes never showed: '{label.Text}'");
             shown = label.Text;
         });
         using (f)
         {
             Assert.Equal(DesignDataDownload.StatusPrefix + " 2 KB", shown);
-            var games = AnalyticsManager.instance!.gameURL!;
+            var games = AnalyticsManager.instance(f.Host)!.gameURL!;
             Assert.Equal(0, games.Count);
 
             release.Release();
             Assert.True(StepInRealTime(f, () => games.Count > 0), "the list never filled in");
             Assert.Equal(SplashScene.SceneName, f.Scene);
-            Assert.Null(DesignDataDownload.Current);
+            Assert.Null(DesignDataDownload.Running(f.Host));
             Assert.Equal(1, f.Headless.LogCapture.Count(LogLevel.Info, "Design data synced from " + server.Address("/sheet.xlsx")));
         }
     }
@@ -118,7 +118,7 @@ public sealed class StartDownloadTests
             if (looked || f.Prefs.GetString(PrefKeys.DateTime) != AnalyticsInit.DateMarker) continue;
             looked = true;
             // On that very frame the download runs beside the start (a quick one may land on the next).
-            var download = DesignDataDownload.Current ?? throw new Xunit.Sdk.XunitException("no download runs beside the start");
+            var download = DesignDataDownload.Running(f.Host) ?? throw new Xunit.Sdk.XunitException("no download runs beside the start");
             // The frames hold still (in real time) until the request has reached the server.
             if (requestArrived != null) Assert.True(SpinWait.SpinUntil(requestArrived, TimeSpan.FromSeconds(10)), "the request never reached the server");
             f.Headless.Step();

@@ -17,7 +17,7 @@ public sealed class StartSceneTests
         f.Headless.LoadScene(StartScene.SceneName);
         f.Headless.StepSeconds(4f);
 
-        var notice = No_Internet_Panel.instance!;
+        var notice = No_Internet_Panel.instance(f.Host)!;
         Assert.True(notice.isOpen);
         Assert.True(notice.Object.ActiveSelf);
         Assert.False(notice.backObj!.ActiveSelf);
@@ -50,7 +50,7 @@ public sealed class StartSceneTests
     {
         using var f = new MenuFixture(analyticsReady: false);
         f.Headless.LoadScene(StartScene.SceneName);
-        var screen = Loading_Start.instance!;
+        var screen = Loading_Start.instance(f.Host)!;
         AwaitAnalytics(f);
         Assert.True(f.Headless.StepUntil(() => screen.playAnim!.Object.ActiveSelf, 6f), "the play graphic never showed");
         Assert.True(AnalyticsManager.IsAnalyticsInited);
@@ -59,9 +59,9 @@ public sealed class StartSceneTests
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.SetDailyRewards));
         // The marker is years old, so the cross-promotion list is synced on every start (beside the
         // frames: the workbook is read on a worker, and its list lands on the next frame after).
-        Assert.True(SpinWait.SpinUntil(() => DesignDataDownload.Current?.Sync?.IsReady ?? true, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => DesignDataDownload.Running(f.Host)?.Sync?.IsReady ?? true, TimeSpan.FromSeconds(10)));
         f.Headless.Step();
-        Assert.True(AnalyticsManager.instance!.gameURL!.Count > 0);
+        Assert.True(AnalyticsManager.instance(f.Host)!.gameURL!.Count > 0);
 
         f.Headless.StepSeconds(4.8f);
         Assert.False(screen.loadingObj!.ActiveSelf);
@@ -82,7 +82,7 @@ public sealed class StartSceneTests
     {
         using var f = new MenuFixture(analyticsReady: false);
         f.Headless.LoadScene(StartScene.SceneName);
-        var screen = Loading_Start.instance!;
+        var screen = Loading_Start.instance(f.Host)!;
         AwaitAnalytics(f);
         Assert.True(f.Headless.StepUntil(() => screen.playAnim!.Object.ActiveSelf, 6f));
         f.Tap(Key.Enter, settle: 0f);

@@ -32,7 +32,7 @@ public sealed class FaresOverTimeTests
         {
             var headless = scene.Headless;
             var manager = scene.Manager;
-            var handler = PassengerHandler.instance!;
+            var handler = PassengerHandler.instance(headless.Host)!;
             var complete = manager.levelCompletePanel!;
             var drive = new LaneDriver(headless, manager.lanes!);
             Fareline.Engine.Core.SceneObject? lastPickup = null, lastDrop = null;
@@ -79,11 +79,11 @@ public sealed class FaresOverTimeTests
             fuelLeft = manager.carController!.Fuel;
             Assert.True(fuelLeft < manager.carController.FuelCapacity, "three fares burnt no fuel");
             // The third Collect asks for a rating, with the keys on Later; Escape says later.
-            Assert.True(ScreenState.Shows(RateUs_Panel.instance), "the third Collect did not ask for a rating");
+            Assert.True(ScreenState.Shows(RateUs_Panel.instance(headless.Host)), "the third Collect did not ask for a rating");
             Assert.Equal("LaterButton", Fareline.Engine.Ui.UiSystem.For(headless.Host).Focused?.Name);
             UiClicks.Tap(headless, Key.Escape);
             headless.StepSeconds(0.5f);
-            Assert.False(ScreenState.Shows(RateUs_Panel.instance));
+            Assert.False(ScreenState.Shows(RateUs_Panel.instance(headless.Host)));
             Assert.True(ScreenState.Shows(complete), "Escape on the rating prompt left the level-complete screen too");
             scene.Click(complete, "HomeButton");
             Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == PlaySceneExits.MainMenu, 5f), $"still in {headless.Host.Scenes.Active.Name}: {string.Join("; ", headless.LogCapture.Entries.TakeLast(5).Select(e => e.Message))}");

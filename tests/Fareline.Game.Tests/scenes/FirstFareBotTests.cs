@@ -44,8 +44,8 @@ public sealed class FirstFareBotTests(Xunit.Abstractions.ITestOutputHelper outpu
         f.Click(menu.missionSelect_Panel!, "Mission_2");
         f.Click(menu.missionInfo_Panel!, "DriveButton");
         var headless = f.Headless;
-        Assert.True(headless.StepUntil(() => f.Scene == PlayAreaScene.SceneName && Game_Manager.instance != null, 8f), "the drive never loaded");
-        var manager = Game_Manager.instance!;
+        Assert.True(headless.StepUntil(() => f.Scene == PlayAreaScene.SceneName && Game_Manager.instance(headless.Host) != null, 8f), "the drive never loaded");
+        var manager = Game_Manager.instance(headless.Host)!;
         double start = headless.Host.Clock.Time;
         double Elapsed() => headless.Host.Clock.Time - start;
         float Left() => GameMinutes * 60f - (float)Elapsed();
@@ -53,12 +53,12 @@ public sealed class FirstFareBotTests(Xunit.Abstractions.ITestOutputHelper outpu
         // The first drive opens on how to play; Enter goes on to the wheel.
         Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.howtoPlay_Panel), 25f), "the how-to-play card never came");
         UiClicks.Tap(headless, Key.Enter);
-        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel) && FareTarget.Zone() != null, 10f), "no pickup zone on the map");
+        Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel) && FareTarget.Zone(headless.Host) != null, 10f), "no pickup zone on the map");
         var driver = new MapDriver(headless, manager.control_Panel!);
 
         // To the yellow zone on the map; the passenger gets in and the map turns to the drop.
         Assert.True(driver.DriveRoute(Left()), $"the pickup was not reached in time ({Elapsed():0} s, beacon {driver.BeaconMetres:0.0} m)");
-        Assert.True(headless.StepUntil(() => FareTarget.Zone() is { } z && !FareTarget.IsPickUp(z) && manager.carController!.ControlFlag, Left()),
+        Assert.True(headless.StepUntil(() => FareTarget.Zone(headless.Host) is { } z && !FareTarget.IsPickUp(z) && manager.carController!.ControlFlag, Left()),
             $"the passenger never boarded ({Elapsed():0} s, beacon {driver.BeaconMetres:0.0} m)");
 
         // To the green zone; the fare is done when the success screen opens.

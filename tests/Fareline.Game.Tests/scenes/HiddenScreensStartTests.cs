@@ -24,7 +24,7 @@ public sealed class HiddenScreensStartTests
     {
         using var f = new MenuFixture(MenuFixture.CalendarDone);
         f.Headless.LoadScene(scene);
-        var prompts = new Behaviour?[] { RateUs_Panel.instance, Need_Cash_Panel.instance, Try_Again_Panel.instance, No_Internet_Panel.instance };
+        var prompts = new Behaviour?[] { RateUs_Panel.instance(f.Host), Need_Cash_Panel.instance(f.Host), Try_Again_Panel.instance(f.Host), No_Internet_Panel.instance(f.Host) };
         foreach (var prompt in prompts)
         {
             Assert.NotNull(prompt);
@@ -33,7 +33,7 @@ public sealed class HiddenScreensStartTests
         }
         if (scene == GarageScene.SceneName)
         {
-            var upgrades = Taxi_Customization_Panel.instance;
+            var upgrades = Taxi_Customization_Panel.instance(f.Host);
             Assert.NotNull(upgrades);
             Assert.False(ScreenState.IsUp(upgrades));
         }
@@ -45,10 +45,10 @@ public sealed class HiddenScreensStartTests
         using var f = new MenuFixture(MenuFixture.CalendarDone);
         f.Prefs.SetInt(PrefKeys.Mode, 2);
         f.Headless.LoadScene(PlayAreaScene.SceneName);
-        var complete = Game_Manager.instance!.levelCompletePanel!;
+        var complete = Game_Manager.instance(f.Host)!.levelCompletePanel!;
         Assert.False(ScreenState.IsUp(complete));
         Assert.Equal("LEVEL COMPLETED", complete.missionCompleteTitle!.Text);
-        var feedback = Game_Manager.instance.feedback_Panel!;
+        var feedback = Game_Manager.instance(f.Host)!.feedback_Panel!;
         Assert.False(feedback.submit!.Interactable);
     }
 }

@@ -45,7 +45,7 @@ internal sealed class LaneDriver
     /// <summary>Drives to <paramref name="target"/>, arriving facing <paramref name="heading"/>; true once stopped there.</summary>
     public bool DriveTo(Vector3 target, Vector3 heading, float maxSeconds)
     {
-        var manager = Game_Manager.instance!;
+        var manager = Game_Manager.instance(headless.Host)!;
         var taxi = manager.car!.Transform;
         var from = lanes.Nearest(taxi.Position, Flat(taxi.Forward));
         var to = lanes.Nearest(target, heading);

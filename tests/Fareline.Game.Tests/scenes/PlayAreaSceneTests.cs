@@ -19,10 +19,10 @@ public sealed class PlayAreaSceneTests
         scene.Headless.StepSeconds(1f);
         Assert.True(Vector3.Distance(start, manager.player.Transform.Position) > 0.5f, "the driver walks");
 
-        var driver = DriveVehicle.instance!;
+        var driver = DriveVehicle.instance(scene.Headless.Host)!;
         Assert.True(scene.Headless.StepUntil(() => driver.inCar, 20f), $"driver status {driver.playerCarStatus} at {manager.player.Transform.Position}");
         Assert.True(manager.carController!.ControlFlag);
-        Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance != null && PassengerHandler.instance!.pickUpZone != null, 3f));
+        Assert.True(scene.Headless.StepUntil(() => PassengerAI.instance(scene.Headless.Host) != null && PassengerHandler.instance(scene.Headless.Host)!.pickUpZone != null, 3f));
     }
 
     [Fact]

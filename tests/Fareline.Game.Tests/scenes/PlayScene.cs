@@ -15,12 +15,10 @@ internal sealed class PlayScene : IDisposable
 {
     public PlayScene(int mode, int seed = 11, Action<HeadlessHost>? prepare = null, bool traffic = false, IPreferences? prefs = null, bool analytics = false, int width = 1280, int height = 720, AdMode ads = AdMode.Normal, string scene = PlayAreaScene.SceneName, Func<string, Fareline.Platform.Analytics.AnalyticsOptions>? analyticsOptions = null, Fareline.Engine.Audio.IAudioBackend? audio = null)
     {
-        PlayStatics.Reset();
         Headless = new HeadlessHost(seed, prefs, width, height, audio);
         if (analytics || analyticsOptions != null) Analytics = new AnalyticsCapture(Headless.Host.Log, options: analyticsOptions);
-        GameHostBinding.Current = Headless.Host;
         Headless.Prefs.SetInt(PrefKeys.Mode, mode);
-        PlayStatics.FillTanks(Headless.Prefs);
+        NewPlayer.FillTanks(Headless.Prefs);
         prepare?.Invoke(Headless);
         Headless.Host.AddSystem(new PlayAreaOptions { Traffic = traffic });
         GameCatalog.RegisterAll(new GameContext(Headless.Host, new GameSettings { Ads = ads }));
@@ -58,12 +56,11 @@ internal sealed class PlayScene : IDisposable
     /// <summary>Clicks a button of the play scene's screens, as the player does.</summary>
     public void Click(Fareline.Engine.Core.Behaviour screen, string buttonName) => Hud.UiClicks.Click(Headless, screen.Object, buttonName);
 
-    public Game_Manager Manager => Game_Manager.instance ?? throw new InvalidOperationException("No game manager.");
+    public Game_Manager Manager => Game_Manager.instance(Headless.Host) ?? throw new InvalidOperationException("No game manager.");
 
     public void Dispose()
     {
         Headless.Host.Shutdown();
         Analytics?.Dispose();
-        PlayStatics.Reset();
     }
 }

@@ -22,8 +22,6 @@ public sealed class SceneChainTests : IDisposable
 
     public SceneChainTests()
     {
-        PlayStatics.Reset();
-        GameHostBinding.Current = headless.Host;
         headless.Host.AddSystem(new PlayAreaOptions { Traffic = false });
         GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
     }
@@ -31,7 +29,6 @@ public sealed class SceneChainTests : IDisposable
     public void Dispose()
     {
         headless.Host.Shutdown();
-        PlayStatics.Reset();
     }
 
     [Fact]
@@ -43,8 +40,8 @@ public sealed class SceneChainTests : IDisposable
         for (int d = 0; d < 7; d++) headless.Prefs.SetInt(ComposedKeys.DailyReward(d), 1);
         headless.LoadScene(SplashScene.SceneName);
         headless.StepSeconds(0.3f);
-        var tables = Level_Manager.Instance!;
-        var menu = UI_Manager.instance!;
+        var tables = Level_Manager.Instance(headless.Host)!;
+        var menu = UI_Manager.instance(headless.Host)!;
         Click(menu.splash_Panel!, "PlayButton");
         Click(menu.select_Mode_Panel!, "CareerModeButton");
         Click(menu.select_Level_Panel!, "Level_0");
@@ -62,8 +59,8 @@ public sealed class SceneChainTests : IDisposable
 
         Assert.True(headless.StepUntil(() => headless.Host.Scenes.Active.Name == PlayAreaScene.SceneName, 3f));
         headless.Step();
-        Assert.Same(tables, Level_Manager.Instance);
-        Assert.NotNull(Game_Manager.instance);
+        Assert.Same(tables, Level_Manager.Instance(menu.Host));
+        Assert.NotNull(Game_Manager.instance(menu.Host));
     }
 
     [Fact]
@@ -72,14 +69,14 @@ public sealed class SceneChainTests : IDisposable
         headless.Prefs.SetInt(PrefKeys.Mode, 2);
         headless.Prefs.SetInt(PrefKeys.CareerModeLevel, 7);
         headless.LoadScene(PlayAreaScene.SceneName);
-        var manager = Game_Manager.instance!;
+        var manager = Game_Manager.instance(headless.Host)!;
         var carCamera = manager.carController!.DrivingCamera!;
         headless.Step(2);
         Assert.True(manager.player_Camera!.ActiveSelf);
         Assert.False(carCamera.ActiveSelf);
         Assert.Null(headless.Host.Find("CareerMode_Level_7"));
 
-        Assert.True(headless.StepUntil(() => DriveVehicle.instance!.playerCarStatus >= PlayerCarStatus.inCar, 20f));
+        Assert.True(headless.StepUntil(() => DriveVehicle.instance(headless.Host)!.playerCarStatus >= PlayerCarStatus.inCar, 20f));
         headless.Step(2);
 
         Assert.True(carCamera.ActiveSelf);

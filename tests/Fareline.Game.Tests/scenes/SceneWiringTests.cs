@@ -66,9 +66,9 @@ public sealed class SceneWiringTests
     [Fact]
     public void A_reference_the_builder_forgot_or_a_hole_in_a_wired_list_is_caught()
     {
-        var unwired = BuildAndCollect(PlayAreaScene.SceneName, _ =>
+        var unwired = BuildAndCollect(PlayAreaScene.SceneName, headless =>
         {
-            var manager = Fareline.Game.Gameplay.Game_Manager.instance!;
+            var manager = Fareline.Game.Gameplay.Game_Manager.instance(headless.Host)!;
             manager.control_Panel = null;
             manager.pickUpLocations[0] = null!;
         });
@@ -118,12 +118,10 @@ public sealed class SceneWiringTests
     private static SortedSet<string> BuildAndCollect(string scene, Action<HeadlessHost>? spoil = null)
     {
         var unwired = new SortedSet<string>(StringComparer.Ordinal);
-        PlayStatics.Reset();
         var headless = new HeadlessHost(seed: 5);
         try
         {
-            GameHostBinding.Current = headless.Host;
-            PlayStatics.FillTanks(headless.Prefs);
+            NewPlayer.FillTanks(headless.Prefs);
             headless.Host.AddSystem(new PlayAreaOptions { Traffic = false });
             GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
             headless.LoadScene(scene);
@@ -135,7 +133,6 @@ public sealed class SceneWiringTests
         finally
         {
             headless.Host.Shutdown();
-            PlayStatics.Reset();
         }
         return unwired;
     }

@@ -17,12 +17,12 @@ public sealed class WholeFareTests
         using var scene = new PlayScene(mode, seed: 5);
         var headless = scene.Headless;
         var manager = scene.Manager;
-        var handler = PassengerHandler.instance!;
-        var finder = LocationFinder.instance!;
+        var handler = PassengerHandler.instance(headless.Host)!;
+        var finder = LocationFinder.instance(headless.Host)!;
         bool searched = false;
 
         // The driver walks to the taxi and gets in; the first drive shows how to play, and Enter starts.
-        var driver = DriveVehicle.instance!;
+        var driver = DriveVehicle.instance(headless.Host)!;
         var start = manager.player!.Transform.Position;
         headless.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(start, manager.player.Transform.Position) > 0.3f);
@@ -42,7 +42,7 @@ public sealed class WholeFareTests
             searched |= finder.sphereCol!.Enabled;
             return handler.pickUpZone != null;
         }, 3f));
-        var passenger = PassengerAI.instance!;
+        var passenger = PassengerAI.instance(headless.Host)!;
         var zone = handler.pickUpZone!;
         if (mode == 2)
         {
@@ -142,13 +142,13 @@ public sealed class WholeFareTests
             Assert.Equal(1, prefs.GetInt(ComposedKeys.MissionCleared(prefs.GetInt(PrefKeys.MissionSelected))));
             Assert.Equal(1, prefs.GetInt(PrefKeys.MissionCompleted));
         }
-        if (mode == 1) Assert.Equal(1, prefs.GetInt(ComposedKeys.FreeModeMissionCleared(Level_Manager.Instance!.randomFreeModeMission)));
+        if (mode == 1) Assert.Equal(1, prefs.GetInt(ComposedKeys.FreeModeMissionCleared(Level_Manager.Instance(headless.Host)!.randomFreeModeMission)));
 
         // Next: free mode draws the next passenger in the same drive; the other modes go back to the menu's list.
         Hud.UiClicks.Tap(headless, Key.Enter);
         if (mode == 1)
         {
-            Assert.True(headless.StepUntil(() => PassengerAI.instance != null && PassengerAI.instance != passenger, 5f), "no next passenger");
+            Assert.True(headless.StepUntil(() => PassengerAI.instance(headless.Host) != null && PassengerAI.instance(headless.Host) != passenger, 5f), "no next passenger");
             Assert.Equal(Fareline.Game.Scenes.PlayAreaScene.SceneName, headless.Host.Scenes.Active.Name);
             Assert.True(manager.carController.ControlFlag);
             Assert.True(Fareline.Game.Ui.ScreenState.Shows(manager.control_Panel));
@@ -158,7 +158,7 @@ public sealed class WholeFareTests
             headless.StepSeconds(1f);
             Assert.Equal(PlaySceneExits.MainMenu, headless.Host.Scenes.Active.Name);
             // The menu took the request and opened its list of missions (or career levels) at once.
-            var menu = Fareline.Game.Menus.UI_Manager.instance!;
+            var menu = Fareline.Game.Menus.UI_Manager.instance(headless.Host)!;
             Fareline.Engine.Core.Behaviour list = mode == 0 ? menu.missionSelect_Panel! : menu.select_Level_Panel!;
             Assert.True(list.Object.ActiveInHierarchy, "the menu did not open the list to go on with");
             Assert.Equal(0, prefs.GetInt(PrefKeys.NextMission));

@@ -25,7 +25,6 @@ internal sealed class AdsFixture : IDisposable
     {
         Reset();
         Headless = new HeadlessHost();
-        GameHostBinding.Current = Host;
         Host.Scenes.Register(MenuScene, _ => BuildMenu(options));
         Host.Scenes.Register(GarageScene, _ => BuildGarage(options));
     }
@@ -34,7 +33,7 @@ internal sealed class AdsFixture : IDisposable
 
     public GameHost Host => Headless.Host;
 
-    public AdsManager Ads => AdsManager.Instance ?? throw new InvalidOperationException("No ads manager.");
+    public AdsManager Ads => AdsManager.Instance(Host) ?? throw new InvalidOperationException("No ads manager.");
 
     public HouseAdNetwork Network => TestAds.Network(Host);
 
@@ -85,14 +84,6 @@ internal sealed class AdsFixture : IDisposable
 
     private static void Reset()
     {
-        AdsManager.ResetForTests();
-        BGSound.ResetForTests();
-        UI_Manager.instance = null;
-        Garage_Manager.instance = null;
-        Need_Cash_Panel.instance = null;
-        Try_Again_Panel.instance = null;
-        No_Internet_Panel.instance = null;
-        GameHostBinding.Current = null;
     }
 
     private void BuildMenu(AdNetworkOptions? options)

@@ -23,9 +23,6 @@ public sealed class AdsInScenesTests : IDisposable
 
     public AdsInScenesTests()
     {
-        PlayStatics.Reset();
-        AdsManager.ResetForTests();
-        GameHostBinding.Current = headless.Host;
         headless.Host.AddSystem(new PlayAreaOptions { Traffic = false });
         GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings { Ads = AdMode.Instant, DataDirectory = folder.FullPath }));
         // As the program's start does: the analytics façade exists before the first scene.
@@ -37,8 +34,6 @@ public sealed class AdsInScenesTests : IDisposable
     public void Dispose()
     {
         headless.Host.Shutdown();
-        PlayStatics.Reset();
-        AdsManager.ResetForTests();
         analytics.Dispose();
         folder.Dispose();
     }
@@ -48,12 +43,12 @@ public sealed class AdsInScenesTests : IDisposable
     {
         headless.LoadScene(SplashScene.SceneName);
         headless.Step();
-        var ads = AdsManager.Instance!;
+        var ads = AdsManager.Instance(headless.Host)!;
         Assert.True(ads.Object.IsPersistent);
         Assert.Equal(Network.GetAdvertiserId(), Network.UserId);
         Assert.True(Network.IsInterstitialReady());
         // The menu puts the bottom banner up when Play is pressed.
-        UiClicks.Click(headless, UI_Manager.instance!.splash_Panel!.Object, "PlayButton");
+        UiClicks.Click(headless, UI_Manager.instance(headless.Host)!.splash_Panel!.Object, "PlayButton");
         Assert.True(Network.IsBannerShown);
         string[] steps = { "Ads: advertiser id", "Ad network integration report", "Ad network started with key 5e1d0c3a", "Analytics: start-of-session report" };
         var log = headless.LogCapture.Entries.Select(e => e.Message).ToList();
@@ -71,7 +66,7 @@ public sealed class AdsInScenesTests : IDisposable
         var managers = new List<AdsManager>();
         headless.Host.FindComponents(managers);
         Assert.Same(ads, Assert.Single(managers));
-        Assert.Same(ads, AdsManager.Instance);
+        Assert.Same(ads, AdsManager.Instance(headless.Host));
         Assert.Equal(1, headless.LogCapture.Count(LogLevel.Info, "Ad network started"));
         Assert.Equal(1, headless.LogCapture.Count(LogLevel.Info, "start-of-session report"));
         Assert.True(Network.IsBannerShown);
@@ -88,16 +83,16 @@ public sealed class AdsInScenesTests : IDisposable
     [MemberData(nameof(PlayMarkers))]
     public void In_the_play_scene_one_screen_is_paid_fuel_before_repair_before_the_level_complete(bool fuel, bool repair, bool complete, string paid)
     {
-        PlayStatics.FillTanks(headless.Prefs);
+        NewPlayer.FillTanks(headless.Prefs);
         headless.LoadScene(PlayAreaScene.SceneName);
-        var manager = Game_Manager.instance!;
+        var manager = Game_Manager.instance(headless.Host)!;
         manager.fuel_Panel!.isOpen = fuel;
         manager.repair_Car_Panel!.isOpen = repair;
         manager.levelCompletePanel!.isOpen = complete;
         Assert.True(headless.StepUntil(() => Network.IsRewardedVideoAvailable(), 2f));
 
         Assert.True(headless.Renderer.LastItemCount > 0);
-        AdsManager.Instance!.Show_R();
+        AdsManager.Instance(headless.Host)!.Show_R();
         headless.Step();
         // The video covers the window: the city under it is not drawn.
         Assert.Equal(0, headless.Renderer.LastItemCount);
@@ -116,10 +111,10 @@ public sealed class AdsInScenesTests : IDisposable
         headless.Prefs.SetInt(PrefKeys.HowtoPlay, PrefKeys.OnceMarker);
         headless.LoadScene(SplashScene.SceneName);
         headless.Step();
-        UiClicks.Click(headless, UI_Manager.instance!.splash_Panel!.Object, "PlayButton");
+        UiClicks.Click(headless, UI_Manager.instance(headless.Host)!.splash_Panel!.Object, "PlayButton");
         Assert.True(Network.IsBannerShown);
         headless.LoadScene(PlayAreaScene.SceneName);
-        var manager = Game_Manager.instance!;
+        var manager = Game_Manager.instance(headless.Host)!;
         Assert.True(headless.StepUntil(() => ScreenState.Shows(manager.control_Panel), 30f), "the driver never took the wheel");
         Assert.False(Network.IsBannerShown);
 

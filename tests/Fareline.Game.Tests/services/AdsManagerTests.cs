@@ -78,7 +78,7 @@ public sealed class AdsManagerTests
         f.Headless.StepSeconds(0.5f);
 
         var notice = f.Notices.TryAgain;
-        Assert.Same(notice, Try_Again_Panel.instance);
+        Assert.Same(notice, Try_Again_Panel.instance(f.Host));
         Assert.True(notice.isOpen);
         Assert.True(notice.Object.ActiveSelf);
         Assert.Null(f.Network.Showing);

@@ -15,7 +15,6 @@ public sealed class AnalyticsBootstrapTests
         try
         {
             var headless = new HeadlessHost();
-            AdsManager.ResetForTests();
             // The ads manager's start sends the start-of-session report.
             headless.Host.Scenes.Register("Menu", _ => TestAds.Add(headless.Host));
             using var service = AnalyticsBootstrap.Start(headless.Host, new AnalyticsOptions(folder));
@@ -27,13 +26,12 @@ public sealed class AnalyticsBootstrapTests
                 headless.Step();
                 return AnalyticsManager.IsAnalyticsInited;
             }, 5000));
-            Assert.NotNull(AnalyticsManager.instance);
-            Assert.True(AnalyticsManager.instance!.Object.IsPersistent);
+            Assert.NotNull(AnalyticsManager.instance(headless.Host));
+            Assert.True(AnalyticsManager.instance(headless.Host)!.Object.IsPersistent);
             Assert.True(SpinWait.SpinUntil(() => SentLine.ReadAll(service).Exists(l => l.Name == "app_open"), 5000));
         }
         finally
         {
-            AdsManager.ResetForTests();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }

@@ -98,7 +98,7 @@ public sealed class AnalyticsManagerTests
             Assert.False(AnalyticsManager.IsAnalyticsInited);
             Assert.Equal(1, f.LogLines.Count(LogLevel.Error, "dependency check status OutboxNotWritable"));
 
-            AnalyticsManager.DoAfterAnalyticsInit();
+            AnalyticsManager.DoAfterAnalyticsInit(f.Headless.Host);
             AnalyticsManager.LogAnalyticsEvent(ScreenButtonTapSplash, "Play");
             Assert.Equal(6, AnalyticsManager.OnAnalyticsInitedAction.Count);
 
@@ -134,7 +134,7 @@ public sealed class AnalyticsManagerTests
         using var f = new AnalyticsFixture(prefs: prefs);
         AnalyticsManager.Time = new FixedLocalTime(Today);
 
-        AnalyticsManager.DoAfterAnalyticsInit();
+        AnalyticsManager.DoAfterAnalyticsInit(f.Headless.Host);
         await f.StartServiceAsync();
 
         var sent = f.Sent();
@@ -151,7 +151,7 @@ public sealed class AnalyticsManagerTests
         AnalyticsManager.Time = new FixedLocalTime(Today);
         await f.StartServiceAsync();
 
-        AnalyticsManager.DoAfterAnalyticsInit();
+        AnalyticsManager.DoAfterAnalyticsInit(f.Headless.Host);
 
         Assert.Contains("session_count:=1", SentLine.Format(f.Sent()), StringComparison.Ordinal);
         Assert.Equal(1, AnalyticsManager.SessionCount);
@@ -162,13 +162,13 @@ public sealed class AnalyticsManagerTests
     {
         using var f = new AnalyticsFixture();
         var host = f.Headless.Host;
-        var first = AnalyticsManager.instance;
+        var first = AnalyticsManager.instance(host);
         Assert.NotNull(first);
         host.Scenes.Register("Splash", _ => host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>());
 
         f.Headless.LoadScene("Splash");
 
-        Assert.Same(first, AnalyticsManager.instance);
+        Assert.Same(first, AnalyticsManager.instance(host));
         Assert.True(first!.Object.IsPersistent);
         Assert.False(first.Object.IsDestroyed);
         var managers = new List<AnalyticsManager>();
@@ -181,14 +181,14 @@ public sealed class AnalyticsManagerTests
     public void A_manager_in_a_new_host_takes_over_from_one_left_by_a_finished_run()
     {
         using var f = new AnalyticsFixture();
-        var old = AnalyticsManager.instance;
+        var old = AnalyticsManager.instance(f.Headless.Host);
         var next = new Fareline.Engine.Hosting.HeadlessHost();
         next.Host.Scenes.Register("Start", _ => next.Host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>());
 
         next.LoadScene("Start");
 
-        Assert.NotSame(old, AnalyticsManager.instance);
-        Assert.Same(next.Host, AnalyticsManager.instance!.Host);
-        Assert.False(AnalyticsManager.instance.Object.IsDestroyed);
+        Assert.NotSame(old, AnalyticsManager.instance(next.Host));
+        Assert.Same(next.Host, AnalyticsManager.instance(next.Host)!.Host);
+        Assert.False(AnalyticsManager.instance(next.Host)!.Object.IsDestroyed);
     }
 }

@@ -36,7 +36,7 @@ public sealed class ClickHouseSessionTests
         _ = service.DefaultApp;
         var headless = scene.Headless;
         var manager = scene.Manager;
-        var handler = PassengerHandler.instance!;
+        var handler = PassengerHandler.instance(headless.Host)!;
 
         // The start of the drive goes up while the server runs.
         Assert.True(headless.StepUntil(() => manager.howtoPlay_Panel!.Object.ActiveSelf, 25f));

@@ -30,7 +30,7 @@ public sealed class DesignDataSyncTests : IDisposable
         GameCatalog.RegisterAll(new GameContext(headless.Host, new GameSettings()));
         headless.Host.Scenes.Register("Start", _ => headless.Host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>());
         headless.LoadScene("Start");
-        var games = AnalyticsManager.instance!.gameURL!;
+        var games = AnalyticsManager.instance(headless.Host)!.gameURL!;
 
         Assert.True(API.Sync(games));
 

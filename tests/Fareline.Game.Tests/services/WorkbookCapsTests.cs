@@ -12,6 +12,7 @@ namespace Fareline.Game.Tests.Services;
 /// one shared string of 200 MB is left out without being gathered, and only the rows the game keeps
 /// are read, each with one warning.
 /// </summary>
+[Collection(nameof(RunsAlone))]
 public sealed class WorkbookCapsTests : IDisposable
 {
     private const string Store = "https://store.vantor.example/apps/";

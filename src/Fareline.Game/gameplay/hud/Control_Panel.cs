@@ -254,7 +254,7 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
 
     public void ShowHealth(int index) => SetHealthPicture(index, true);
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     protected override void OnCreate() => EnsureCrashPool();
 
@@ -377,7 +377,7 @@ public sealed class Control_Panel : Behaviour, IRunOverNotice
     private void ShowPassengerFace()
     {
         if (characterIcon == null || characterTex.Length == 0) return;
-        var levels = Level_Manager.Instance;
+        var levels = Level_Manager.Instance(Host);
         if (levels == null) return;
         bool career = Host.Prefs.GetInt(PrefKeys.Mode) == 2;
         var table = career ? levels.careerLevels : levels.missions;

@@ -13,10 +13,10 @@ public sealed class HowtoPlay_Panel : Behaviour
 
     public void ContinueButton()
     {
-        BGSound.Click();
+        BGSound.Click(Host);
         this.Close();
         controlPanel.Open();
-        AdsManager.Instance?.HideBanner();
+        AdsManager.Instance(Host)?.HideBanner();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapHowToPlay, "Continue");
     }
 

@@ -1,4 +1,5 @@
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Ui;
@@ -26,11 +27,11 @@ public sealed class HudKeys : Behaviour
         bool back = input.BackPressed;
         bool pauseKey = input.Pressed(Key.P) || input.Pressed(GamepadButton.Start);
         if (!back && !pauseKey) return;
-        if (PromptUp())
+        if (PromptUp(Host))
         {
-            var prompt = Need_Cash_Panel.instance;
+            var prompt = Need_Cash_Panel.instance(Host);
             if (back && ScreenState.Shows(prompt)) prompt!.BackButton();
-            else if (back && ScreenState.Shows(RateUs_Panel.instance)) RateUs_Panel.instance!.LaterButton();
+            else if (back && ScreenState.Shows(RateUs_Panel.instance(Host))) RateUs_Panel.instance(Host)!.LaterButton();
             return;
         }
         // Decide from the state before acting, so one press never both opens and closes the pause screen.
@@ -52,6 +53,6 @@ public sealed class HudKeys : Behaviour
     /// A prompt over the play screens (the need-cash prompt, a notice) is up or still closing: the back
     /// key is its alone, so one press never also closes the screen beneath.
     /// </summary>
-    public static bool PromptUp() =>
-        ScreenState.IsUp(Need_Cash_Panel.instance) || ScreenState.IsUp(No_Internet_Panel.instance) || ScreenState.IsUp(Try_Again_Panel.instance) || ScreenState.IsUp(RateUs_Panel.instance);
+    public static bool PromptUp(GameHost host) =>
+        ScreenState.IsUp(Need_Cash_Panel.instance(host)) || ScreenState.IsUp(No_Internet_Panel.instance(host)) || ScreenState.IsUp(Try_Again_Panel.instance(host)) || ScreenState.IsUp(RateUs_Panel.instance(host));
 }

@@ -69,7 +69,7 @@ public sealed class Pause_Panel : Behaviour
         CancelPendingPause();
         Host.Clock.TimeScale = 1f;
         LoadScene(LoadingScene);
-        AdsManager.Instance?.ShowBannerTop();
+        AdsManager.Instance(Host)?.ShowBannerTop();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "Restart");
     }
 
@@ -83,9 +83,9 @@ public sealed class Pause_Panel : Behaviour
         session?.SetRunState(HudRunState.Stop);
         Host.Prefs.SetInt(PrefKeys.RateClick, 1);
         LoadScene(MainMenuScene);
-        AdsManager.Instance?.Show_I();
-        AdsManager.Instance?.ShowBannerTop();
-        var music = BGSound.Instance;
+        AdsManager.Instance(Host)?.Show_I();
+        AdsManager.Instance(Host)?.ShowBannerTop();
+        var music = BGSound.Instance(Host);
         if (music != null) MoveListenerToMusic(taxi, music);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapPause, "MainMenu");
     }
@@ -99,7 +99,7 @@ public sealed class Pause_Panel : Behaviour
     /// <summary>Switches the play-area music on or off ("Sound" 0 is on, any other value off); no click sound.</summary>
     public void SoundButtonClick()
     {
-        var music = BGSound.Instance;
+        var music = BGSound.Instance(Host);
         if (Host.Prefs.GetInt(PrefKeys.Sound) != 0)
         {
             SetPicture(sound, soundTexture, 0);
@@ -116,13 +116,13 @@ public sealed class Pause_Panel : Behaviour
         }
     }
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     protected override void OnBegin()
     {
         int chosen = Host.Prefs.GetInt(PrefKeys.Controller);
         if (chosen is >= 0 and <= 2) SetPicture(controller, controllerTexture, chosen);
-        if (BGSound.Instance != null) SetPicture(sound, soundTexture, Host.Prefs.GetInt(PrefKeys.Sound) == 0 ? 0 : 1);
+        if (BGSound.Instance(Host) != null) SetPicture(sound, soundTexture, Host.Prefs.GetInt(PrefKeys.Sound) == 0 ? 0 : 1);
     }
 
     // Resume takes the keyboard and pad focus when the screen opens, so Enter, the arrows and A work it.

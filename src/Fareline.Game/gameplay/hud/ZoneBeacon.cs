@@ -45,7 +45,7 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     /// Where the marker goes on a window of the size given: false without a zone or a camera.
     /// <paramref name="held"/> tells that the zone is off screen and the marker waits at the edge.
     /// </summary>
-    public bool TryPlace(float width, float height, out Vector2 at, out bool held) => TryPlace(FareTarget.Zone(), width, height, out at, out held);
+    public bool TryPlace(float width, float height, out Vector2 at, out bool held) => TryPlace(FareTarget.Zone(Host), width, height, out at, out held);
 
     private bool TryPlace(SceneObject? zone, float width, float height, out Vector2 at, out bool held)
     {
@@ -102,7 +102,7 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     public void DrawOverlay(IPainter painter)
     {
         if (!IsLive) return;
-        var zone = FareTarget.Zone();
+        var zone = FareTarget.Zone(Host);
         if (!TryPlace(zone, painter.Width, painter.Height, out var at, out bool held)) return;
         var colour = FareTarget.IsPickUp(zone!) ? ZoneColors.PickUp : ZoneColors.Drop;
         float r = MarkerRadius(painter.Width, painter.Height);
@@ -142,8 +142,8 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
 
     protected override void OnFrame()
     {
-        var zone = FareTarget.Zone();
-        var taxi = Game_Manager.instance?.car;
+        var zone = FareTarget.Zone(Host);
+        var taxi = Game_Manager.instance(Host)?.car;
         if (zone == null || taxi == null || taxi.IsDestroyed)
         {
             Distance = -1f;
@@ -156,7 +156,7 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     // PERF: the camera component is looked up again only when the driving camera's object changes (or had none yet).
     private Camera? DrivingCamera()
     {
-        var cameraObject = Game_Manager.instance?.carController?.DrivingCamera;
+        var cameraObject = Game_Manager.instance(Host)?.carController?.DrivingCamera;
         if (cameraObject == null || cameraObject.IsDestroyed) return null;
         if (!ReferenceEquals(cameraObject, cameraOf) || camera == null || camera.IsDestroyed) (cameraOf, camera) = (cameraObject, cameraObject.GetComponent<Camera>());
         return camera;

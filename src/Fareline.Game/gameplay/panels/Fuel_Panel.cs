@@ -60,16 +60,16 @@ public sealed class Fuel_Panel : Behaviour
 
     private readonly PanelKeys keys = new();
 
-    private static bool InPlay => Game_Manager.instance != null;
+    private bool InPlay => Game_Manager.instance(Host) != null;
 
-    private static Garage_Manager? Garage => InPlay ? null : Garage_Manager.instance;
+    private Garage_Manager? Garage => InPlay ? null : Garage_Manager.instance(Host);
 
     /// <summary>The taxi stopped at a fuel station: the buying form, the engine off.</summary>
     public void FuelOver()
     {
         ShowForm(buying: true);
         this.Open();
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         manager?.control_Panel.Close();
         manager?.carController?.StopEngine();
         ShowGauge();
@@ -83,7 +83,7 @@ public sealed class Fuel_Panel : Behaviour
     /// </summary>
     public void OutOfFuel()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null) return;
         var taxi = manager.carController;
         if (taxi != null)
@@ -102,7 +102,7 @@ public sealed class Fuel_Panel : Behaviour
     public void ShowOutOfFuel()
     {
         ShowForm(buying: false);
-        Game_Manager.instance?.control_Panel.Close();
+        Game_Manager.instance(Host)?.control_Panel.Close();
         this.Open();
         ShowGauge();
     }
@@ -143,7 +143,7 @@ public sealed class Fuel_Panel : Behaviour
     {
         if (InPlay)
         {
-            var taxi = Game_Manager.instance!.carController;
+            var taxi = Game_Manager.instance(Host)!.carController;
             if (taxi != null) taxi.Fuel = taxi.FuelCapacity;
             CloseButton();
         }
@@ -161,7 +161,7 @@ public sealed class Fuel_Panel : Behaviour
     {
         if (InPlay)
         {
-            var manager = Game_Manager.instance!;
+            var manager = Game_Manager.instance(Host)!;
             var taxi = manager.carController;
             if (taxi != null && taxi.Fuel > 0f)
             {
@@ -182,7 +182,7 @@ public sealed class Fuel_Panel : Behaviour
     {
         ClickSound();
         // The game manager saves the tank as the scene ends; an empty one would only bring this screen back.
-        var taxi = Game_Manager.instance?.carController;
+        var taxi = Game_Manager.instance(Host)?.carController;
         if (taxi != null && taxi.Fuel < RestartLitres) taxi.Fuel = RestartLitres;
         PlaySceneExits.Restart(Host);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "Restart");
@@ -195,7 +195,7 @@ public sealed class Fuel_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFuelOver, "MainMenu");
     }
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     protected override void OnEnabled()
     {
@@ -229,7 +229,7 @@ public sealed class Fuel_Panel : Behaviour
         if (gaugeText == null) return;
         if (InPlay)
         {
-            var taxi = Game_Manager.instance!.carController;
+            var taxi = Game_Manager.instance(Host)!.carController;
             if (taxi != null) gaugeText.Text = FuelGauge.Text(taxi.Fuel, taxi.FuelCapacity);
             return;
         }
@@ -240,7 +240,7 @@ public sealed class Fuel_Panel : Behaviour
     /// <summary>A play-scene purchase: only with room in the tank, and only when the cash covers it.</summary>
     private void BuyInPlay(int price, float litres, AnalyticEventParamNames.EventParamsString report, string button)
     {
-        var taxi = Game_Manager.instance!.carController;
+        var taxi = Game_Manager.instance(Host)!.carController;
         if (taxi == null || taxi.FuelCapacity - taxi.Fuel < FreeSpaceNeeded) return;
         if (!NeedCashStep.TryPay(Host, price, BuyingFuel, out _)) return;
         taxi.Fuel += litres;

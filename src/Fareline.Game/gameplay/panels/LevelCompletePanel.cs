@@ -46,7 +46,7 @@ public sealed class LevelCompletePanel : Behaviour
     /// <summary>When the scene starts: the title by mode and the cross-promoted game.</summary>
     protected override void OnSceneStarted()
     {
-        gameURL = AnalyticsManager.instance?.gameURL;
+        gameURL = AnalyticsManager.instance(Host)?.gameURL;
         if (missionCompleteTitle != null)
         {
             missionCompleteTitle.Text = Host.Prefs.GetInt(PrefKeys.Mode) switch
@@ -65,7 +65,7 @@ public sealed class LevelCompletePanel : Behaviour
     {
         isOpen = true;
         var prefs = Host.Prefs;
-        float distance = Game_Manager.instance?.tempDistance ?? 0f;
+        float distance = Game_Manager.instance(Host)?.tempDistance ?? 0f;
         money = Taximeter.Cash(distance);
         SetText(moneyText, money);
         xp = Taximeter.Xp(distance);
@@ -97,14 +97,14 @@ public sealed class LevelCompletePanel : Behaviour
     public void PlayAnim()
     {
         var prefs = Host.Prefs;
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager != null)
         {
             manager.tempDistance = 0f;
             manager.totalCustomer = SavedTotals.Sum(manager.totalCustomer, 1);
             prefs.SetInt(PrefKeys.TotalCustomer, manager.totalCustomer);
         }
-        var handler = PassengerHandler.instance;
+        var handler = PassengerHandler.instance(Host);
         if (handler != null) handler.totalPassenger = 0;
         SetText(moneyTotalText, prefs.GetInt(PrefKeys.Money));
         int mode = prefs.GetInt(PrefKeys.Mode);
@@ -115,7 +115,7 @@ public sealed class LevelCompletePanel : Behaviour
         }
         else if (mode == 1)
         {
-            prefs.SetInt(ComposedKeys.FreeModeMissionCleared(Level_Manager.Instance?.randomFreeModeMission ?? 0), 1);
+            prefs.SetInt(ComposedKeys.FreeModeMissionCleared(Level_Manager.Instance(Host)?.randomFreeModeMission ?? 0), 1);
         }
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelCompleteLevel, Number(prefs.GetInt(PrefKeys.MissionCompleted)));
     }
@@ -129,24 +129,24 @@ public sealed class LevelCompletePanel : Behaviour
         int mode = prefs.GetInt(PrefKeys.Mode);
         if (mode != 0 && mode != 2)
         {
-            Level_Manager.Instance?.GetFreeModeMission();
-            var handler = PassengerHandler.instance;
+            Level_Manager.Instance(Host)?.GetFreeModeMission();
+            var handler = PassengerHandler.instance(Host);
             if (handler != null)
             {
                 handler.createPassenger = true;
                 handler.totalPassenger = 0;
             }
-            var manager = Game_Manager.instance;
+            var manager = Game_Manager.instance(Host);
             if (manager?.carController != null) manager.carController.ControlFlag = true;
             this.Close();
             manager?.control_Panel.Open();
-            AdsManager.Instance?.HideBannerTop();
+            AdsManager.Instance(Host)?.HideBannerTop();
         }
         else
         {
             prefs.SetInt(PrefKeys.NextMission, 1);
             PlaySceneExits.Load(Host, PlaySceneExits.MainMenu);
-            AdsManager.Instance?.ShowBannerTop();
+            AdsManager.Instance(Host)?.ShowBannerTop();
             prefs.SetInt(PrefKeys.RateClick, 1);
         }
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Next");
@@ -199,13 +199,13 @@ public sealed class LevelCompletePanel : Behaviour
     public void FeedbackClick()
     {
         ClickSound();
-        Game_Manager.instance?.feedback_Panel.Open();
+        Game_Manager.instance(Host)?.feedback_Panel.Open();
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapLevelComplete, "Feedback");
     }
 
     public void MoreGamesClick() => PromoPoster.Open(Host, moreGamesLink);
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     protected override void OnEnabled() => keys.Opened();
 

@@ -43,7 +43,7 @@ public sealed class LevelFailedPanel : Behaviour
     /// <summary>When the scene starts: the cross-promoted game.</summary>
     protected override void OnSceneStarted()
     {
-        gameURL = AnalyticsManager.instance?.gameURL;
+        gameURL = AnalyticsManager.instance(Host)?.gameURL;
         string? link = PromoPoster.Pick(this, gameURL, moreGamesImage);
         if (link != null) moreGamesLink = link;
     }
@@ -54,7 +54,7 @@ public sealed class LevelFailedPanel : Behaviour
     /// <summary>The wreck's countdown ran out or the player skipped; the repair screen has closed the HUD already.</summary>
     public void OnMissionFailedAfterRepairAlert() => Fail(closeHud: false, WreckReason);
 
-    public void ShowAds() => AdsManager.Instance?.Show_I();
+    public void ShowAds() => AdsManager.Instance(Host)?.Show_I();
 
     public void HomeClick()
     {
@@ -84,20 +84,20 @@ public sealed class LevelFailedPanel : Behaviour
         Host.Clock.TimeScale = 1f;
         Host.Prefs.SetInt(PrefKeys.NextMission, 1);
         PlaySceneExits.Load(Host, PlaySceneExits.MainMenu);
-        AdsManager.Instance?.ShowBannerTop();
+        AdsManager.Instance(Host)?.ShowBannerTop();
         Log("Next");
     }
 
     public void FeedbackClick()
     {
         ClickSound();
-        Game_Manager.instance?.feedback_Panel.Open();
+        Game_Manager.instance(Host)?.feedback_Panel.Open();
         Log("Feedback");
     }
 
     public void MoreGamesClick() => PromoPoster.Open(Host, moreGamesLink);
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     protected override void OnEnabled()
     {
@@ -129,7 +129,7 @@ public sealed class LevelFailedPanel : Behaviour
 
     private void Fail(bool closeHud, string reason)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null || manager.gameOver) return;
         manager.gameOver = true;
         var taxi = manager.carController;
@@ -144,7 +144,7 @@ public sealed class LevelFailedPanel : Behaviour
         if (moneyTotalText != null) moneyTotalText.Text = Number(prefs.GetInt(PrefKeys.Money));
         int xp = prefs.GetInt(PrefKeys.ExperiancePoints);
         if (xp > 0 && xpTotalText != null) xpTotalText.Text = Number(xp);
-        AdsManager.Instance?.ShowBannerTop();
+        AdsManager.Instance(Host)?.ShowBannerTop();
         Delay(AdDelay, ShowAds);
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.LevelFailed, Number(prefs.GetInt(PrefKeys.MissionSelected)));
     }

@@ -71,7 +71,7 @@ public sealed class MissionSuccess_Panel : Behaviour
     public void OnMissionSuccess()
     {
         var prefs = Host.Prefs;
-        var levels = Level_Manager.Instance;
+        var levels = Level_Manager.Instance(Host);
         int mode = prefs.GetInt(PrefKeys.Mode);
         if (mode == 0)
         {
@@ -95,7 +95,7 @@ public sealed class MissionSuccess_Panel : Behaviour
             fireWorksTimer = 3f;
         }
         if (msgText != null && msg.Length > 0) msgText.Text = msg[Host.Random.Range(0, msg.Length)];
-        Game_Manager.instance?.levelCompletePanel?.OnMissionComplete();
+        Game_Manager.instance(Host)?.levelCompletePanel?.OnMissionComplete();
         // Hidden until the routine opens it, so the routine is one that runs while hidden.
         StartSceneRoutine(ShowAlert());
     }
@@ -105,7 +105,7 @@ public sealed class MissionSuccess_Panel : Behaviour
     {
         ClickSound();
         this.Close();
-        var complete = Game_Manager.instance?.levelCompletePanel;
+        var complete = Game_Manager.instance(Host)?.levelCompletePanel;
         complete.Open();
         complete?.Delay(CollectToRewardSeconds, complete.AnimationAlert);
         var prefs = Host.Prefs;
@@ -134,9 +134,9 @@ public sealed class MissionSuccess_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapMissionSuccess, "Retry");
     }
 
-    public void ShowAds() => AdsManager.Instance?.Show_I();
+    public void ShowAds() => AdsManager.Instance(Host)?.Show_I();
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     /// <summary>One star for one health point or none, two for two, three for three or more.</summary>
     public static int StarsFor(int carHealth) => carHealth <= 1 ? 1 : carHealth == 2 ? 2 : 3;
@@ -149,9 +149,9 @@ public sealed class MissionSuccess_Panel : Behaviour
     {
         foreach (var star in stars) star?.Object.SetActive(false);
         yield return Wait.Seconds(fireWorksTimer);
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         this.Open();
-        AdsManager.Instance?.ShowBannerTop();
+        AdsManager.Instance(Host)?.ShowBannerTop();
         manager?.control_Panel.Close();
         int count = StarsFor(manager?.carHealth ?? 0);
         StartSceneRoutine(StarAnimation(count));
@@ -190,7 +190,7 @@ public sealed class MissionSuccess_Panel : Behaviour
     /// <summary>Copies the fireworks behind the active taxi and turns the camera to watch them.</summary>
     private void PlaceFireworks()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         var taxi = manager?.car;
         if (taxi == null || taxi.IsDestroyed) return;
         var show = Host.Templates.Instantiate(fireWorks, Vector3.Zero, Quaternion.Identity, taxi.Transform);

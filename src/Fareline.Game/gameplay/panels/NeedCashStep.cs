@@ -26,7 +26,7 @@ internal static class NeedCashStep
     /// <summary>Opens the prompt for <paramref name="need"/> missing with <paramref name="have"/> in hand and reports it as <paramref name="what"/> followed by the need.</summary>
     public static void Open(GameHost host, int need, int have, string what)
     {
-        var prompt = Need_Cash_Panel.instance;
+        var prompt = Need_Cash_Panel.instance(host);
         if (prompt == null)
         {
             host.Log.Warning($"{what}: {have} cash is {need} short and this scene has no need-cash prompt.");

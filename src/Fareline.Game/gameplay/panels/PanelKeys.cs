@@ -22,7 +22,7 @@ internal sealed class PanelKeys
     public void Step(Behaviour panel, Selectable? preferred = null)
     {
         // A prompt that opened with the screen (the rate-us prompt over the level-complete screen) keeps the focus till it closes.
-        if (!focusPending || HudKeys.PromptUp()) return;
+        if (!focusPending || HudKeys.PromptUp(panel.Host)) return;
         focusPending = false;
         if (preferred != null && preferred.IsInteractable())
         {
@@ -41,5 +41,5 @@ internal sealed class PanelKeys
 
     /// <summary>Escape or the pad's back button, while the screen is shown and not closing, and no prompt over it takes the key.</summary>
     public bool BackPressed(Behaviour panel) =>
-        panel.Host.Input.BackPressed && ScreenState.Shows(panel) && !HudKeys.PromptUp();
+        panel.Host.Input.BackPressed && ScreenState.Shows(panel) && !HudKeys.PromptUp(panel.Host);
 }

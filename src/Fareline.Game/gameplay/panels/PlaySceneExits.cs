@@ -20,16 +20,16 @@ public static class PlaySceneExits
     /// <summary>Leaves for <paramref name="scene"/> (the menu or the garage), with an interstitial on the way.</summary>
     public static void Leave(GameHost host, string scene, bool rateClick)
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(host);
         var taxi = manager?.carController;
         if (taxi != null) host.Prefs.SetFloat(PrefKeys.PlayerCarFuel, taxi.Fuel);
         host.Clock.TimeScale = 1f;
         if (manager != null) manager.playerMode = Game_Manager.GameMode.stop;
         if (rateClick) host.Prefs.SetInt(PrefKeys.RateClick, 1);
         Load(host, scene);
-        AdsManager.Instance?.Show_I();
-        AdsManager.Instance?.ShowBannerTop();
-        var music = BGSound.Instance;
+        AdsManager.Instance(host)?.Show_I();
+        AdsManager.Instance(host)?.ShowBannerTop();
+        var music = BGSound.Instance(host);
         if (music == null) return;
         // The menu's music needs a listener once the driving camera is gone with the scene.
         var camera = taxi?.DrivingCamera;
@@ -43,7 +43,7 @@ public static class PlaySceneExits
     {
         host.Clock.TimeScale = 1f;
         Load(host, Loading);
-        AdsManager.Instance?.ShowBannerTop();
+        AdsManager.Instance(host)?.ShowBannerTop();
     }
 
     /// <summary>Loads a scene by name; a missing one is logged and the play goes on.</summary>

@@ -39,7 +39,7 @@ public sealed class Repair_Car_Panel : Behaviour
     /// <summary>The last health point is gone: the taxi is wrecked and the countdown starts.</summary>
     public void CrashedCar()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null) return;
         var taxi = manager.carController;
         taxi?.ReleaseHeldButtons();
@@ -86,7 +86,7 @@ public sealed class Repair_Car_Panel : Behaviour
     /// <summary>Repairs the body and gives the wheel back.</summary>
     public void Car()
     {
-        var taxi = Game_Manager.instance?.carController;
+        var taxi = Game_Manager.instance(Host)?.carController;
         if (taxi == null) return;
         // A wreck by running someone over leaves no dents: the health still comes back below.
         if (!taxi.Repaired) taxi.RepairBody();
@@ -107,7 +107,7 @@ public sealed class Repair_Car_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapRepair, "MainMenu");
     }
 
-    public void ClickSound() => BGSound.Click();
+    public void ClickSound() => BGSound.Click(Host);
 
     protected override void OnEnabled() => keys.Opened();
 
@@ -123,7 +123,7 @@ public sealed class Repair_Car_Panel : Behaviour
     private void Repaired(int health)
     {
         Car();
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager != null)
         {
             manager.carHealth = health;
@@ -140,8 +140,8 @@ public sealed class Repair_Car_Panel : Behaviour
         this.Close();
         timer = Seconds;
         // A repair the cash did not cover left its prompt up; it goes with the repair screen.
-        Need_Cash_Panel.instance?.Dismiss();
-        Game_Manager.instance?.levelFailedPanel?.OnMissionFailedAfterRepairAlert();
+        Need_Cash_Panel.instance(Host)?.Dismiss();
+        Game_Manager.instance(Host)?.levelFailedPanel?.OnMissionFailedAfterRepairAlert();
     }
 
     /// <summary>Whole minutes and seconds left, "00:09"; the text is only remade when the second changes.</summary>

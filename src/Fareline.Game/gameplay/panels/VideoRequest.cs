@@ -16,13 +16,13 @@ internal static class VideoRequest
     {
         if (!host.Platform.IsNetworkReachable)
         {
-            var notice = No_Internet_Panel.instance;
+            var notice = No_Internet_Panel.instance(host);
             if (notice != null) notice.ShowNotice();
             else host.Log.Warning("No network, and this scene has no no-internet notice to say so.");
             return;
         }
-        BGSound.Click();
-        var ads = AdsManager.Instance;
+        BGSound.Click(host);
+        var ads = AdsManager.Instance(host);
         if (ads == null) return;
         ads.Show_R();
         AnalyticsManager.LogAnalyticsEvent(report, value);

@@ -1,6 +1,8 @@
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
+using Fareline.Engine.Hosting;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Content;
 using Fareline.Game.Garage;
@@ -15,8 +17,6 @@ namespace Fareline.Game.Gameplay.Taxi;
 /// </summary>
 public sealed class CarCustomization : Behaviour
 {
-    private static CarCustomization? current;
-
     /// <summary>Taxi number n, set on activation.</summary>
     public int carNo;
 
@@ -61,11 +61,7 @@ public sealed class CarCustomization : Behaviour
     public AudioSource? soundSource;
 
     /// <summary>The customisation activated most recently.</summary>
-    public static CarCustomization? instance
-    {
-        get => current != null && Exists(current) ? current : null;
-        set => current = value;
-    }
+    public static CarCustomization? instance(GameHost host) => HostInstance<CarCustomization>.Get(host);
 
     /// <summary>Takes the taxi's tables from its design data.</summary>
     public void LoadTuning(TaxiTuning tuning)
@@ -87,16 +83,16 @@ public sealed class CarCustomization : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (current == this) current = null;
+        HostInstance<CarCustomization>.Release(this);
     }
 
     /// <summary>The activation step: reads the saved upgrades of taxi n and hands them to the car controller.</summary>
     internal void Activate()
     {
-        instance = this;
+        HostInstance<CarCustomization>.Set(this);
         var prefs = Host.Prefs;
         // In the garage the taxi on show is the roster's; everywhere else the one chosen for driving.
-        var roster = Garage_Manager.instance?.choose_Car_Panel;
+        var roster = Garage_Manager.instance(Host)?.choose_Car_Panel;
         int n = roster != null ? roster.currentCar : prefs.GetInt(PrefKeys.SelectedCar);
         carNo = n;
         carController = GetComponent<CarController>();

@@ -1,3 +1,4 @@
+using Fareline.Engine.Hosting;
 using Fareline.Platform.Vehicle;
 using Fareline.Game.Ui;
 
@@ -10,15 +11,20 @@ namespace Fareline.Game.Gameplay.Taxi;
 /// </summary>
 public sealed class PlayDrivingGate : IDrivingGate
 {
-    public static readonly PlayDrivingGate Instance = new();
+    private readonly GameHost host;
 
-    public bool Exists => Game_Manager.instance != null;
+    private PlayDrivingGate(GameHost host) => this.host = host;
+
+    /// <summary>The gate of <paramref name="host"/>'s play session (a host system, made on first use).</summary>
+    public static PlayDrivingGate Of(GameHost host) => host.GetOrAddSystem(static h => new PlayDrivingGate(h));
+
+    public bool Exists => Game_Manager.instance(host) != null;
 
     public bool AllowsDriving
     {
         get
         {
-            var manager = Game_Manager.instance;
+            var manager = Game_Manager.instance(host);
             if (manager == null || manager.playerMode != Game_Manager.GameMode.running) return false;
             // A session built without a HUD (a bare manager in a test rig) has nothing to wait for.
             return manager.control_Panel == null || ScreenState.Shows(manager.control_Panel);

@@ -36,7 +36,7 @@ public static class TaxiBuilder
     public static CarController Build(GameHost host, int index, TaxiRecord taxi, float fuel, AudioClip? horn = null, Material? paint = null)
     {
         var car = BuildDrivable(host, index, taxi, fuel, out var looks, horn, paint);
-        car.DrivingGate = PlayDrivingGate.Instance;
+        car.DrivingGate = PlayDrivingGate.Of(host);
         AddPlayParts(host, car.Object, looks, car);
         return car;
     }

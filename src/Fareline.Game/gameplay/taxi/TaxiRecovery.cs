@@ -73,7 +73,7 @@ public sealed class TaxiRecovery : Behaviour
 
     protected override void OnFrame()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         lanes ??= manager?.lanes;
         float speed = manager?.carController?.Speed ?? 0f;
         bool upsideDown = Transform.Up.Y < 0.3f;
@@ -87,7 +87,7 @@ public sealed class TaxiRecovery : Behaviour
     private void FindZones(Vector3 taxi)
     {
         zones.Clear();
-        var handler = PassengerHandler.instance;
+        var handler = PassengerHandler.instance(Host);
         if (handler == null) return;
         AddZone(handler.pickUpZone, taxi);
         AddZone(handler.dropZone, taxi);
@@ -115,12 +115,12 @@ public sealed class TaxiRecovery : Behaviour
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static bool PassengerBoarding()
+    private bool PassengerBoarding()
     {
-        var passenger = PassengerAI.instance;
+        var passenger = PassengerAI.instance(Host);
         return passenger != null && Exists(passenger) && passenger.gettingOnCar
             && passenger.passengerCarStatus != PassengerAI.PassengerCarStatus.Sit;
     }
 
-    private static bool DriverSeated() => DriveVehicle.instance?.inCar ?? false;
+    private bool DriverSeated() => DriveVehicle.instance(Host)?.inCar ?? false;
 }

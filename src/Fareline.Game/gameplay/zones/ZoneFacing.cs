@@ -15,7 +15,8 @@ public static class ZoneFacing
     /// <summary>Farthest the other lane's point may lie from the spot for it to count as the same place across the street.</summary>
     public const float AcrossTheStreet = 8f;
 
-    private static readonly List<int> Lanes = new(64);
+    // PERF: one route buffer reused by every call; one a thread, as two hosts (two tests) may route at once.
+    [ThreadStatic] private static List<int>? lanes;
 
     /// <summary>The zone's place and turn for a taxi at <paramref name="taxiPosition"/> heading <paramref name="taxiForward"/>.</summary>
     public static (Vector3 Position, Quaternion Rotation) ForRoute(LaneRouter router, Vector3 taxiPosition, Vector3 taxiForward, Vector3 position, Quaternion rotation)
@@ -41,6 +42,9 @@ public static class ZoneFacing
     }
 
     /// <summary>Metres along the lanes from one point to another; infinite when no route joins them.</summary>
-    public static float RouteLength(LaneRouter router, LanePoint from, LanePoint to) =>
-        router.FindRoute(from, to, Lanes) ? router.RouteLength(from, to, Lanes) : float.PositiveInfinity;
+    public static float RouteLength(LaneRouter router, LanePoint from, LanePoint to)
+    {
+        var route = lanes ??= new List<int>(64);
+        return router.FindRoute(from, to, route) ? router.RouteLength(from, to, route) : float.PositiveInfinity;
+    }
 }

@@ -16,29 +16,29 @@ public sealed class AdShowcase : Behaviour
 
     private int shown = -1;
 
-    public void RewardedVideo() => AdsManager.Instance?.Show_R();
+    public void RewardedVideo() => AdsManager.Instance(Host)?.Show_R();
 
-    public void Interstitial() => AdsManager.Instance?.Show_I();
+    public void Interstitial() => AdsManager.Instance(Host)?.Show_I();
 
     public void BannerBottom()
     {
-        AdsManager.Instance?.LoadBannerBottom();
-        AdsManager.Instance?.ShowBanner();
+        AdsManager.Instance(Host)?.LoadBannerBottom();
+        AdsManager.Instance(Host)?.ShowBanner();
     }
 
     public void BannerTop()
     {
-        AdsManager.Instance?.LoadBannerTop();
-        AdsManager.Instance?.ShowBannerTop();
+        AdsManager.Instance(Host)?.LoadBannerTop();
+        AdsManager.Instance(Host)?.ShowBannerTop();
     }
 
-    public void HideBanner() => AdsManager.Instance?.HideBanner();
+    public void HideBanner() => AdsManager.Instance(Host)?.HideBanner();
 
-    public void TryAgain() => Try_Again_Panel.instance?.ShowNotice();
+    public void TryAgain() => Try_Again_Panel.instance(Host)?.ShowNotice();
 
-    public void NoInternet() => No_Internet_Panel.instance?.ShowNotice();
+    public void NoInternet() => No_Internet_Panel.instance(Host)?.ShowNotice();
 
-    public void MoreGames() => AdsManager.Instance?.MoreGames();
+    public void MoreGames() => AdsManager.Instance(Host)?.MoreGames();
 
     protected override void OnFrame()
     {
@@ -56,7 +56,7 @@ public sealed class AdShowcase : Behaviour
 
     private void ShowStatus()
     {
-        var sdk = AdsManager.Instance?.sdk;
+        var sdk = AdsManager.Instance(Host)?.sdk;
         // The line is rewritten only when what it says changes, so an idle showcase allocates nothing.
         int now = sdk == null ? 8 : (sdk.IsRewardedVideoAvailable() ? 1 : 0) | (sdk.IsInterstitialReady() ? 2 : 0) | (Host.Platform.IsNetworkReachable ? 4 : 0);
         if (now == shown || status == null) return;

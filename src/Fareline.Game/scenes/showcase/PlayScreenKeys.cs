@@ -23,7 +23,7 @@ public sealed class PlayScreenKeys : Behaviour
 
     protected override void OnFrame()
     {
-        var manager = Game_Manager.instance;
+        var manager = Game_Manager.instance(Host);
         if (manager == null) return;
         var input = Host.Input;
         foreach (var key in Keys)
