@@ -40,6 +40,7 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions options;
     private volatile bool stopSignalled;
+    private bool preloadDue;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -106,7 +107,7 @@ internal sealed class DesktopApp
         using var platform = new DesktopPlatform(log, forcedNetwork: options.Network);
         // A capture mixes in the engine and leaves the device alone.
         var audioDevice = capture == null ? RaylibAudio.TryOpen() : null;
-        IAudioBackend audio = (IAudioBackend?)capture ?? (IAudioBackend?)audioDevice ?? new SilentAudio();
+        IAudioBackend audio = (IAudioBackend?)capture ?? (IAudioBackend?)audioDevice ?? new SilentAudio(record: false);
         if (capture == null && audioDevice == null) log.Warning("No audio device: the game runs silent.");
         if (capture != null) log.Info($"Sound is mixed into {options.AudioOut} instead of the device.");
         IInputBackend liveInput = new RaylibInput();
@@ -118,6 +119,7 @@ internal sealed class DesktopApp
             {
                 renderer.ReleaseDropped();
                 NativeHeap.Trim();
+                preloadDue = true;
             };
             renderer.Settings = host.RenderWorld.Settings;
             host.RenderWorld.Settings.Quality = profile.Level;
@@ -183,6 +185,12 @@ internal sealed class DesktopApp
             // --steady does the same for replays: a script timed in frames then drives the same way on any machine.
             host.RunFrame(stats != null || options.Steady ? SteadyFrameSeconds : (float)Math.Min(dt, 0.25));
             platform.Update();
+            if (preloadDue)
+            {
+                // After the new scene's first frame, so what its begin steps built is uploaded too.
+                preloadDue = false;
+                renderer.Preload(host);
+            }
             if (host.Scenes.Active?.Name is string active && active != drawnScene)
             {
                 drawnScene = active;
@@ -213,6 +221,7 @@ internal sealed class DesktopApp
             double cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / Math.Max(1, stats.Count - 1);
             // The first timed interval ends the warm-up frame; the figures start after it.
             Console.WriteLine(stats.Report($"{label} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} quality {renderer.Quality.Level}"));
+            Console.WriteLine($"bench {label}: slowest frames (frame:ms) {stats.Slowest(12)}");
             Console.WriteLine(FormattableString.Invariant($"bench {label}: last frame drew {renderer.ItemsDrawn} items ({renderer.TrianglesDrawn} triangles) and culled {renderer.ItemsCulled}; {perFrame:0} bytes allocated per frame; {cpuPerFrame:0.00} ms of processor time per frame (all threads)"));
             if (passes != null) Console.WriteLine(passes.Report($"{label} quality {renderer.Quality.Level}"));
         }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -40,6 +41,18 @@ internal sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"bench {label}: {Count} frames, mean {mean:0.00} ms, median {median:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms, " +
             $"median fps {(median > 0 ? 1000.0 / median : 0):0}, peak working set {peakMb:0.0} MB");
+    }
+
+    /// <summary>The <paramref name="count"/> slowest frames, slowest first, as "frame:ms" counted from the first timed frame: where the spikes sit.</summary>
+    public string Slowest(int count)
+    {
+        var order = new int[Count];
+        for (int i = 0; i < Count; i++) order[i] = i;
+        Array.Sort(order, (a, b) => samples[b].CompareTo(samples[a]));
+        var text = new StringBuilder();
+        for (int i = 0; i < Math.Min(count, Count); i++)
+            text.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? " " : "")}{order[i]}:{samples[order[i]]:0.0}");
+        return text.ToString();
     }
 
     private static double Median(double[] sorted) =>

@@ -64,6 +64,15 @@ internal sealed class PostAntiAlias : IDisposable
     /// <summary>Directs drawing into the screen-sized target (made again when the window's size changed).</summary>
     public void Begin(int width, int height)
     {
+        Prepare(width, height);
+        Raylib.BeginTextureMode(target);
+        Active = true;
+    }
+
+    /// <summary>Makes the target for a window of this size (again when the size changed).</summary>
+    public void Prepare(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
@@ -72,8 +81,6 @@ internal sealed class PostAntiAlias : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
-        Raylib.BeginTextureMode(target);
-        Active = true;
     }
 
     /// <summary>Leaves the target and draws it onto the window through the pass.</summary>

@@ -31,6 +31,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private (int Index, float Distance)[] transparent = new (int, float)[256];
     private (int Index, float Distance)[] opaque = new (int, float)[1024];
+    private readonly List<MeshRenderer> preloadRenderers = new();
+    private readonly List<Fareline.Engine.Ui.Image> preloadImages = new();
+    private readonly List<Fareline.Engine.Ui.RawImage> preloadRawImages = new();
+    private readonly List<MeshData> preloadMeshes = new();
+    private readonly List<EngineTexture> preloadTextures = new();
     private EngineTexture shadowTexture;
     private QualityProfile quality;
     private bool firstScreenCamera;
@@ -72,6 +77,43 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         GC.Collect();
         GC.WaitForPendingFinalizers();
         resources.Sweep();
+    }
+
+    /// <summary>
+    /// Uploads every mesh and picture the loaded scenes hold, shown or not (parked people, hidden
+    /// panels), and those kept ready for later (RenderWorld.KeepReady), and makes the anti-aliasing target. Called once a loaded scene has run its first
+    /// frame: otherwise each thing is uploaded the frame it first comes into view, and the first
+    /// seconds of a drive stutter with uploads.
+    /// </summary>
+    public void Preload(Fareline.Engine.Hosting.GameHost host)
+    {
+        FollowQuality();
+        host.FindComponents(preloadRenderers, includeInactive: true);
+        foreach (var r in preloadRenderers)
+        {
+            if (r.Mesh != null) resources.Get(r.Mesh);
+            if (r.Material?.Texture is EngineTexture t) resources.Get(t);
+        }
+        host.FindComponents(preloadImages, includeInactive: true);
+        foreach (var image in preloadImages)
+            if (image.Sprite != null) resources.Get(image.Sprite.Texture);
+        host.FindComponents(preloadRawImages, includeInactive: true);
+        foreach (var raw in preloadRawImages)
+        {
+            if (raw.Texture != null) resources.Get(raw.Texture);
+            if (raw.RenderTexture != null) resources.Get(raw.RenderTexture);
+        }
+        host.RenderWorld.TakeReady(preloadMeshes, preloadTextures);
+        foreach (var mesh in preloadMeshes) resources.Get(mesh);
+        foreach (var texture in preloadTextures) resources.Get(texture);
+        preloadRenderers.Clear();
+        preloadImages.Clear();
+        preloadRawImages.Clear();
+        preloadMeshes.Clear();
+        preloadTextures.Clear();
+        resources.Get(shadowQuad);
+        resources.Get(shadowTexture);
+        if (quality.AntiAlias) antiAlias.Prepare(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public int ItemsDrawn { get; private set; }

@@ -3,7 +3,14 @@ namespace Fareline.Engine.Audio;
 /// <summary>No sound device: every call is accepted and nothing is heard.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
+    private readonly bool record;
     private int nextVoice;
+
+    /// <param name="record">Keep the names of the clips played in <see cref="Played"/> (tests); a program without a sound device keeps nothing, so its list does not grow all session.</param>
+    public SilentAudio(bool record = true)
+    {
+        this.record = record;
+    }
 
     public bool IsAvailable => false;
 
@@ -12,7 +19,7 @@ public sealed class SilentAudio : IAudioBackend
 
     public int Play(AudioClip clip, bool loop, float volume, float pitch)
     {
-        Played.Add(clip.Name);
+        if (record) Played.Add(clip.Name);
         return ++nextVoice;
     }
 

@@ -38,7 +38,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisp
     private readonly List<Collider> triggers = new();
     private readonly List<PhysicsBody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
-    private readonly List<PhysicsEvent> events = new();
+    // PERF: room for a busy step's reports from the start (a play scene's trigger sphere sweeping the
+    // street makes a couple of hundred); growing it in play was tens of KB in the frame it happened.
+    private readonly List<PhysicsEvent> events = new(256);
     private readonly List<RigidBodyShape> shapeBuffer = new();
     private readonly List<Collider> colliderBuffer = new();
     private readonly List<IDynamicTreeProxy> candidates = new();

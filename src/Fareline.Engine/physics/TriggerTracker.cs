@@ -17,10 +17,11 @@ internal sealed class TriggerTracker
     private const float QueryMargin = 1f;
 
     private readonly PhysicsWorld world;
-    private readonly Dictionary<long, TriggerPair> pairs = new();
+    private readonly Dictionary<long, TriggerPair> pairs = new(128);
     private readonly Stack<TriggerPair> pool = new();
     private readonly List<long> finished = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // PERF: a growing trigger sphere's box can take in most of a city's static shapes.
+    private readonly List<IDynamicTreeProxy> candidates = new(2048);
     private int stamp;
 
     public TriggerTracker(PhysicsWorld world)

@@ -21,6 +21,8 @@ public sealed class RenderWorld
     private readonly List<BlobShadow> shadows = new();
     private readonly List<IOverlayDrawer> overlays = new();
     private readonly WorldDrawList drawList = new();
+    private readonly List<MeshData> readyMeshes = new();
+    private readonly List<Texture> readyTextures = new();
     private bool overlaysDirty;
 
     public RenderSettings Settings { get; } = new();
@@ -48,6 +50,24 @@ public sealed class RenderWorld
     }
 
     public void RemoveOverlay(IOverlayDrawer overlay) => overlays.Remove(overlay);
+
+    /// <summary>
+    /// A mesh the scene shows only later, and not through a renderer it has now (a walk pose swapped
+    /// in by an animation): a backend that uploads a loaded scene ahead uploads this with it.
+    /// </summary>
+    public void KeepReady(MeshData mesh) => readyMeshes.Add(mesh);
+
+    /// <summary>A picture an overlay paints later (a map, an icon), uploaded ahead like <see cref="KeepReady(MeshData)"/>.</summary>
+    public void KeepReady(Texture texture) => readyTextures.Add(texture);
+
+    /// <summary>Hands the meshes and pictures kept ready to <paramref name="meshes"/> and <paramref name="textures"/> and forgets them (the backend holds its copies).</summary>
+    public void TakeReady(List<MeshData> meshes, List<Texture> textures)
+    {
+        meshes.AddRange(readyMeshes);
+        textures.AddRange(readyTextures);
+        readyMeshes.Clear();
+        readyTextures.Clear();
+    }
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
 

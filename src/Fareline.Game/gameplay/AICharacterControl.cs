@@ -84,15 +84,23 @@ public sealed class AICharacterControl : Behaviour, ICollisionReceiver
         return area.SamplePosition(point, boundsSize / 100f).Position;
     }
 
+    // Kept for the next knock-down, so one allocates nothing.
+    private List<PhysicsBody>? ragdollBodies;
+    private List<Collider>? ragdollColliders;
+
     public void DisableRagdoll(bool active)
     {
         if (playerRoot == null) return;
-        var bodies = new List<PhysicsBody>();
+        var bodies = ragdollBodies ??= new List<PhysicsBody>(4);
+        var colliders = ragdollColliders ??= new List<Collider>(4);
+        bodies.Clear();
         playerRoot.Object.GetComponentsInChildren(bodies, includeInactive: true);
         foreach (var body in bodies) body.IsKinematic = !active;
-        var colliders = new List<Collider>();
+        colliders.Clear();
         playerRoot.Object.GetComponentsInChildren(colliders, includeInactive: true);
         foreach (var collider in colliders) collider.Enabled = active;
+        bodies.Clear();
+        colliders.Clear();
     }
 
     public void OnCollisionEnter(Collision collision)

@@ -24,7 +24,9 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
     private static readonly Color4 Outline = new(1f, 1f, 1f, 0.95f);
     private static readonly Color4 Ink = new(0.05f, 0.06f, 0.1f);
     private int shownMetres = -1;
-    private string distanceText = "";
+    // PERF: the distance is written into this buffer, not into a new string each time the metres change.
+    private readonly char[] distanceText = new char[16];
+    private int distanceLength;
     private SceneObject? cameraOf;
     private Camera? camera;
     private RectTransform[] keepClear = [];
@@ -125,15 +127,17 @@ public sealed class ZoneBeacon : Behaviour, IOverlayDrawer
         int metres = (int)MathF.Round(MathF.Max(0f, Distance));
         if (metres != shownMetres)
         {
-            // PERF: the text is remade only when the whole metres change.
             shownMetres = metres;
-            distanceText = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            metres.TryFormat(distanceText, out distanceLength, provider: CultureInfo.InvariantCulture);
+            distanceText[distanceLength++] = ' ';
+            distanceText[distanceLength++] = 'm';
         }
+        var shown = distanceText.AsSpan(0, distanceLength);
         float size = r * 0.95f;
-        var textAt = at + new Vector2(-size * 0.3f * distanceText.Length, held ? r * 1.2f : -r * 2.3f);
+        var textAt = at + new Vector2(-size * 0.3f * distanceLength, held ? r * 1.2f : -r * 2.3f);
         if (held && at.Y > painter.Height * 0.5f) textAt.Y = at.Y - r * 2.3f;
-        painter.DrawText(distanceText, textAt + new Vector2(2f, 2f), size, Ink, FontStyle.Bold);
-        painter.DrawText(distanceText, textAt, size, Outline, FontStyle.Bold);
+        painter.DrawText(shown, textAt + new Vector2(2f, 2f), size, Ink, FontStyle.Bold);
+        painter.DrawText(shown, textAt, size, Outline, FontStyle.Bold);
     }
 
     protected override void OnEnabled() => Host.RenderWorld.AddOverlay(this);

@@ -42,6 +42,7 @@ public static class CityBuilder
 
         var root = host.CreateObject("City");
         var city = new CityObjects(layout, root, CityMinimap.Build(layout));
+        if (city.Map.Baked != null) host.RenderWorld.KeepReady(city.Map.Baked);
         // PERF: lamps and props far off are a few pixels each but still a draw each; keep them to the camera's surroundings.
         var detail = root.AddComponent<DetailDistance>();
         BuildStatic(host, root.Transform, layout);

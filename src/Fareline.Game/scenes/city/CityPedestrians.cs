@@ -76,6 +76,8 @@ internal static class CityPedestrians
         var walker = person.AddComponent<WalkingCharacter>();
         walker.Body = renderer;
         walker.Poses = poses;
+        // Only one pose is on the renderer at a time; the others are uploaded with the scene.
+        for (int i = 1; i < poses.Length; i++) host.RenderWorld.KeepReady(poses[i]);
         var control = person.AddComponent<AICharacterControl>();
         control.playerRoot = figure.Transform;
         control.deathSoundClips = cries;
