@@ -13,7 +13,7 @@ namespace Fareline.Game.Dialogs;
 /// rewarded video that pays cash as often as the player likes. The bonus is paid on opening the
 /// link; following the page is not checked.
 /// </summary>
-public sealed class Free_Cash_Panel : Behaviour
+public sealed class Free_Cash_Panel : Behaviour, IRewardedScreen
 {
     public const int SocialBonus = 1000;
 
@@ -91,6 +91,17 @@ public sealed class Free_Cash_Panel : Behaviour
         AnalyticsManager.LogAnalyticsEvent(AnalyticEventParamNames.ScreenButtonTapFreeCash, "Reward_Coins_Success");
     }
 
+    // The menu asks it first.
+    RewardScene IRewardedScreen.RewardScene => RewardScene.Menu;
+
+    int IRewardedScreen.RewardTurn => 0;
+
+    bool IRewardedScreen.WantsReward => isOpen;
+
+    string IRewardedScreen.RewardName => nameof(Free_Cash_Panel) + "." + nameof(SuccessMoney);
+
+    void IRewardedScreen.TakeReward() => SuccessMoney();
+
     public void BackButton()
     {
         BGSound.Click(Host);
@@ -106,7 +117,11 @@ public sealed class Free_Cash_Panel : Behaviour
     public static bool CheckPackageAppIsPresent(string package) => false;
 
     // Paid pages are shut from the scene's start, hidden as the panel is, and again when it first shows.
-    protected override void OnSceneStarted() => SocialBut();
+    protected override void OnSceneStarted()
+    {
+        SocialBut();
+        RewardedScreens.Of(Host).Add(this);
+    }
 
     protected override void OnBegin() => SocialBut();
 

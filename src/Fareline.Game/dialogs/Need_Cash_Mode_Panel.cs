@@ -11,6 +11,15 @@ public sealed class Need_Cash_Mode_Panel : ShortfallPrompt
 
     protected override AnalyticEventParamNames.EventParamsString Report => AnalyticEventParamNames.ScreenButtonTapNeedCashMode;
 
+    // In the menu, after the free-cash offer, before the calendar.
+    public override RewardScene RewardScene => RewardScene.Menu;
+
+    public override int RewardTurn => 1;
+
+    public override string RewardName => nameof(Need_Cash_Mode_Panel) + "." + nameof(SuccessModeMoney);
+
+    public override void TakeReward() => SuccessModeMoney();
+
     /// <summary>The need-cash step of the free-mode unlock.</summary>
     public void ShowShortfall() => ShowShortfall(FreeModePrice);
 
@@ -19,4 +28,6 @@ public sealed class Need_Cash_Mode_Panel : ShortfallPrompt
 
     /// <summary>The same as <see cref="SuccessModeMoney"/>.</summary>
     public void SuccessMoney() => SuccessModeMoney();
+
+    protected override void OnSceneStarted() => RewardedScreens.Of(Host).Add(this);
 }

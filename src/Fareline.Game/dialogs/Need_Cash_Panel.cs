@@ -18,6 +18,15 @@ public sealed class Need_Cash_Panel : ShortfallPrompt
 
     protected override AnalyticEventParamNames.EventParamsString Report => AnalyticEventParamNames.ScreenButtonTapNeedCash;
 
+    // Paid wherever a purchase fell short, beside the loaded scene's own rewarded screen.
+    public override RewardScene RewardScene => RewardScene.Any;
+
+    public override int RewardTurn => 0;
+
+    public override string RewardName => nameof(Need_Cash_Panel) + "." + nameof(SuccessMoney);
+
+    public override void TakeReward() => SuccessMoney();
+
     /// <summary>The fuel screen's form of the step: both amounts as plain integers.</summary>
     public void ShowShortfallPlain(int need, int have) => ShowTexts(Plain(need), Plain(have));
 
@@ -48,7 +57,11 @@ public sealed class Need_Cash_Panel : ShortfallPrompt
     }
 
     // Hidden until a purchase falls short, it takes its place as the scene's prompt when the scene starts.
-    protected override void OnSceneStarted() => HostInstance<Need_Cash_Panel>.Set(this);
+    protected override void OnSceneStarted()
+    {
+        HostInstance<Need_Cash_Panel>.Set(this);
+        RewardedScreens.Of(Host).Add(this);
+    }
 
     protected override void OnDestroyed()
     {

@@ -13,7 +13,7 @@ namespace Fareline.Game.Dialogs;
 /// rewarded video that pays <see cref="VideoReward"/> and closes it, and Back. The two prompts of the
 /// game differ only in what they report and what the reward does besides.
 /// </summary>
-public abstract class ShortfallPrompt : Behaviour
+public abstract class ShortfallPrompt : Behaviour, IRewardedScreen
 {
     /// <summary>What one watched video pays.</summary>
     public const int VideoReward = 100;
@@ -31,6 +31,16 @@ public abstract class ShortfallPrompt : Behaviour
 
     /// <summary>The screen-button descriptor the prompt reports under.</summary>
     protected abstract AnalyticEventParamNames.EventParamsString Report { get; }
+
+    public abstract RewardScene RewardScene { get; }
+
+    public abstract int RewardTurn { get; }
+
+    public bool WantsReward => isOpen;
+
+    public abstract string RewardName { get; }
+
+    public abstract void TakeReward();
 
     /// <summary>
     /// The need-cash step of a purchase of <paramref name="price"/>: the missing amount ("#,#") and the

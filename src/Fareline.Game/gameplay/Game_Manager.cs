@@ -1,3 +1,10 @@
+using Fareline.Game.Gameplay.Screens.Fuel;
+using Fareline.Game.Gameplay.Screens.HowToPlay;
+using Fareline.Game.Gameplay.Screens.LevelComplete;
+using Fareline.Game.Gameplay.Screens.LevelFailed;
+using Fareline.Game.Gameplay.Screens.MissionSuccess;
+using Fareline.Game.Gameplay.Screens.Pause;
+using Fareline.Game.Gameplay.Screens.Repair;
 using System.Globalization;
 using System.Numerics;
 using Fareline.Engine.Audio;
@@ -7,7 +14,6 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Services;
 using Fareline.Game.Ui;
 using Fareline.Platform.Traffic;

@@ -4,7 +4,7 @@ using Fareline.Engine.Input;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
-using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Gameplay.Screens.Fuel;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Services;
 

@@ -15,7 +15,7 @@ namespace Fareline.Game.Menus;
 /// can still be had for a rewarded video. It opens by itself a second after the menu starts when
 /// something can be claimed. The week is wiped on a Monday that follows a Sunday's visit.
 /// </summary>
-public sealed class Daily_Reward_Panel : Behaviour
+public sealed class Daily_Reward_Panel : Behaviour, IRewardedScreen
 {
     public const int Days = 7;
     public const int Claimed = 0;
@@ -51,7 +51,23 @@ public sealed class Daily_Reward_Panel : Behaviour
     public static int WeekdayIndex(DayOfWeek day) => ((int)day + 6) % 7;
 
     /// <summary>At the menu's start, hidden as the panel is: a second later, the calendar is evaluated.</summary>
-    protected override void OnSceneStarted() => StartSceneRoutine(AtSceneStart());
+    protected override void OnSceneStarted()
+    {
+        StartSceneRoutine(AtSceneStart());
+        RewardedScreens.Of(Host).Add(this);
+    }
+
+    // The menu asks it after both cash offers.
+    RewardScene IRewardedScreen.RewardScene => RewardScene.Menu;
+
+    int IRewardedScreen.RewardTurn => 2;
+
+    bool IRewardedScreen.WantsReward => isOpen;
+
+    string IRewardedScreen.RewardName => nameof(Daily_Reward_Panel) + "." + nameof(Success_Reward);
+
+    void IRewardedScreen.TakeReward() => Success_Reward();
+
 
     private IEnumerator AtSceneStart()
     {

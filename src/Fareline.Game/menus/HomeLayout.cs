@@ -1,10 +1,10 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Numerics;
 using Fareline.Engine.Animation;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Menus;

@@ -2,7 +2,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
-using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Gameplay.Screens;
 using Fareline.Game.Ui;
 
 

@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Collections;
 using Fareline.Engine.Core;
 using Fareline.Engine.Ui;
@@ -7,7 +8,6 @@ using Fareline.Game.Dialogs;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;
 
-using Fareline.Game.Gameplay.Panels;
 
 namespace Fareline.Game.Menus;
 

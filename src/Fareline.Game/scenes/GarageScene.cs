@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens.Fuel;
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
@@ -5,7 +6,6 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Gameplay.Taxi;
 using Fareline.Game.Garage;
 using Fareline.Game.Menus;

@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;
@@ -7,7 +8,6 @@ using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Cameras;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
@@ -92,11 +92,7 @@ public sealed class PlayAreaScene : IGameScene
         manager.pause_Panel = screens.Pause;
         manager.howtoPlay_Panel = screens.HowtoPlay;
         var playScreens = PlayScreensBuilder.Build(host, content);
-        manager.fuel_Panel = playScreens.Fuel;
-        manager.repair_Car_Panel = playScreens.Repair;
-        manager.missionSuccess_Panel = playScreens.MissionSuccess;
-        manager.levelCompletePanel = playScreens.LevelComplete;
-        manager.levelFailedPanel = playScreens.LevelFailed;
+        playScreens.HandTo(manager);
         // Over the end screens, which open it.
         manager.feedback_Panel = FeedbackLayout.Build(playScreens.Canvas.Transform, playScreens.Canvas, record: true);
         NoticeLayout.Build(host);

@@ -1,4 +1,3 @@
-using Fareline.Game.Dialogs;
 using Fareline.Game.Garage;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Menus;
@@ -135,43 +134,31 @@ public sealed partial class AdsManager
 
     /// <summary>
     /// Pays a watched video to the screens marked open: the need-cash prompt wherever it is, and
-    /// besides it one screen of the loaded scene, the first marked one in the scene's order. What
-    /// the network says the video is worth plays no part. It reads the screens' <c>isOpen</c>
-    /// markers, not <see cref="Ui.ScreenState"/>: a marker can outlast its screen (the fuel
-    /// screen's stays after Cancel, the level-complete screen's for the whole scene).
+    /// besides it one screen of the loaded scene, the first marked one by its turn. The scene is the
+    /// first whose controller exists: menu, garage, play. What the network says the video is worth
+    /// plays no part. The screens answer by their <c>isOpen</c> markers, not by
+    /// <see cref="Ui.ScreenState"/>: a marker can outlast its screen (the fuel screen's stays after
+    /// Cancel, the level-complete screen's for the whole scene).
     /// </summary>
     private void PayReward()
     {
-        var needCash = Need_Cash_Panel.instance(Host);
-        if (needCash != null && needCash.isOpen) Paid(nameof(Need_Cash_Panel), nameof(Need_Cash_Panel.SuccessMoney), needCash.SuccessMoney);
-
-        var menu = UI_Manager.instance(Host);
-        if (menu != null)
-        {
-            if (menu.free_Cash_Panel is { isOpen: true } freeCash) Paid(nameof(Free_Cash_Panel), nameof(Free_Cash_Panel.SuccessMoney), freeCash.SuccessMoney);
-            else if (menu.need_Cash_Mode_Panel is { isOpen: true } needMode) Paid(nameof(Need_Cash_Mode_Panel), nameof(Need_Cash_Mode_Panel.SuccessModeMoney), needMode.SuccessModeMoney);
-            else if (menu.daily_Reward_Panel is { isOpen: true } daily) Paid(nameof(Daily_Reward_Panel), nameof(Daily_Reward_Panel.Success_Reward), daily.Success_Reward);
-            return;
-        }
-        var garage = Garage_Manager.instance(Host);
-        if (garage != null)
-        {
-            if (garage.fuel_Panel is { isOpen: true } garageFuel) Paid("Garage " + nameof(Gameplay.Panels.Fuel_Panel), nameof(Gameplay.Panels.Fuel_Panel.FuelSuccess), garageFuel.FuelSuccess);
-            return;
-        }
-        var play = Game_Manager.instance(Host);
-        if (play != null)
-        {
-            if (play.fuel_Panel is { isOpen: true } fuel) Paid(nameof(Gameplay.Panels.Fuel_Panel), nameof(Gameplay.Panels.Fuel_Panel.FuelSuccess), fuel.FuelSuccess);
-            else if (play.repair_Car_Panel is { isOpen: true } repair) Paid(nameof(Gameplay.Panels.Repair_Car_Panel), nameof(Gameplay.Panels.Repair_Car_Panel.RepairCarSuccess), repair.RepairCarSuccess);
-            else if (play.levelCompletePanel is { isOpen: true } complete) Paid(nameof(Gameplay.Panels.LevelCompletePanel), nameof(Gameplay.Panels.LevelCompletePanel.DoubleMoneyReward), complete.DoubleMoneyReward);
-        }
+        var screens = RewardedScreens.Of(Host);
+        screens.PayAnywhere(Paid);
+        if (LoadedRewardScene() is { } scene && screens.FirstWanting(scene) is { } screen) Paid(screen);
     }
 
-    private void Paid(string screen, string operation, Action pay)
+    private RewardScene? LoadedRewardScene()
     {
-        Note($"reward paid by {screen}.{operation}");
-        pay();
+        if (UI_Manager.instance(Host) != null) return RewardScene.Menu;
+        if (Garage_Manager.instance(Host) != null) return RewardScene.Garage;
+        if (Game_Manager.instance(Host) != null) return RewardScene.Play;
+        return null;
+    }
+
+    private void Paid(IRewardedScreen screen)
+    {
+        Note("reward paid by " + screen.RewardName);
+        screen.TakeReward();
     }
 
     // Around a full-screen ad ---------------------------------------------------------------

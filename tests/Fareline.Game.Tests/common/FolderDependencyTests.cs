@@ -11,7 +11,7 @@ public sealed class FolderDependencyTests
     private static readonly string[] Layers = ["scenes", "menus", "garage", "gameplay", "dialogs", "ui", "services", "content", "common"];
 
     private const string SceneLookup = "a shared screen finds which scene it is in by naming that scene's controller";
-    private const string RewardDispatch = "the reward dispatch and the notices name the screens they pay or open";
+    private const string RewardDispatch = "the reward dispatch finds the loaded scene by its controller; the ads manager opens the notices";
     private const string CityUnderScenes = "the city generator lives under scenes/city; the menu builds its backdrop city with it";
     private const string SceneNames = "loads a scene by the name its scene class holds";
     private const string BuildContext = "what scene and template builders are handed lives with the scenes";
@@ -40,18 +40,11 @@ public sealed class FolderDependencyTests
         ("dialogs", "Garage_Manager", SceneLookup),
         ("dialogs", "UI_Manager", SceneLookup),
         ("dialogs", "Header", "the shortfall prompt refreshes the loaded scene's header, which the garage keeps"),
-        ("services", "Free_Cash_Panel", RewardDispatch),
-        ("services", "Need_Cash_Mode_Panel", RewardDispatch),
-        ("services", "Need_Cash_Panel", RewardDispatch),
         ("services", "No_Internet_Panel", RewardDispatch),
         ("services", "Try_Again_Panel", RewardDispatch),
         ("services", "Game_Manager", RewardDispatch),
         ("services", "Garage_Manager", RewardDispatch),
         ("services", "UI_Manager", RewardDispatch),
-        ("services", "Daily_Reward_Panel", RewardDispatch),
-        ("services", "Fuel_Panel", RewardDispatch),
-        ("services", "LevelCompletePanel", RewardDispatch),
-        ("services", "Repair_Car_Panel", RewardDispatch),
         ("services", "Loading_Start", "the start scene's analytics step hides the start screen's loading text"),
         ("services", "PlayContentCache", "the house ads read the roster from the play content"),
         ("services", "ZoneColors", "the house ads paint the play scene's zone colours"),

@@ -4,7 +4,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
-using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Gameplay.Screens;
 using Fareline.Game.Services;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;

@@ -1,10 +1,11 @@
+using Fareline.Game.Gameplay.Screens.LevelFailed;
+using Fareline.Game.Gameplay.Screens;
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
 using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;
 using Fareline.Platform.Ads;

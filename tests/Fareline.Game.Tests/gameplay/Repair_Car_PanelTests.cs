@@ -1,3 +1,5 @@
+using Fareline.Game.Gameplay.Screens.LevelFailed;
+using Fareline.Game.Gameplay.Screens.Repair;
 using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Input;
@@ -5,7 +7,6 @@ using Fareline.Engine.Physics;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Scenes;
 using Fareline.Game.Tests.Services;

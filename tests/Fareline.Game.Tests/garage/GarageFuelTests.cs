@@ -1,4 +1,5 @@
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Screens.Fuel;
 
 namespace Fareline.Game.Tests.Garage;
 

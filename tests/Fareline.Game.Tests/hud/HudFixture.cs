@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens.Pause;
 using System.Numerics;
 using Fareline.Engine.Audio;
 using Fareline.Engine.Core;

@@ -1,5 +1,5 @@
 using Fareline.Game.Common.Constants;
-using Fareline.Game.Gameplay.Panels;
+using Fareline.Game.Gameplay.Screens;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Services;
 

@@ -1,8 +1,8 @@
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Screens;
 using Fareline.Game.Gameplay;
 using Fareline.Game.Gameplay.Characters;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;

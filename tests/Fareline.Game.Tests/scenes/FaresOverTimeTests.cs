@@ -1,3 +1,4 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Globalization;
 using Fareline.Engine.Input;
 using Fareline.Engine.Logging;
@@ -5,7 +6,6 @@ using Fareline.Engine.Prefs;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Tests.Hud;
 using Fareline.Game.Tests.Menus;
 using Fareline.Tests;

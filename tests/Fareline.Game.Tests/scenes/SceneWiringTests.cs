@@ -1,3 +1,7 @@
+using Fareline.Game.Gameplay.Screens.Fuel;
+using Fareline.Game.Gameplay.Screens.LevelComplete;
+using Fareline.Game.Gameplay.Screens.LevelFailed;
+using Fareline.Game.Gameplay.Screens.MissionSuccess;
 using System.Collections;
 using System.Reflection;
 using Fareline.Engine.Core;

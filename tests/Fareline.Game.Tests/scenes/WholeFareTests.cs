@@ -1,8 +1,8 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Numerics;
 using Fareline.Engine.Input;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay;
-using Fareline.Game.Gameplay.Panels;
 
 namespace Fareline.Game.Tests.Scenes;
 

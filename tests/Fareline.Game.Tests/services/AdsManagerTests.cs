@@ -1,5 +1,6 @@
 using Fareline.Engine.Input;
 using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Screens.Fuel;
 using Fareline.Game.Menus;
 using Fareline.Platform.Ads;
 

@@ -1,9 +1,9 @@
+using Fareline.Game.Gameplay.Screens;
 using System.Text;
 using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Logging;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Gameplay.Panels;
 using Fareline.Game.Menus;
 using Fareline.Game.Scenes;
 using Fareline.Game.Services;

@@ -4,6 +4,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common.Pictures;
 using Fareline.Game.Content;
+using Fareline.Game.Gameplay.Screens.Fuel;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;

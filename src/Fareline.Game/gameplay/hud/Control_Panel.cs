@@ -4,6 +4,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Screens.Pause;
 using Fareline.Game.Services;
 
 namespace Fareline.Game.Gameplay.Hud;

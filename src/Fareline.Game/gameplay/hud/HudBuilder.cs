@@ -1,3 +1,5 @@
+using Fareline.Game.Gameplay.Screens.HowToPlay;
+using Fareline.Game.Gameplay.Screens.Pause;
 using System.Numerics;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Ui;

@@ -2,6 +2,8 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Hosting;
 using Fareline.Engine.Input;
 using Fareline.Game.Dialogs;
+using Fareline.Game.Gameplay.Screens.HowToPlay;
+using Fareline.Game.Gameplay.Screens.Pause;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Hud;

@@ -1,4 +1,6 @@
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Screens.HowToPlay;
+using Fareline.Game.Gameplay.Screens.Pause;
 
 namespace Fareline.Game.Gameplay.Hud;
 

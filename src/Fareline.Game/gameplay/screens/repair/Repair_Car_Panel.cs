@@ -6,14 +6,14 @@ using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Repair;
 
 /// <summary>
 /// The wreck: driving stops and the player has ten seconds to repair the taxi, for 100 cash (back to
 /// two health points) or a rewarded video (back to all four), or to give up. When the time runs out
 /// or the player skips, the level is lost. While the screen counts down no collision damages the taxi.
 /// </summary>
-public sealed class Repair_Car_Panel : Behaviour
+public sealed class Repair_Car_Panel : Behaviour, IRewardedScreen
 {
     public const int RepairPrice = 100;
     public const float Seconds = 10f;
@@ -108,6 +108,19 @@ public sealed class Repair_Car_Panel : Behaviour
     }
 
     public void ClickSound() => BGSound.Click(Host);
+
+    // The play scene asks it after the fuel screen.
+    RewardScene IRewardedScreen.RewardScene => RewardScene.Play;
+
+    int IRewardedScreen.RewardTurn => 1;
+
+    bool IRewardedScreen.WantsReward => isOpen;
+
+    string IRewardedScreen.RewardName => nameof(Repair_Car_Panel) + "." + nameof(RepairCarSuccess);
+
+    void IRewardedScreen.TakeReward() => RepairCarSuccess();
+
+    protected override void OnSceneStarted() => RewardedScreens.Of(Host).Add(this);
 
     protected override void OnEnabled() => keys.Opened();
 

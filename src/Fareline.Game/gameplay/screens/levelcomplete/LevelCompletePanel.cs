@@ -7,7 +7,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.LevelComplete;
 
 /// <summary>
 /// Turns a delivered fare into progress: 200 cash and 50 XP per unit of fare distance, each rounded to
@@ -15,7 +15,7 @@ namespace Fareline.Game.Gameplay.Panels;
 /// cash doubled for a watched video, once a fare. Then it sends the player on: the next passenger in
 /// free mode, the menu in the others, the garage, or the same play again.
 /// </summary>
-public sealed class LevelCompletePanel : Behaviour
+public sealed class LevelCompletePanel : Behaviour, IRewardedScreen
 {
     /// <summary>The highest career level a completion unlocks (the twentieth stays locked).</summary>
     public const int LastUnlockedCareerLevel = 19;
@@ -43,6 +43,17 @@ public sealed class LevelCompletePanel : Behaviour
 
     private readonly PanelKeys keys = new();
 
+    // The play scene asks it last; its marker stays for the whole scene.
+    RewardScene IRewardedScreen.RewardScene => RewardScene.Play;
+
+    int IRewardedScreen.RewardTurn => 2;
+
+    bool IRewardedScreen.WantsReward => isOpen;
+
+    string IRewardedScreen.RewardName => nameof(LevelCompletePanel) + "." + nameof(DoubleMoneyReward);
+
+    void IRewardedScreen.TakeReward() => DoubleMoneyReward();
+
     /// <summary>When the scene starts: the title by mode and the cross-promoted game.</summary>
     protected override void OnSceneStarted()
     {
@@ -58,6 +69,7 @@ public sealed class LevelCompletePanel : Behaviour
         }
         string? link = PromoPoster.Pick(this, gameURL, moreGamesImage);
         if (link != null) moreGamesLink = link;
+        RewardedScreens.Of(Host).Add(this);
     }
 
     /// <summary>Computes, shows and saves the fare's cash and XP (while the screen is still hidden).</summary>

@@ -3,7 +3,7 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// Keyboard and gamepad on a screen: when it opens, its first usable button takes the focus, so Enter

@@ -12,7 +12,7 @@ using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Gameplay.Characters;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.MissionSuccess;
 
 /// <summary>
 /// The first screen after a delivered fare: it records the cleared mission, has the level-complete

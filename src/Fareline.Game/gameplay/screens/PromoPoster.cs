@@ -4,7 +4,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// The cross-promoted game an end screen offers: one drawn from the list when the scene starts, its

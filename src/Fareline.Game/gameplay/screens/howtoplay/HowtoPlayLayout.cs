@@ -1,10 +1,11 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Gameplay.Zones;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Gameplay.Screens.HowToPlay;
 
 /// <summary>Builds the how-to-play panel: the goal in a picture and a line, the keys on key caps, Continue.</summary>
 public static class HowtoPlayLayout

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Fuel;
 
 /// <summary>The tank as the fuel screens show it: whole litres of content and capacity.</summary>
 public static class FuelGauge

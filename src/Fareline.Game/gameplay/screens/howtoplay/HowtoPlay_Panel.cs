@@ -1,15 +1,16 @@
 using Fareline.Engine.Core;
 using Fareline.Game.Common;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Gameplay.Screens.HowToPlay;
 
 /// <summary>Shown on the first drive only: the keys and the goal in a few pictures and lines; leads to the HUD.</summary>
 public sealed class HowtoPlay_Panel : Behaviour
 {
     public Control_Panel? controlPanel;
 
-    private readonly Panels.PanelKeys keys = new();
+    private readonly PanelKeys keys = new();
 
     public void ContinueButton()
     {

@@ -6,7 +6,7 @@ using Fareline.Game.Common.Pictures;
 using Fareline.Game.Gameplay.Celebration;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.MissionSuccess;
 
 /// <summary>
 /// Builds the mission-success screen: light over the scene so the fireworks show through, a headline,

@@ -5,7 +5,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.LevelFailed;
 
 /// <summary>
 /// Ends a lost level: the passenger was hit, or the wreck was not repaired in time. It shows the cash

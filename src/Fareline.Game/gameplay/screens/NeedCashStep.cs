@@ -4,7 +4,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>What a play-scene purchase does when the cash is short: the need-cash prompt opens over the screen that asked, which stays open.</summary>
 internal static class NeedCashStep

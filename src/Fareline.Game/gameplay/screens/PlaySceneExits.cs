@@ -4,7 +4,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// The ways out of the play scene that its screens share: to the menu or the garage (the taxi's fuel

@@ -3,9 +3,14 @@ using Fareline.Engine.Ui;
 using Fareline.Game.Content;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Gameplay.Characters;
+using Fareline.Game.Gameplay.Screens.Fuel;
+using Fareline.Game.Gameplay.Screens.LevelComplete;
+using Fareline.Game.Gameplay.Screens.LevelFailed;
+using Fareline.Game.Gameplay.Screens.MissionSuccess;
+using Fareline.Game.Gameplay.Screens.Repair;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// Builds the play scene's own screens on a canvas above the HUD's, all hidden until the play opens
@@ -27,8 +32,8 @@ public static class PlayScreensBuilder
         stage.screen = success;
         success.animators = stage.Dancers;
         if (success.dancerPicture != null) success.dancerPicture.RenderTexture = stage.Picture;
-        var complete = EndScreenLayout.BuildComplete(t);
-        var failed = EndScreenLayout.BuildFailed(t);
+        var complete = LevelCompleteLayout.Build(t);
+        var failed = LevelFailedLayout.Build(t);
         // The scene's copy of the rate-us prompt, which Collect opens now and then.
         var rateUs = DialogsLayout.RateUs(t);
         success.rateUsDialog = rateUs;

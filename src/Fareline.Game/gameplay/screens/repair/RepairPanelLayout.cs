@@ -6,7 +6,7 @@ using Fareline.Game.Common.Sounds;
 using Fareline.Game.Common;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Repair;
 
 /// <summary>Builds the wreck screen: the countdown, the two repairs with what each gives back, skip, restart and main menu.</summary>
 public static class RepairPanelLayout

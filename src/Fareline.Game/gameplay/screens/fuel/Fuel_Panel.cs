@@ -6,7 +6,7 @@ using Fareline.Game.Common.Constants;
 using Fareline.Game.Garage;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens.Fuel;
 
 /// <summary>
 /// The fuel screen, in the play scene and in the garage. At a fuel station it sells fuel for cash; when
@@ -14,7 +14,7 @@ namespace Fareline.Game.Gameplay.Panels;
 /// main menu. The garage's copy sells from the header's low-fuel warning. Which scene it is in is told
 /// by the scene's controller: the game manager, else the garage manager.
 /// </summary>
-public sealed class Fuel_Panel : Behaviour
+public sealed class Fuel_Panel : Behaviour, IRewardedScreen
 {
     public const int SmallPrice = 50;
     public const int LargePrice = 100;
@@ -196,6 +196,19 @@ public sealed class Fuel_Panel : Behaviour
     }
 
     public void ClickSound() => BGSound.Click(Host);
+
+    // The play scene asks it first; the garage has no other rewarded screen.
+    RewardScene IRewardedScreen.RewardScene => InPlay ? RewardScene.Play : RewardScene.Garage;
+
+    int IRewardedScreen.RewardTurn => 0;
+
+    bool IRewardedScreen.WantsReward => isOpen;
+
+    string IRewardedScreen.RewardName => (InPlay ? "" : "Garage ") + nameof(Fuel_Panel) + "." + nameof(FuelSuccess);
+
+    void IRewardedScreen.TakeReward() => FuelSuccess();
+
+    protected override void OnSceneStarted() => RewardedScreens.Of(Host).Add(this);
 
     protected override void OnEnabled()
     {

@@ -5,9 +5,10 @@ using Fareline.Engine.Routines;
 using Fareline.Engine.Ui;
 using Fareline.Game.Common;
 using Fareline.Game.Common.Constants;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Gameplay.Screens.Pause;
 
 /// <summary>
 /// The pause screen: resume, restart, main menu, the steering scheme and the music switch. The
@@ -39,7 +40,7 @@ public sealed class Pause_Panel : Behaviour
     // The car controller's settings, taken on first use and kept.
     private IHudTaxi? settings;
     private DelayedCall? pendingPause;
-    private readonly Panels.PanelKeys keys = new();
+    private readonly PanelKeys keys = new();
 
     /// <summary>Calls <see cref="PauseGame"/> one second of scaled time from now.</summary>
     public void SchedulePauseGame() => pendingPause = Delay(PauseDelaySeconds, PauseGame, Control_Panel.PauseDelayName);

@@ -3,7 +3,7 @@ using Fareline.Game.Common;
 using Fareline.Game.Dialogs;
 using Fareline.Game.Services;
 
-namespace Fareline.Game.Gameplay.Panels;
+namespace Fareline.Game.Gameplay.Screens;
 
 /// <summary>
 /// A video button of the play screens: without a network the scene's no-internet notice opens and no

@@ -1,9 +1,10 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Gameplay.Hud;
 using Fareline.Game.Ui;
 
-namespace Fareline.Game.Gameplay.Hud;
+namespace Fareline.Game.Gameplay.Screens.Pause;
 
 /// <summary>Builds the pause screen: resume, restart, main menu, the three steering schemes and the music switch.</summary>
 public static class PausePanelLayout
