@@ -25,6 +25,9 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>The panel on top: the last open dialog, else the last open screen; null when none shows.</summary>
     public Behaviour? Top => top?.Panel;
 
+    /// <summary>Whether a dialog is on top (as of the last frame): what comes by itself waits for it.</summary>
+    public bool DialogOnTop => top is { Dialog: true };
+
     /// <summary>Registers a panel, in drawing order. <paramref name="back"/> is what Escape or B does while it is on top.</summary>
     public void Add(Behaviour panel, bool dialog, Action? back, Selectable? first = null) =>
         Add(panel, dialog, back, first == null ? null : () => first);

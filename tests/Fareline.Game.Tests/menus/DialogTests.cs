@@ -199,6 +199,21 @@ public sealed class DialogTests
         Assert.Contains("Total_Money_Spent=" + count, report.Params);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_statistics_dialog_takes_the_focus_on_Back_and_closes_by_keys_to_the_home_screen(Key key)
+    {
+        using var f = Menu();
+        var menu = f.Menu;
+        f.Click(menu.header!, "StatsButton");
+        Assert.True(MenuFixture.Shows(menu.stats_Panel));
+        Assert.Equal("BackButton", f.Focused);
+        f.Tap(key);
+        Assert.False(MenuFixture.Shows(menu.stats_Panel));
+        Assert.True(MenuFixture.Shows(menu.splash_Panel));
+    }
+
     public static TheoryData<string, int, int, bool> FeedbackForms => new()
     {
         { "Great city", 1, 2, true },

@@ -36,6 +36,23 @@ public sealed class MenuArrivalTests
         Assert.Equal(0, f.Prefs.GetInt(ComposedKeys.DailyReward(2)));
     }
 
+    // An Escape before the calendar comes asks whether to quit; the calendar waits for that answer
+    // instead of opening under the question.
+    [Fact]
+    public void The_calendar_waits_for_the_exit_dialog_an_early_escape_opened()
+    {
+        using var f = new MenuFixture(p => p.SetInt(PrefKeys.FirstTimeStart, PrefKeys.OnceMarker));
+        f.OpenMenu(0.1f);
+        f.Tap(Fareline.Engine.Input.Key.Escape);
+        var menu = f.Menu;
+        Assert.True(MenuFixture.Shows(menu.exit_Panel), "Escape on the home screen asks whether to quit");
+        f.Headless.StepSeconds(4f);
+        Assert.False(MenuFixture.Shows(menu.daily_Reward_Panel), "the calendar opened under the exit dialog");
+        f.Tap(Fareline.Engine.Input.Key.Escape);
+        Assert.False(MenuFixture.Shows(menu.exit_Panel));
+        Assert.True(f.Headless.StepUntil(() => MenuFixture.Shows(menu.daily_Reward_Panel), 3f), "the calendar never came once the dialog closed");
+    }
+
     /// <summary>Steps the menu, closing each interstitial once it may be closed; the pop-ups in the order they came, never two at once.</summary>
     private static List<string> Watch(MenuFixture f, float seconds)
     {
