@@ -19,7 +19,7 @@ namespace Fareline.Game.Garage;
 public sealed class Choose_Car_Panel : Behaviour
 {
     /// <summary>The main-menu scene that Back and Select load.</summary>
-    public const string MenuScene = "Splash";
+    public const string MenuScene = SceneNames.Splash;
 
     /// <summary>One display object per taxi number, each with its car controller and taxi set-up; the length is the roster size.</summary>
     public SceneObject?[] car = Array.Empty<SceneObject?>();

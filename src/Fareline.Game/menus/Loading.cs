@@ -3,6 +3,7 @@ using Fareline.Engine.Core;
 using Fareline.Engine.Routines;
 using Fareline.Engine.Scenes;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common.Constants;
 
 namespace Fareline.Game.Menus;
 
@@ -17,7 +18,7 @@ public sealed class Loading : Behaviour
 
     public string loadingText = "";
 
-    public string sceneName = "Loading_Garage";
+    public string sceneName = SceneNames.LoadingGarage;
 
     /// <summary>Shows <see cref="loadingText"/>.</summary>
     public Label? label;

@@ -13,9 +13,9 @@ namespace Fareline.Game.Gameplay.Screens;
 /// </summary>
 public static class PlaySceneExits
 {
-    public const string Loading = "Loading";
-    public const string MainMenu = "Splash";
-    public const string Garage = "Loading_Garage";
+    public const string Loading = SceneNames.Loading;
+    public const string MainMenu = SceneNames.Splash;
+    public const string Garage = SceneNames.LoadingGarage;
 
     /// <summary>Leaves for <paramref name="scene"/> (the menu or the garage), with an interstitial on the way.</summary>
     public static void Leave(GameHost host, string scene, bool rateClick)

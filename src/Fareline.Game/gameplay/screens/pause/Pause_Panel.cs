@@ -17,8 +17,8 @@ namespace Fareline.Game.Gameplay.Screens.Pause;
 /// </summary>
 public sealed class Pause_Panel : Behaviour
 {
-    public const string LoadingScene = "Loading";
-    public const string MainMenuScene = "Splash";
+    public const string LoadingScene = SceneNames.Loading;
+    public const string MainMenuScene = SceneNames.Splash;
     public const float PauseDelaySeconds = 1f;
 
     /// <summary>The chosen steering scheme's picture.</summary>
