@@ -120,6 +120,15 @@ public sealed class SceneWiringTests
         foreach (var name in new[] { "Start", "Splash", "Loading", "PlayArea", "Loading_Garage", "Garage" }) Assert.Contains(name, names);
     }
 
+    [Fact]
+    public void The_scene_name_constants_are_exactly_the_catalogued_scenes_names()
+    {
+        // A constant with no scene behind it (a typo, a renamed scene) would load nothing.
+        var constants = typeof(Fareline.Game.Common.Constants.SceneNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+        Assert.Equal(GameCatalog.SceneNames().OrderBy(n => n, StringComparer.Ordinal), constants.OrderBy(n => n, StringComparer.Ordinal));
+    }
+
     private static SortedSet<string> BuildAndCollect(string scene, Action<HeadlessHost>? spoil = null)
     {
         var unwired = new SortedSet<string>(StringComparer.Ordinal);
