@@ -116,6 +116,17 @@ public sealed class SoftwareMixerTests
         Assert.Equal(0, SoundAnalysis.ClippedSamples(wav.Raw));
         Assert.True(SoundAnalysis.Peak(wav.Samples) <= 0.9f, $"peak {SoundAnalysis.Peak(wav.Samples)}");
         Assert.InRange(SoundAnalysis.Peak(wav.Samples.AsSpan(0, wav.SampleRate * 9 / 10)), 0.079f, 0.081f);
+        // The limiter brings a peak down ahead of it rather than squaring it off at the ceiling, which clicks.
+        Assert.Equal(0, FlatTops(wav.Raw));
+    }
+
+    // Runs of four equal loud samples: a wave held flat against a ceiling (a crest moves more than that).
+    private static int FlatTops(ReadOnlySpan<short> raw)
+    {
+        int runs = 0;
+        for (int i = 3; i < raw.Length; i++)
+            if (Math.Abs((int)raw[i]) > 16000 && raw[i] == raw[i - 1] && raw[i] == raw[i - 2] && raw[i] == raw[i - 3]) runs++;
+        return runs;
     }
 
     [Fact]
