@@ -6,6 +6,7 @@ using Fareline.Engine.Rendering;
 using Fareline.Engine.Audio;
 using Fareline.Game.Common.Constants;
 using Fareline.Game.Common.Sounds;
+using Fareline.Game.Common;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Career;
 using Fareline.Game.Gameplay.Celebration;

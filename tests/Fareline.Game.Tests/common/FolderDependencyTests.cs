@@ -27,7 +27,6 @@ public sealed class FolderDependencyTests
         ("services", "UI_Manager", RewardDispatch),
         ("services", "Loading_Start", "the start scene's analytics step hides the start screen's loading text"),
         ("services", "PlayContentCache", "the house ads read the roster from the play content"),
-        ("services", "ZoneColors", "the house ads paint the play scene's zone colours"),
     ];
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
 using Fareline.Game.Common.Pictures;
+using Fareline.Game.Common;
 using Fareline.Game.Content;
 using Fareline.Game.Gameplay.Zones;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Zones;
 
 namespace Fareline.Game.Gameplay.Hud;

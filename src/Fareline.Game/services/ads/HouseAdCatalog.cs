@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fareline.Engine.Rendering;
+using Fareline.Game.Common;
 using Fareline.Game.Content;
-using Fareline.Game.Gameplay.Zones;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Services.Ads;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fareline.Engine.Rendering;
-using Fareline.Game.Gameplay.Zones;
+using Fareline.Game.Common;
 using Fareline.Platform.Ads;
 
 namespace Fareline.Game.Services.Ads;

@@ -1,8 +1,8 @@
 using Fareline.Engine.Core;
 using Fareline.Engine.Rendering;
 using Fareline.Engine.Ui;
+using Fareline.Game.Common;
 using Fareline.Game.Gameplay.Hud;
-using Fareline.Game.Gameplay.Zones;
 using Fareline.Game.Ui;
 
 namespace Fareline.Game.Gameplay.Screens.HowToPlay;

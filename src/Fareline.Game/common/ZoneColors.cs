@@ -1,6 +1,7 @@
+
 using Fareline.Engine.Rendering;
 
-namespace Fareline.Game.Gameplay.Zones;
+namespace Fareline.Game.Common;
 
 /// <summary>
 /// The colours of the pickup and drop zones, and the words for them, shared by the zone markers and
