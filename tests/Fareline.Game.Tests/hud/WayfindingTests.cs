@@ -83,11 +83,11 @@ public sealed class WayfindingTests
         var zone = FareTarget.Zone(headless.Host)!;
         var taxi = scene.Manager.car!.Transform;
         var controls = new List<RectTransform>();
-        foreach (var name in new[] { "GasPedal", "BrakePedal", "SteerLeft", "SteerRight", "SteeringWheel", "DriveButton", "ReverseButton" })
+        foreach (var name in new[] { "GasPedal", "BrakePedal", "SteerLeft", "SteerRight", "SteeringWheel", "DriveButton", "ReverseButton", "HornButton", "PauseButton", "CameraButton", "RecoverButton", "LeftIndicator", "RightIndicator" })
             controls.Add(hud.Object.FindChild(name)!.GetComponent<RectTransform>()!);
         float reach = ZoneBeacon.MarkerRadius(width, height) * 1.9f;
         var problems = new List<string>();
-        for (int degrees = 60; degrees <= 300; degrees += 15)
+        for (int degrees = 30; degrees <= 330; degrees += 15)
         {
             float a = degrees * MathF.PI / 180f;
             var forward = Vector3.Normalize(new Vector3(taxi.Forward.X, 0f, taxi.Forward.Z));

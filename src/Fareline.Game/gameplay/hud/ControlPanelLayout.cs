@@ -94,15 +94,15 @@ public static class ControlPanelLayout
         hud.rightIndicatorAnimation = BlinkPlayer(right.Object);
 
         // Pause, camera and recover, top right (in portrait under the banner's place).
-        LayoutKit.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(Anchor.TopRight, new Rect(-16, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-16, 104, 80, 80)));
-        LayoutKit.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(Anchor.TopRight, new Rect(-112, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-108, 104, 80, 80)));
+        var pause = LayoutKit.PictureButton(t, "PauseButton", HudPictures.Pause(), hud.PauseButton, Spot.At(Anchor.TopRight, new Rect(-16, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-16, 104, 80, 80)));
+        var camera = LayoutKit.PictureButton(t, "CameraButton", HudPictures.Camera(), hud.ChangeCamera, Spot.At(Anchor.TopRight, new Rect(-112, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-108, 104, 80, 80)));
         hud.recoverButton = LayoutKit.PictureButton(t, "RecoverButton", HudPictures.Recover(), hud.RecoverButton, Spot.At(Anchor.TopRight, new Rect(-208, 16, 84, 84)), Spot.At(Anchor.TopRight, new Rect(-200, 104, 80, 80)));
 
         // Speed, horn and gears above the pedals, bottom right.
         // In portrait the taxi fills the lower middle: the speed sits under the map and the gears at the right edge.
         LayoutKit.Box(t, "SpeedPlate", LayoutKit.Shade, 14f, Spot.At(Anchor.BottomCenter, new Rect(0, -16, 220, 64)), Spot.At(Anchor.TopLeft, new Rect(16, 336, 176, 54)));
         hud.kmhText = LayoutKit.Text(t, "Speed", "0 KMH", 38, Spot.At(Anchor.BottomCenter, new Rect(0, -20, 210, 56)), Spot.At(Anchor.TopLeft, new Rect(20, 336, 168, 54)));
-        LayoutKit.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(Anchor.BottomRight, new Rect(-16, -300, 88, 88)), Spot.At(Anchor.BottomRight, new Rect(-16, -436, 80, 80)));
+        var horn = LayoutKit.PictureButton(t, "HornButton", HudPictures.Horn(), hud.Horn, Spot.At(Anchor.BottomRight, new Rect(-16, -300, 88, 88)), Spot.At(Anchor.BottomRight, new Rect(-16, -436, 80, 80)));
         hud.drive = new[] { HudPictures.Gear(true, false), HudPictures.Gear(true, true) };
         hud.reverse = new[] { HudPictures.Gear(false, false), HudPictures.Gear(false, true) };
         var driveButton = LayoutKit.PictureButton(t, "DriveButton", hud.drive[1], hud.Drive, Spot.At(Anchor.BottomRight, new Rect(-210, -300, 76, 76)), Spot.At(Anchor.BottomRight, new Rect(-18, -262, 76, 76)));
@@ -112,9 +112,10 @@ public static class ControlPanelLayout
         GearLetter(driveButton, "D");
         GearLetter(reverseButton, "R");
         var controls = BuildDrivingControls(t, session);
-        // The beacon held at the edge slides off the pedals, the wheel and the gear buttons.
+        // The beacon held at the edge slides off the HUD's buttons: the pedals, the wheel, the gears, the horn, the top row.
         hud.beacon.KeepClearOf(controls.gas!.Rect, controls.brake!.Rect, controls.left!.Rect, controls.right!.Rect,
-            controls.steeringWheel!.RectTransform, driveButton.Rect, reverseButton.Rect);
+            controls.steeringWheel!.RectTransform, driveButton.Rect, reverseButton.Rect, horn.Rect,
+            pause.Rect, camera.Rect, hud.recoverButton.Rect, left.Rect, right.Rect);
         return hud;
     }
 
