@@ -89,18 +89,20 @@ public static class GarageLayout
         LayoutKit.PictureButton(t, "CarLeftButton", Icons.Make(IconKind.ArrowLeft), roster.CarLeftClick, Spot.At(Anchor.MiddleLeft, new Rect(24, -30, 96, 96)), Spot.At(Anchor.MiddleLeft, new Rect(16, -120, 96, 96)));
         LayoutKit.PictureButton(t, "CarRightButton", Icons.Make(IconKind.ArrowRight), roster.CarRightClick, Spot.At(Anchor.MiddleRight, new Rect(-24, -30, 96, 96)), Spot.At(Anchor.MiddleRight, new Rect(-16, -120, 96, 96)));
 
-        roster.nameText = LayoutKit.Text(t, "TaxiName", "", 44, Spot.At(Anchor.BottomCenter, new Rect(0, -218, 760, 56)), Spot.At(Anchor.BottomCenter, new Rect(0, -356, 680, 60)), color: Gold);
+        roster.nameText = DialogStyle.Title(LayoutKit.Text(t, "TaxiName", "", 44, Spot.At(Anchor.BottomCenter, new Rect(0, -218, 760, 56)), Spot.At(Anchor.BottomCenter, new Rect(0, -356, 680, 60))), Gold);
         roster.infoText = LayoutKit.Text(t, "TaxiInfo", "", 24, Spot.At(Anchor.BottomCenter, new Rect(0, -178, 760, 34)), Spot.At(Anchor.BottomCenter, new Rect(0, -310, 680, 36)), color: Caption);
         roster.ownedText = LayoutKit.Text(t, "OwnedText", "", 22, Spot.At(Anchor.BottomCenter, new Rect(0, -142, 560, 30)), Spot.At(Anchor.BottomCenter, new Rect(0, -272, 600, 32)));
 
-        var buy = LayoutKit.TextButton(t, "BuyCarButton", "", Green, roster.CarBuyClick, Spot.At(Anchor.BottomCenter, new Rect(0, -30, 440, 96)), Spot.At(Anchor.BottomCenter, new Rect(0, -150, 560, 104)));
+        var buy = DialogStyle.Dress(LayoutKit.TextButton(t, "BuyCarButton", "", Green, roster.CarBuyClick, Spot.At(Anchor.BottomCenter, new Rect(0, -30, 440, 96)), Spot.At(Anchor.BottomCenter, new Rect(0, -150, 560, 104))), Green);
         var buyLabel = buy.Object.GetComponentInChildren<Label>(includeInactive: true);
         if (buyLabel != null) buyLabel.Object.SetActive(false);
-        LayoutKit.Text(buy.Transform, "BuyLabel", "BUY", 30, Spot.At(Anchor.MiddleLeft, new Rect(24, 0, 120, 60)), Spot.At(Anchor.MiddleLeft, new Rect(30, 0, 140, 64)), TextAnchor.MiddleLeft);
+        LayoutKit.Text(buy.Transform, "BuyLabel", "BUY", 30, Spot.At(Anchor.MiddleLeft, new Rect(24, 0, 120, 60)), Spot.At(Anchor.MiddleLeft, new Rect(30, 0, 140, 64)), TextAnchor.MiddleLeft).FontStyle = FontStyle.Bold;
         roster.buyCash = LayoutKit.Text(buy.Transform, "BuyCash", "", 36, Spot.At(Anchor.MiddleRight, new Rect(-24, 0, 260, 60)), Spot.At(Anchor.MiddleRight, new Rect(-30, 0, 340, 64)), TextAnchor.MiddleRight);
+        roster.buyCash.FontStyle = FontStyle.Bold;
         roster.buyCarButton = buy.Object;
-        roster.upgradeButton = LayoutKit.TextButton(t, "UpgradeButton", "UPGRADE", Blue, roster.UpgradeButton, Spot.At(Anchor.BottomCenter, new Rect(-140, -30, 260, 96)), Spot.At(Anchor.BottomCenter, new Rect(-150, -150, 280, 104))).Object;
-        roster.selectButton = LayoutKit.TextButton(t, "SelectButton", "SELECT", Green, roster.CarSelectClick, Spot.At(Anchor.BottomCenter, new Rect(140, -30, 260, 96)), Spot.At(Anchor.BottomCenter, new Rect(150, -150, 280, 104))).Object;
+        // The showroom's buttons wear the dialogs' look, like every other screen's.
+        roster.upgradeButton = DialogStyle.Dress(LayoutKit.TextButton(t, "UpgradeButton", "UPGRADE", Blue, roster.UpgradeButton, Spot.At(Anchor.BottomCenter, new Rect(-140, -30, 260, 96)), Spot.At(Anchor.BottomCenter, new Rect(-150, -150, 280, 104))), Blue).Object;
+        roster.selectButton = DialogStyle.Dress(LayoutKit.TextButton(t, "SelectButton", "SELECT", Green, roster.CarSelectClick, Spot.At(Anchor.BottomCenter, new Rect(140, -30, 260, 96)), Spot.At(Anchor.BottomCenter, new Rect(150, -150, 280, 104))), Green).Object;
         return roster;
     }
 

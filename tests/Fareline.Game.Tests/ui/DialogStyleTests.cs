@@ -66,6 +66,17 @@ public sealed class DialogStyleTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void The_showrooms_buttons_wear_the_shared_look()
+    {
+        using var garage = new Fareline.Game.Tests.Garage.GarageFixture();
+        var roster = garage.Roster;
+        var problems = new List<string>();
+        foreach (var button in new[] { roster.upgradeButton, roster.selectButton, roster.buyCarButton })
+            Check("garage", button!.GetComponent<Button>()!, problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static void Check(string screen, Button button, List<string> problems)
     {
         string where = $"{screen} / {button.Name}";
