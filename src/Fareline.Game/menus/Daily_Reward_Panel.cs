@@ -75,10 +75,9 @@ public sealed class Daily_Reward_Panel : Behaviour, IRewardedScreen
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.SetDailyRewards) == 1) prefs.SetInt(PrefKeys.SetDailyRewards, 0);
         else yield return Wait.Frame;
-        // One thing at a time on the way into the menu: the interstitial that came with it goes first.
-        yield return Wait.While(() => Host.Input.IsGrabbed);
-        // Nor over a dialog the player opened meanwhile (an Escape on arrival asks whether to quit).
-        yield return Wait.While(() => UI_Manager.instance(Host)?.navigation?.DialogOnTop == true);
+        // One thing at a time on the way into the menu: the interstitial that came with it goes first,
+        // and a dialog the player opened meanwhile is answered first.
+        yield return Wait.While(() => !(UI_Manager.instance(Host)?.ArrivalMayShow ?? !Host.Input.IsGrabbed));
         // The calendar opens by itself once a launch; later visits show it on its button.
         var arrivals = MenuArrivals.Of(Host);
         Evaluate(openWhenClaimable: !arrivals.CalendarShown);

@@ -101,11 +101,17 @@ public sealed class UI_Manager : Behaviour
         StartRoutine(AskForRatingInTurn());
     }
 
+    /// <summary>
+    /// Whether something that comes by itself on arrival may show now: not while an interstitial holds
+    /// the input, nor over a dialog the player opened meanwhile (an Escape on arrival asks whether to quit).
+    /// </summary>
+    public bool ArrivalMayShow => !Host.Input.IsGrabbed && navigation?.DialogOnTop != true;
+
     // The rating prompt comes last and alone: after the interstitial and the calendar, and never over
     // the calendar (then a later visit asks, as the request stays standing).
     private IEnumerator AskForRatingInTurn()
     {
-        yield return Wait.While(() => Host.Input.IsGrabbed || daily_Reward_Panel is { arrivalDone: false });
+        yield return Wait.While(() => !ArrivalMayShow || daily_Reward_Panel is { arrivalDone: false });
         if (daily_Reward_Panel is { isOpen: true }) yield break;
         var prefs = Host.Prefs;
         if (prefs.GetInt(PrefKeys.RateClick) == 1 && prefs.GetInt(PrefKeys.RateUs) == 0)

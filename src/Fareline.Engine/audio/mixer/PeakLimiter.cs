@@ -34,9 +34,6 @@ public sealed class PeakLimiter
     /// <summary>The gain now applied (1 when nothing is being held down).</summary>
     public float Gain => (float)(heldSum / lookAhead);
 
-    /// <summary>How many samples late the signal comes out.</summary>
-    public int LatencySamples => lookAhead;
-
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++)
